@@ -1,0 +1,57 @@
+using System.Collections;
+using System.Numerics;
+using Tumblefield.Platform.Time;
+
+namespace Tumblefield.Platform.Scene;
+
+/// <summary>
+/// A behaviour on an entity. Awake runs when the instance is made (on load), Start before its first
+/// frame or physics step, Update every frame, FixedUpdate every physics step.
+/// </summary>
+public abstract class Component
+{
+    private bool enabled = true;
+
+    public Entity Entity { get; internal set; } = null!;
+    public string Tag { get => Entity.Tag; set => Entity.Tag = value; }
+    public string Name => Entity.Name;
+    public World World => Entity.World;
+
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (enabled == value) return;
+            enabled = value;
+            if (value && Awoken) OnEnable();
+            else if (!value && Awoken) OnDisable();
+        }
+    }
+
+    /// <summary>Enabled and on an entity that is active in the hierarchy.</summary>
+    public bool IsActiveAndEnabled => enabled && !IsDestroyed && Entity.ActiveInHierarchy;
+    public bool IsDestroyed { get; internal set; }
+    internal bool Awoken { get; set; }
+    internal bool Started { get; set; }
+
+    public Vector3 Position { get => Entity.Position; set => Entity.Position = value; }
+    public Quaternion Rotation { get => Entity.Rotation; set => Entity.Rotation = value; }
+
+    protected internal virtual void Awake() { }
+    protected internal virtual void Start() { }
+    protected internal virtual void Update() { }
+    protected internal virtual void FixedUpdate() { }
+    protected internal virtual void LateUpdate() { }
+    protected internal virtual void OnEnable() { }
+    protected internal virtual void OnDisable() { }
+    protected internal virtual void OnDestroy() { }
+    protected internal virtual void OnCollisionEnter(Contact contact) { }
+    protected internal virtual void OnTriggerEnter(Entity other) { }
+
+    public T? GetComponent<T>() where T : class => Entity.GetComponent<T>();
+
+    public Routine StartRoutine(IEnumerator routine) => World.Routines.Start(routine, this);
+
+    public void StopAllRoutines() => World.Routines.StopAll(this);
+}

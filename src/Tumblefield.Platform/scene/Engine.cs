@@ -1,0 +1,113 @@
+using Tumblefield.Platform.Time;
+
+namespace Tumblefield.Platform.Scene;
+
+/// <summary>
+/// One frame: physics steps (components' physics step, then the world step with its contacts),
+/// starts, per-frame steps, routines, late steps, drawing, end-of-frame routines, destruction,
+/// and a pending scene change last.
+/// </summary>
+public sealed class Engine
+{
+    private readonly List<IFixedStepper> steppers = [];
+    private double accumulator;
+    private string? pendingScene;
+    private SceneLoad? pendingLoad;
+    private int loadFrames;
+
+    public Engine()
+    {
+        Current = this;
+    }
+
+    /// <summary>The engine of this run; components reach scene services through it.</summary>
+    public static Engine? Current { get; private set; }
+
+    public World World { get; private set; } = new();
+    public string ActiveSceneName => World.SceneName;
+    public int MaxStepsPerFrame { get; set; } = 16;
+    public event Action? Draw;
+    /// <summary>Raised after a scene has been built, before its first frame.</summary>
+    public event Action<World>? SceneLoaded;
+
+    public void AddStepper(IFixedStepper stepper) => steppers.Add(stepper);
+
+    public void RemoveStepper(IFixedStepper stepper) => steppers.Remove(stepper);
+
+    public void Frame(float unscaledDelta)
+    {
+        GameTime.BeginFrame(unscaledDelta);
+        World.RunStarts();
+        RunFixedSteps();
+        World.RunStarts();
+        World.RunUpdate();
+        World.Routines.RunFrame();
+        World.RunLateUpdate();
+        Draw?.Invoke();
+        World.Routines.RunEndOfFrame();
+        World.FlushDestroyed();
+        AdvanceLoad();
+    }
+
+    private void RunFixedSteps()
+    {
+        accumulator += GameTime.DeltaTime;
+        float dt = GameTime.FixedDeltaTime;
+        int steps = 0;
+        while (accumulator >= dt - 1e-7 && steps < MaxStepsPerFrame)
+        {
+            GameTime.InFixedStep = true;
+            World.RunStarts();
+            World.RunFixedUpdate();
+            foreach (var s in steppers) s.Step(dt);
+            GameTime.InFixedStep = false;
+            GameTime.AdvanceFixed();
+            accumulator -= dt;
+            steps++;
+            dt = GameTime.FixedDeltaTime;
+        }
+        if (steps == MaxStepsPerFrame) accumulator = 0;
+    }
+
+    /// <summary>Replaces the scene at the end of this frame.</summary>
+    public void LoadScene(string name) => pendingScene = name;
+
+    /// <summary>Loads over a few frames; the switch waits while AllowSceneActivation is false.</summary>
+    public SceneLoad LoadSceneAsync(string name)
+    {
+        pendingLoad = new SceneLoad(name);
+        loadFrames = 0;
+        return pendingLoad;
+    }
+
+    /// <summary>Builds a scene now; for start-up and tests.</summary>
+    public void LoadSceneNow(string name)
+    {
+        var build = Scenes.Get(name) ?? throw new ArgumentException($"No scene named \"{name}\".", nameof(name));
+        World.Clear();
+        World = new World { SceneName = name };
+        accumulator = 0;
+        build(World);
+        SceneLoaded?.Invoke(World);
+    }
+
+    private void AdvanceLoad()
+    {
+        if (pendingScene != null)
+        {
+            string name = pendingScene;
+            pendingScene = null;
+            LoadSceneNow(name);
+            return;
+        }
+        if (pendingLoad == null) return;
+        loadFrames++;
+        pendingLoad.Progress = Math.Min(0.9f, loadFrames * 0.15f);
+        if (pendingLoad.Progress < 0.9f || !pendingLoad.AllowSceneActivation) return;
+        var load = pendingLoad;
+        pendingLoad = null;
+        LoadSceneNow(load.SceneName);
+        load.Progress = 1f;
+        load.IsDone = true;
+    }
+}

@@ -1,0 +1,235 @@
+using System.Numerics;
+using Tumblefield.Platform.Time;
+
+namespace Tumblefield.Platform.Scene;
+
+/// <summary>
+/// The entities of the loaded scene, their components in creation order, the tag index and the
+/// end-of-frame destroy queue.
+/// </summary>
+public sealed class World
+{
+    private readonly List<Entity> entities = [];
+    private readonly Dictionary<string, List<Entity>> byTag = [];
+    private readonly List<Component> pendingAwake = [];
+    private readonly List<Component> pendingStart = [];
+    private readonly StepList updaters = new(nameof(Component.Update));
+    private readonly StepList fixedUpdaters = new(nameof(Component.FixedUpdate));
+    private readonly StepList lateUpdaters = new(nameof(Component.LateUpdate));
+    private readonly List<Entity> destroyQueue = [];
+    private long nextId;
+    private int buildDepth;
+
+    public World()
+    {
+        Routines = new RoutineRunner(static owner => owner is not Component c || c.IsActiveAndEnabled);
+    }
+
+    public RoutineRunner Routines { get; }
+    public IReadOnlyList<Entity> Entities => entities;
+    public string SceneName { get; internal set; } = "";
+
+    public Entity CreateEntity(string name, Entity? parent = null)
+    {
+        var e = new Entity(this, name, nextId++);
+        entities.Add(e);
+        Index(e);
+        if (parent != null) e.SetParent(parent, keepWorldPose: false);
+        return e;
+    }
+
+    /// <summary>Builds the template's tree, places its root, then wakes its components.</summary>
+    public Entity Instantiate(Template template, Vector3 position, Quaternion rotation, Entity? parent = null)
+    {
+        buildDepth++;
+        Entity root;
+        try
+        {
+            root = CreateEntity(template.Name + "(Clone)", parent);
+            root.Template = template;
+            root.SetPositionAndRotation(position, rotation);
+            template.Build(root);
+            root.SetPositionAndRotation(position, rotation);
+        }
+        finally
+        {
+            buildDepth--;
+        }
+        if (buildDepth == 0) FlushAwake();
+        return root;
+    }
+
+    public Entity? FindWithTag(string tag)
+    {
+        if (!byTag.TryGetValue(tag, out var list)) return null;
+        foreach (var e in list)
+            if (e.ActiveInHierarchy && !e.IsDestroyed) return e;
+        return null;
+    }
+
+    /// <summary>Live, active entities with the tag, in creation order.</summary>
+    public Entity[] FindAllWithTag(string tag)
+    {
+        var result = new List<Entity>();
+        FindAllWithTag(tag, result);
+        return [.. result];
+    }
+
+    public void FindAllWithTag(string tag, List<Entity> result)
+    {
+        if (!byTag.TryGetValue(tag, out var list)) return;
+        foreach (var e in list)
+            if (e.ActiveInHierarchy && !e.IsDestroyed) result.Add(e);
+    }
+
+    public int CountWithTag(string tag)
+    {
+        if (!byTag.TryGetValue(tag, out var list)) return 0;
+        int n = 0;
+        foreach (var e in list)
+            if (e.ActiveInHierarchy && !e.IsDestroyed) n++;
+        return n;
+    }
+
+    public Entity? FindByName(string name)
+    {
+        foreach (var e in entities)
+            if (e.Name == name && !e.IsDestroyed && e.ActiveInHierarchy) return e;
+        return null;
+    }
+
+    public T? FindComponent<T>() where T : class
+    {
+        foreach (var e in entities)
+        {
+            if (e.IsDestroyed || !e.ActiveInHierarchy) continue;
+            var c = e.GetComponent<T>();
+            if (c != null) return c;
+        }
+        return null;
+    }
+
+    /// <summary>Queued: the entity and its subtree go away at the end of the frame.</summary>
+    public void Destroy(Entity entity)
+    {
+        if (entity.IsDestroyed || destroyQueue.Contains(entity)) return;
+        destroyQueue.Add(entity);
+    }
+
+    public bool IsQueuedForDestroy(Entity entity) => destroyQueue.Contains(entity);
+
+    internal void OnComponentAdded(Component c)
+    {
+        pendingAwake.Add(c);
+        if (buildDepth == 0) FlushAwake();
+    }
+
+    private void FlushAwake()
+    {
+        while (pendingAwake.Count > 0)
+        {
+            var batch = pendingAwake.ToArray();
+            pendingAwake.Clear();
+            foreach (var c in batch)
+            {
+                if (c.IsDestroyed) continue;
+                c.Awoken = true;
+                updaters.Add(c);
+                fixedUpdaters.Add(c);
+                lateUpdaters.Add(c);
+                pendingStart.Add(c);
+                c.Awake();
+                if (c.IsActiveAndEnabled) c.OnEnable();
+            }
+        }
+    }
+
+    internal void OnTagChanged(Entity e, string oldTag)
+    {
+        if (byTag.TryGetValue(oldTag, out var old)) old.Remove(e);
+        Index(e);
+    }
+
+    private void Index(Entity e)
+    {
+        if (!byTag.TryGetValue(e.Tag, out var list))
+        {
+            list = [];
+            byTag[e.Tag] = list;
+        }
+        int i = list.Count;
+        while (i > 0 && list[i - 1].Id > e.Id) i--;
+        list.Insert(i, e);
+    }
+
+    internal void RunStarts()
+    {
+        if (pendingStart.Count == 0) return;
+        var batch = pendingStart.ToArray();
+        pendingStart.Clear();
+        foreach (var c in batch)
+        {
+            if (c.IsDestroyed || c.Started) continue;
+            if (!c.IsActiveAndEnabled)
+            {
+                pendingStart.Add(c);
+                continue;
+            }
+            c.Started = true;
+            c.Start();
+        }
+    }
+
+    internal void RunUpdate() => updaters.Run(static c => c.Update());
+
+    internal void RunFixedUpdate() => fixedUpdaters.Run(static c => c.FixedUpdate());
+
+    internal void RunLateUpdate() => lateUpdaters.Run(static c => c.LateUpdate());
+
+    internal void FlushDestroyed()
+    {
+        while (destroyQueue.Count > 0)
+        {
+            var batch = destroyQueue.ToArray();
+            destroyQueue.Clear();
+            foreach (var root in batch)
+            {
+                if (root.IsDestroyed) continue;
+                root.ForEachInSubtree(static e => e.IsDestroyed = true);
+                root.ForEachInSubtree(DestroyComponents);
+                root.ForEachInSubtree(e =>
+                {
+                    if (byTag.TryGetValue(e.Tag, out var list)) list.Remove(e);
+                });
+                root.DetachFromParent();
+            }
+        }
+        entities.RemoveAll(static e => e.IsDestroyed);
+        updaters.Compact();
+        fixedUpdaters.Compact();
+        lateUpdaters.Compact();
+    }
+
+    private void DestroyComponents(Entity e)
+    {
+        foreach (var c in e.Components)
+        {
+            if (c.IsDestroyed) continue;
+            c.IsDestroyed = true;
+            Routines.StopAll(c);
+            if (c.Awoken) c.OnDestroy();
+        }
+    }
+
+    /// <summary>Destroys everything at once; used when a scene is replaced.</summary>
+    internal void Clear()
+    {
+        foreach (var e in entities)
+            if (e.Parent == null) Destroy(e);
+        FlushDestroyed();
+        Routines.StopAll();
+        pendingStart.Clear();
+        pendingAwake.Clear();
+        byTag.Clear();
+    }
+}

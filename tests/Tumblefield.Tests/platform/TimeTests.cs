@@ -1,0 +1,91 @@
+using System.Collections;
+using Tumblefield.Platform.Scene;
+using Tumblefield.Platform.Time;
+
+namespace Tumblefield.Tests.Platform;
+
+public class TimeTests
+{
+    private sealed class Waiter : Component
+    {
+        public float WaitSeconds;
+        public double? ResumedAt;
+        public long? EndOfFrameAt;
+        public int FixedSteps;
+
+        protected internal override void Start() => StartRoutine(Run());
+
+        protected internal override void FixedUpdate() => FixedSteps++;
+
+        private IEnumerator Run()
+        {
+            yield return Wait.Seconds(WaitSeconds);
+            ResumedAt = GameTime.Time;
+            yield return Wait.EndOfFrame;
+            EndOfFrameAt = GameTime.FrameCount;
+        }
+    }
+
+    [Theory]
+    [InlineData(1f, 2f)]
+    [InlineData(0.25f, 2f)]
+    [InlineData(3f, 2f)]
+    [InlineData(1.5f, 0.5f)]
+    public void A_wait_ends_at_the_first_frame_at_or_after_its_game_time(float speed, float seconds)
+    {
+        var fx = new EngineFixture();
+        var w = fx.World.CreateEntity("w").AddComponent(new Waiter { WaitSeconds = seconds });
+        GameTime.TimeScale = speed;
+        fx.Frames(1, 0.01f);
+        double started = GameTime.Time;
+        double realNeeded = seconds / speed;
+        fx.RunFor((float)realNeeded - 0.05f, 0.01f);
+        Assert.Null(w.ResumedAt);
+        fx.RunFor(0.1f, 0.01f);
+        Assert.NotNull(w.ResumedAt);
+        Assert.InRange(w.ResumedAt!.Value - started, seconds, seconds + 0.01 * speed + 1e-6);
+    }
+
+    [Fact]
+    public void Pause_holds_waits_and_physics_steps()
+    {
+        var fx = new EngineFixture();
+        var w = fx.World.CreateEntity("w").AddComponent(new Waiter { WaitSeconds = 0.5f });
+        fx.Frames(1);
+        GameTime.TimeScale = 0;
+        int stepsBefore = w.FixedSteps;
+        fx.RunFor(5f);
+        Assert.Null(w.ResumedAt);
+        Assert.Equal(stepsBefore, w.FixedSteps);
+        GameTime.TimeScale = 1;
+        fx.RunFor(0.6f);
+        Assert.NotNull(w.ResumedAt);
+        Assert.NotNull(w.EndOfFrameAt);
+    }
+
+    [Theory]
+    [InlineData(1f / 60f, 1f, 50)]
+    [InlineData(1f / 30f, 3f, 150)]
+    [InlineData(1f / 60f, 0.25f, 12)]
+    public void Fixed_steps_follow_scaled_time(float frame, float speed, int expectedPerSecond)
+    {
+        var fx = new EngineFixture();
+        var w = fx.World.CreateEntity("w").AddComponent(new Waiter { WaitSeconds = 100 });
+        GameTime.TimeScale = speed;
+        fx.RunFor(1f, frame);
+        Assert.InRange(w.FixedSteps, expectedPerSecond - 1, expectedPerSecond + 1);
+    }
+
+    [Fact]
+    public void Stop_all_routines_stops_only_that_component()
+    {
+        var fx = new EngineFixture();
+        var a = fx.World.CreateEntity("a").AddComponent(new Waiter { WaitSeconds = 0.2f });
+        var b = fx.World.CreateEntity("b").AddComponent(new Waiter { WaitSeconds = 0.2f });
+        fx.Frames(1);
+        a.StopAllRoutines();
+        fx.RunFor(0.5f);
+        Assert.Null(a.ResumedAt);
+        Assert.NotNull(b.ResumedAt);
+    }
+}
