@@ -1,0 +1,20 @@
+using Tumblefield.Campaign;
+using Tumblefield.Lobby;
+using Tumblefield.Platform.Time;
+using Tumblefield.Sandbox;
+
+namespace Tumblefield;
+
+/// <summary>Puts every piece of class-level state back to its program-start value (tests, headless runs).</summary>
+public static class ClassState
+{
+    public static void ResetAll()
+    {
+        GameTime.Reset();
+        LevelLogic.ResetClassState();
+        CompanyLogic.ResetClassState();
+        LevelManagerForLobby.ResetClassState();
+        UnitSpawnLogic.ResetClassState();
+        UnitSpawnLogicForCampany.ResetClassState();
+    }
+}

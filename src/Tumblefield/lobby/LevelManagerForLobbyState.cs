@@ -1,0 +1,20 @@
+using Tumblefield.Units;
+
+namespace Tumblefield.Lobby;
+
+/// <summary>Class-level state of the lobby battle.</summary>
+public partial class LevelManagerForLobby
+{
+    public static bool play;
+    public static string choosenUnit = UnitKinds.None;
+    public static bool isAllowedToMoveCamera;
+    public static int activeMapNumber;
+
+    internal static void ResetClassState()
+    {
+        play = false;
+        choosenUnit = UnitKinds.None;
+        isAllowedToMoveCamera = false;
+        activeMapNumber = 0;
+    }
+}

@@ -1,0 +1,11 @@
+using Tumblefield.Campaign;
+using Tumblefield.Lobby;
+using Tumblefield.Sandbox;
+
+namespace Tumblefield.Units;
+
+public static class BattleState
+{
+    /// <summary>A battle is running in one of the three modes.</summary>
+    public static bool IsRunning => LevelLogic.play || CompanyLogic.play || LevelManagerForLobby.play;
+}

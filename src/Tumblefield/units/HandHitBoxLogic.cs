@@ -1,0 +1,12 @@
+using Tumblefield.Platform.Scene;
+
+namespace Tumblefield.Units;
+
+/// <summary>Marks a hand as belonging to its unit; no damage rule reads it.</summary>
+public sealed class HandHitBoxLogic : Component
+{
+    public Entity? parent;
+    public UnitLogic? parentScript;
+
+    protected internal override void Start() => parentScript = parent?.GetComponent<UnitLogic>();
+}

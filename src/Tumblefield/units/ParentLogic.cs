@@ -1,0 +1,9 @@
+using Tumblefield.Platform.Scene;
+
+namespace Tumblefield.Units;
+
+/// <summary>Holds a reference to the unit's pelvis bone for tools that need it.</summary>
+public sealed class ParentLogic : Component
+{
+    public Entity? pelvis;
+}

@@ -1,0 +1,27 @@
+using System.Numerics;
+using Tumblefield.Platform.Navigation;
+using Tumblefield.Platform.Scene;
+
+namespace Tumblefield.Units;
+
+/// <summary>Test fixture for navigation: sends its agent to a fixed point and mirrors the agent's next position.</summary>
+public sealed class TrialAgent : Component
+{
+    public static readonly Vector3 Destination = new(0f, 0.8f, -10f);
+
+    public NavAgent? agent;
+    public Vector3 navmeshAgentNextPos;
+
+    protected internal override void Start()
+    {
+        agent = GetComponent<NavAgent>();
+        if (agent == null) return;
+        agent.UpdatePosition = false;
+        agent.SetDestination(Destination);
+    }
+
+    protected internal override void Update()
+    {
+        if (agent != null) navmeshAgentNextPos = agent.NextPosition;
+    }
+}

@@ -1,0 +1,261 @@
+using System.Collections;
+using System.Numerics;
+using Tumblefield.Campaign;
+using Tumblefield.Platform.Animation;
+using Tumblefield.Platform.Mathx;
+using Tumblefield.Platform.Navigation;
+using Tumblefield.Platform.Physics;
+using Tumblefield.Platform.Scene;
+using Tumblefield.Platform.Time;
+using Tumblefield.Platform.Ui;
+using Tumblefield.Sandbox;
+using Tumblefield.Weapons;
+
+namespace Tumblefield.Units;
+
+/// <summary>The soldier's own mind: picks targets, walks, turns, attacks, takes damage and dies.</summary>
+public sealed partial class UnitLogic : Component
+{
+    private const float FallLimit = -50f;
+    private const float SearchPeriod = 2f;
+    private const float StandSpeed = 0f;
+    private const float WalkSpeed = 2f;
+
+    public Entity? target;
+    public NavAgent? agent;
+    public Animator? animator;
+    public ConfigurableJoint? joint;
+    public Joystick? joystick;
+    public float LookRadius = 30f;
+    public float distance;
+    public float hitDistance = 2f;
+    public float health = 100f;
+    public float damageTimeOut = 3f;
+    public float moveInputHorizontal;
+    public float moveInputVertical;
+    public float delta;
+    public float sensity = 0.1f;
+    public float pushkaRotatingSpeed = 0.2f;
+    public float pushkaDeltaAngle;
+    public bool targetFindingStatus;
+    public bool waiting;
+    public bool isStoppedByStopMan;
+    public bool isMovingWithPushka;
+    public bool controlledByPlayer;
+    public bool isJoystickMovingByFirstFinger;
+    public bool isJoystickMovingBySecondFinger;
+    public int joystickFingerID;
+    public bool hitAnimPlay;
+    public Entity? nearUnit;
+    public Entity? unitForAnimation;
+    public Entity? ObjectWithNavMeshAgent;
+    public Entity? Crosses;
+    public Quaternion targetRotation = Quaternion.Identity;
+    public Vector3 directionOnTarget;
+    public Vector3 prevMousePos;
+    public Vector3 mousePos;
+    public Vector3 mousePos2;
+    public string enemyTag = Tags.Red;
+    public AnimationLogic? animationScript;
+    public string? scene;
+
+    private static readonly List<Entity> Candidates = [];
+
+    protected internal override void Start()
+    {
+        if (ObjectWithNavMeshAgent != null) agent = ObjectWithNavMeshAgent.GetComponent<NavAgent>();
+        joint = GetComponent<ConfigurableJoint>();
+        if (unitForAnimation != null)
+        {
+            animator = unitForAnimation.GetComponent<Animator>();
+            animationScript = unitForAnimation.GetComponent<AnimationLogic>();
+        }
+        joystick = World.FindWithTag(Tags.Joystick)?.GetComponent<Joystick>();
+        scene = World.SceneName;
+    }
+
+    protected internal override void Update()
+    {
+        if (Exists(target))
+            directionOnTarget = VectorMath.RotateTowards(Entity.Forward, target!.Position - Position, float.MaxValue, 360f);
+
+        if (BattleState.IsRunning && !targetFindingStatus) StartRoutine(TargetFinding());
+
+        if (Position.Y < FallLimit) FallOffTheMap();
+
+        if (health <= 0) Die();
+
+        bool isStopMan = Name == UnitKinds.StopMan.RedInstanceName || Name == UnitKinds.StopMan.BlueInstanceName;
+        if (BattleState.IsRunning && Exists(target) && !controlledByPlayer && !isStopMan)
+        {
+            Fight();
+        }
+        else if (!LevelLogic.play && !CompanyLogic.play)
+        {
+            SetAnimator(StandSpeed, attack: false);
+        }
+    }
+
+    private void Fight()
+    {
+        distance = Vector3.Distance(target!.Position, Position);
+        if (distance <= hitDistance) RotatingToTarget(pushkaRotatingSpeed);
+        else Rotating(pushkaRotatingSpeed);
+
+        if (distance < LookRadius && distance > hitDistance)
+        {
+            agent?.SetDestination(target.Position);
+            SetAnimator(isStoppedByStopMan ? StandSpeed : WalkSpeed, attack: false);
+        }
+        else
+        {
+            animator?.SetFloat("Speed", StandSpeed);
+        }
+
+        if (distance <= hitDistance) SetAnimator(StandSpeed, attack: true);
+    }
+
+    private void FallOffTheMap()
+    {
+        if (scene == "Game")
+        {
+            if (Tag == Tags.Red) UnitSpawnLogic.RedUnitRefund(Entity);
+            else if (Tag == Tags.Blue) UnitSpawnLogic.BlueUnitRefund(Entity);
+        }
+        else if (scene == "Campaign")
+        {
+            if (Tag == Tags.Red)
+            {
+                UnitSpawnLogicForCampany.RedUnitRefund(Entity);
+                NoteRedLossInCampaign();
+            }
+            else if (Tag == Tags.Blue)
+            {
+                NoteBlueLossInCampaign();
+            }
+        }
+        if (CompanyLogic.play && controlledByPlayer)
+            World.FindWithTag(Tags.DollController)?.GetComponent<IDollController>()?.DisconnectFromDoll();
+        Entity.Destroy();
+    }
+
+    private void Die()
+    {
+        if (animator != null) animator.Enabled = false;
+        if (joint != null) joint.SlerpDrive = joint.SlerpDrive with { PositionSpring = 0f };
+        Crosses?.SetActive(true);
+        if (LevelLogic.play)
+        {
+            if (Tag == Tags.Red) UnitSpawnLogic.redUnitsAmount -= 1;
+            else if (Tag == Tags.Blue) UnitSpawnLogic.blueUnitsAmount -= 1;
+        }
+        else if (CompanyLogic.play)
+        {
+            if (Tag == Tags.Red)
+            {
+                UnitSpawnLogicForCampany.redUnitsAmount -= 1;
+                NoteRedLossInCampaign();
+            }
+            else if (Tag == Tags.Blue)
+            {
+                NoteBlueLossInCampaign();
+            }
+        }
+        Tag = Tags.Died;
+    }
+
+    private void NoteRedLossInCampaign()
+    {
+        if (Name == UnitKinds.Archer.RedInstanceName) UnitSpawnLogicForCampany.killedArchersCount += 1;
+    }
+
+    private void NoteBlueLossInCampaign()
+    {
+        UnitSpawnLogicForCampany.blueUnitsAmount -= 1;
+        UnitSpawnLogicForCampany.deathEnemyCount += 1;
+        if (Name == UnitKinds.Bum.BlueInstanceName) UnitSpawnLogicForCampany.killedBumsAmount += 1;
+        if (Name == UnitKinds.Shield.BlueInstanceName) UnitSpawnLogicForCampany.isShieldKilled = true;
+    }
+
+    private void SetAnimator(float speed, bool attack)
+    {
+        if (animator == null) return;
+        animator.SetFloat("Speed", speed);
+        animator.SetBool("Attack", attack);
+    }
+
+    public void HealthDecrease(int damageAmount)
+    {
+        if (waiting) return;
+        if (Tag == Tags.Red) UnitSpawnLogicForCampany.isDamageTaken = true;
+        health -= damageAmount;
+        StartRoutine(Waiting());
+    }
+
+    private IEnumerator Waiting()
+    {
+        waiting = true;
+        yield return Wait.Seconds(damageTimeOut);
+        waiting = false;
+    }
+
+    public void SetIdleAnim() => SetAnimator(StandSpeed, attack: false);
+
+    public void SetWalkAnim() => SetAnimator(WalkSpeed, attack: false);
+
+    public void SetHitAnim()
+    {
+        SetAnimator(StandSpeed, attack: true);
+        hitAnimPlay = true;
+        StartRoutine(HitAnimTimeSet());
+    }
+
+    private IEnumerator HitAnimTimeSet()
+    {
+        yield return Wait.Seconds(1f);
+        hitAnimPlay = false;
+    }
+
+    public Vector3 FindUpDirectionForArcher() => new(0f, 3f * distance / hitDistance, 0f);
+
+    public Vector3 FindUpDirectionForSpearThrower() => new(0f, 3f * distance / hitDistance, 0f);
+
+    private IEnumerator TargetFinding()
+    {
+        targetFindingStatus = true;
+        while (BattleState.IsRunning)
+        {
+            TargetFind();
+            yield return Wait.Seconds(SearchPeriod);
+        }
+    }
+
+    internal void TargetFind()
+    {
+        if (Name == UnitKinds.Healer.RedInstanceName) enemyTag = Tags.Red;
+        else if (Name == UnitKinds.Healer.BlueInstanceName) enemyTag = Tags.Blue;
+
+        Candidates.Clear();
+        World.FindAllWithTag(enemyTag, Candidates);
+        float own = Position.Length();
+        float best = 100000f;
+        foreach (var candidate in Candidates)
+        {
+            if (candidate == Entity) continue;
+            // The difference of distances from the origin, not the distance between the two.
+            float m = MathF.Abs(candidate.Position.Length() - own);
+            if (m < best)
+            {
+                best = m;
+                nearUnit = candidate;
+            }
+        }
+        Candidates.Clear();
+
+        if (!Exists(nearUnit)) return;
+        var cannon = nearUnit!.Find("Pushka");
+        target = cannon != null ? cannon.Find("PushkaGun") : nearUnit;
+    }
+
+    private static bool Exists(Entity? e) => e != null && !e.IsDestroyed;
+}

@@ -1,0 +1,140 @@
+using Tumblefield.Platform.Animation;
+using Tumblefield.Platform.Physics;
+using Tumblefield.Platform.Scene;
+using Tumblefield.Units;
+
+namespace Tumblefield.Weapons;
+
+/// <summary>
+/// On the animated twin: the operations the soldier's animation keyframes fire (strikes, foot friction,
+/// throws, heals, splash, gunfire, cannon) and the one-time switch-off of weapons at death.
+/// </summary>
+public sealed partial class AnimationLogic : Component
+{
+    public PhysicMaterial? defaultFriction;
+    public PhysicMaterial? zeroFriction;
+    public Collider? leftCollider;
+    public Collider? rightCollider;
+    public Collider? shieldCollider;
+    public Rigidbody? handRB;
+    public Rigidbody? shieldRB;
+    public Rigidbody? forkRB;
+    public Rigidbody? swordRB;
+    public Rigidbody? axeRB;
+    public Rigidbody? arrowRB;
+    public Rigidbody? knightRB;
+    public Rigidbody? wideSwordRB;
+    public Rigidbody? stickRB;
+    public Rigidbody? rightKnifeRB;
+    public Rigidbody? leftKnifeRB;
+    public Rigidbody? saberRB;
+    public Rigidbody? treeRB;
+    public Rigidbody? gunRB;
+    public Rigidbody? batonRB;
+    public Rigidbody? spearRB;
+    public Rigidbody? parentRightHandRB;
+    public Rigidbody?[] rigidbodies = [];
+    public ConfigurableJoint? joint;
+    public Entity? target;
+    public Entity? giantPartSystemSpawnPlace;
+    public Entity? gunShooterShootPartSystemSpawnPlace;
+    public Entity? pushkaShootPartSystemSpawnPlace;
+    public Entity? rightWheelPushkaTransform;
+    public Entity? leftWheelPushkaTransform;
+    public Entity? spearSpawnPlace;
+    public Entity? arrowSpawnPlace;
+    public Entity? parent;
+    public Template? HillPrefab;
+    public Template? giantHitSpheresAnimPrefab;
+    public Template? gunShooterShootPartSystPrefab;
+    public Template? pushkaBulletPrefab;
+    public Template? pushkaShootPartSystPrefab;
+    public Template? spearPrefab;
+    public Template? arrowPrefab;
+    public Entity? pushka;
+    public Entity? emphtyParent;
+    public WheelCollider? rightWheelPushkaCollider;
+    public WheelCollider? leftWheelPushkaCollider;
+    public Entity? giantSplashAnim;
+    public UnitLogic? parentScript;
+    public ArrowLogic? arrowScript;
+    public bool arrowReady = true;
+    public bool spearReady = true;
+    public bool startDying;
+    public bool isPushkaWalking;
+    public bool isPushkaRotating;
+    public bool isPushkaRotatingRight;
+    private readonly float handHitForce = 1000f;
+    private readonly float shieldHitForce = 1000f;
+    private readonly float forkHitForce = 1000f;
+    private readonly float swordHitForce = 1000f;
+    private readonly float axeHitForce = 400f;
+    private readonly float arrowHitForce = 200f;
+    private readonly float knightHitForce = 1000f;
+    private readonly float wideSwordHitForce = 1000f;
+    private readonly float stickHitForce = 1000f;
+    private readonly float knifeHitForce = 1000f;
+    private readonly float saberHitForce = 1000f;
+    private readonly float treeHitForce = 1000f;
+    private readonly float batonHitForce = 10000f;
+    private readonly float spearHitForce = 1000f;
+    public Animator? animator;
+
+    /// <summary>Force of an arrow throw, used when arrows fly.</summary>
+    public float ArrowHitForce => arrowHitForce;
+
+    /// <summary>Force of a spear throw, used when spears fly.</summary>
+    public float SpearHitForce => spearHitForce;
+
+    protected internal override void Start()
+    {
+        emphtyParent = World.FindWithTag(Tags.EmphtyParent);
+        rigidbodies =
+        [
+            handRB, shieldRB, forkRB, swordRB, axeRB, arrowRB, knightRB, wideSwordRB,
+            stickRB, rightKnifeRB, leftKnifeRB, saberRB, treeRB, gunRB, batonRB, spearRB,
+        ];
+        parentScript = parent?.GetComponent<UnitLogic>();
+        if (arrowRB != null)
+        {
+            joint = arrowRB.GetComponent<ConfigurableJoint>();
+        }
+        else if (spearRB != null)
+        {
+            joint = spearRB.GetComponent<ConfigurableJoint>();
+            animator = GetComponent<Animator>();
+        }
+    }
+
+    protected internal override void Update()
+    {
+        if (animator != null && spearRB != null) animator.SetBool("isSpearReady", spearReady);
+        if (parent != null && parent.Tag == Tags.Died && !startDying) SwitchOffWeapons();
+    }
+
+    private void SwitchOffWeapons()
+    {
+        leftCollider?.Entity.SetActive(false);
+        rightCollider?.Entity.SetActive(false);
+        shieldCollider?.Entity.SetActive(false);
+        foreach (var rb in rigidbodies)
+        {
+            if (rb == null) continue;
+            var collider = rb.GetComponent<Collider>();
+            if (collider != null) collider.Enabled = false;
+        }
+        startDying = true;
+    }
+
+    public void EnableFrictionOnLeftLeg()
+    {
+        if (leftCollider != null) leftCollider.Material = defaultFriction;
+        if (rightCollider != null) rightCollider.Material = zeroFriction;
+    }
+
+    public void EnableFrictionOnRightLeg()
+    {
+        if (leftCollider != null) leftCollider.Material = zeroFriction;
+        if (rightCollider != null) rightCollider.Material = defaultFriction;
+    }
+}
