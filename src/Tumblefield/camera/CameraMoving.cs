@@ -1,0 +1,134 @@
+using System.Numerics;
+using Tumblefield.Campaign;
+using Tumblefield.Platform.Input;
+using Tumblefield.Platform.Mathx;
+using Tumblefield.Platform.Scene;
+using Tumblefield.Platform.Time;
+using Tumblefield.Platform.Ui;
+using Tumblefield.Sandbox;
+
+namespace Tumblefield.Camera;
+
+/// <summary>The free camera: touch, joystick, mouse and W A S D flight; slides in world axes before the battle.</summary>
+public sealed partial class CameraMoving : Component
+{
+    private const float FixedFrame = 0.016666668f;
+    private const float ReferenceWidth = 2400f;
+    private const float JoystickHalfSize = 128f;
+
+    public static float controllerSensity = 20f;
+    public static float sensity = 0.05f;
+    public static float moveSpeed = 20f;
+    public static float maxRotatingAngle = 80f;
+    public static bool joystickMoving;
+
+    private Vector3 mousePos;
+    private Vector3 prevMousePos;
+    private Vector3 delta;
+    private Vector3 direction;
+    private float moveInputHorizontal;
+    private float moveInputVertical;
+    private float leftJoystickBorder;
+    private float rightJoystickBorder;
+    private float upJoystickBorder;
+    private float downJoystickBorder;
+    private int joystickFingerID;
+    private bool isJoystickMovingByFirstFinger;
+    private bool isJoystickMovingBySecondFinger;
+    private bool isMobile;
+    public bool isAllowedToMoveCamera = true;
+    public Joystick? joystick;
+
+    protected internal override void Start()
+    {
+        GameTime.TargetFrameRate = 60;
+        isMobile = Input.IsHandheld;
+        var pivot = joystick?.GetComponent<UiRect>()?.ScreenPivot ?? Vector2.Zero;
+        float s = Input.ScreenWidth / ReferenceWidth * JoystickHalfSize;
+        leftJoystickBorder = pivot.X - s;
+        rightJoystickBorder = pivot.X + s;
+        upJoystickBorder = pivot.Y + s;
+        downJoystickBorder = pivot.Y - s;
+    }
+
+    protected internal override void Update()
+    {
+        float h = joystick?.Horizontal ?? 0f;
+        float v = joystick?.Vertical ?? 0f;
+        moveInputHorizontal = v;
+        moveInputVertical = h;
+        joystickMoving = h != 0f || v != 0f;
+
+        bool anyFlight = LevelLogic.play || LevelLogic.isAllowedToMoveCamera || CompanyLogic.play || CompanyLogic.isAllowedToMoveCamera;
+        if (anyFlight && isAllowedToMoveCamera)
+        {
+            if (!isMobile)
+            {
+                MouseStep();
+            }
+            else if (Input.TouchCount > 0)
+            {
+                FirstFingerStep();
+                if (Input.TouchCount >= 2)
+                {
+                    if (Input.GetTouch(0).Phase == TouchPhase.Began && isJoystickMovingByFirstFinger)
+                    {
+                        mousePos = ToPoint(Input.GetTouch(1).Position);
+                        prevMousePos = mousePos;
+                    }
+                    SecondFingerStep();
+                }
+            }
+        }
+        else if (!LevelLogic.play && !CompanyLogic.play)
+        {
+            JoystickBeforePlayStep();
+        }
+    }
+
+    private void MouseStep()
+    {
+        var mouse = ToPoint(Input.MousePosition);
+        if (Input.GetKey(Key.Q)) mousePos = mouse;
+        else Turn(mouse);
+        prevMousePos = mousePos;
+        float step = moveSpeed * GameTime.DeltaTime;
+        if (Input.GetKey(Key.W)) Translate(Vector3.UnitZ * step);
+        if (Input.GetKey(Key.A)) Translate(-Vector3.UnitX * step);
+        if (Input.GetKey(Key.S)) Translate(-Vector3.UnitZ * step);
+        if (Input.GetKey(Key.D)) Translate(Vector3.UnitX * step);
+    }
+
+    internal void Turn(Vector3 p)
+    {
+        mousePos = p;
+        delta = (p - prevMousePos) * sensity;
+        var e = Entity.EulerAngles;
+        float pitch = e.X;
+        bool holdDown = pitch > maxRotatingAngle && pitch < 180f && delta.Y < 0f;
+        bool holdUp = pitch < 360f - maxRotatingAngle && pitch > 180f && delta.Y > 0f;
+        if (!holdDown && !holdUp) pitch -= delta.Y;
+        Entity.Rotation = Rotations.Euler(pitch, e.Y + delta.X, e.Z);
+    }
+
+    private void JoystickStep()
+    {
+        if (!joystickMoving) return;
+        direction = new Vector3(moveInputVertical, 0f, moveInputHorizontal);
+        Translate(direction * moveSpeed * FixedFrame);
+    }
+
+    private void JoystickBeforePlayStep()
+    {
+        if (!joystickMoving) return;
+        direction = new Vector3(moveInputHorizontal, 0f, -moveInputVertical);
+        Position += direction * controllerSensity * FixedFrame;
+    }
+
+    private void Translate(Vector3 local) => Position += Vector3.Transform(local, Rotation);
+
+    private bool InJoystickBox(Vector2 p) =>
+        p.X >= leftJoystickBorder && p.X <= rightJoystickBorder && p.Y >= downJoystickBorder && p.Y <= upJoystickBorder;
+
+    private static Vector3 ToPoint(Vector2 p) => new(p.X, p.Y, 0f);
+}

@@ -1,0 +1,151 @@
+using System.Numerics;
+using Tumblefield.Persistence;
+using Tumblefield.Platform.Input;
+using Tumblefield.Platform.Scene;
+using Tumblefield.Platform.Time;
+using Tumblefield.Platform.Ui;
+
+namespace Tumblefield.Menus;
+
+/// <summary>Game speed, pause and menu panels; keeps the fast-speed unlock in its record file.</summary>
+public sealed class ButtonsLogic : Component
+{
+    public const int speedImagesAmount = 7;
+
+    private static readonly float[] Speeds = [0.25f, 0.5f, 0.75f, 1f, 1.5f, 2f, 3f];
+    private const int FirstLockedIndex = 4;
+
+    public static bool isSpeedUpUnlocked;
+    public static bool isExitFromGameToMaps;
+    public static int lobbylaunchesAmount;
+
+    public Entity? unitsChoosing;
+    public Entity? moreScreen;
+    public Entity? pauseButton;
+    public Entity? playButton;
+    public Entity? betaTestmessage;
+    public Entity? mapsChoosing;
+    public Entity? joystick;
+    public Entity? rateUsWindow;
+    public Entity?[] mainLobbyUi = new Entity?[6];
+    public Entity?[] gameLobbyUi = new Entity?[6];
+    public Entity?[] speedNotActiveImages = new Entity?[speedImagesAmount];
+    public Entity?[] speedActiveImages = new Entity?[speedImagesAmount];
+    private bool isMoreScreenOn;
+    private float timeSpeed = 1f;
+
+    protected internal override void Awake()
+    {
+        isSpeedUpUnlocked = PurchasesRecord.Load(isSpeedUpUnlocked);
+        if (lobbylaunchesAmount != 0)
+        {
+            betaTestmessage?.SetActive(false);
+            MainLobbyOn();
+        }
+        if (isExitFromGameToMaps)
+        {
+            MainLobbyOff();
+            mapsChoosing?.SetActive(true);
+            isExitFromGameToMaps = false;
+        }
+        lobbylaunchesAmount++;
+    }
+
+    public void TimeSpeedSet(float speed)
+    {
+        int index = Array.IndexOf(Speeds, speed);
+        if (index < 0) index = 1;
+        if (index >= FirstLockedIndex && !isSpeedUpUnlocked)
+        {
+            rateUsWindow?.SetActive(true);
+            if (GameTime.TimeScale != 0f) PauseStateChanging();
+            return;
+        }
+        for (int i = 0; i < speedImagesAmount; i++)
+        {
+            speedNotActiveImages[i]?.SetActive(i != index);
+            speedActiveImages[i]?.SetActive(i == index);
+        }
+        if (GameTime.TimeScale == speed) return;
+        if (GameTime.TimeScale != 0f) GameTime.TimeScale = speed;
+        timeSpeed = speed;
+    }
+
+    public void TimeSpeedReset() => TimeSpeedSet(1f);
+
+    public void PauseStateChanging()
+    {
+        if (GameTime.TimeScale == 0f)
+        {
+            GameTime.TimeScale = timeSpeed;
+            pauseButton?.SetActive(true);
+            playButton?.SetActive(false);
+        }
+        else
+        {
+            GameTime.TimeScale = 0f;
+            pauseButton?.SetActive(false);
+            playButton?.SetActive(true);
+        }
+    }
+
+    public void TimeSpeedChanging(float scale)
+    {
+        timeSpeed = scale;
+        GameTime.TimeScale = scale;
+    }
+
+    public void FixedTimeSpeedChanging(float scale) => GameTime.FixedDeltaTime = scale;
+
+    public void MoreScreenStateChanging()
+    {
+        moreScreen?.SetActive(!isMoreScreenOn);
+        isMoreScreenOn = !isMoreScreenOn;
+    }
+
+    public void UnitsShow() => PlaceUnitsWindow(Input.ScreenHeight / 2 + 590);
+
+    public void UnitsHide() => PlaceUnitsWindow(0);
+
+    private void PlaceUnitsWindow(int y)
+    {
+        var rect = unitsChoosing?.GetComponent<UiRect>();
+        if (rect != null) rect.ScreenPosition = new Vector2(Input.ScreenWidth / 2, y);
+    }
+
+    public void MainLobbyOn() => SetAll(mainLobbyUi, true);
+
+    public void MainLobbyOff() => SetAll(mainLobbyUi, false);
+
+    public void GameLobbyOn() => SetAll(gameLobbyUi, true);
+
+    public void GameLobbyOff()
+    {
+        joystick?.GetComponent<Joystick>()?.JoystickReset();
+        SetAll(gameLobbyUi, false);
+    }
+
+    public void ObjectActivation(Entity? entity) => entity?.SetActive(true);
+
+    public void ObjectDisactivation(Entity? entity) => entity?.SetActive(false);
+
+    public void ExitFromGameToMaps() => isExitFromGameToMaps = true;
+
+    public void SpeedUpPurchase()
+    {
+        isSpeedUpUnlocked = true;
+        PurchasesRecord.Save(isSpeedUpUnlocked);
+    }
+
+    private static void SetAll(Entity?[] group, bool active)
+    {
+        foreach (var e in group) e?.SetActive(active);
+    }
+
+    internal static void ResetClassState()
+    {
+        isSpeedUpUnlocked = false;
+        isExitFromGameToMaps = false;
+        lobbylaunchesAmount = 0;
+    }
+}

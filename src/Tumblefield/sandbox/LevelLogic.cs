@@ -1,0 +1,198 @@
+using System.Numerics;
+using Tumblefield.Camera;
+using Tumblefield.Menus;
+using Tumblefield.Persistence;
+using Tumblefield.Platform.Audio;
+using Tumblefield.Platform.Mathx;
+using Tumblefield.Platform.Physics;
+using Tumblefield.Platform.Rendering;
+using Tumblefield.Platform.Scene;
+using Tumblefield.Platform.Time;
+using Tumblefield.Services;
+using Tumblefield.Units;
+
+namespace Tumblefield.Sandbox;
+
+/// <summary>The sandbox scene's controller: map and camera set-up, start, restart, fly mode, removals, kind choice.</summary>
+public sealed partial class LevelLogic : Component
+{
+    public const int mapsAmount = 9;
+
+    public static readonly Vector3 CameraHomePosition = new(-24.1f, 37.5f, 0f);
+    public static readonly Quaternion CameraHomeRotation = Rotations.Euler(1.1428066f * Rotations.Rad2Deg, 90f, 0f);
+
+    private static readonly string?[] MapEvents =
+    [
+        "lonely_island_open", "desert_open", "ancient_city_open", "plane_open", "hill_open", "two_hill_open", "two_fortresses_open", null, null,
+    ];
+
+    public AudioClip? unitSpawn1;
+    public AudioClip? fight1;
+    public MusicLogic? musicScript;
+    public Entity? playButton;
+    public Entity? unitsButton;
+    public Entity? DeleteUnitsButton;
+    public Entity? CameraActivationButton;
+    public Entity? RestartButton;
+    public Entity? moreButton;
+    public Entity? lines;
+    public Entity? mainCamera;
+    public Entity? dollCamera;
+    public Entity? gameModeButtons;
+    public Entity? dollControlButtons;
+    public Entity? winScreen;
+    public Entity? redUnitsIcon;
+    public Entity? blueUnitsIcon;
+    public Entity? redUnitsIconWithMoney;
+    public Entity? blueUnitsIconWithMoney;
+    public Entity? redUnitsIconWithoutMoney;
+    public Entity? blueUnitsIconWithoutMoney;
+    public Entity? joystick;
+    public Entity? restartAfterWinButton;
+    public Entity[] units = new Entity[200];
+    public Entity?[] maps = new Entity?[mapsAmount];
+    public Entity?[] linesMas = new Entity?[mapsAmount];
+    public SkyMaterial?[] skyboxes = new SkyMaterial?[2];
+    public SceneCamera? mainCam;
+    public SceneCamera? dollCam;
+    public UnitSpawnLogic? unitSpawnLogicScript;
+    public IDollController? playingForUnitSkript;
+    public ButtonsLogic? buttonsLogicSkript;
+
+    protected internal override void Awake()
+    {
+        play = false;
+        Physics.Gravity = new Vector3(0f, -13f, 0f);
+        int map = DataSaving.choosenMapNumber;
+        if (map >= 0 && map < MapEvents.Length && MapEvents[map] is { } eventName) Analytics.LogEvent(eventName);
+        mainCam = mainCamera?.GetComponent<SceneCamera>();
+        dollCam = dollCamera?.GetComponent<SceneCamera>();
+        if (map > 4)
+        {
+            if (mainCam != null) mainCam.ClearToSolidColor = true;
+            if (dollCam != null) dollCam.ClearToSolidColor = true;
+        }
+        Sky.Current = skyboxes[map == 1 ? 1 : 0];
+        for (int i = 0; i < mapsAmount; i++)
+        {
+            maps[i]?.SetActive(i == map);
+            linesMas[i]?.SetActive(i == map);
+        }
+        CameraHome();
+        UnitSpawnLogic.redUnitsCost = 0;
+        UnitSpawnLogic.blueUnitsCost = 0;
+        UnitSpawnLogic.redUnitsAmount = 0;
+        UnitSpawnLogic.blueUnitsAmount = 0;
+        GameTime.TimeScale = 1f;
+        GameTime.FixedDeltaTime = 0.02f;
+    }
+
+    private void CameraHome() => mainCamera?.SetPositionAndRotation(CameraHomePosition, CameraHomeRotation);
+
+    public void StartFighting()
+    {
+        if (UnitSpawnLogic.redUnitsAmount == 0 || UnitSpawnLogic.blueUnitsAmount == 0) return;
+        play = true;
+        ObjectDisactivation(playButton);
+        ObjectDisactivation(unitsButton);
+        ObjectDisactivation(DeleteUnitsButton);
+        ObjectDisactivation(CameraActivationButton);
+        ObjectDisactivation(moreButton);
+        ObjectActivation(RestartButton);
+        ObjectActivation(gameModeButtons);
+        ObjectDisactivation(lines);
+        UnitsIconWithoutMoneyActivation();
+        if (musicScript != null && fight1 != null) musicScript.StartRoutine(musicScript.MusicChange(fight1));
+        DataSaving.SandboxStartsAmountInvrease();
+    }
+
+    public void Restart()
+    {
+        UnitSpawnLogic.redUnitsCost = 0;
+        UnitSpawnLogic.blueUnitsCost = 0;
+        UnitSpawnLogic.redUnitsAmount = 0;
+        UnitSpawnLogic.blueUnitsAmount = 0;
+        if (GameTime.TimeScale == 0f) buttonsLogicSkript?.PauseStateChanging();
+        playingForUnitSkript?.DisconnectFromDoll();
+        DeleteUnits();
+        play = false;
+        ObjectActivation(playButton);
+        ObjectActivation(unitsButton);
+        ObjectActivation(DeleteUnitsButton);
+        ObjectActivation(CameraActivationButton);
+        ObjectActivation(moreButton);
+        ObjectDisactivation(gameModeButtons);
+        ObjectActivation(lines);
+        ObjectDisactivation(winScreen);
+        ObjectDisactivation(dollControlButtons);
+        ObjectActivation(joystick);
+        ObjectDisactivation(restartAfterWinButton);
+        CameraHome();
+        unitSpawnLogicScript?.UnitAmountTextChangingOnWithoutBorder();
+        unitSpawnLogicScript?.UnitsSpawnAfterRestart();
+        UnitsIconWithMoneyActivation();
+        if (musicScript != null)
+        {
+            musicScript.StopAllRoutines();
+            if (unitSpawn1 != null) musicScript.StartRoutine(musicScript.MusicChange(unitSpawn1));
+        }
+        buttonsLogicSkript?.TimeSpeedSet(1f);
+    }
+
+    public void FlyModeActivation()
+    {
+        ObjectDisactivation(playButton);
+        ObjectDisactivation(unitsButton);
+        ObjectDisactivation(moreButton);
+        ObjectDisactivation(lines);
+        ObjectDisactivation(DeleteUnitsButton);
+        isAllowedToMoveCamera = !isAllowedToMoveCamera;
+        UnitsIconDisactivation();
+    }
+
+    public void FlyModeDisactivation()
+    {
+        ObjectActivation(playButton);
+        ObjectActivation(unitsButton);
+        ObjectActivation(moreButton);
+        ObjectActivation(lines);
+        ObjectActivation(DeleteUnitsButton);
+        isAllowedToMoveCamera = !isAllowedToMoveCamera;
+        CameraHome();
+        UnitsIconActivation();
+    }
+
+    public void UnitsIconWithMoneyActivation()
+    {
+        ObjectActivation(redUnitsIconWithMoney);
+        ObjectActivation(blueUnitsIconWithMoney);
+        ObjectDisactivation(redUnitsIconWithoutMoney);
+        ObjectDisactivation(blueUnitsIconWithoutMoney);
+    }
+
+    public void UnitsIconWithoutMoneyActivation()
+    {
+        ObjectDisactivation(redUnitsIconWithMoney);
+        ObjectDisactivation(blueUnitsIconWithMoney);
+        ObjectActivation(redUnitsIconWithoutMoney);
+        ObjectActivation(blueUnitsIconWithoutMoney);
+    }
+
+    public void UnitsIconActivation()
+    {
+        ObjectActivation(redUnitsIcon);
+        ObjectActivation(blueUnitsIcon);
+    }
+
+    public void UnitsIconDisactivation()
+    {
+        ObjectDisactivation(redUnitsIcon);
+        ObjectDisactivation(blueUnitsIcon);
+    }
+
+    public void ObjectActivation(Entity? entity) => entity?.SetActive(true);
+
+    public void ObjectDisactivation(Entity? entity) => entity?.SetActive(false);
+
+    public static void CancelChoosing() => choosenUnit = UnitKinds.None;
+}
