@@ -159,10 +159,11 @@ internal sealed class ContactTracker(PhysicsWorld world)
         }
 
         ref var data = ref arbiter.Handle.Data;
+        var solved = data.UsageMask >> 4;
         var impulse = 0f;
         for (var i = 0; i < 4; i++)
         {
-            if ((data.UsageMask & (1u << i)) != 0)
+            if ((solved & (1u << i)) != 0)
             {
                 impulse += ContactAt(ref data, i).Impulse;
             }
@@ -174,9 +175,10 @@ internal sealed class ContactTracker(PhysicsWorld world)
     /// <summary>World point, normal (pushing body 2) and velocity of body 1's surface relative to body 2's at the first live contact.</summary>
     private static void FirstContact(ref ContactData data, out Vector3 point, out Vector3 normal, out Vector3 velocity)
     {
+        var known = Known(ref data);
         for (var i = 0; i < 4; i++)
         {
-            if ((data.UsageMask & (1u << i)) == 0)
+            if ((known & (1u << i)) == 0)
             {
                 continue;
             }
@@ -202,6 +204,12 @@ internal sealed class ContactTracker(PhysicsWorld world)
         var v2 = body2.Velocity + JVector.Cross(body2.AngularVelocity, contact.RelativePosition2);
         return v1 - v2;
     }
+
+    /// <summary>
+    /// Contact slots holding data: valid now (bits 0-3) or used by the last solve (bits 4-7). Between steps a
+    /// sliding contact has often just broken and is found again in the next detection, so only its solve bit is left.
+    /// </summary>
+    private static uint Known(ref ContactData data) => (data.UsageMask | (data.UsageMask >> 4)) & 0xFu;
 
     private static ref ContactData.Contact ContactAt(ref ContactData data, int index)
     {
@@ -249,9 +257,10 @@ internal sealed class ContactTracker(PhysicsWorld world)
 
     private static float Slip(ref ContactData data)
     {
+        var known = Known(ref data);
         for (var i = 0; i < 4; i++)
         {
-            if ((data.UsageMask & (1u << i)) == 0)
+            if ((known & (1u << i)) == 0)
             {
                 continue;
             }
