@@ -1,0 +1,415 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+
+namespace Tumblefield.Platform.Physics;
+
+/// <summary>
+/// The physics scene. Everything here is used from one thread, the one that calls <see cref="Step()"/>; the
+/// engine's worker threads only run inside Step. Contact and trigger events raised by a step are delivered on
+/// the calling thread when it ends, sorted by the shapes' creation order.
+/// </summary>
+public sealed class PhysicsWorld : IDisposable
+{
+    private readonly Dictionary<ulong, PhysicsShape> shapesByEngineId = [];
+    private readonly List<PhysicsBody> pendingForces = [];
+    private readonly List<DrivenJoint> joints = [];
+    private readonly List<DrivenJoint> changedJoints = [];
+    private readonly List<WheelCollider> wheels = [];
+    private readonly Dictionary<PhysicsBody, int> wheelCounts = [];
+    private readonly TriggerTracker triggers = new();
+    private readonly DynamicTree.RayCastFilterPre hitAll;
+    private readonly DynamicTree.RayCastFilterPre hitSolid;
+    private readonly DynamicTree.RayCastFilterPre hitForWheel;
+    private WheelCollider? castingWheel;
+    private float timeStep = 0.02f;
+    private float mappedStep = 0.02f;
+    private long shapeIds;
+
+    public PhysicsWorld()
+    {
+        Engine = new World();
+        Engine.SubstepCount = 1;
+        Engine.BroadPhaseFilter = new CollisionFilter(triggers);
+        Contacts = new ContactTracker(this);
+        hitAll = static proxy => proxy is IShapeLink;
+        hitSolid = static proxy => proxy is IShapeLink link && !link.Shape.IsTrigger;
+        hitForWheel = proxy => proxy is IShapeLink link && !link.Shape.IsTrigger && castingWheel is { } wheel
+            && link.Shape.Body != wheel.Body
+            && (wheel.Body.CollisionGroup == 0 || link.Shape.Body.CollisionGroup != wheel.Body.CollisionGroup);
+    }
+
+    /// <summary>Raised after a step for every pair of shapes that began touching in it, once per side.</summary>
+    public event ContactBeganHandler? ContactBegan;
+
+    /// <summary>Raised after a step for every pair with a trigger that began overlapping in it, once per side.</summary>
+    public event TriggerEnteredHandler? TriggerEntered;
+
+    public Vector3 Gravity
+    {
+        get => Engine.Gravity;
+        set => Engine.Gravity = value;
+    }
+
+    /// <summary>The step length <see cref="Step()"/> uses, seconds. Default 0.02.</summary>
+    public float TimeStep
+    {
+        get => timeStep;
+        set
+        {
+            ArgumentOutOfRangeException.ThrowIfNegativeOrZero(value);
+            timeStep = value;
+        }
+    }
+
+    /// <summary>Whether steps run on the engine's worker threads. Default true.</summary>
+    public bool Multithreaded { get; set; } = true;
+
+    /// <summary>Velocity solver passes per step, and relaxation passes after integration.</summary>
+    public (int Solver, int Relaxation) SolverIterations
+    {
+        get => Engine.SolverIterations;
+        set => Engine.SolverIterations = value;
+    }
+
+    /// <summary>Whether resting islands of bodies may fall asleep. Default true.</summary>
+    public bool AllowSleeping
+    {
+        get => Engine.AllowDeactivation;
+        set => Engine.AllowDeactivation = value;
+    }
+
+    public int BodyCount { get; private set; }
+
+    public int JointCount => joints.Count;
+
+    internal World Engine { get; }
+
+    internal ContactTracker Contacts { get; }
+
+    public PhysicsBody CreateBody(BodyMotion motion = BodyMotion.Dynamic) =>
+        CreateBody(Vector3.Zero, Quaternion.Identity, motion);
+
+    public PhysicsBody CreateBody(Vector3 position, Quaternion orientation, BodyMotion motion = BodyMotion.Dynamic)
+    {
+        var engine = Engine.CreateRigidBody();
+        engine.MotionType = motion switch
+        {
+            BodyMotion.Static => MotionType.Static,
+            BodyMotion.Kinematic => MotionType.Kinematic,
+            _ => MotionType.Dynamic,
+        };
+        engine.Position = position;
+        engine.Orientation = Quaternion.Normalize(orientation);
+        var body = new PhysicsBody(this, engine, motion);
+        BodyCount++;
+        return body;
+    }
+
+    /// <summary>
+    /// Joins <paramref name="body"/> to <paramref name="connectedBody"/> (null: the world) at <paramref name="anchor"/>
+    /// in the body's frame; the connected anchor is the same point seen from the connected body now.
+    /// New joints have linear axes locked, angular axes free and a limp drive.
+    /// </summary>
+    public DrivenJoint CreateJoint(PhysicsBody body, PhysicsBody? connectedBody, Vector3 anchor)
+    {
+        var worldAnchor = body.Position + Vector3.Transform(anchor, body.Orientation);
+        var connectedAnchor = connectedBody is null
+            ? worldAnchor
+            : Vector3.Transform(worldAnchor - connectedBody.Position, Quaternion.Conjugate(connectedBody.Orientation));
+        return CreateJoint(body, connectedBody, anchor, connectedAnchor);
+    }
+
+    /// <summary>As <see cref="CreateJoint(PhysicsBody, PhysicsBody?, Vector3)"/> with an explicit connected anchor.</summary>
+    public DrivenJoint CreateJoint(PhysicsBody body, PhysicsBody? connectedBody, Vector3 anchor, Vector3 connectedAnchor)
+    {
+        if (body == connectedBody)
+        {
+            throw new ArgumentException("A joint cannot connect a body to itself.", nameof(connectedBody));
+        }
+
+        var joint = new DrivenJoint(this, body, connectedBody, anchor, connectedAnchor);
+        joints.Add(joint);
+        joint.Rebuild();
+        return joint;
+    }
+
+    public WheelCollider CreateWheel(PhysicsBody body, Vector3 localPosition, float radius)
+    {
+        var wheel = new WheelCollider(this, body, localPosition, radius);
+        wheels.Add(wheel);
+        wheelCounts[body] = wheelCounts.GetValueOrDefault(body) + 1;
+        return wheel;
+    }
+
+    /// <summary>Removes the body with its shapes, and every joint and wheel on it.</summary>
+    public void Remove(PhysicsBody body)
+    {
+        if (!body.IsAlive || body.World != this)
+        {
+            return;
+        }
+
+        for (var i = joints.Count - 1; i >= 0; i--)
+        {
+            if (joints[i].Body == body || joints[i].ConnectedBody == body)
+            {
+                Remove(joints[i]);
+            }
+        }
+
+        for (var i = wheels.Count - 1; i >= 0; i--)
+        {
+            if (wheels[i].Body == body)
+            {
+                Remove(wheels[i]);
+            }
+        }
+
+        Contacts.ForgetBody(body);
+        foreach (var shape in body.Shapes)
+        {
+            triggers.Forget(shape);
+            Unregister(shape);
+            shape.IsAlive = false;
+        }
+
+        Engine.Remove(body.Engine);
+        body.IsAlive = false;
+        BodyCount--;
+    }
+
+    public void Remove(DrivenJoint joint)
+    {
+        if (!joint.IsAlive)
+        {
+            return;
+        }
+
+        joint.Detach();
+        joints.Remove(joint);
+        changedJoints.Remove(joint);
+    }
+
+    public void Remove(WheelCollider wheel)
+    {
+        if (!wheel.IsAlive)
+        {
+            return;
+        }
+
+        wheel.IsAlive = false;
+        wheels.Remove(wheel);
+        var left = wheelCounts[wheel.Body] - 1;
+        if (left == 0)
+        {
+            wheelCounts.Remove(wheel.Body);
+        }
+        else
+        {
+            wheelCounts[wheel.Body] = left;
+        }
+    }
+
+    /// <summary>Advances by <see cref="TimeStep"/>.</summary>
+    public void Step() => Step(timeStep);
+
+    /// <summary>Advances by <paramref name="dt"/> seconds, then delivers the step's contact and trigger events.</summary>
+    public void Step(float dt)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(dt);
+        if (dt != mappedStep)
+        {
+            Remap(dt);
+        }
+
+        foreach (var joint in changedJoints)
+        {
+            joint.Rebuild();
+        }
+
+        changedJoints.Clear();
+        foreach (var body in pendingForces)
+        {
+            if (body.IsAlive)
+            {
+                body.FlushPendingForce(dt);
+            }
+        }
+
+        pendingForces.Clear();
+        foreach (var wheel in wheels)
+        {
+            wheel.Update(dt);
+        }
+
+        Contacts.UpdateSlipFriction();
+        Engine.Step(dt, Multithreaded);
+        triggers.Collect();
+        Contacts.Dispatch(ContactBegan);
+        triggers.Dispatch(TriggerEntered);
+    }
+
+    /// <summary>First hit along a ray of unlimited length. The direction need not be normalized.</summary>
+    public bool RayCast(Vector3 origin, Vector3 direction, out RayHit hit, TriggerHits triggers = TriggerHits.Hit) =>
+        RayCast(origin, direction, float.PositiveInfinity, out hit, triggers);
+
+    /// <summary>First hit within <paramref name="maxDistance"/> along a ray. The direction need not be normalized.</summary>
+    public bool RayCast(Vector3 origin, Vector3 direction, float maxDistance, out RayHit hit, TriggerHits triggers = TriggerHits.Hit) =>
+        Cast(origin, direction, maxDistance, triggers == TriggerHits.Hit ? hitAll : hitSolid, out hit);
+
+    public void Dispose() => Engine.Dispose();
+
+    internal long NextShapeId() => ++shapeIds;
+
+    internal PhysicsShape? ShapeOf(ulong engineId) => shapesByEngineId.GetValueOrDefault(engineId);
+
+    internal int WheelCountOn(PhysicsBody body) => Math.Max(1, wheelCounts.GetValueOrDefault(body));
+
+    internal bool CastForWheel(WheelCollider wheel, Vector3 origin, Vector3 direction, float length, out RayHit hit)
+    {
+        castingWheel = wheel;
+        var found = Cast(origin, direction, length, hitForWheel, out hit);
+        castingWheel = null;
+        return found;
+    }
+
+    internal void QueueForce(PhysicsBody body) => pendingForces.Add(body);
+
+    internal void OnJointChanged(DrivenJoint joint)
+    {
+        if (joint.IsAlive && !changedJoints.Contains(joint))
+        {
+            changedJoints.Add(joint);
+        }
+    }
+
+    internal void AttachShape(PhysicsShape shape)
+    {
+        foreach (var engine in shape.EngineShapes)
+        {
+            shapesByEngineId.Add(engine.ShapeId, shape);
+        }
+
+        if (shape.Enabled)
+        {
+            AddToEngine(shape);
+        }
+    }
+
+    internal void DetachShape(PhysicsShape shape)
+    {
+        if (shape.Enabled)
+        {
+            RemoveFromEngine(shape);
+        }
+
+        Unregister(shape);
+    }
+
+    internal void OnShapeEnabledChanged(PhysicsShape shape)
+    {
+        if (!shape.IsAlive)
+        {
+            return;
+        }
+
+        if (shape.Enabled)
+        {
+            AddToEngine(shape);
+        }
+        else
+        {
+            RemoveFromEngine(shape);
+        }
+    }
+
+    internal void OnShapeTriggerChanged(PhysicsShape shape)
+    {
+        if (shape.IsAlive && shape.Enabled)
+        {
+            // Re-adding drops the contacts or overlaps the shape had under its old role.
+            RemoveFromEngine(shape);
+            AddToEngine(shape);
+        }
+
+        shape.Body.UpdateMassProperties();
+    }
+
+    internal void OnShapeMaterialChanged(PhysicsShape shape)
+    {
+        if (shape.IsAlive && shape.Enabled)
+        {
+            Contacts.RefreshMaterial(shape);
+        }
+    }
+
+    private void AddToEngine(PhysicsShape shape)
+    {
+        var body = shape.Body.Engine;
+        foreach (var engine in shape.EngineShapes)
+        {
+            body.AddShape(engine, MassInertiaUpdateMode.Preserve);
+        }
+    }
+
+    private void RemoveFromEngine(PhysicsShape shape)
+    {
+        Contacts.ForgetShape(shape);
+        triggers.Forget(shape);
+        var body = shape.Body.Engine;
+        foreach (var engine in shape.EngineShapes)
+        {
+            body.RemoveShape(engine, MassInertiaUpdateMode.Preserve);
+        }
+    }
+
+    private void Unregister(PhysicsShape shape)
+    {
+        foreach (var engine in shape.EngineShapes)
+        {
+            shapesByEngineId.Remove(engine.ShapeId);
+        }
+    }
+
+    private bool Cast(Vector3 origin, Vector3 direction, float maxDistance, DynamicTree.RayCastFilterPre filter, out RayHit hit)
+    {
+        hit = default;
+        var length = direction.Length();
+        if (length < 1e-12f)
+        {
+            return false;
+        }
+
+        var unit = direction / length;
+        IDynamicTreeProxy? proxy;
+        Jitter2.LinearMath.JVector normal;
+        float lambda;
+        var found = float.IsPositiveInfinity(maxDistance)
+            ? Engine.DynamicTree.RayCast(origin, unit, filter, null, out proxy, out normal, out lambda)
+            : Engine.DynamicTree.RayCast(origin, unit, maxDistance, filter, null, out proxy, out normal, out lambda);
+        if (!found || proxy is not IShapeLink link)
+        {
+            return false;
+        }
+
+        hit = new RayHit(link.Shape, origin + (unit * lambda), normal, lambda);
+        return true;
+    }
+
+    private void Remap(float dt)
+    {
+        mappedStep = dt;
+        foreach (var joint in joints)
+        {
+            joint.ApplyDrive(dt);
+        }
+
+        foreach (var body in Engine.RigidBodies)
+        {
+            (body.Tag as PhysicsBody)?.ApplyDamping(dt);
+        }
+    }
+}

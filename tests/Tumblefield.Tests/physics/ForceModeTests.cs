@@ -1,0 +1,93 @@
+using System.Numerics;
+using Tumblefield.Platform.Physics;
+
+namespace Tumblefield.Tests.Physics;
+
+public sealed class ForceModeTests
+{
+    [Theory]
+    [InlineData(2f, 10f, 0.02f, 0.1f)]
+    [InlineData(5f, 200f, 0.02f, 0.8f)]
+    [InlineData(1f, 1000f, 0.01f, 10f)]
+    public void ContinuousForceChangesVelocityByForceTimesStepOverMassAtTheNextStep(float mass, float force, float dt, float expected)
+    {
+        using var world = new PhysicsWorld { TimeStep = dt };
+        var body = FreeBody(world, mass);
+
+        body.AddForce(new Vector3(force, 0f, 0f));
+        Assert.Equal(0f, body.Velocity.X);
+
+        world.Step();
+        Assert.Equal(expected, body.Velocity.X, 1e-5f);
+
+        world.Step();
+        Assert.Equal(expected, body.Velocity.X, 1e-5f);
+    }
+
+    [Fact]
+    public void ForcesAddedBeforeOneStepAccumulate()
+    {
+        using var world = new PhysicsWorld();
+        var body = FreeBody(world, 4f);
+
+        body.AddForce(new Vector3(0f, 0f, 100f));
+        body.AddForce(new Vector3(0f, 0f, 100f));
+        world.Step();
+
+        Assert.Equal(200f * 0.02f / 4f, body.Velocity.Z, 1e-5f);
+    }
+
+    [Theory]
+    [InlineData(2f, 4f, 2f)]
+    [InlineData(0.5f, 3f, 6f)]
+    public void ImpulseChangesVelocityAtOnceByImpulseOverMass(float mass, float impulse, float expected)
+    {
+        using var world = new PhysicsWorld();
+        var body = FreeBody(world, mass);
+
+        body.AddImpulse(new Vector3(0f, impulse, 0f));
+
+        Assert.Equal(expected, body.Velocity.Y, 1e-5f);
+        world.Step();
+        Assert.Equal(expected, body.Velocity.Y, 1e-5f);
+    }
+
+    [Fact]
+    public void GravityChangesVelocityByGravityTimesStepEachStep()
+    {
+        using var world = new PhysicsWorld { Gravity = new Vector3(0f, -13f, 0f) };
+        var body = world.CreateBody();
+        body.AddSphere(0.5f);
+        world.Step();
+        world.Step();
+        var before = body.Velocity.Y;
+
+        world.Step();
+
+        Assert.Equal(-13f * 0.02f, body.Velocity.Y - before, 1e-5f);
+    }
+
+    [Fact]
+    public void KinematicBodiesIgnoreForcesAndFollowTheirVelocity()
+    {
+        using var world = new PhysicsWorld();
+        var body = world.CreateBody(BodyMotion.Kinematic);
+        body.AddBox(Vector3.One);
+        body.Velocity = new Vector3(1f, 0f, 0f);
+
+        body.AddForce(new Vector3(0f, 1000f, 0f));
+        world.Step();
+
+        Assert.Equal(new Vector3(1f, 0f, 0f), body.Velocity);
+        Assert.Equal(0.02f, body.Position.X, 1e-5f);
+    }
+
+    private static PhysicsBody FreeBody(PhysicsWorld world, float mass)
+    {
+        var body = world.CreateBody();
+        body.AddSphere(0.5f);
+        body.Mass = mass;
+        body.AffectedByGravity = false;
+        return body;
+    }
+}

@@ -1,0 +1,65 @@
+using System.Numerics;
+using Tumblefield.Platform.Physics;
+
+namespace Tumblefield.Tests.Physics;
+
+public sealed class FrictionTests
+{
+    private static readonly PhysicsMaterial Ice = new(0f, 0f, FrictionCombine: MaterialCombine.Minimum);
+    private static readonly PhysicsMaterial Grip = new(1f, 1f, FrictionCombine: MaterialCombine.Maximum);
+
+    [Theory]
+    [InlineData(0f, 4.5f, 5.5f)]
+    [InlineData(0.5f, 1.7f, 2.5f)]
+    [InlineData(1f, 0.9f, 1.45f)]
+    public void SlidingDistanceFollowsTheDynamicFriction(float friction, float min, float max)
+    {
+        using var world = Scene.World();
+        var ground = Scene.Ground(world);
+        ground.Shapes[0].Material = new PhysicsMaterial(friction, friction);
+        var box = SlidingBox(world, new PhysicsMaterial(friction, friction));
+
+        Scene.Run(world, 1f);
+
+        // From 5 m/s a box slides 25 / (2 * friction * 13) metres, plus a little while its weight first settles on the ground.
+        Assert.InRange(box.Position.X, min, max);
+    }
+
+    [Fact]
+    public void StaticFrictionAboveDynamicDoesNotSlowASlidingBox()
+    {
+        using var world = Scene.World();
+        Scene.Ground(world).Shapes[0].Material = new PhysicsMaterial(1f, 0.2f);
+        var box = SlidingBox(world, new PhysicsMaterial(1f, 0.2f));
+
+        Scene.Run(world, 2.5f);
+
+        // 25 / (2 * 0.2 * 13) = 4.8 m at the dynamic friction; the static one would stop it within a metre.
+        Assert.InRange(box.Position.X, 4.2f, 5.4f);
+    }
+
+    [Fact]
+    public void SwappingTheMaterialWhileSlidingChangesTheSlide()
+    {
+        using var world = Scene.World();
+        Scene.Ground(world);
+        var box = SlidingBox(world, Ice);
+        Scene.Run(world, 0.2f);
+        var speedOnIce = box.Velocity.X;
+
+        box.Shapes[0].Material = Grip;
+        Scene.Run(world, 0.6f);
+
+        Assert.True(speedOnIce > 4.8f, $"ice keeps the speed, got {speedOnIce}");
+        Assert.True(MathF.Abs(box.Velocity.X) < 0.1f, $"grip stops the box, got {box.Velocity.X}");
+    }
+
+    private static PhysicsBody SlidingBox(PhysicsWorld world, PhysicsMaterial material)
+    {
+        var box = world.CreateBody(new Vector3(0f, 0.25f, 0f), Quaternion.Identity);
+        box.AddBox(new Vector3(0.5f, 0.5f, 0.5f)).Material = material;
+        box.Mass = 5f;
+        box.Velocity = new Vector3(5f, 0f, 0f);
+        return box;
+    }
+}
