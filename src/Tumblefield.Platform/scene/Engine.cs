@@ -59,6 +59,7 @@ public sealed class Engine
             GameTime.InFixedStep = true;
             World.RunStarts();
             World.RunFixedUpdate();
+            World.PhysicsIfMade?.Step(dt);
             foreach (var s in steppers) s.Step(dt);
             GameTime.InFixedStep = false;
             GameTime.AdvanceFixed();
@@ -87,7 +88,8 @@ public sealed class Engine
         World.Clear();
         World = new World { SceneName = name };
         accumulator = 0;
-        build(World);
+        var world = World;
+        world.Build(() => build(world));
         SceneLoaded?.Invoke(World);
     }
 

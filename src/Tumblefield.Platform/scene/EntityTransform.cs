@@ -14,12 +14,16 @@ public sealed partial class Entity
     private Vector3 worldScale = Vector3.One;
     private bool worldDirty;
 
+    /// <summary>Changes whenever code sets this entity's own pose, so physics can tell a teleport from its own writes.</summary>
+    public int PoseVersion { get; private set; }
+
     public Vector3 LocalPosition
     {
         get => localPosition;
         set
         {
             localPosition = value;
+            PoseVersion++;
             MarkDirty();
         }
     }
@@ -30,6 +34,7 @@ public sealed partial class Entity
         set
         {
             localRotation = Quaternion.Normalize(value);
+            PoseVersion++;
             MarkDirty();
         }
     }
@@ -63,6 +68,7 @@ public sealed partial class Entity
                 var rel = Vector3.Transform(value - Parent.worldPosition, Quaternion.Conjugate(Parent.worldRotation));
                 localPosition = Divide(rel, Parent.worldScale);
             }
+            PoseVersion++;
             MarkDirty();
         }
     }
@@ -86,6 +92,7 @@ public sealed partial class Entity
                 Parent.Refresh();
                 localRotation = Quaternion.Normalize(Quaternion.Conjugate(Parent.worldRotation) * value);
             }
+            PoseVersion++;
             MarkDirty();
         }
     }
@@ -121,6 +128,12 @@ public sealed partial class Entity
         Refresh();
         return Divide(Vector3.Transform(world - worldPosition, Quaternion.Conjugate(worldRotation)), worldScale);
     }
+
+    /// <summary>A world point in this entity's frame, ignoring scale (the frame physics bodies use).</summary>
+    public Vector3 ToBodyFrame(Vector3 world) => Vector3.Transform(world - Position, Quaternion.Conjugate(Rotation));
+
+    /// <summary>A point of this entity's unscaled frame in world space.</summary>
+    public Vector3 FromBodyFrame(Vector3 local) => Position + Vector3.Transform(local, Rotation);
 
     public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tumblefield.Platform.Physics;
 using Tumblefield.Platform.Time;
 
 namespace Tumblefield.Platform.Scene;
@@ -19,6 +20,8 @@ public sealed class World
     private readonly List<Entity> destroyQueue = [];
     private long nextId;
     private int buildDepth;
+    private PhysicsScene? physics;
+    private readonly Dictionary<Type, object> services = [];
 
     public World()
     {
@@ -26,6 +29,33 @@ public sealed class World
     }
 
     public RoutineRunner Routines { get; }
+
+    /// <summary>The scene's physics, made on first use with the current gravity.</summary>
+    public PhysicsScene Physics
+    {
+        get
+        {
+            if (physics == null)
+            {
+                physics = new PhysicsScene();
+                physics.World.Gravity = Platform.Physics.Physics.Gravity;
+            }
+            return physics;
+        }
+    }
+
+    internal PhysicsScene? PhysicsIfMade => physics;
+
+    /// <summary>One shared object of a kind per scene (registries of renderers, agents and the like).</summary>
+    public T Service<T>() where T : class, new()
+    {
+        if (!services.TryGetValue(typeof(T), out var s))
+        {
+            s = new T();
+            services[typeof(T)] = s;
+        }
+        return (T)s;
+    }
     public IReadOnlyList<Entity> Entities => entities;
     public string SceneName { get; internal set; } = "";
 
@@ -221,6 +251,21 @@ public sealed class World
         }
     }
 
+    /// <summary>Runs scene-building code with component wake-ups held until it is done, as an instance does.</summary>
+    public void Build(Action build)
+    {
+        buildDepth++;
+        try
+        {
+            build();
+        }
+        finally
+        {
+            buildDepth--;
+        }
+        if (buildDepth == 0) FlushAwake();
+    }
+
     /// <summary>Destroys everything at once; used when a scene is replaced.</summary>
     internal void Clear()
     {
@@ -231,5 +276,7 @@ public sealed class World
         pendingStart.Clear();
         pendingAwake.Clear();
         byTag.Clear();
+        physics?.Dispose();
+        physics = null;
     }
 }

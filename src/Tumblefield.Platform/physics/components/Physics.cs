@@ -1,0 +1,39 @@
+using System.Numerics;
+using Tumblefield.Platform.Rendering;
+using Tumblefield.Platform.Scene;
+
+namespace Tumblefield.Platform.Physics;
+
+/// <summary>Physics of the scene the engine is running, as the game's components reach it.</summary>
+public static class Physics
+{
+    private static Vector3 gravity = new(0f, -9.81f, 0f);
+
+    public static PhysicsScene? Current => Engine.Current?.World.Physics;
+
+    /// <summary>Gravity outlives scene changes; each new scene's world starts with it.</summary>
+    public static Vector3 Gravity
+    {
+        get => gravity;
+        set
+        {
+            gravity = value;
+            if (Current != null) Current.World.Gravity = value;
+        }
+    }
+
+    /// <summary>First hit along the ray, any length; trigger volumes are not hit.</summary>
+    public static bool Raycast(WorldRay ray, out RaycastHit hit)
+    {
+        hit = default;
+        return Current != null && Current.Raycast(ray.Origin, ray.Direction, out hit);
+    }
+
+    public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity)
+    {
+        hit = default;
+        return Current != null && Current.Raycast(origin, direction, out hit, maxDistance);
+    }
+
+    internal static void Reset() => gravity = new Vector3(0f, -9.81f, 0f);
+}

@@ -1,0 +1,74 @@
+using System.Numerics;
+using Tumblefield.Platform.Scene;
+
+namespace Tumblefield.Platform.Physics;
+
+/// <summary>
+/// The physics of one loaded scene: steps the world, keeps bodies and entities in the same pose, and hands
+/// contact and trigger events to the components of the touched entity once poses are up to date.
+/// </summary>
+public sealed class PhysicsScene : IFixedStepper, IDisposable
+{
+    private readonly List<Rigidbody> bodies = [];
+    private readonly List<ContactBegin> contacts = new(1024);
+    private readonly List<TriggerEnter> triggers = new(256);
+    private int nextGroup = 1;
+
+    public PhysicsScene()
+    {
+        World = new PhysicsWorld();
+        World.ContactBegan += (in ContactBegin c) => contacts.Add(c);
+        World.TriggerEntered += (in TriggerEnter t) => triggers.Add(t);
+    }
+
+    public PhysicsWorld World { get; }
+
+    /// <summary>A fresh collision group: bodies sharing one never collide (one per soldier).</summary>
+    public int NewCollisionGroup() => nextGroup++;
+
+    internal void Register(Rigidbody body) => bodies.Add(body);
+
+    internal void Unregister(Rigidbody body) => bodies.Remove(body);
+
+    public void Step(float dt)
+    {
+        int count = bodies.Count;
+        for (int i = 0; i < count; i++) bodies[i].PushPoseIfMoved();
+        World.Step(dt);
+        for (int i = 0; i < count; i++) bodies[i].PullPose();
+        Dispatch();
+    }
+
+    private void Dispatch()
+    {
+        foreach (var c in contacts)
+        {
+            if (c.Self.Owner is not Collider self || c.Other.Owner is not Collider other) continue;
+            var contact = new Contact(other.Entity, c.Point, c.Normal, c.RelativeVelocity);
+            foreach (var component in self.Entity.Components)
+                if (component.IsActiveAndEnabled && component.Started) component.OnCollisionEnter(contact);
+        }
+        contacts.Clear();
+        foreach (var t in triggers)
+        {
+            if (t.Self.Owner is not Collider self || t.Other.Owner is not Collider other) continue;
+            foreach (var component in self.Entity.Components)
+                if (component.IsActiveAndEnabled && component.Started) component.OnTriggerEnter(other.Entity);
+        }
+        triggers.Clear();
+    }
+
+    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity)
+    {
+        hit = default;
+        bool found = float.IsPositiveInfinity(maxDistance)
+            ? World.RayCast(origin, direction, out var h, TriggerHits.Ignore)
+            : World.RayCast(origin, direction, maxDistance, out h, TriggerHits.Ignore);
+        if (!found) return false;
+        var collider = h.Shape.Owner as Collider;
+        hit = new RaycastHit(h.Point, h.Normal, h.Distance, collider, collider?.Entity);
+        return true;
+    }
+
+    public void Dispose() => World.Dispose();
+}

@@ -1,0 +1,173 @@
+using System.Numerics;
+using Tumblefield.Platform.Scene;
+
+namespace Tumblefield.Platform.Physics;
+
+/// <summary>
+/// A dynamic (or kinematic) body for its entity. Colliders on the same entity become its shapes. Physics writes
+/// the entity's world pose after every step; a pose set by code teleports the body before the next one.
+/// </summary>
+public sealed class Rigidbody : Component
+{
+    private PhysicsBody? body;
+    private PhysicsScene? scene;
+    private float mass = 1f;
+    private bool useGravity = true;
+    private bool isKinematic;
+    private float linearDamping;
+    private float angularDamping = 0.05f;
+    private int collisionGroup;
+    private int writtenPoseVersion = -1;
+
+    public PhysicsBody? Body => body;
+
+    public float Mass
+    {
+        get => mass;
+        set
+        {
+            mass = value;
+            if (body != null) body.Mass = value;
+        }
+    }
+
+    public bool UseGravity
+    {
+        get => useGravity;
+        set
+        {
+            useGravity = value;
+            if (body != null) body.AffectedByGravity = value;
+        }
+    }
+
+    public bool IsKinematic
+    {
+        get => isKinematic;
+        set
+        {
+            isKinematic = value;
+            if (body != null) body.IsKinematic = value;
+        }
+    }
+
+    public float LinearDamping
+    {
+        get => linearDamping;
+        set
+        {
+            linearDamping = value;
+            if (body != null) body.LinearDamping = value;
+        }
+    }
+
+    public float AngularDamping
+    {
+        get => angularDamping;
+        set
+        {
+            angularDamping = value;
+            if (body != null) body.AngularDamping = value;
+        }
+    }
+
+    /// <summary>Bodies with the same non-zero group never collide with each other.</summary>
+    public int CollisionGroup
+    {
+        get => collisionGroup;
+        set
+        {
+            collisionGroup = value;
+            if (body != null) body.CollisionGroup = value;
+        }
+    }
+
+    public Vector3 Velocity
+    {
+        get => body?.Velocity ?? Vector3.Zero;
+        set
+        {
+            if (body != null) body.Velocity = value;
+        }
+    }
+
+    public Vector3 AngularVelocity
+    {
+        get => body?.AngularVelocity ?? Vector3.Zero;
+        set
+        {
+            if (body != null) body.AngularVelocity = value;
+        }
+    }
+
+    /// <summary>Continuous force: the velocity changes by force x step / mass at the next physics step.</summary>
+    public void AddForce(Vector3 force) => body?.AddForce(force);
+
+    /// <summary>Impulse: the velocity changes at once by impulse / mass.</summary>
+    public void AddImpulse(Vector3 impulse) => body?.AddImpulse(impulse);
+
+    public void AddForceAtPosition(Vector3 force, Vector3 worldPoint) => body?.AddForceAtPosition(force, worldPoint);
+
+    public void AddTorque(Vector3 torque) => body?.AddTorque(torque);
+
+    protected internal override void Awake() => EnsureBody();
+
+    internal PhysicsBody EnsureBody()
+    {
+        if (body != null) return body;
+        scene = World.Physics;
+        body = scene.World.CreateBody(Position, Rotation, isKinematic ? BodyMotion.Kinematic : BodyMotion.Dynamic);
+        body.Owner = this;
+        body.Mass = mass;
+        body.AffectedByGravity = useGravity;
+        body.LinearDamping = linearDamping;
+        body.AngularDamping = angularDamping;
+        body.CollisionGroup = collisionGroup;
+        writtenPoseVersion = Entity.PoseVersion;
+        scene.Register(this);
+        return body;
+    }
+
+    internal void PushPoseIfMoved()
+    {
+        if (body == null || Entity.PoseVersion == writtenPoseVersion) return;
+        if (body.IsKinematic)
+        {
+            body.MoveKinematic(Position, Rotation);
+        }
+        else
+        {
+            body.Position = Position;
+            body.Orientation = Rotation;
+        }
+        writtenPoseVersion = Entity.PoseVersion;
+    }
+
+    internal void PullPose()
+    {
+        if (body == null || body.IsKinematic) return;
+        Entity.SetPositionAndRotation(body.Position, body.Orientation);
+        writtenPoseVersion = Entity.PoseVersion;
+    }
+
+    protected internal override void OnDisable() => Detach();
+
+    protected internal override void OnEnable()
+    {
+        if (body == null && Awoken) EnsureBody();
+    }
+
+    protected internal override void OnDestroy() => Detach();
+
+    private void Detach()
+    {
+        if (body == null || scene == null) return;
+        scene.Unregister(this);
+        if (body.IsAlive) scene.World.Remove(body);
+        body = null;
+        foreach (var c in Entity.Components)
+            if (c is Collider collider) collider.OnBodyRemoved();
+        foreach (var c in Entity.Components)
+            if (c is ConfigurableJoint joint) joint.OnBodyRemoved();
+    }
+}

@@ -1,0 +1,60 @@
+using System.Numerics;
+using Tumblefield.Platform.Scene;
+
+namespace Tumblefield.Platform.Rendering;
+
+/// <summary>Draws one lit primitive (or registered mesh) at its entity, with a local size, offset and turn.</summary>
+public sealed class MeshRenderer : Component
+{
+    private Matrix4x4 local = Matrix4x4.Identity;
+    private Vector3 size = Vector3.One;
+    private Vector3 offset;
+    private Quaternion turn = Quaternion.Identity;
+
+    public Primitive Primitive { get; set; } = Primitive.Box;
+    public MeshHandle? Mesh { get; set; }
+    public Rgba Color { get; set; } = Rgba.White;
+    /// <summary>Drop a soft shadow on the ground below.</summary>
+    public bool CastsBlob { get; set; }
+
+    public Vector3 Size
+    {
+        get => size;
+        set
+        {
+            size = value;
+            Rebuild();
+        }
+    }
+
+    public Vector3 Offset
+    {
+        get => offset;
+        set
+        {
+            offset = value;
+            Rebuild();
+        }
+    }
+
+    public Quaternion Turn
+    {
+        get => turn;
+        set
+        {
+            turn = value;
+            Rebuild();
+        }
+    }
+
+    public Matrix4x4 WorldMatrix => local * Entity.WorldMatrix;
+
+    private void Rebuild() =>
+        local = Matrix4x4.CreateScale(size) * Matrix4x4.CreateFromQuaternion(turn) * Matrix4x4.CreateTranslation(offset);
+
+    protected internal override void OnEnable() => World.Service<RendererRegistry>().Add(this);
+
+    protected internal override void OnDisable() => World.Service<RendererRegistry>().Remove(this);
+
+    protected internal override void OnDestroy() => World.Service<RendererRegistry>().Remove(this);
+}

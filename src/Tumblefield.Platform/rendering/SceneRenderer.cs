@@ -1,0 +1,32 @@
+using System.Numerics;
+using Tumblefield.Platform.Scene;
+
+namespace Tumblefield.Platform.Rendering;
+
+/// <summary>Fills a frame from the scene: the active camera, its clear mode, the sky and every visible renderer.</summary>
+public static class SceneRenderer
+{
+    public static void Fill(World world, RenderFrame frame)
+    {
+        var cam = SceneCamera.Active(world);
+        if (cam != null)
+        {
+            frame.Camera = cam.View;
+            frame.Clear = cam.ClearToSolidColor ? ClearMode.SolidColor : ClearMode.Sky;
+            frame.SolidColor = cam.SolidColor;
+        }
+        if (Sky.Current != null) frame.Sky = Sky.Current.Colors;
+        foreach (var r in world.Service<RendererRegistry>().Visible)
+        {
+            if (!r.IsActiveAndEnabled) continue;
+            var m = r.WorldMatrix;
+            if (r.Mesh is { } mesh) frame.AddMesh(mesh, m, r.Color);
+            else frame.AddPrimitive(r.Primitive, m, r.Color);
+            if (r.CastsBlob)
+            {
+                var p = r.Entity.Position;
+                frame.AddShadowBlob(new Vector3(p.X, GroundHeight.At(p) + 0.02f, p.Z), MathF.Max(r.Size.X, r.Size.Z) * 0.6f);
+            }
+        }
+    }
+}

@@ -1,0 +1,10 @@
+namespace Tumblefield.Platform.Rendering;
+
+/// <summary>A named sky look a scene can switch to.</summary>
+public sealed record SkyMaterial(string Name, SkyColors Colors);
+
+/// <summary>The sky of the running scene.</summary>
+public static class Sky
+{
+    public static SkyMaterial? Current { get; set; }
+}

@@ -1,0 +1,86 @@
+using System.Numerics;
+using Tumblefield.Platform.Rendering;
+using Tumblefield.Units;
+
+namespace Tumblefield.Content.Soldiers;
+
+/// <summary>The tuning of all eighteen kinds: health, reach, pace, look and weapons.</summary>
+public static class KindCatalogue
+{
+    private const float Look = 200f;
+    private static readonly Vector3 Fist = new(0, -0.32f, 0);
+
+    private static readonly Rgba Steel = new(170, 176, 186);
+    private static readonly Rgba DarkSteel = new(96, 100, 110);
+    private static readonly Rgba Wood = new(122, 84, 50);
+    private static readonly Rgba Gold = new(232, 186, 60);
+    private static readonly Rgba Leather = new(110, 74, 46);
+    private static readonly Rgba Straw = new(214, 190, 110);
+    private static readonly Rgba Cloth = new(236, 232, 220);
+    private static readonly Rgba Forest = new(64, 110, 58);
+    private static readonly Rgba Sand = new(214, 188, 140);
+    private static readonly Rgba Charcoal = new(46, 44, 48);
+
+    /// <summary>A blade or pole held in the fist pointing forward; length from the fist.</summary>
+    private static WeaponSpec Pole(string tag, string slot, float length, float width, float thickness, float mass, Rgba color, Hand hand = Hand.Right) =>
+        new(tag, slot, hand, new Vector3(thickness, width, length), new Vector3(0, 0, length * 0.42f), mass, color);
+
+    private static readonly WeaponSpec Fists = new("Hand", "handRB", Hand.Right, new(0.13f, 0.13f, 0.13f), Vector3.Zero, 0.8f, SoldierLook.Skin, Primitive.Sphere);
+
+    public static readonly IReadOnlyList<KindTuning> All =
+    [
+        new(UnitKinds.Bum, 100, 1.3f, Look, 3, 1f, AttackStyle.Punch, "Hit", 0.8f, 1.5f,
+            new SoldierLook(new Rgba(120, 96, 70), Headwear.None, Rgba.White), [Fists]),
+        new(UnitKinds.Shield, 260, 1.4f, Look, 3, 1f, AttackStyle.Bash, "HitByShield", 1.0f, 1.2f,
+            new SoldierLook(DarkSteel, Headwear.Helmet, Steel),
+            [new WeaponSpec("Shield", "shieldRB", Hand.Left, new(0.6f, 0.72f, 0.07f), new(0, 0, 0.18f), 3f, Wood)]),
+        new(UnitKinds.Peasant, 120, 2.1f, Look, 3, 1f, AttackStyle.Thrust, "HitByFork", 1.0f, 1.4f,
+            new SoldierLook(new Rgba(90, 110, 60), Headwear.WideHat, Straw), [Pole("Fork", "forkRB", 1.6f, 0.14f, 0.05f, 1.6f, Wood)]),
+        new(UnitKinds.Sword, 150, 1.7f, Look, 3, 1f, AttackStyle.Swing, "HitBySword", 1.0f, 1.4f,
+            new SoldierLook(DarkSteel, Headwear.Helmet, Steel), [Pole("Sword", "swordRB", 0.95f, 0.09f, 0.03f, 1.4f, Steel)]),
+        new(UnitKinds.Axe, 230, 1.8f, Look, 3, 1f, AttackStyle.Chop, "HitByAxe", 1.2f, 1.3f,
+            new SoldierLook(Charcoal, Headwear.Helmet, DarkSteel, Armour: true, ArmourColor: DarkSteel),
+            [Pole("Axe", "axeRB", 1.0f, 0.32f, 0.06f, 2.5f, new Rgba(140, 140, 150))]),
+        new(UnitKinds.Archer, 90, 18f, Look, 3, 1f, AttackStyle.Shoot, "HitByArrow", 1.6f, 1.4f,
+            new SoldierLook(Leather, Headwear.Hood, Forest), [new WeaponSpec("", "", Hand.Left, new(0.05f, 1.1f, 0.08f), new(0, -0.02f, 0.05f), 0.6f, Wood)]),
+        new(UnitKinds.King, 900, 2.2f, Look, 3, 1.25f, AttackStyle.Swing, "HitByKnight", 1.1f, 1.2f,
+            new SoldierLook(new Rgba(120, 30, 110), Headwear.Crown, Gold, Armour: true, ArmourColor: Gold),
+            [Pole("Knight", "knightRB", 1.25f, 0.12f, 0.04f, 3f, new Rgba(220, 224, 232))]),
+        new(UnitKinds.Guardsman, 520, 2.1f, Look, 3, 1.15f, AttackStyle.Chop, "HitByWideSword", 1.3f, 1.2f,
+            new SoldierLook(DarkSteel, Headwear.Helmet, Steel, Armour: true, ArmourColor: Steel),
+            [Pole("WideSword", "wideSwordRB", 1.3f, 0.26f, 0.05f, 4f, Steel)]),
+        new(UnitKinds.StopMan, 400, 2f, Look, 3, 1.1f, AttackStyle.Idle, "", 1f, 0f,
+            new SoldierLook(Cloth, Headwear.Cap, Cloth), []),
+        new(UnitKinds.Wanderer, 90, 2.0f, Look, 3, 1f, AttackStyle.Thrust, "HitByStick", 1.0f, 1.5f,
+            new SoldierLook(new Rgba(110, 90, 70), Headwear.Hood, new Rgba(120, 100, 80)), [Pole("Stick", "stickRB", 1.4f, 0.06f, 0.06f, 1f, Wood)]),
+        new(UnitKinds.DesertChild, 80, 1.2f, Look, 3, 0.8f, AttackStyle.DualStab, "HitByRightKnife", 0.7f, 1.8f,
+            new SoldierLook(Sand, Headwear.Turban, Cloth),
+            [Pole("Knife", "rightKnifeRB", 0.4f, 0.06f, 0.02f, 0.6f, Steel), Pole("Knife", "leftKnifeRB", 0.4f, 0.06f, 0.02f, 0.6f, Steel, Hand.Left)]),
+        new(UnitKinds.Fencer, 130, 1.9f, Look, 3, 1f, AttackStyle.Thrust, "HitBySaber", 0.8f, 1.6f,
+            new SoldierLook(Charcoal, Headwear.WideHat, Charcoal), [Pole("Saber", "saberRB", 1.0f, 0.05f, 0.02f, 0.9f, new Rgba(210, 214, 222))]),
+        new(UnitKinds.Healer, 150, 4f, Look, 3, 1f, AttackStyle.Heal, "HealerHill", 1.5f, 1.3f,
+            new SoldierLook(Cloth, Headwear.Hood, Cloth), [new WeaponSpec("", "", Hand.Right, new(0.05f, 0.05f, 1.5f), new(0, 0, 0.3f), 1f, Gold)]),
+        new(UnitKinds.Giant, 4000, 5.5f, Look, 3, 3.2f, AttackStyle.Slam, "HitByTree", 2.2f, 1.0f,
+            new SoldierLook(new Rgba(96, 70, 44), Headwear.None, Rgba.White),
+            [new WeaponSpec("", "treeRB", Hand.Right, new(0.12f, 0.12f, 1.3f), new(0, 0, 0.55f), 6f, Wood)]),
+        new(UnitKinds.GunShooter, 120, 25f, Look, 3, 1f, AttackStyle.Shoot, "GunShoot", 2.0f, 1.4f,
+            new SoldierLook(new Rgba(70, 80, 60), Headwear.Cap, new Rgba(60, 70, 50)),
+            [new WeaponSpec("", "gunRB", Hand.Right, new(0.06f, 0.1f, 0.9f), new(0, 0, 0.3f), 2f, Charcoal)]),
+        new(UnitKinds.Pushka, 150, 30f, Look, 3, 1f, AttackStyle.Idle, "PushkaShoot", 3f, 1.0f,
+            new SoldierLook(new Rgba(80, 70, 60), Headwear.Cap, Charcoal), []),
+        new(UnitKinds.DollWithBaton, 60, 1.5f, Look, 3, 0.85f, AttackStyle.Swing, "HitByBaton", 0.9f, 1.6f,
+            new SoldierLook(new Rgba(240, 200, 210), Headwear.None, Rgba.White), [Pole("Baton", "batonRB", 0.6f, 0.08f, 0.08f, 0.8f, new Rgba(60, 40, 30))]),
+        new(UnitKinds.SpearThrower, 120, 12f, Look, 3, 1f, AttackStyle.Throw, "HitBySpear", 1.6f, 1.4f,
+            new SoldierLook(Leather, Headwear.None, Rgba.White), [Pole("Spear", "spearRB", 1.8f, 0.05f, 0.05f, 1.2f, Wood)]),
+    ];
+
+    public static KindTuning For(UnitKind kind)
+    {
+        foreach (var t in All)
+            if (t.Kind == kind) return t;
+        throw new ArgumentException($"No tuning for {kind.Name}.", nameof(kind));
+    }
+
+    /// <summary>Where a weapon is gripped, in the forearm's frame.</summary>
+    public static Vector3 Grip => Fist;
+}

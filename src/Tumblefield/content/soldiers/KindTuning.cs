@@ -1,0 +1,34 @@
+using Tumblefield.Units;
+
+namespace Tumblefield.Content.Soldiers;
+
+/// <summary>Which attack clip a kind plays and which strike event its keyframe fires.</summary>
+public enum AttackStyle
+{
+    Punch,
+    Thrust,
+    Swing,
+    Chop,
+    DualStab,
+    Bash,
+    Shoot,
+    Throw,
+    Heal,
+    Slam,
+    Idle,
+}
+
+/// <summary>Everything that makes one kind of soldier itself, in one readable place.</summary>
+public sealed record KindTuning(
+    UnitKind Kind,
+    float Health,
+    float HitDistance,
+    float LookRadius,
+    float DamageTimeOut,
+    float Scale,
+    AttackStyle Attack,
+    string StrikeEvent,
+    float AttackSeconds,
+    float WalkSpeed,
+    SoldierLook Look,
+    IReadOnlyList<WeaponSpec> Weapons);

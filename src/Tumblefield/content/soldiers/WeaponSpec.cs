@@ -1,0 +1,24 @@
+using System.Numerics;
+using Tumblefield.Platform.Rendering;
+
+namespace Tumblefield.Content.Soldiers;
+
+public enum Hand
+{
+    Right,
+    Left,
+}
+
+/// <summary>
+/// A weapon body held in a hand: its damage tag (empty for props that deal no contact damage), the
+/// AnimationLogic field it fills, and its shape in the hand's frame (y runs along the forearm toward the fist).
+/// </summary>
+public sealed record WeaponSpec(
+    string Tag,
+    string Slot,
+    Hand Hand,
+    Vector3 Size,
+    Vector3 Center,
+    float Mass,
+    Rgba Color,
+    Primitive Visual = Primitive.Box);

@@ -1,0 +1,52 @@
+using System.Numerics;
+using Tumblefield.Platform.Animation;
+using Tumblefield.Platform.Physics;
+using Tumblefield.Platform.Scene;
+
+namespace Tumblefield.Units;
+
+/// <summary>
+/// Part of the body template, not of the soldier's mind: a living body's legs get help carrying the hips at
+/// standing height, and a walking body gets a push along its facing, so the ragdoll walks steadily instead of
+/// shuffling. Dead bodies get nothing and fall limp.
+/// </summary>
+public sealed class BalanceAid : Component
+{
+    public Rigidbody? hips;
+    public Animator? animator;
+    public float standingHeight = 0.96f;
+    public float walkSpeed = 1.4f;
+    public float bodyMass = 56f;
+
+    private const float HeightStiffness = 18f;
+    private const float HeightDamping = 4f;
+    private const float PushGain = 6f;
+
+    protected internal override void FixedUpdate()
+    {
+        if (hips == null || (Tag != Tags.Red && Tag != Tags.Blue)) return;
+        var p = hips.Entity.Position;
+        var v = hips.Velocity;
+        float ground = GroundHeight.At(p);
+        float sag = ground + standingHeight - p.Y;
+        var force = Vector3.Zero;
+        if (sag > 0f && sag < standingHeight)
+        {
+            float lift = bodyMass * (HeightStiffness * sag - HeightDamping * v.Y);
+            force.Y = Math.Clamp(lift, 0f, bodyMass * 14f);
+        }
+        if (animator != null && animator.Enabled && animator.GetFloat("Speed") > 1f)
+        {
+            var front = Vector3.Transform(-Vector3.UnitX, hips.Entity.Rotation);
+            front.Y = 0f;
+            if (front.LengthSquared() > 1e-4f)
+            {
+                front = Vector3.Normalize(front);
+                float along = Vector3.Dot(new Vector3(v.X, 0f, v.Z), front);
+                float push = Math.Clamp(bodyMass * PushGain * (walkSpeed - along), 0f, bodyMass * 8f);
+                force += front * push;
+            }
+        }
+        hips.AddForce(force);
+    }
+}
