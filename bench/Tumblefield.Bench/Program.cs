@@ -1,1 +1,16 @@
-namespace Tumblefield.Bench; internal static class Program { private static int Main(string[] args) { return 0; } }
+namespace Tumblefield.Bench;
+
+/// <summary>Runs one benchmark mode, named by the first argument; each mode lives in its own file.</summary>
+internal static class Program
+{
+    private static int Main(string[] args)
+    {
+        switch (args.Length > 0 ? args[0] : "")
+        {
+            case "anim": return AnimBench.Run();
+            default:
+                Console.Error.WriteLine("usage: Tumblefield.Bench <mode>");
+                return 1;
+        }
+    }
+}

@@ -62,6 +62,26 @@ public class AnimationEventTests
         Assert.Equal(0, onBone.Hits);
     }
 
+    private sealed class Stopper : Component
+    {
+        private void Stop() => GetComponent<Animator>()!.Enabled = false;
+    }
+
+    [Fact]
+    public void A_receiver_that_disables_the_animator_stops_the_rest_of_the_step()
+    {
+        var clip = new AnimationClipBuilder("Clip", 1f, false)
+            .Event(0.1f, "Hit")
+            .Event(0.1f, "Stop")
+            .Event(0.1f, "Hit")
+            .Event(0.2f, "Hit")
+            .Build();
+        var rig = new AnimationRig(AnimationRig.Single(clip));
+        rig.Root.AddComponent<Stopper>();
+        rig.Frames(2);
+        Assert.Equal(["Hit"], rig.Log.Calls);
+    }
+
     private static IEnumerable<float> Floats(string list) =>
         list.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(s => float.Parse(s, CultureInfo.InvariantCulture));
 }

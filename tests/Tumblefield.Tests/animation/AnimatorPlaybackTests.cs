@@ -21,6 +21,7 @@ public class AnimatorPlaybackTests
             .Event(0.125f, "Mark", 2f)
             .Build())
         .Transition("Idle", "Walk", 0.5f, AnimatorCondition.Greater("Speed", 1f))
+        .Transition("Walk", "Idle", 0.5f, AnimatorCondition.Less("Speed", 1f))
         .Build();
 
     [Fact]
@@ -36,10 +37,15 @@ public class AnimatorPlaybackTests
         AnimationRig.AssertRotation(new Vector3(30, 0, 0), rig.Spine1);
         Assert.Equal(0.9f, rig.Hips.LocalPosition.Y, 4);
         Assert.Equal(["2"], rig.Log.Calls);
+        // A crossfade runs to its end before the next transition is considered.
+        rig.Animator.SetFloat("Speed", 0f);
         rig.Frames(1);
         Assert.False(rig.Animator.IsInTransition);
+        Assert.Equal("Walk", rig.Animator.CurrentStateName);
         AnimationRig.AssertRotation(new Vector3(0, 90, 0), rig.Spine0);
         AnimationRig.AssertRotation(new Vector3(60, 0, 0), rig.Spine1);
+        rig.Frames(1);
+        Assert.Equal("Idle", rig.Animator.CurrentStateName);
     }
 
     private static readonly AnimationClip Turn = new AnimationClipBuilder("Turn", 1f, true)

@@ -47,8 +47,11 @@ public class AnimatorTransitionTests
         Assert.Equal(expected, string.Join(' ', states));
     }
 
-    [Fact]
-    public void An_exit_time_on_a_loop_opens_in_that_part_of_each_loop()
+    /// <summary>The trigger is set a quarter into the loop; a fast step that wraps past the window still counts as reaching it.</summary>
+    [Theory]
+    [InlineData(1f, "Loop Loop Done")]
+    [InlineData(3f, "Loop Done Done")]
+    public void An_exit_time_on_a_loop_opens_in_that_part_of_each_loop(float speed, string expected)
     {
         var controller = new AnimatorControllerBuilder("Gate")
             .Trigger("Go")
@@ -59,10 +62,24 @@ public class AnimatorTransitionTests
         var rig = new AnimationRig(controller);
         rig.Frames(1);
         rig.Animator.SetTrigger("Go");
-        rig.Frames(2);
-        Assert.Equal("Loop", rig.Animator.CurrentStateName);
-        rig.Frames(1);
-        Assert.Equal("Done", rig.Animator.CurrentStateName);
+        rig.Animator.Speed = speed;
+        var states = new List<string>();
+        for (int i = 0; i < 3; i++)
+        {
+            rig.Frames(1);
+            states.Add(rig.Animator.CurrentStateName);
+        }
+        Assert.Equal(expected, string.Join(' ', states));
+    }
+
+    [Fact]
+    public void An_any_state_transition_does_not_restart_its_own_destination()
+    {
+        var rig = new AnimationRig(Soldier);
+        rig.Animator.SetBool("Attack", true);
+        rig.Frames(3);
+        Assert.Equal("Attack", rig.Animator.CurrentStateName);
+        Assert.Equal(0.75f, rig.Animator.NormalizedTime);
     }
 
     private static void Apply(Animator animator, string step)

@@ -1,0 +1,3 @@
+namespace Tumblefield.Platform.Logging;
+
+public readonly record struct LogEntry(LogLevel Level, string Message);

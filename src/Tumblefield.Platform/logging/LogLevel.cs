@@ -1,0 +1,8 @@
+namespace Tumblefield.Platform.Logging;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

@@ -1,0 +1,16 @@
+namespace Tumblefield.Persistence;
+
+/// <summary>Whether the fast game speeds are unlocked ("/MyInGamePurchasesDatav2.dat").</summary>
+public sealed class SaveInGamePurchases : ISaveRecord<SaveInGamePurchases>
+{
+    public bool isSpeedUpUnlockedSaved;
+
+    public NrbfObject ToNrbf() =>
+        new(nameof(SaveInGamePurchases), [new(nameof(isSpeedUpUnlockedSaved), isSpeedUpUnlockedSaved)]);
+
+    public static SaveInGamePurchases FromNrbf(NrbfObject source)
+    {
+        source.RequireClass(nameof(SaveInGamePurchases), 1);
+        return new SaveInGamePurchases { isSpeedUpUnlockedSaved = source.Get<bool>(nameof(isSpeedUpUnlockedSaved)) };
+    }
+}

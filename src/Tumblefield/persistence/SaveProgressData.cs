@@ -1,0 +1,31 @@
+namespace Tumblefield.Persistence;
+
+/// <summary>
+/// Campaign progress per difficulty ("/MySaveProgressDatav2.dat"): the locks [difficulty, lock],
+/// the best stars [difficulty, level] and the next level to unlock [difficulty]. The arrays keep
+/// whatever sizes they were written with.
+/// </summary>
+public sealed class SaveProgressData : ISaveRecord<SaveProgressData>
+{
+    public bool[,] isLockedSaved = new bool[0, 0];
+    public int[,] starsAmountSaved = new int[0, 0];
+    public int[] nextLevelsMasSaved = [];
+
+    public NrbfObject ToNrbf() => new(nameof(SaveProgressData),
+    [
+        new(nameof(isLockedSaved), isLockedSaved),
+        new(nameof(starsAmountSaved), starsAmountSaved),
+        new(nameof(nextLevelsMasSaved), nextLevelsMasSaved),
+    ]);
+
+    public static SaveProgressData FromNrbf(NrbfObject source)
+    {
+        source.RequireClass(nameof(SaveProgressData), 3);
+        return new SaveProgressData
+        {
+            isLockedSaved = source.Get<bool[,]>(nameof(isLockedSaved)),
+            starsAmountSaved = source.Get<int[,]>(nameof(starsAmountSaved)),
+            nextLevelsMasSaved = source.Get<int[]>(nameof(nextLevelsMasSaved)),
+        };
+    }
+}

@@ -1,0 +1,107 @@
+using Tumblefield.Platform.Storage;
+using Tumblefield.Tests.Support;
+
+namespace Tumblefield.Tests.Storage;
+
+public sealed class DataFolderTests : IDisposable
+{
+    private readonly TestDataFolder folder = new();
+
+    public void Dispose() => folder.Dispose();
+
+    [Theory]
+    [InlineData(true, true, "/xdg", "chosen")]
+    [InlineData(false, true, "/xdg", "env")]
+    [InlineData(false, false, "/xdg", "/xdg/Tumblefield")]
+    [InlineData(false, false, "relative/xdg", "/home/player/.local/share/Tumblefield")]
+    [InlineData(false, false, "", "/home/player/.local/share/Tumblefield")]
+    public void FolderIsChosenByOptionThenEnvironmentThenUserDataDirectory(
+        bool chosen, bool environment, string xdg, string expected)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return; // The user data directory rules tested here are Linux's.
+        }
+        using EnvironmentScope scope = new EnvironmentScope()
+            .Set("HOME", "/home/player")
+            .Set("XDG_DATA_HOME", xdg)
+            .Set(DataFolder.EnvironmentVariable, environment ? Path.Combine(folder.Path, "env") : null);
+        DataFolder.SetPath(chosen ? Path.Combine(folder.Path, "chosen") + "/" : null);
+
+        string resolved = DataFolder.Path;
+
+        DataFolder.SetPath(folder.Path);
+        Assert.Equal(expected.StartsWith('/') ? expected : Path.Combine(folder.Path, expected), resolved);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--data-dir", "saves" }, "saves")]
+    [InlineData(new[] { "--fullscreen", "--data-dir=saves" }, "saves")]
+    [InlineData(new[] { "--data-dir" }, null)]
+    [InlineData(new[] { "--data-dir=" }, null)]
+    [InlineData(new[] { "saves" }, null)]
+    public void CommandLineOptionChoosesTheFolder(string[] args, string? expected)
+    {
+        bool applied = DataFolder.ApplyCommandLine(args);
+
+        Assert.Equal(expected is not null, applied);
+        Assert.Equal(expected is null ? folder.Path : Path.GetFullPath(expected), DataFolder.Path);
+    }
+
+    [Fact]
+    public void FileNamesAreAppendedUnchanged()
+    {
+        DataFolder.SetPath(folder.Path + "/");
+
+        Assert.Equal(folder.Path + "/MySaveData.dat", DataFolder.FullPath("/MySaveData.dat"));
+    }
+
+    [Fact]
+    public void FilesAreCreatedReadAndDeleted()
+    {
+        Assert.False(DataFolder.Exists("/a.dat"));
+        using (FileStream created = DataFolder.Create("/a.dat"))
+        {
+            created.Write([1, 2, 3]);
+        }
+
+        Assert.True(DataFolder.Exists("/a.dat"));
+        using (FileStream read = DataFolder.OpenRead("/a.dat"))
+        {
+            Assert.Equal(3, read.Length);
+        }
+        Assert.True(DataFolder.Delete("/a.dat"));
+        Assert.False(DataFolder.Delete("/a.dat"));
+    }
+
+    [Fact]
+    public void AtomicWriteReplacesTheFileAndLeavesNothingElse()
+    {
+        DataFolder.SetPath(Path.Combine(folder.Path, "not", "yet", "there"));
+        DataFolder.WriteAtomically("/a.dat", [1, 2, 3]);
+
+        DataFolder.WriteAtomically("/a.dat", [4, 5]);
+
+        Assert.Equal([4, 5], File.ReadAllBytes(DataFolder.FullPath("/a.dat")));
+        Assert.Single(Directory.EnumerateFileSystemEntries(DataFolder.Path));
+    }
+
+    [Fact]
+    public void FailedAtomicWriteKeepsNoTemporaryFile()
+    {
+        Directory.CreateDirectory(DataFolder.FullPath("/taken"));
+
+        Assert.ThrowsAny<IOException>(() => DataFolder.WriteAtomically("/taken", [1]));
+
+        Assert.Equal([DataFolder.FullPath("/taken")], Directory.EnumerateFileSystemEntries(folder.Path));
+    }
+
+    [Fact]
+    public void ReadingRefusesAFileLargerThanAllowed()
+    {
+        DataFolder.WriteAtomically("/big.dat", new byte[101]);
+
+        Assert.Equal(101, DataFolder.ReadAllBytes("/big.dat", 101).Length);
+        Assert.Throws<IOException>(() => DataFolder.ReadAllBytes("/big.dat", 100));
+    }
+}
