@@ -1,7 +1,10 @@
 using Tumblefield.Campaign;
 using Tumblefield.Lobby;
+using Tumblefield.Menus;
+using Tumblefield.Persistence;
 using Tumblefield.Platform.Time;
 using Tumblefield.Sandbox;
+using Tumblefield.Services;
 
 namespace Tumblefield;
 
@@ -16,5 +19,9 @@ public static class ClassState
         LevelManagerForLobby.ResetClassState();
         UnitSpawnLogic.ResetClassState();
         UnitSpawnLogicForCampany.ResetClassState();
+        ButtonsLogic.ResetClassState();
+        DataSaving.ResetClassState();
+        GameServices.ResetClassState();
+        Camera.CameraMoving.ResetClassState();
     }
 }

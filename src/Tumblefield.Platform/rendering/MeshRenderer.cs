@@ -13,6 +13,8 @@ public sealed class MeshRenderer : Component
 
     public Primitive Primitive { get; set; } = Primitive.Box;
     public MeshHandle? Mesh { get; set; }
+    /// <summary>Geometry of its own, uploaded to the backend the first time it is drawn.</summary>
+    public MeshData? MeshData { get; set; }
     public Rgba Color { get; set; } = Rgba.White;
     /// <summary>Drop a soft shadow on the ground below.</summary>
     public bool CastsBlob { get; set; }

@@ -6,7 +6,7 @@ namespace Tumblefield.Platform.Rendering;
 /// <summary>Fills a frame from the scene: the active camera, its clear mode, the sky and every visible renderer.</summary>
 public static class SceneRenderer
 {
-    public static void Fill(World world, RenderFrame frame)
+    public static void Fill(World world, RenderFrame frame, IRenderBackend backend)
     {
         var cam = SceneCamera.Active(world);
         if (cam != null)
@@ -16,9 +16,15 @@ public static class SceneRenderer
             frame.SolidColor = cam.SolidColor;
         }
         if (Sky.Current != null) frame.Sky = Sky.Current.Colors;
+        foreach (var line in world.Service<LineRegistry>().Visible)
+        {
+            if (!line.IsActiveAndEnabled) continue;
+            foreach (var (a, b) in line.Segments) frame.AddLine(line.Entity.TransformPoint(a), line.Entity.TransformPoint(b), line.Color);
+        }
         foreach (var r in world.Service<RendererRegistry>().Visible)
         {
             if (!r.IsActiveAndEnabled) continue;
+            if (r.Mesh == null && r.MeshData != null) r.Mesh = backend.RegisterMesh(r.MeshData);
             var m = r.WorldMatrix;
             if (r.Mesh is { } mesh) frame.AddMesh(mesh, m, r.Color);
             else frame.AddPrimitive(r.Primitive, m, r.Color);

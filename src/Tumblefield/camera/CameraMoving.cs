@@ -39,7 +39,7 @@ public sealed partial class CameraMoving : Component
     public bool isAllowedToMoveCamera = true;
     public Joystick? joystick;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         GameTime.TargetFrameRate = 60;
         isMobile = Input.IsHandheld;
@@ -51,7 +51,7 @@ public sealed partial class CameraMoving : Component
         downJoystickBorder = pivot.Y - s;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         float h = joystick?.Horizontal ?? 0f;
         float v = joystick?.Vertical ?? 0f;
@@ -131,4 +131,13 @@ public sealed partial class CameraMoving : Component
         p.X >= leftJoystickBorder && p.X <= rightJoystickBorder && p.Y >= downJoystickBorder && p.Y <= upJoystickBorder;
 
     private static Vector3 ToPoint(Vector2 p) => new(p.X, p.Y, 0f);
+
+    internal static void ResetClassState()
+    {
+        controllerSensity = 20f;
+        sensity = 0.05f;
+        moveSpeed = 20f;
+        maxRotatingAngle = 80f;
+        joystickMoving = false;
+    }
 }

@@ -34,7 +34,7 @@ public sealed class ButtonsLogic : Component
     private bool isMoreScreenOn;
     private float timeSpeed = 1f;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         isSpeedUpUnlocked = PurchasesRecord.Load(isSpeedUpUnlocked);
         if (lobbylaunchesAmount != 0)

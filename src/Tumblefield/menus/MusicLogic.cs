@@ -14,7 +14,7 @@ public sealed class MusicLogic : Component
 
     public AudioSource? musicPlayer;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         if (musicPlayer == null) return;
         musicPlayer.Volume = 0f;

@@ -59,7 +59,7 @@ public sealed partial class LevelLogic : Component
     public IDollController? playingForUnitSkript;
     public ButtonsLogic? buttonsLogicSkript;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         play = false;
         Physics.Gravity = new Vector3(0f, -13f, 0f);

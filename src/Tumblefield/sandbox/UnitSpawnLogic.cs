@@ -45,7 +45,7 @@ public sealed partial class UnitSpawnLogic : Component
     public static readonly Quaternion RedRotation = Rotations.Euler(-90f, 270f, 0f);
     public static readonly Quaternion BlueRotation = Rotations.Euler(-90f, 90f, 0f);
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         isMobile = Input.IsHandheld;
         redUnitPrefabsForRespawn = new Template?[MaxPlacements];
@@ -63,7 +63,7 @@ public sealed partial class UnitSpawnLogic : Component
         blueUnitsAmount = 0;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         UpdateLabels();
         if (LevelLogic.play && !isUnitAmountImageChanged)
@@ -145,7 +145,7 @@ public sealed partial class UnitSpawnLogic : Component
 
     private bool IsPointerOverGameObject()
     {
-        var ui = UiSystem.Current;
+        var ui = UiSystemRef;
         if (ui == null) return false;
         if (ui.IsPointerOverControl()) return true;
         if (Input.TouchCount > 0)

@@ -22,7 +22,7 @@ public sealed class BalanceAid : Component
     private const float HeightDamping = 4f;
     private const float PushGain = 6f;
 
-    protected internal override void FixedUpdate()
+    protected override void FixedUpdate()
     {
         if (hips == null || (Tag != Tags.Red && Tag != Tags.Blue)) return;
         var p = hips.Entity.Position;

@@ -8,5 +8,5 @@ public sealed class HandHitBoxLogic : Component
     public Entity? parent;
     public UnitLogic? parentScript;
 
-    protected internal override void Start() => parentScript = parent?.GetComponent<UnitLogic>();
+    protected override void Start() => parentScript = parent?.GetComponent<UnitLogic>();
 }

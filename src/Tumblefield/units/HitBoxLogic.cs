@@ -8,7 +8,7 @@ public sealed class HitBoxLogic : Component
     public Entity? parent;
     public UnitLogic? parentScript;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         if (parent != null) parentScript = parent.GetComponent<UnitLogic>();
     }

@@ -11,13 +11,13 @@ public sealed class PhisicalBodyAnimation : Component
     public ConfigurableJoint? joint;
     public Quaternion startRotation = Quaternion.Identity;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         joint = GetComponent<ConfigurableJoint>();
         startRotation = Entity.LocalRotation;
     }
 
-    protected internal override void FixedUpdate()
+    protected override void FixedUpdate()
     {
         if (joint == null || target == null) return;
         joint.TargetRotation = JointTarget(target.LocalRotation, startRotation);

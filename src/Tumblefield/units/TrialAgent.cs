@@ -4,7 +4,10 @@ using Tumblefield.Platform.Scene;
 
 namespace Tumblefield.Units;
 
-/// <summary>Test fixture for navigation: sends its agent to a fixed point and mirrors the agent's next position.</summary>
+/// <summary>
+/// Test fixture for navigation: sends its agent to a fixed point and mirrors the agent's next position.
+/// Agents never move their entity themselves, so there is no position update to switch off.
+/// </summary>
 public sealed class TrialAgent : Component
 {
     public static readonly Vector3 Destination = new(0f, 0.8f, -10f);
@@ -12,15 +15,13 @@ public sealed class TrialAgent : Component
     public NavAgent? agent;
     public Vector3 navmeshAgentNextPos;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         agent = GetComponent<NavAgent>();
-        if (agent == null) return;
-        agent.UpdatePosition = false;
-        agent.SetDestination(Destination);
+        agent?.SetDestination(Destination);
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (agent != null) navmeshAgentNextPos = agent.NextPosition;
     }

@@ -21,14 +21,14 @@ public sealed class UnitBodyPartLogic : Component
     public ConfigurableJoint? joint;
     public bool startDying;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         if (Tag == Tags.Pushka) pushkaScript = GetComponent<PushkaLogic>();
         else script = parentObject?.GetComponent<UnitLogic>();
         joint = GetComponent<ConfigurableJoint>();
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (Tag == Tags.Pushka || startDying || parentObject == null || parentObject.Tag != Tags.Died) return;
         if (joint != null) joint.SlerpDrive = joint.SlerpDrive with { PositionSpring = LimpSpring };
@@ -43,7 +43,7 @@ public sealed class UnitBodyPartLogic : Component
         if (collider != null) collider.Enabled = false;
     }
 
-    protected internal override void OnCollisionEnter(Contact contact)
+    protected override void OnCollisionEnter(Contact contact)
     {
         if (!BattleState.IsRunning) return;
         var other = contact.Other;
@@ -66,7 +66,7 @@ public sealed class UnitBodyPartLogic : Component
         Deal(damage);
     }
 
-    protected internal override void OnTriggerEnter(Entity other)
+    protected override void OnTriggerEnter(Entity other)
     {
         if (!BattleState.IsRunning || other.Tag != Tags.Icosphere) return;
         if (Opposes(other)) Deal(DamageTable.Icosphere);

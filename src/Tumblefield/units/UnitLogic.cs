@@ -61,7 +61,7 @@ public sealed partial class UnitLogic : Component
 
     private static readonly List<Entity> Candidates = [];
 
-    protected internal override void Start()
+    protected override void Start()
     {
         if (ObjectWithNavMeshAgent != null) agent = ObjectWithNavMeshAgent.GetComponent<NavAgent>();
         joint = GetComponent<ConfigurableJoint>();
@@ -74,7 +74,7 @@ public sealed partial class UnitLogic : Component
         scene = World.SceneName;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (Exists(target))
             directionOnTarget = VectorMath.RotateTowards(Entity.Forward, target!.Position - Position, float.MaxValue, 360f);

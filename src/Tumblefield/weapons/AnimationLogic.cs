@@ -86,7 +86,7 @@ public sealed partial class AnimationLogic : Component
     /// <summary>Force of a spear throw, used when spears fly.</summary>
     public float SpearHitForce => spearHitForce;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         emphtyParent = World.FindWithTag(Tags.EmphtyParent);
         rigidbodies =
@@ -106,7 +106,7 @@ public sealed partial class AnimationLogic : Component
         }
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (animator != null && spearRB != null) animator.SetBool("isSpearReady", spearReady);
         if (parent != null && parent.Tag == Tags.Died && !startDying) SwitchOffWeapons();

@@ -1,0 +1,173 @@
+using System.Numerics;
+using Tumblefield.Platform.Rendering;
+
+namespace Tumblefield.Content.Maps;
+
+/// <summary>The nine battlefields, in the order the map choice numbers them.</summary>
+public static class Maps
+{
+    private static readonly Rgba Grass = new(104, 158, 74);
+    private static readonly Rgba DryGrass = new(150, 164, 84);
+    private static readonly Rgba Sand = new(222, 200, 150);
+    private static readonly Rgba Rock = new(128, 122, 116);
+    private static readonly Rgba Snow = new(236, 240, 246);
+    private static readonly Rgba Ice = new(178, 214, 236);
+    private static readonly Rgba Stone = new(196, 184, 160);
+    private static readonly Rgba Pine = new(52, 104, 70);
+    private static readonly Rgba Leaves = new(84, 140, 64);
+
+    public static readonly IReadOnlyList<MapDefinition> All =
+    [
+        LonelyIsland(), Desert(), AncientCity(), Plane(), Hill(), TwoHills(), TwoFortresses(), FrozenLake(), CanyonBridge(),
+    ];
+
+    private static float Smoothstep(float a, float b, float t)
+    {
+        float x = Math.Clamp((t - a) / (b - a), 0f, 1f);
+        return x * x * (3f - 2f * x);
+    }
+
+    private static Func<Vector3, Vector3, Rgba> Meadow(Rgba low, Rgba high, float sandBelow = float.NegativeInfinity) => (p, n) =>
+    {
+        if (n.Y < 0.8f) return Rock;
+        if (p.Y < sandBelow) return Sand;
+        float t = Math.Clamp(Noise.Value(p.X * 0.15f, p.Z * 0.15f, 7), 0f, 1f);
+        return Mix(low, high, t * 0.6f);
+    };
+
+    private static Rgba Mix(Rgba a, Rgba b, float t) =>
+        new((byte)(a.R + (b.R - a.R) * t), (byte)(a.G + (b.G - a.G) * t), (byte)(a.B + (b.B - a.B) * t));
+
+    /// <summary>Scenery scattered around the battlefield's edge, never on the placement area.</summary>
+    private static IEnumerable<Vector3> Rim(int count, float inner, float outer, int seed)
+    {
+        var rng = new Random(seed);
+        for (int i = 0; i < count; i++)
+        {
+            float a = (float)rng.NextDouble() * MathF.Tau;
+            float r = inner + (float)rng.NextDouble() * (outer - inner);
+            yield return new Vector3(MathF.Cos(a) * r, 0, MathF.Sin(a) * r);
+        }
+    }
+
+    private static Vector3 OnGround(Vector3 p, Func<float, float, float> h) => p with { Y = h(p.X, p.Z) };
+
+    private static MapDefinition LonelyIsland()
+    {
+        static float H(float x, float z)
+        {
+            float r = MathF.Sqrt(x * x + z * z) + 4f * Noise.Fractal(x * 0.03f, z * 0.03f, 11, 2);
+            if (r > 58f) return Terrain.Hole;
+            float land = 1.2f + 0.8f * Noise.Fractal(x * 0.05f, z * 0.05f, 3);
+            return land + (-4.5f - land) * Smoothstep(40f, 52f, r);
+        }
+        var props = new List<Prop>();
+        foreach (var p in Rim(14, 36f, 44f, 5)) props.AddRange(Props.Palm(OnGround(p, H), 5.5f));
+        foreach (var p in Rim(10, 30f, 44f, 8)) props.Add(Props.Rock(OnGround(p, H), 1.6f, Rock));
+        return new MapDefinition(0, "Lonely island", H, Meadow(Grass, DryGrass, sandBelow: 0.6f), props, Water: new Rgba(60, 140, 190, 200));
+    }
+
+    private static MapDefinition Desert()
+    {
+        static float H(float x, float z) =>
+            1.6f * MathF.Sin(x * 0.09f + z * 0.04f) * MathF.Cos(z * 0.07f) + 0.8f * Noise.Fractal(x * 0.04f, z * 0.04f, 21, 3);
+        var props = new List<Prop>();
+        foreach (var p in Rim(16, 36f, 56f, 2)) props.Add(Props.Cactus(OnGround(p, H), 2.4f));
+        foreach (var p in Rim(8, 40f, 56f, 4)) props.Add(Props.Rock(OnGround(p, H), 2.4f, new Rgba(180, 140, 100)));
+        return new MapDefinition(1, "Desert", H, (p, n) => n.Y < 0.85f ? new Rgba(204, 170, 120) : Mix(Sand, new Rgba(236, 212, 164), Noise.Value(p.X * 0.2f, p.Z * 0.2f, 5)), props);
+    }
+
+    private static MapDefinition AncientCity()
+    {
+        static float H(float x, float z) => 0.05f * Noise.Fractal(x * 0.1f, z * 0.1f, 17, 2);
+        var props = new List<Prop>();
+        for (int i = -4; i <= 4; i++)
+        {
+            props.Add(Props.Column(new Vector3(38f, 0, i * 7f), i % 3 == 0 ? 2.5f : 6f));
+            props.Add(Props.Column(new Vector3(-38f, 0, i * 7f), i % 2 == 0 ? 6f : 3.5f));
+        }
+        props.Add(Props.Wall(new Vector3(-20, 0, 44), new Vector3(20, 0, 44), 3.5f, 1.2f, Stone));
+        props.Add(Props.Wall(new Vector3(-20, 0, -44), new Vector3(8, 0, -44), 2.5f, 1.2f, Stone));
+        props.Add(new Prop(Primitive.Box, new Vector3(46, 4, 0), new Vector3(6, 8, 14), Stone, Solid: true));
+        props.Add(new Prop(Primitive.Cone, new Vector3(46, 10, 0), new Vector3(8, 4, 16), new Rgba(170, 80, 60)));
+        return new MapDefinition(2, "Ancient city", H, (p, n) =>
+        {
+            bool tile = ((int)MathF.Floor(p.X / 4f) + (int)MathF.Floor(p.Z / 4f)) % 2 == 0;
+            return tile ? Stone : new Rgba(180, 168, 144);
+        }, props);
+    }
+
+    private static MapDefinition Plane()
+    {
+        static float H(float x, float z) => 0.25f * Noise.Fractal(x * 0.05f, z * 0.05f, 31, 2);
+        var props = new List<Prop>();
+        foreach (var p in Rim(18, 42f, 56f, 9)) props.AddRange(Props.RoundTree(OnGround(p, H), 6f, Leaves));
+        return new MapDefinition(3, "Plane", H, Meadow(Grass, DryGrass), props);
+    }
+
+    private static MapDefinition Hill()
+    {
+        static float H(float x, float z) => 7f * MathF.Exp(-(x * x + z * z) / (2f * 20f * 20f)) + 0.3f * Noise.Fractal(x * 0.06f, z * 0.06f, 41, 2);
+        var props = new List<Prop>();
+        foreach (var p in Rim(14, 40f, 56f, 12)) props.AddRange(Props.Tree(OnGround(p, H), 7f, Pine));
+        return new MapDefinition(4, "Hill", H, Meadow(Grass, DryGrass), props);
+    }
+
+    private static MapDefinition TwoHills()
+    {
+        static float H(float x, float z) =>
+            6f * MathF.Exp(-(x * x + (z - 24f) * (z - 24f)) / (2f * 11f * 11f))
+            + 6f * MathF.Exp(-(x * x + (z + 24f) * (z + 24f)) / (2f * 11f * 11f))
+            + 0.3f * Noise.Fractal(x * 0.06f, z * 0.06f, 51, 2);
+        var props = new List<Prop>();
+        foreach (var p in Rim(12, 42f, 56f, 14)) props.AddRange(Props.RoundTree(OnGround(p, H), 6f, Leaves));
+        return new MapDefinition(5, "Two hills", H, Meadow(new Rgba(120, 160, 80), new Rgba(170, 170, 90)), props);
+    }
+
+    private static MapDefinition TwoFortresses()
+    {
+        static float H(float x, float z) => 0.1f * Noise.Fractal(x * 0.05f, z * 0.05f, 61, 2);
+        var wall = new Rgba(150, 140, 128);
+        var props = new List<Prop>();
+        foreach (float side in new[] { 1f, -1f })
+        {
+            float near = side * 16f, far = side * 32f;
+            props.Add(Props.Wall(new Vector3(-12, 0, far), new Vector3(12, 0, far), 4f, 1.5f, wall));
+            props.Add(Props.Wall(new Vector3(-12, 0, near), new Vector3(-12, 0, far), 4f, 1.5f, wall));
+            props.Add(Props.Wall(new Vector3(12, 0, near), new Vector3(12, 0, far), 4f, 1.5f, wall));
+            props.Add(Props.Wall(new Vector3(-12, 0, near), new Vector3(-4, 0, near), 4f, 1.5f, wall));
+            props.Add(Props.Wall(new Vector3(4, 0, near), new Vector3(12, 0, near), 4f, 1.5f, wall));
+            foreach (float x in new[] { -12f, 12f })
+                foreach (float z in new[] { near, far })
+                    props.Add(new Prop(Primitive.Cylinder, new Vector3(x, 3f, z), new Vector3(3f, 6f, 3f), wall, Solid: true));
+        }
+        return new MapDefinition(6, "Two fortresses", H, Meadow(Grass, DryGrass), props);
+    }
+
+    private static MapDefinition FrozenLake()
+    {
+        static float H(float x, float z) => 0.15f * Noise.Fractal(x * 0.05f, z * 0.05f, 71, 2) * Smoothstep(10f, 20f, MathF.Abs(x));
+        var props = new List<Prop>();
+        foreach (var p in Rim(22, 40f, 56f, 17)) props.AddRange(Props.Tree(OnGround(p, H), 8f, Pine));
+        foreach (var p in Rim(8, 34f, 40f, 19)) props.Add(Props.Rock(OnGround(p, H), 1.4f, new Rgba(150, 156, 166)));
+        return new MapDefinition(7, "Frozen lake", H, (p, n) => MathF.Abs(p.X) < 14f && MathF.Abs(p.Z) < 26f ? Ice : Snow, props);
+    }
+
+    private static MapDefinition CanyonBridge()
+    {
+        static float H(float x, float z)
+        {
+            bool plateau = MathF.Abs(z) > 9f && MathF.Abs(x) < 34f && MathF.Abs(z) < 44f;
+            bool bridge = MathF.Abs(x) < 7f && MathF.Abs(z) <= 9f;
+            return plateau || bridge ? 0.2f * Noise.Fractal(x * 0.05f, z * 0.05f, 81, 2) : Terrain.Hole;
+        }
+        var props = new List<Prop>();
+        foreach (float side in new[] { 1f, -1f })
+            foreach (float x in new[] { -7.5f, 7.5f })
+                props.Add(new Prop(Primitive.Box, new Vector3(x, 0.4f, side * 4.5f), new Vector3(0.6f, 0.8f, 9f), new Rgba(120, 90, 60), Solid: true));
+        foreach (float side in new[] { 1f, -1f })
+            for (int i = 0; i < 5; i++)
+                props.Add(Props.Rock(new Vector3(-28f + i * 14f, 0, side * 40f), 2.4f, new Rgba(170, 120, 90)));
+        return new MapDefinition(8, "Canyon bridge", H, (p, n) => Mix(new Rgba(196, 132, 90), new Rgba(220, 160, 110), Noise.Value(p.X * 0.1f, p.Z * 0.1f, 3)), props);
+    }
+}

@@ -1,0 +1,12 @@
+namespace Tumblefield.Services;
+
+/// <summary>Identifiers of the game-services achievements and leaderboard (configuration of the account).</summary>
+public static class GPGSIds
+{
+    public const string achievement_newbie = "achievement_newbie";
+    public const string achievement_experienced = "achievement_experienced";
+    public const string achievement_commander = "achievement_commander";
+    public const string achievement_thirst_for_battle = "achievement_thirst_for_battle";
+    public const string achievement_living_legend = "achievement_living_legend";
+    public const string achievement_king_of_gamblers = "achievement_king_of_gamblers";
+}

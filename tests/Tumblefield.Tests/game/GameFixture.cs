@@ -1,0 +1,53 @@
+using System.Numerics;
+using Tumblefield.Platform.Physics;
+using Tumblefield.Platform.Scene;
+using Tumblefield.Platform.Time;
+using Tumblefield.Units;
+
+namespace Tumblefield.Tests.Game;
+
+/// <summary>A fresh run of the game's class-level state and an engine on flat ground.</summary>
+internal sealed class GameFixture
+{
+    public GameFixture(string scene = "Game")
+    {
+        ClassState.ResetAll();
+        Scenes.Register(scene, world =>
+        {
+            var ground = world.CreateEntity("Ground");
+            ground.Tag = Tags.Ground;
+            ground.Position = new Vector3(0, -0.5f, 0);
+            ground.AddComponent(new BoxCollider { Size = new Vector3(400, 1, 400) });
+            world.CreateEntity("Holder").Tag = Tags.EmphtyParent;
+        });
+        Physics.Gravity = new Vector3(0, -13, 0);
+        Engine = new Engine();
+        Engine.LoadSceneNow(scene);
+    }
+
+    public Engine Engine { get; }
+    public World World => Engine.World;
+
+    public void Frames(int n, float dt = 1f / 60f)
+    {
+        for (int i = 0; i < n; i++) Engine.Frame(dt);
+    }
+
+    public void RunFor(float seconds, float dt = 1f / 60f) => Frames((int)MathF.Ceiling(seconds / dt - 1e-4f), dt);
+
+    /// <summary>A bare unit root: UnitLogic without a body, tagged and facing as a spawner leaves it.</summary>
+    public UnitLogic BareUnit(string name, string team, Vector3 position)
+    {
+        UnitLogic? logic = null;
+        World.Build(() =>
+        {
+            var e = World.CreateEntity(name);
+            e.Position = position;
+            e.Tag = team;
+            logic = e.AddComponent(new UnitLogic { enemyTag = Tags.Opposite(team) });
+        });
+        return logic!;
+    }
+
+    public static double Now => GameTime.Time;
+}
