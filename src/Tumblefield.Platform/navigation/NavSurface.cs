@@ -33,6 +33,7 @@ public sealed partial class NavSurface
         heights = new float[width * depth];
         regions = new int[width * depth];
         pathfinder = new NavPathfinder(this);
+        Planner = new NavPlanQueue(this);
     }
 
     /// <summary>The surface of the map being played; agents without their own surface use it.</summary>
@@ -44,6 +45,10 @@ public sealed partial class NavSurface
     public float CellSize { get; }
     public int CellCount => walkable.Length;
 
+    /// <summary>At most this many grid searches run per frame; other agents keep their old paths meanwhile.</summary>
+    public int MaxSearchesPerFrame { get; set; } = 16;
+
+    internal NavPlanQueue Planner { get; }
     internal long SearchCount => pathfinder.Searches;
     internal long ExpandedCells => pathfinder.Expansions;
     internal bool[] WalkableCells => walkable;
