@@ -8,9 +8,10 @@ internal static class Program
         switch (args.Length > 0 ? args[0] : "")
         {
             case "anim": return AnimBench.Run();
+            case "audio": return AudioBench.Run(args[1..]);
             default:
-                Console.Error.WriteLine("usage: Tumblefield.Bench <mode>");
-                return 1;
+                Console.Error.WriteLine("usage: Tumblefield.Bench <mode> [options]; modes: anim, audio, physics, nav, render, battle");
+                return 2;
         }
     }
 }

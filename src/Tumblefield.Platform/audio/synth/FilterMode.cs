@@ -1,0 +1,8 @@
+namespace Tumblefield.Platform.Audio.Synth;
+
+public enum FilterMode
+{
+    LowPass,
+    BandPass,
+    HighPass,
+}

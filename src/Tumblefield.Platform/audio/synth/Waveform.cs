@@ -1,0 +1,9 @@
+namespace Tumblefield.Platform.Audio.Synth;
+
+public enum Waveform
+{
+    Sine,
+    Saw,
+    Square,
+    Triangle,
+}
