@@ -1,0 +1,45 @@
+using System.Numerics;
+using Tumblefield.Menus;
+using Tumblefield.Platform.Scene;
+using Tumblefield.Sandbox;
+using Tumblefield.Tests.Game;
+using Tumblefield.Units;
+
+namespace Tumblefield.Tests.Sandbox;
+
+/// <summary>The sandbox controller and placement with light stand-in templates (a root with UnitLogic only).</summary>
+internal sealed class SandboxFixture
+{
+    public SandboxFixture()
+    {
+        Game = new GameFixture();
+        Game.World.Build(() =>
+        {
+            var controller = Game.World.CreateEntity("Controller");
+            Buttons = controller.AddComponent<ButtonsLogic>();
+            Spawn = controller.AddComponent<UnitSpawnLogic>();
+            Spawn.AssignTemplates(name => new Template(name, root => root.AddComponent<UnitLogic>()));
+            Spawn.buttonsLogic = Buttons;
+            Level = controller.AddComponent(new LevelLogic { unitSpawnLogicScript = Spawn, buttonsLogicSkript = Buttons });
+            Spawn.levelLogicScript = Level;
+        });
+        Game.Frames(1);
+    }
+
+    public GameFixture Game { get; }
+    public UnitSpawnLogic Spawn { get; private set; } = null!;
+    public LevelLogic Level { get; private set; } = null!;
+    public ButtonsLogic Buttons { get; private set; } = null!;
+
+    public Entity? PlaceRed(UnitKind kind, Vector3 p)
+    {
+        Spawn.RedUnitSpawn(Spawn.TemplateFor(kind, Tags.Red), p);
+        return Spawn.unit;
+    }
+
+    public Entity? PlaceBlue(UnitKind kind, Vector3 p)
+    {
+        Spawn.BlueUnitSpawn(Spawn.TemplateFor(kind, Tags.Blue), p);
+        return Spawn.unit;
+    }
+}
