@@ -5,12 +5,14 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
+        var rest = args.Length > 0 ? args[1..] : [];
         switch (args.Length > 0 ? args[0] : "")
         {
             case "anim": return AnimBench.Run();
-            case "audio": return AudioBench.Run(args[1..]);
+            case "audio": return AudioBench.Run(rest);
+            case "render": return RenderBench.Run(rest);
             default:
-                Console.Error.WriteLine("usage: Tumblefield.Bench <mode> [options]; modes: anim, audio, physics, nav, render, battle");
+                Console.Error.WriteLine("usage: Tumblefield.Bench <mode> [options]; modes: anim, audio, render");
                 return 2;
         }
     }

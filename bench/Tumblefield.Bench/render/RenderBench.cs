@@ -1,0 +1,134 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Tumblefield.Platform.Rendering;
+
+namespace Tumblefield.Bench;
+
+/// <summary>
+/// Opens a window and draws armies of stand-in soldiers, reporting the median frame time per army size.
+/// Options: --counts 100,500,1000  --frames 150  --screenshot PATH (taken at the largest army).
+/// </summary>
+internal static class RenderBench
+{
+    private const int WarmupFrames = 20;
+    private static readonly Rgba Red = new(200, 58, 50);
+    private static readonly Rgba Blue = new(52, 92, 200);
+
+    public static int Run(string[] args)
+    {
+        var counts = new[] { 100, 500, 1000 };
+        var frames = 150;
+        string? screenshot = null;
+        for (var i = 0; i + 1 < args.Length; i += 2)
+        {
+            switch (args[i])
+            {
+                case "--counts":
+                    counts = [.. args[i + 1].Split(',').Select(s => int.Parse(s, CultureInfo.InvariantCulture))];
+                    break;
+                case "--frames":
+                    frames = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
+                    break;
+                case "--screenshot":
+                    screenshot = args[i + 1];
+                    break;
+                default:
+                    Console.Error.WriteLine($"unknown option {args[i]}");
+                    return 2;
+            }
+        }
+
+        using var backend = new RaylibRenderBackend();
+        backend.Open(new WindowOptions { Width = 1280, Height = 720, Title = "Tumblefield render bench", Resizable = false, TargetFps = 0 });
+        var ground = backend.RegisterMesh(BenchGround.Build());
+        var frame = new RenderFrame
+        {
+            Camera = new CameraView
+            {
+                Position = new Vector3(-17f, 11f, -33f),
+                Rotation = CameraView.RotationFromEuler(new Vector3(17f, 26f, 0f)),
+                FieldOfView = 60f,
+            },
+        };
+
+        // "draw ms" is the time inside Draw: the software rasteriser shades and sets up geometry there, on this thread.
+        Console.WriteLine($"{"soldiers",8} {"parts",6} {"median ms",10} {"p90 ms",8} {"fps",6} {"draw ms",8}");
+        foreach (var count in counts)
+        {
+            var times = new List<double>();
+            var drawTimes = new List<double>();
+            var clock = Stopwatch.StartNew();
+            for (var f = 0; f < WarmupFrames + frames && !backend.ShouldClose; f++)
+            {
+                var start = clock.Elapsed.TotalMilliseconds;
+                backend.BeginFrame();
+                Fill(frame, ground, count, (float)clock.Elapsed.TotalSeconds, times.Count > 0 ? times[^1] : 0);
+                var drawStart = clock.Elapsed.TotalMilliseconds;
+                backend.Draw(frame);
+                var drawMs = clock.Elapsed.TotalMilliseconds - drawStart;
+                if (screenshot is not null && count == counts.Max() && f == WarmupFrames + frames - 1)
+                {
+                    backend.TakeScreenshot(screenshot);
+                }
+
+                backend.EndFrame();
+                if (f >= WarmupFrames)
+                {
+                    times.Add(clock.Elapsed.TotalMilliseconds - start);
+                    drawTimes.Add(drawMs);
+                }
+            }
+
+            times.Sort();
+            drawTimes.Sort();
+            var median = times[times.Count / 2];
+            var p90 = times[(int)(times.Count * 0.9)];
+            Console.WriteLine($"{count,8} {frame.MeshInstanceCount,6} {median,10:F1} {p90,8:F1} {1000.0 / median,6:F1} {drawTimes[drawTimes.Count / 2],8:F1}");
+        }
+
+        if (screenshot is not null)
+        {
+            Console.WriteLine($"screenshot: {Path.GetFullPath(screenshot)} (the last frame of the largest army; its overlay shows the frame time before it)");
+        }
+
+        return 0;
+    }
+
+    private static void Fill(RenderFrame frame, MeshHandle ground, int count, float time, double lastMs)
+    {
+        frame.Reset();
+        frame.AddMesh(ground, Matrix4x4.Identity, Rgba.White);
+        var perTeam = count / 2;
+        var columns = (int)MathF.Ceiling(MathF.Sqrt(perTeam * 1.6f));
+        for (var i = 0; i < count; i++)
+        {
+            var red = i >= perTeam;
+            var slot = red ? i - perTeam : i;
+            var x = ((slot % columns) - (columns / 2f)) * 1.25f;
+            var z = (4f + ((slot / columns) * 1.25f)) * (red ? 1f : -1f);
+            var feet = new Vector3(x, 0f, z);
+            BenchSoldier.Add(frame, feet, red ? 180f : 0f, red ? Red : Blue, time, i * 0.37f);
+            frame.AddShadowBlob(feet, 0.45f);
+        }
+
+        frame.AddLine(new Vector3(-60f, 0.03f, 0f), new Vector3(60f, 0.03f, 0f), new Rgba(255, 255, 255, 200));
+        for (var p = 0; p < 40; p++)
+        {
+            var t = (time * 0.5f) + (p * 0.61f);
+            var drift = t % 1f;
+            frame.AddParticle(new Vector3(MathF.Sin(p * 2.3f) * 12f, 0.3f + (drift * 2.5f), MathF.Cos(p * 1.7f) * 2f), 0.6f + drift, new Rgba(205, 190, 160).WithAlpha(0.5f * (1f - drift)));
+        }
+
+        var overlay = frame.Overlay;
+        overlay.FillRect(new ScreenRect(16, 640, 430, 64), new Rgba(20, 24, 32, 170), cornerRadius: 12);
+        overlay.Text($"{count} soldiers, {frame.MeshInstanceCount} parts, {lastMs:F1} ms", new Vector2(32, 690), 22, Rgba.White, TextAlign.TopLeft, bold: true);
+        overlay.Text("Красные против Синих — битва началась!", new Vector2(32, 660), 18, new Rgba(230, 230, 230), TextAlign.TopLeft);
+        var button = ScreenRect.FromCenter(new Vector2(640, 60), new Vector2(200, 64));
+        overlay.FillRect(button, new Rgba(240, 190, 60), cornerRadius: 16);
+        overlay.OutlineRect(button, new Rgba(120, 80, 10), thickness: 3, cornerRadius: 16);
+        overlay.Text("Play", button, 32, new Rgba(60, 40, 10), bold: true);
+        overlay.OutlineCircle(new Vector2(310, 282), 128, new Rgba(255, 255, 255, 120), thickness: 4);
+        overlay.FillCircle(new Vector2(310, 282), 48, new Rgba(255, 255, 255, 90));
+    }
+}
