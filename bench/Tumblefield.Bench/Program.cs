@@ -11,8 +11,9 @@ internal static class Program
             case "anim": return AnimBench.Run();
             case "audio": return AudioBench.Run(rest);
             case "render": return RenderBench.Run(rest);
+            case "nav": return NavBench.Run(args);
             default:
-                Console.Error.WriteLine("usage: Tumblefield.Bench <mode> [options]; modes: anim, audio, render");
+                Console.Error.WriteLine("usage: Tumblefield.Bench <mode> [options]; modes: anim, audio, render, nav");
                 return 2;
         }
     }
