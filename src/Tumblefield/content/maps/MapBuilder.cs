@@ -25,11 +25,21 @@ public static class MapBuilder
         }
     }
 
-    /// <summary>The map's root entity (inactive unless chosen) and its guide lines entity.</summary>
+    /// <summary>The map's root entity, which fills itself in when first shown, and its guide lines entity.</summary>
     public static (Entity Map, Entity Lines) Build(World world, MapDefinition map)
     {
-        var terrain = TerrainOf(map);
         var root = world.CreateEntity("Map" + map.Number);
+        root.AddComponent(new MapSetup { map = map });
+        var lines = world.CreateEntity("Lines" + map.Number);
+        lines.AddComponent(new GuideLines { map = map });
+        return (root, lines);
+    }
+
+    /// <summary>Ground, water and scenery of a map under its root.</summary>
+    public static void BuildContent(Entity root, MapDefinition map)
+    {
+        var world = root.World;
+        var terrain = TerrainOf(map);
         var ground = world.CreateEntity("Ground", root);
         ground.Tag = Tags.Ground;
         var (vertices, indices) = terrain.Triangles();
@@ -57,13 +67,10 @@ public static class MapBuilder
             else e.AddComponent(new BoxCollider { Size = prop.Size });
         }
 
-        var lines = world.CreateEntity("Lines" + map.Number);
-        AddGuideLines(lines, terrain);
-        return (root, lines);
     }
 
     /// <summary>The middle line at z = 0 and the outer edges of each half, laid along the ground.</summary>
-    private static void AddGuideLines(Entity lines, Terrain terrain)
+    public static void AddGuideLines(Entity lines, Terrain terrain)
     {
         var middle = lines.AddComponent(new LineRenderer { Color = new Rgba(255, 255, 255, 220) });
         Trace(middle, terrain, new Vector3(-30, 0, 0), new Vector3(40, 0, 0));

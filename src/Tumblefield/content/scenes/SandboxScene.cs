@@ -1,0 +1,68 @@
+using System.Numerics;
+using Tumblefield.Camera;
+using Tumblefield.Content.Audio;
+using Tumblefield.Content.Maps;
+using Tumblefield.Content.Soldiers;
+using Tumblefield.Content.Ui;
+using Tumblefield.Menus;
+using Tumblefield.Persistence;
+using Tumblefield.Platform.Audio;
+using Tumblefield.Platform.Rendering;
+using Tumblefield.Platform.Scene;
+using Tumblefield.Platform.Ui;
+using Tumblefield.Sandbox;
+using Tumblefield.Units;
+
+namespace Tumblefield.Content.Scenes;
+
+/// <summary>The sandbox scene "Game": maps, cameras, the controller, placement, music and the screen's controls.</summary>
+public static class SandboxScene
+{
+    public const string Name = "Game";
+
+    public static void Register() => Scenes.Register(Name, Build);
+
+    public static void Build(World world)
+    {
+        world.CreateEntity("Holder").Tag = Tags.EmphtyParent;
+        var services = world.CreateEntity("Services");
+        services.AddComponent<DataSaving>();
+
+        var camera = world.CreateEntity("MainCamera");
+        camera.AddComponent(new SceneCamera { FieldOfView = 60f, NearClip = 0.3f });
+        var dollCamera = world.CreateEntity("DollCamera");
+        dollCamera.AddComponent(new SceneCamera { FieldOfView = 60f, NearClip = 0.1f }).Enabled = false;
+
+        var controller = world.CreateEntity("LevelManager");
+        var buttons = controller.AddComponent<ButtonsLogic>();
+        var music = controller.AddComponent(new MusicLogic { musicPlayer = new AudioSource { Loop = true, Clip = GameSounds.GamePlacement } });
+        var spawn = controller.AddComponent<UnitSpawnLogic>();
+        spawn.AssignTemplates(SoldierTemplates.Named);
+        spawn.redParticalEffect = Effects.RedSpawnBurst;
+        spawn.blueParticalEffect = Effects.BlueSpawnBurst;
+        spawn.buttonsLogic = buttons;
+        spawn.camera = camera.GetComponent<SceneCamera>();
+        var level = controller.AddComponent(new LevelLogic
+        {
+            unitSpawn1 = GameSounds.GamePlacement,
+            fight1 = GameSounds.GameBattle,
+            musicScript = music,
+            mainCamera = camera,
+            dollCamera = dollCamera,
+            unitSpawnLogicScript = spawn,
+            buttonsLogicSkript = buttons,
+            skyboxes = [new SkyMaterial("Day", SkyColors.Day), new SkyMaterial("Desert", SkyColors.Desert)],
+        });
+        spawn.levelLogicScript = level;
+        foreach (var map in Maps.Maps.All)
+        {
+            var (root, lines) = MapBuilder.Build(world, map);
+            level.maps[map.Number] = root;
+            level.linesMas[map.Number] = lines;
+        }
+        level.lines = world.CreateEntity("Lines");
+        foreach (var l in level.linesMas) l?.SetParent(level.lines);
+
+        SandboxScreen.Build(world, level, spawn, buttons, camera);
+    }
+}

@@ -1,0 +1,58 @@
+using System.Numerics;
+using Tumblefield.Platform.Scene;
+using Tumblefield.Platform.Ui;
+
+namespace Tumblefield.Content.Ui;
+
+/// <summary>Small builders for the game's panels, labels and buttons, in reference units (2400 x 1080).</summary>
+public static class UiKit
+{
+    public static readonly UiColor PanelColor = new(0.09f, 0.1f, 0.13f, 0.78f);
+    public static readonly UiColor ButtonColor = new(0.96f, 0.78f, 0.28f);
+    public static readonly UiColor ButtonText = new(0.15f, 0.1f, 0.05f);
+    public static readonly UiColor Light = new(0.97f, 0.96f, 0.92f);
+    public static readonly UiColor RedTeam = UiColor.FromBytes(206, 62, 54);
+    public static readonly UiColor BlueTeam = UiColor.FromBytes(58, 104, 214);
+    public static readonly UiColor Go = UiColor.FromBytes(86, 180, 84);
+
+    /// <summary>An image placed by an anchor point of its parent (0..1 each way, from the bottom-left).</summary>
+    public static UiImage Panel(Entity parent, string name, Vector2 anchor, Vector2 position, Vector2 size, UiColor color, float radius = 18f)
+    {
+        var image = UiImage.Create(parent, name, color);
+        image.CornerRadius = radius;
+        var rect = image.GetComponent<UiRect>()!;
+        rect.AnchorMin = anchor;
+        rect.AnchorMax = anchor;
+        rect.Pivot = anchor;
+        rect.AnchoredPosition = position;
+        rect.SizeDelta = size;
+        return image;
+    }
+
+    /// <summary>A group without a picture of its own, for switching several controls together.</summary>
+    public static Entity Group(Entity parent, string name)
+    {
+        var rect = UiRect.Create(parent, name);
+        rect.StretchToParent();
+        return rect.Entity;
+    }
+
+    public static UiText Label(Entity parent, string text, float size, UiColor color, UiTextAlignment align = UiTextAlignment.MiddleCenter)
+    {
+        var label = UiText.Create(parent, "Label", text, size);
+        label.Color = color;
+        label.Alignment = align;
+        label.RaycastTarget = false;
+        label.GetComponent<UiRect>()!.StretchToParent();
+        return label;
+    }
+
+    public static UiButton Button(Entity parent, string name, string text, Vector2 anchor, Vector2 position, Vector2 size, UiColor color, params Action[] onClick)
+    {
+        var image = Panel(parent, name, anchor, position, size, color, 22f);
+        var button = image.Entity.AddComponent(new UiButton { TargetGraphic = image });
+        button.OnClick.AddRange(onClick);
+        Label(image.Entity, text, MathF.Min(46f, size.Y * 0.45f), ButtonText);
+        return button;
+    }
+}
