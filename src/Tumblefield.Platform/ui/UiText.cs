@@ -1,0 +1,72 @@
+using System.Numerics;
+using Tumblefield.Platform.Scene;
+
+namespace Tumblefield.Platform.Ui;
+
+/// <summary>
+/// A label: any Unicode text, laid out in its rectangle by alignment, wrapped to the rectangle's width
+/// unless Wrap is off; overflow past the top or bottom is drawn, not cut. Not a raycast target unless
+/// asked, so labels on top of buttons or the field do not catch pointers.
+/// </summary>
+public sealed class UiText : UiGraphic
+{
+    private readonly TextLines layout = new();
+
+    public UiText()
+    {
+        RaycastTarget = false;
+    }
+
+    public string Text { get; set; } = "";
+    /// <summary>In the units of the text's rectangle.</summary>
+    public float FontSize { get; set; } = 40f;
+    public UiTextAlignment Alignment { get; set; } = UiTextAlignment.MiddleCenter;
+    public bool Wrap { get; set; } = true;
+    public UiTextEffect Effect { get; set; }
+    public UiColor EffectColor { get; set; } = UiColor.Black;
+    /// <summary>In the units of the text's rectangle.</summary>
+    public float EffectDistance { get; set; } = 2f;
+
+    internal override void AddTo(UiDrawList list, in UiLayout l)
+    {
+        var color = DrawColor;
+        if (color.A <= 0 || Text.Length == 0) return;
+        var measurer = UiSystem.TextMeasurer;
+        float px = FontSize * l.Scale.Y;
+        if (px <= 0) return;
+        var rect = l.Rect;
+        layout.Update(Text, px, Wrap ? rect.Width : float.PositiveInfinity, measurer);
+        float lineHeight = measurer.LineHeight(px);
+        float h = Alignment.Horizontal();
+        float v = Alignment.Vertical();
+        float blockHeight = lineHeight * layout.Lines.Count;
+        float top = rect.Y + blockHeight + (rect.Height - blockHeight) * v;
+        for (int i = 0; i < layout.Lines.Count; i++)
+        {
+            if (layout.Lines[i].Length == 0) continue;
+            float x = rect.X + (rect.Width - layout.Widths[i]) * h;
+            list.Add(new UiDrawCommand
+            {
+                Kind = UiDrawCommandKind.Text,
+                Rect = rect,
+                Color = color,
+                Text = layout.Lines[i],
+                Position = new Vector2(x, top - i * lineHeight),
+                FontSize = px,
+                Alignment = Alignment,
+                Effect = Effect,
+                EffectColor = EffectColor * Tint,
+                EffectDistance = EffectDistance * l.Scale.Y,
+            });
+        }
+    }
+
+    /// <summary>A new interface entity under the parent with a rectangle and a label.</summary>
+    public static UiText Create(Entity parent, string name, string text, float fontSize)
+    {
+        var label = UiRect.Create(parent, name).Entity.AddComponent<UiText>();
+        label.Text = text;
+        label.FontSize = fontSize;
+        return label;
+    }
+}
