@@ -1,0 +1,26 @@
+namespace Tumblefield.Platform.Input;
+
+public enum InputScriptAction
+{
+    /// <summary>Puts the pointer at (X, Y).</summary>
+    Move,
+
+    /// <summary>Presses mouse button <see cref="InputScriptEvent.Button"/> and keeps it down.</summary>
+    Press,
+
+    Release,
+
+    KeyDown,
+
+    KeyUp,
+
+    /// <summary>Turns the wheel by <see cref="InputScriptEvent.Scroll"/> notches.</summary>
+    Scroll,
+
+    /// <summary>Finger <see cref="InputScriptEvent.FingerId"/> touches (X, Y).</summary>
+    TouchDown,
+
+    TouchMove,
+
+    TouchUp,
+}
