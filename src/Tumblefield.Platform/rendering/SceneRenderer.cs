@@ -21,6 +21,14 @@ public static class SceneRenderer
             if (!line.IsActiveAndEnabled) continue;
             foreach (var (a, b) in line.Segments) frame.AddLine(line.Entity.TransformPoint(a), line.Entity.TransformPoint(b), line.Color);
         }
+        foreach (var burst in world.Service<ParticleRegistry>().Live)
+        {
+            if (!burst.IsActiveAndEnabled) continue;
+            float fade = 1f - Math.Clamp(burst.Age / burst.Lifetime, 0f, 1f);
+            var c = burst.Color;
+            var color = c with { A = (byte)(c.A * fade) };
+            foreach (var p in burst.Positions) frame.AddParticle(p, burst.Size, color);
+        }
         foreach (var r in world.Service<RendererRegistry>().Visible)
         {
             if (!r.IsActiveAndEnabled) continue;

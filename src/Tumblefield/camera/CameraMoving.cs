@@ -43,7 +43,7 @@ public sealed partial class CameraMoving : Component
     {
         GameTime.TargetFrameRate = 60;
         isMobile = Input.IsHandheld;
-        var pivot = joystick?.GetComponent<UiRect>()?.ScreenPivot ?? Vector2.Zero;
+        var pivot = joystick?.GetComponent<UiRect>()?.ScreenPosition ?? Vector2.Zero;
         float s = Input.ScreenWidth / ReferenceWidth * JoystickHalfSize;
         leftJoystickBorder = pivot.X - s;
         rightJoystickBorder = pivot.X + s;

@@ -145,13 +145,11 @@ public sealed partial class UnitSpawnLogic : Component
 
     private bool IsPointerOverGameObject()
     {
-        var ui = UiSystemRef;
-        if (ui == null) return false;
-        if (ui.IsPointerOverControl()) return true;
+        if (UiSystem.IsPointerOverControl()) return true;
         if (Input.TouchCount > 0)
         {
             var t = Input.GetTouch(0);
-            if (t.Phase == TouchPhase.Began || t.Phase == TouchPhase.Moved) return ui.IsPointerOverControl(t.FingerId);
+            if (t.Phase == TouchPhase.Began || t.Phase == TouchPhase.Moved) return UiSystem.IsPointerOverControl(t.FingerId);
         }
         return false;
     }

@@ -11,8 +11,8 @@ namespace Tumblefield.Weapons;
 /// </summary>
 public sealed partial class AnimationLogic : Component
 {
-    public PhysicMaterial? defaultFriction;
-    public PhysicMaterial? zeroFriction;
+    public PhysicsMaterial? defaultFriction;
+    public PhysicsMaterial? zeroFriction;
     public Collider? leftCollider;
     public Collider? rightCollider;
     public Collider? shieldCollider;

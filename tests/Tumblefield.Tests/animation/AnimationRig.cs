@@ -3,7 +3,7 @@ using System.Numerics;
 using Tumblefield.Platform.Animation;
 using Tumblefield.Platform.Mathx;
 using Tumblefield.Platform.Scene;
-using Tumblefield.Tests.Platform;
+using Tumblefield.Tests.Core;
 
 namespace Tumblefield.Tests.Animation;
 

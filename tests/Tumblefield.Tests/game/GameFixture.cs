@@ -20,7 +20,7 @@ internal sealed class GameFixture
             ground.AddComponent(new BoxCollider { Size = new Vector3(400, 1, 400) });
             world.CreateEntity("Holder").Tag = Tags.EmphtyParent;
         });
-        Physics.Gravity = new Vector3(0, -13, 0);
+        Tumblefield.Platform.Physics.Physics.Gravity = new Vector3(0, -13, 0);
         Engine = new Engine();
         Engine.LoadSceneNow(scene);
     }

@@ -2,7 +2,7 @@ using System.Numerics;
 using Tumblefield.Platform.Navigation;
 using Tumblefield.Platform.Scene;
 using Tumblefield.Platform.Time;
-using Tumblefield.Tests.Platform;
+using Tumblefield.Tests.Core;
 
 namespace Tumblefield.Tests.Navigation;
 

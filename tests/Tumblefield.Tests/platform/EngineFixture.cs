@@ -1,7 +1,7 @@
 using Tumblefield.Platform.Scene;
 using Tumblefield.Platform.Time;
 
-namespace Tumblefield.Tests.Platform;
+namespace Tumblefield.Tests.Core;
 
 /// <summary>A fresh engine with an empty scene, stepped at a steady frame time.</summary>
 internal sealed class EngineFixture

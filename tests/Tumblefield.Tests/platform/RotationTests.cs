@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tumblefield.Platform.Mathx;
 
-namespace Tumblefield.Tests.Platform;
+namespace Tumblefield.Tests.Core;
 
 public class RotationTests
 {

@@ -2,7 +2,7 @@ using System.Numerics;
 using Tumblefield.Platform.Mathx;
 using Tumblefield.Platform.Scene;
 
-namespace Tumblefield.Tests.Platform;
+namespace Tumblefield.Tests.Core;
 
 public class SceneTests
 {

@@ -2,7 +2,7 @@ using System.Collections;
 using Tumblefield.Platform.Scene;
 using Tumblefield.Platform.Time;
 
-namespace Tumblefield.Tests.Platform;
+namespace Tumblefield.Tests.Core;
 
 public class TimeTests
 {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tumblefield.Platform.Scene;
 using Tumblefield.Platform.Ui;
-using Tumblefield.Tests.Platform;
+using Tumblefield.Tests.Core;
 
 namespace Tumblefield.Tests.Ui;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tumblefield.Camera;
 using Tumblefield.Content.Audio;
+using Tumblefield.Content.Effects;
 using Tumblefield.Content.Maps;
 using Tumblefield.Content.Soldiers;
 using Tumblefield.Content.Ui;
@@ -20,7 +21,7 @@ public static class SandboxScene
 {
     public const string Name = "Game";
 
-    public static void Register() => Scenes.Register(Name, Build);
+    public static void Register() => Platform.Scene.Scenes.Register(Name, Build);
 
     public static void Build(World world)
     {
@@ -35,17 +36,17 @@ public static class SandboxScene
 
         var controller = world.CreateEntity("LevelManager");
         var buttons = controller.AddComponent<ButtonsLogic>();
-        var music = controller.AddComponent(new MusicLogic { musicPlayer = new AudioSource { Loop = true, Clip = GameSounds.GamePlacement } });
+        var music = controller.AddComponent(new MusicLogic { musicPlayer = new AudioSource { Loop = true, Clip = GameSounds.Get(GameSounds.GamePlacement) } });
         var spawn = controller.AddComponent<UnitSpawnLogic>();
         spawn.AssignTemplates(SoldierTemplates.Named);
-        spawn.redParticalEffect = Effects.RedSpawnBurst;
-        spawn.blueParticalEffect = Effects.BlueSpawnBurst;
+        spawn.redParticalEffect = SpawnEffects.RedSpawnBurst;
+        spawn.blueParticalEffect = SpawnEffects.BlueSpawnBurst;
         spawn.buttonsLogic = buttons;
         spawn.camera = camera.GetComponent<SceneCamera>();
         var level = controller.AddComponent(new LevelLogic
         {
-            unitSpawn1 = GameSounds.GamePlacement,
-            fight1 = GameSounds.GameBattle,
+            unitSpawn1 = GameSounds.Get(GameSounds.GamePlacement),
+            fight1 = GameSounds.Get(GameSounds.GameBattle),
             musicScript = music,
             mainCamera = camera,
             dollCamera = dollCamera,
