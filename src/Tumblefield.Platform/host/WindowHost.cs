@@ -1,0 +1,74 @@
+using System.Diagnostics;
+using Tumblefield.Platform.Audio;
+using Tumblefield.Platform.Input;
+using Tumblefield.Platform.Logging;
+using Tumblefield.Platform.Rendering;
+using Tumblefield.Platform.Scene;
+using Tumblefield.Platform.Ui;
+
+namespace Tumblefield.Platform.Host;
+
+/// <summary>
+/// Runs the engine in a window: reads devices (and any input script) into this frame's input, lets the
+/// interface see the pointers, steps the frame, draws the scene and its interface, and feeds the sound device.
+/// </summary>
+public sealed class WindowHost(Engine engine, HostOptions options, InputScriptPlayer? script)
+{
+    private readonly RenderFrame frame = new();
+
+    /// <summary>Frames per second over the last second of the run, for measurements.</summary>
+    public double LastFps { get; private set; }
+
+    /// <summary>Runs until the window closes, or until the screenshot frame when one was asked for.</summary>
+    public void Run(Action<WindowHost>? everyFrame = null)
+    {
+        using var backend = new RaylibRenderBackend();
+        backend.Open(new WindowOptions { Width = options.Width, Height = options.Height, Title = options.Title, TargetFps = 60 });
+        UiSystem.TextMeasurer = new TextMeasurerAdapter(backend);
+        Input.Input.IsHandheld = options.Touch;
+        Input.Input.MouseActsAsFinger = options.Touch;
+        using var audio = RaylibAudioOutput.Open(AudioSystem.Mixer, DebugLog.Info);
+        var reader = new RaylibInputReader();
+        engine.Draw += () => DrawScene(backend);
+        var clock = Stopwatch.StartNew();
+        var fpsClock = Stopwatch.StartNew();
+        int fpsFrames = 0;
+        double last = 0;
+        long frames = 0;
+        while (!backend.ShouldClose)
+        {
+            var snapshot = reader.Read();
+            script?.Apply(snapshot);
+            Input.Input.BeginFrame(snapshot);
+            UiBridge.Process(engine.World);
+            double now = clock.Elapsed.TotalSeconds;
+            float dt = (float)Math.Clamp(now - last, 1e-4, 0.1);
+            last = now;
+            backend.BeginFrame();
+            frames++;
+            bool shoot = options.ScreenshotPath != null && frames == options.Frames;
+            if (shoot) backend.TakeScreenshot(options.ScreenshotPath!);
+            engine.Frame(dt);
+            backend.EndFrame();
+            audio.Update(dt);
+            everyFrame?.Invoke(this);
+            fpsFrames++;
+            if (fpsClock.Elapsed.TotalSeconds >= 1)
+            {
+                LastFps = fpsFrames / fpsClock.Elapsed.TotalSeconds;
+                fpsFrames = 0;
+                fpsClock.Restart();
+            }
+            if (shoot) break;
+        }
+    }
+
+    private void DrawScene(IRenderBackend backend)
+    {
+        frame.Reset();
+        SceneRenderer.Fill(engine.World, frame, backend);
+        UiBridge.Draw(engine.World, frame.Overlay);
+        backend.Draw(frame);
+    }
+
+}
