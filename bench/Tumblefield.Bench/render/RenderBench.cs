@@ -1,13 +1,15 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
+using Tumblefield.Platform.Input;
 using Tumblefield.Platform.Rendering;
 
 namespace Tumblefield.Bench;
 
 /// <summary>
 /// Opens a window and draws armies of stand-in soldiers, reporting the median frame time per army size.
-/// Options: --counts 100,500,1000  --frames 150  --screenshot PATH (taken at the largest army).
+/// Options: --counts 100,500,1000  --frames 150  --screenshot PATH (taken at the largest army)
+/// --input SCRIPT (scripted input; the Play button lights up under the pointer and turns green while pressed).
 /// </summary>
 internal static class RenderBench
 {
@@ -20,6 +22,7 @@ internal static class RenderBench
         var counts = new[] { 100, 500, 1000 };
         var frames = 150;
         string? screenshot = null;
+        var script = InputScriptPlayer.FromArguments(args);
         for (var i = 0; i + 1 < args.Length; i += 2)
         {
             switch (args[i])
@@ -33,6 +36,8 @@ internal static class RenderBench
                 case "--screenshot":
                     screenshot = args[i + 1];
                     break;
+                case "--input":
+                    break;
                 default:
                     Console.Error.WriteLine($"unknown option {args[i]}");
                     return 2;
@@ -42,6 +47,7 @@ internal static class RenderBench
         using var backend = new RaylibRenderBackend();
         backend.Open(new WindowOptions { Width = 1280, Height = 720, Title = "Tumblefield render bench", Resizable = false, TargetFps = 0 });
         var ground = backend.RegisterMesh(BenchGround.Build());
+        var reader = new RaylibInputReader();
         var frame = new RenderFrame
         {
             Camera = new CameraView
@@ -63,6 +69,9 @@ internal static class RenderBench
             {
                 var start = clock.Elapsed.TotalMilliseconds;
                 backend.BeginFrame();
+                var snapshot = reader.Read();
+                script?.Apply(snapshot);
+                Input.BeginFrame(snapshot);
                 Fill(frame, ground, count, (float)clock.Elapsed.TotalSeconds, times.Count > 0 ? times[^1] : 0);
                 var drawStart = clock.Elapsed.TotalMilliseconds;
                 backend.Draw(frame);
@@ -125,10 +134,17 @@ internal static class RenderBench
         overlay.Text($"{count} soldiers, {frame.MeshInstanceCount} parts, {lastMs:F1} ms", new Vector2(32, 690), 22, Rgba.White, TextAlign.TopLeft, bold: true);
         overlay.Text("Красные против Синих — битва началась!", new Vector2(32, 660), 18, new Rgba(230, 230, 230), TextAlign.TopLeft);
         var button = ScreenRect.FromCenter(new Vector2(640, 60), new Vector2(200, 64));
-        overlay.FillRect(button, new Rgba(240, 190, 60), cornerRadius: 16);
+        var hovered = button.Contains(Input.MousePosition);
+        var buttonColor = hovered && Input.GetMouseButton(MouseButton.Left) ? new Rgba(90, 200, 90) : hovered ? new Rgba(255, 215, 110) : new Rgba(240, 190, 60);
+        overlay.FillRect(button, buttonColor, cornerRadius: 16);
         overlay.OutlineRect(button, new Rgba(120, 80, 10), thickness: 3, cornerRadius: 16);
         overlay.Text("Play", button, 32, new Rgba(60, 40, 10), bold: true);
         overlay.OutlineCircle(new Vector2(310, 282), 128, new Rgba(255, 255, 255, 120), thickness: 4);
         overlay.FillCircle(new Vector2(310, 282), 48, new Rgba(255, 255, 255, 90));
+        overlay.FillCircle(Input.MousePosition, 5, Rgba.Black);
+        for (var t = 0; t < Input.TouchCount; t++)
+        {
+            overlay.OutlineCircle(Input.GetTouch(t).Position, 22, new Rgba(255, 255, 255), thickness: 3);
+        }
     }
 }

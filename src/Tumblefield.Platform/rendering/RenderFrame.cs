@@ -52,7 +52,8 @@ public sealed class RenderFrame
 
     /// <summary>
     /// A capsule along the local Y axis of <paramref name="world"/>: <paramref name="height"/> from tip to tip
-    /// and <paramref name="radius"/>, both in the local units of <paramref name="world"/>.
+    /// and <paramref name="radius"/>, both in the local units of <paramref name="world"/>; a height below
+    /// twice the radius gives a ball.
     /// </summary>
     public void AddCapsule(in Matrix4x4 world, float radius, float height, Rgba color)
     {
