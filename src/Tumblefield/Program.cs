@@ -1,1 +1,80 @@
-namespace Tumblefield; internal static class Program { private static int Main(string[] args) { return 0; } }
+using Tumblefield.Content.Scenes;
+using Tumblefield.Platform.Host;
+using Tumblefield.Platform.Input;
+using Tumblefield.Platform.Logging;
+using Tumblefield.Platform.Rendering;
+using Tumblefield.Platform.Scene;
+using Tumblefield.Platform.Storage;
+using Tumblefield.Sandbox;
+
+namespace Tumblefield;
+
+/// <summary>
+/// Plays the game in a window, or runs one of the tools: "battle" (a headless battle runner) and
+/// "check-image FILE" (is a screenshot more than one flat colour?).
+/// </summary>
+internal static class Program
+{
+    private static int Main(string[] args)
+    {
+        try
+        {
+            DataFolder.ApplyCommandLine(args);
+            if (args.Length > 0 && args[0] == "battle") return BattleRunner.Run(args[1..], Console.Out);
+            if (args.Length > 1 && args[0] == "check-image") return CheckImage(args[1]);
+            return Play(args);
+        }
+        catch (ArgumentException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 2;
+        }
+        catch (InputScriptException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 2;
+        }
+    }
+
+    private static int Play(string[] args)
+    {
+        GameScenes.RegisterAll();
+        var options = HostOptions.FromArguments(args);
+        var script = InputScriptPlayer.FromArguments(args);
+        var engine = new Engine();
+        Input.BeginFrame(new InputSnapshot { ScreenWidth = options.Width, ScreenHeight = options.Height });
+        Platform.Ui.UiSystem.ScreenSize = new System.Numerics.Vector2(options.Width, options.Height);
+        string scene = StartScene(args);
+        var host = new WindowHost(engine, options, script);
+        engine.LoadSceneNow(scene);
+        host.Run();
+        DebugLog.Info($"Last second ran at {host.LastFps:0.0} frames per second.");
+        return 0;
+    }
+
+    /// <summary>"--demo" alone opens the engine show-case; "--demo soldiers" the proving ground; otherwise the sandbox.</summary>
+    private static string StartScene(string[] args)
+    {
+        int i = Array.IndexOf(args, "--demo");
+        if (i < 0) return SandboxScene.Name;
+        string? which = i + 1 < args.Length && !args[i + 1].StartsWith("--", StringComparison.Ordinal) ? args[i + 1] : null;
+        return which switch
+        {
+            null => DemoScene.Name,
+            "soldiers" => ProvingGroundScene.Name,
+            _ => throw new ArgumentException($"Unknown demo \"{which}\": choose none (the engine demo) or \"soldiers\"."),
+        };
+    }
+
+    private static int CheckImage(string path)
+    {
+        int colours = ImageCheck.DistinctColours(path);
+        if (colours < 0)
+        {
+            Console.Error.WriteLine($"{path}: not a readable picture");
+            return 1;
+        }
+        Console.WriteLine($"{path}: {colours} colours");
+        return colours > 8 ? 0 : 1;
+    }
+}

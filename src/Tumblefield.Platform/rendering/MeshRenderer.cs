@@ -51,6 +51,10 @@ public sealed class MeshRenderer : Component
 
     public Matrix4x4 WorldMatrix => local * Entity.WorldMatrix;
 
+    /// <summary>Placement without the size, for solids whose proportions the frame takes apart (capsules).</summary>
+    public Matrix4x4 UnscaledWorldMatrix =>
+        Matrix4x4.CreateFromQuaternion(turn) * Matrix4x4.CreateTranslation(offset) * Entity.WorldMatrix;
+
     private void Rebuild() =>
         local = Matrix4x4.CreateScale(size) * Matrix4x4.CreateFromQuaternion(turn) * Matrix4x4.CreateTranslation(offset);
 

@@ -33,9 +33,9 @@ public static class SceneRenderer
         {
             if (!r.IsActiveAndEnabled) continue;
             if (r.Mesh == null && r.MeshData != null) r.Mesh = backend.RegisterMesh(r.MeshData);
-            var m = r.WorldMatrix;
-            if (r.Mesh is { } mesh) frame.AddMesh(mesh, m, r.Color);
-            else frame.AddPrimitive(r.Primitive, m, r.Color);
+            if (r.Mesh is { } mesh) frame.AddMesh(mesh, r.WorldMatrix, r.Color);
+            else if (r.Primitive == Primitive.Capsule) frame.AddCapsule(r.UnscaledWorldMatrix, r.Size.X * 0.5f, r.Size.Y, r.Color);
+            else frame.AddPrimitive(r.Primitive, r.WorldMatrix, r.Color);
             if (r.CastsBlob)
             {
                 var p = r.Entity.Position;

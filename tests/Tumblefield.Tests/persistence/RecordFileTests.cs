@@ -125,7 +125,7 @@ public sealed class RecordFileTests : IDisposable
     {
         string blocked = Path.Combine(folder.Path, "blocked");
         File.WriteAllBytes(blocked, []);
-        Platform.Storage.DataFolder.SetPath(blocked);
+        Tumblefield.Platform.Storage.DataFolder.SetPath(blocked);
 
         Assert.False(SaveFiles.Language.Save(new SaveData3 { languageVariant = 1 }));
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tumblefield.Platform.Rendering;
 
-namespace Tumblefield.Tests.Platform;
+namespace Tumblefield.Tests.Core;
 
 public sealed class HeadlessRenderBackendTests
 {

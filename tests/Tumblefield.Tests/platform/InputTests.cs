@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tumblefield.Platform.Input;
 
-namespace Tumblefield.Tests.Platform;
+namespace Tumblefield.Tests.Core;
 
 [Collection(nameof(InputCollection))]
 public sealed class InputTests : IDisposable

@@ -1,0 +1,12 @@
+namespace Tumblefield.Content.Scenes;
+
+/// <summary>Every scene the game can load, by name.</summary>
+public static class GameScenes
+{
+    public static void RegisterAll()
+    {
+        SandboxScene.Register();
+        DemoScene.Register();
+        ProvingGroundScene.Register();
+    }
+}

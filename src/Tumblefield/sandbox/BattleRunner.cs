@@ -1,0 +1,94 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Tumblefield.Content.Scenes;
+using Tumblefield.Platform.Logging;
+using Tumblefield.Platform.Scene;
+using Tumblefield.Platform.Storage;
+using Tumblefield.Platform.Time;
+using Tumblefield.Persistence;
+using Tumblefield.Units;
+
+namespace Tumblefield.Sandbox;
+
+/// <summary>
+/// Plays sandbox battles without a window, as fast as the machine allows: the real "Game" scene, armies laid
+/// out in formation through the placement code, and a report of each result.
+/// </summary>
+public static class BattleRunner
+{
+    public const float StepSeconds = 0.02f;
+
+    public static int Run(string[] args, TextWriter output)
+    {
+        BattleOptions options;
+        try
+        {
+            options = BattleOptions.Parse(args);
+        }
+        catch (FormatException e)
+        {
+            Console.Error.WriteLine("battle: " + e.Message);
+            Console.Error.WriteLine(BattleOptions.Usage);
+            return 2;
+        }
+        if (!args.Contains(DataFolder.CommandLineOption))
+            DataFolder.SetPath(Path.Combine(Path.GetTempPath(), "tumblefield-battle-" + Environment.ProcessId));
+        DebugLog.EchoToConsole = false;
+        GameScenes.RegisterAll();
+
+        var wins = new Dictionary<string, int> { ["Red wins!"] = 0, ["Blue wins!"] = 0, ["none"] = 0 };
+        for (int run = 0; run < options.Runs; run++)
+        {
+            var result = Fight(options, options.Seed + run);
+            wins[result.Winner]++;
+            output.WriteLine(result.Describe(run + 1));
+        }
+        if (options.Runs > 1)
+        {
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"summary over {options.Runs} runs: Red {Percent(wins["Red wins!"], options.Runs)}, Blue {Percent(wins["Blue wins!"], options.Runs)}, undecided {Percent(wins["none"], options.Runs)}"));
+        }
+        return 0;
+    }
+
+    private static string Percent(int n, int of) => string.Create(CultureInfo.InvariantCulture, $"{n} ({100.0 * n / of:0}%)");
+
+    /// <summary>One battle from a fresh scene to a winner or the time limit.</summary>
+    public static BattleResult Fight(BattleOptions options, int seed)
+    {
+        ClassState.ResetAll();
+        DataSaving.choosenMapNumber = options.Map;
+        var engine = new Engine();
+        engine.LoadSceneNow(SandboxScene.Name);
+        engine.Frame(StepSeconds);
+        var world = engine.World;
+        var spawn = world.FindComponent<UnitSpawnLogic>()!;
+        var level = world.FindComponent<LevelLogic>()!;
+        var random = new Random(seed);
+        Formation.Place(spawn, options.Red, Tags.Red, random);
+        Formation.Place(spawn, options.Blue, Tags.Blue, random);
+        for (int i = 0; i < 25; i++) engine.Frame(StepSeconds);
+        level.StartFighting();
+        var clock = Stopwatch.StartNew();
+        double start = GameTime.Time;
+        bool started = LevelLogic.play;
+        while (started && LevelLogic.play && GameTime.Time - start < options.Seconds) engine.Frame(StepSeconds);
+        double simulated = GameTime.Time - start;
+        string winner = spawn.winScreenText?.Text is { Length: > 0 } text ? text : "none";
+        var survivors = world.FindAllWithTag(Tags.Red).Concat(world.FindAllWithTag(Tags.Blue))
+            .GroupBy(e => e.Name)
+            .ToDictionary(g => g.Key, g => g.Count());
+        return new BattleResult(winner, simulated, survivors, simulated / Math.Max(1e-9, clock.Elapsed.TotalSeconds));
+    }
+}
+
+public sealed record BattleResult(string Winner, double GameSeconds, IReadOnlyDictionary<string, int> Survivors, double SpeedOverRealTime)
+{
+    public string Describe(int run)
+    {
+        var alive = Survivors.Count == 0 ? "none" : string.Join(", ", Survivors.OrderBy(p => p.Key).Select(p => $"{p.Key.Replace("Prefab(Clone)", "", StringComparison.Ordinal)} {p.Value}"));
+        return string.Create(CultureInfo.InvariantCulture,
+            $"run {run}: {Winner} after {GameSeconds:0.0} s of game time; survivors: {alive}; {SpeedOverRealTime:0.00}x real time");
+    }
+}
