@@ -227,7 +227,7 @@ public sealed class DrivenJoint
             return;
         }
 
-        DriveMapping.Map(drive, dt, out var bias, out var softness, out var maximumTorque);
+        DriveMapping.Map(drive, dt, world.Substeps, out var bias, out var softness, out var maximumTorque);
         ref var data = ref servo.Data;
         data.BiasFactor = bias;
         data.Softness = softness;

@@ -149,6 +149,9 @@ public sealed class PhysicsBody
 
     internal bool HasPendingForce { get; private set; }
 
+    /// <summary>How many of the body's shapes are triggers; lets the broad phase skip shape checks for most pairs.</summary>
+    internal int TriggerCount { get; private set; }
+
     public BoxShape AddBox(Vector3 size) => AddBox(size, Vector3.Zero, Quaternion.Identity);
 
     public BoxShape AddBox(Vector3 size, Vector3 localPosition, Quaternion localRotation) =>
@@ -201,6 +204,7 @@ public sealed class PhysicsBody
         World.DetachShape(shape);
         shapes.Remove(shape);
         shape.IsAlive = false;
+        CountTriggers();
         UpdateMassProperties();
     }
 
@@ -277,6 +281,8 @@ public sealed class PhysicsBody
         UpdateMassProperties();
         return shape;
     }
+
+    internal void CountTriggers() => TriggerCount = shapes.Count(shape => shape.IsTrigger);
 
     internal void UpdateMassProperties()
     {

@@ -31,7 +31,8 @@ public sealed class PhysicsWorld : IDisposable
     public PhysicsWorld()
     {
         Engine = new World();
-        Engine.SubstepCount = 1;
+        Engine.SubstepCount = 4;
+        Engine.SolverIterations = (2, 2);
         Engine.BroadPhaseFilter = new CollisionFilter(triggers);
         Contacts = new ContactTracker(this);
         hitAll = static proxy => proxy is IShapeLink;
@@ -67,7 +68,22 @@ public sealed class PhysicsWorld : IDisposable
     /// <summary>Whether steps run on the engine's worker threads. Default true.</summary>
     public bool Multithreaded { get; set; } = true;
 
-    /// <summary>Velocity solver passes per step, and relaxation passes after integration.</summary>
+    /// <summary>
+    /// Substeps per step: the solver runs this many times per step on the same contacts. Stiff driven chains
+    /// (ragdolls with springs of 1e4 and more) need several to stay stable. Default 4.
+    /// </summary>
+    public int Substeps
+    {
+        get => Engine.SubstepCount;
+        set
+        {
+            ArgumentOutOfRangeException.ThrowIfNegativeOrZero(value);
+            Engine.SubstepCount = value;
+            Remap(mappedStep);
+        }
+    }
+
+    /// <summary>Velocity solver passes per substep, and relaxation passes after integration.</summary>
     public (int Solver, int Relaxation) SolverIterations
     {
         get => Engine.SolverIterations;
@@ -328,6 +344,7 @@ public sealed class PhysicsWorld : IDisposable
 
     internal void OnShapeTriggerChanged(PhysicsShape shape)
     {
+        shape.Body.CountTriggers();
         if (shape.IsAlive && shape.Enabled)
         {
             // Re-adding drops the contacts or overlaps the shape had under its old role.
