@@ -88,15 +88,14 @@ public sealed class WheelCollider
             return;
         }
 
-        var newCompression = Math.Clamp(reach - hit.Distance, 0f, SuspensionDistance);
-        var compressionSpeed = (newCompression - compression) / dt;
-        compression = newCompression;
-        var load = MathF.Max(0f, (SuspensionSpring * compression) + (SuspensionDamper * compressionSpeed));
+        compression = Math.Clamp(reach - hit.Distance, 0f, SuspensionDistance);
         var point = hit.Point;
         var pointVelocity = Body.Velocity + Vector3.Cross(Body.AngularVelocity, point - Body.Position);
         var ground = hit.Shape.Body;
         var groundVelocity = ground.IsStatic ? Vector3.Zero : ground.Velocity + Vector3.Cross(ground.AngularVelocity, point - ground.Position);
         var slip = pointVelocity - groundVelocity;
+        var compressionSpeed = -Vector3.Dot(slip, up);
+        var load = MathF.Max(0f, SuspensionForce(compressionSpeed, dt));
         var normal = hit.Normal == Vector3.Zero ? up : hit.Normal;
         forward = Vector3.Normalize(forward - (Vector3.Dot(forward, normal) * normal));
         var side = Vector3.Cross(normal, forward);
@@ -105,12 +104,12 @@ public sealed class WheelCollider
         var rolling = Vector3.Dot(slip, forward);
         var longitudinal = MotorTorque / Radius * dt;
         var brake = BrakeTorque / Radius * dt;
-        var stopRolling = -rolling * Body.Mass;
+        var stopRolling = -rolling * PointMass(point, forward);
         longitudinal += Math.Clamp(stopRolling, -brake, brake);
         longitudinal = Math.Clamp(longitudinal, -grip, grip);
 
-        // Sideways the wheel holds like static friction: cancel the slide, within grip, sharing the body's mass over the grounded wheels.
-        var lateral = Math.Clamp(-Vector3.Dot(slip, side) * Body.Mass / world.WheelCountOn(Body), -grip, grip);
+        // Sideways the wheel holds like static friction: cancel the slide, within grip.
+        var lateral = Math.Clamp(-Vector3.Dot(slip, side) * PointMass(point, side), -grip, grip);
 
         var impulse = (normal * (load * dt)) + (forward * longitudinal) + (side * lateral);
         Body.AddImpulseAtPosition(impulse, point);
@@ -121,6 +120,32 @@ public sealed class WheelCollider
 
         Rpm = rolling / (2f * MathF.PI * Radius) * 60f;
         Spin(Rpm, dt);
+    }
+
+    /// <summary>
+    /// Spring and damper solved backward in time over the step for this wheel's share of the body's mass, so
+    /// that stiff or heavily damped suspensions do not overshoot at a long step.
+    /// </summary>
+    private float SuspensionForce(float compressionSpeed, float dt)
+    {
+        var k = SuspensionSpring;
+        var c = SuspensionDamper;
+        var explicitForce = (k * compression) + ((c + (k * dt)) * compressionSpeed);
+        return explicitForce / (1f + (((c * dt) + (k * dt * dt)) / MassShare()));
+    }
+
+    private float MassShare() => Body.Mass / world.WheelCountOn(Body);
+
+    /// <summary>
+    /// The mass the body shows to an impulse along a direction at a point, shared among its wheels: the wheels
+    /// push independently, so each takes its share to stop a slide without overshooting together.
+    /// </summary>
+    private float PointMass(Vector3 point, Vector3 direction)
+    {
+        ref var data = ref Body.Engine.Data;
+        var arm = Vector3.Cross(point - Body.Position, direction);
+        var turning = Vector3.Dot(arm, Jitter2.LinearMath.JVector.Transform(arm, data.InverseInertiaWorld));
+        return 1f / (((1f / Body.Mass) + turning) * world.WheelCountOn(Body));
     }
 
     private void Spin(float rpm, float dt) =>
