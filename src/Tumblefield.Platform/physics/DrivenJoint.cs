@@ -40,6 +40,8 @@ public sealed class DrivenJoint
         this.anchor = anchor;
         this.connectedAnchor = connectedAnchor;
         StartRelativeRotation = CurrentRelativeRotation;
+        body.Joints.Add(this);
+        connectedBody?.Joints.Add(this);
         Join();
     }
 
@@ -68,7 +70,9 @@ public sealed class DrivenJoint
             }
 
             Unjoin();
+            connectedBody?.Joints.Remove(this);
             connectedBody = value;
+            connectedBody?.Joints.Add(this);
             StartRelativeRotation = CurrentRelativeRotation;
             Join();
             world.OnJointChanged(this);
@@ -249,10 +253,15 @@ public sealed class DrivenJoint
         servo = null;
     }
 
+    /// <summary>Set while the joint waits for its rebuild at the next step.</summary>
+    internal bool IsQueued { get; set; }
+
     internal void Detach()
     {
         RemoveConstraints();
         Unjoin();
+        Body.Joints.Remove(this);
+        connectedBody?.Joints.Remove(this);
         IsAlive = false;
     }
 

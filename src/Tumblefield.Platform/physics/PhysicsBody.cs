@@ -147,6 +147,9 @@ public sealed class PhysicsBody
 
     internal RigidBody Engine { get; }
 
+    /// <summary>Joints that hold this body on either side.</summary>
+    internal List<DrivenJoint> Joints { get; } = [];
+
     internal bool HasPendingForce { get; private set; }
 
     /// <summary>How many of the body's shapes are triggers; lets the broad phase skip shape checks for most pairs.</summary>

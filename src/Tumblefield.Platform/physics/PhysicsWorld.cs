@@ -15,7 +15,7 @@ public sealed class PhysicsWorld : IDisposable
 {
     private readonly Dictionary<ulong, PhysicsShape> shapesByEngineId = [];
     private readonly List<PhysicsBody> pendingForces = [];
-    private readonly List<DrivenJoint> joints = [];
+    private readonly HashSet<DrivenJoint> joints = [];
     private readonly List<DrivenJoint> changedJoints = [];
     private readonly List<WheelCollider> wheels = [];
     private readonly Dictionary<PhysicsBody, int> wheelCounts = [];
@@ -168,12 +168,9 @@ public sealed class PhysicsWorld : IDisposable
             return;
         }
 
-        for (var i = joints.Count - 1; i >= 0; i--)
+        while (body.Joints.Count > 0)
         {
-            if (joints[i].Body == body || joints[i].ConnectedBody == body)
-            {
-                Remove(joints[i]);
-            }
+            Remove(body.Joints[^1]);
         }
 
         for (var i = wheels.Count - 1; i >= 0; i--)
@@ -206,7 +203,6 @@ public sealed class PhysicsWorld : IDisposable
 
         joint.Detach();
         joints.Remove(joint);
-        changedJoints.Remove(joint);
     }
 
     public void Remove(WheelCollider wheel)
@@ -243,6 +239,7 @@ public sealed class PhysicsWorld : IDisposable
 
         foreach (var joint in changedJoints)
         {
+            joint.IsQueued = false;
             joint.Rebuild();
         }
 
@@ -296,8 +293,9 @@ public sealed class PhysicsWorld : IDisposable
 
     internal void OnJointChanged(DrivenJoint joint)
     {
-        if (joint.IsAlive && !changedJoints.Contains(joint))
+        if (joint.IsAlive && !joint.IsQueued)
         {
+            joint.IsQueued = true;
             changedJoints.Add(joint);
         }
     }

@@ -101,15 +101,18 @@ public sealed class WheelCollider
         var side = Vector3.Cross(normal, forward);
         var grip = Friction * load * dt;
 
-        var rolling = Vector3.Dot(slip, forward);
+        // Grip works on the body's own motion over the ground, not on the wobble of the contact point, so that
+        // the wheels, each pushing alone, cannot feed a rocking of the body.
+        var travel = Body.Velocity - groundVelocity;
+        var rolling = Vector3.Dot(travel, forward);
         var longitudinal = MotorTorque / Radius * dt;
         var brake = BrakeTorque / Radius * dt;
-        var stopRolling = -rolling * PointMass(point, forward);
+        var stopRolling = -rolling * MassShare();
         longitudinal += Math.Clamp(stopRolling, -brake, brake);
         longitudinal = Math.Clamp(longitudinal, -grip, grip);
 
         // Sideways the wheel holds like static friction: cancel the slide, within grip.
-        var lateral = Math.Clamp(-Vector3.Dot(slip, side) * PointMass(point, side), -grip, grip);
+        var lateral = Math.Clamp(-Vector3.Dot(travel, side) * MassShare(), -grip, grip);
 
         var impulse = (normal * (load * dt)) + (forward * longitudinal) + (side * lateral);
         Body.AddImpulseAtPosition(impulse, point);
@@ -135,18 +138,6 @@ public sealed class WheelCollider
     }
 
     private float MassShare() => Body.Mass / world.WheelCountOn(Body);
-
-    /// <summary>
-    /// The mass the body shows to an impulse along a direction at a point, shared among its wheels: the wheels
-    /// push independently, so each takes its share to stop a slide without overshooting together.
-    /// </summary>
-    private float PointMass(Vector3 point, Vector3 direction)
-    {
-        ref var data = ref Body.Engine.Data;
-        var arm = Vector3.Cross(point - Body.Position, direction);
-        var turning = Vector3.Dot(arm, Jitter2.LinearMath.JVector.Transform(arm, data.InverseInertiaWorld));
-        return 1f / (((1f / Body.Mass) + turning) * world.WheelCountOn(Body));
-    }
 
     private void Spin(float rpm, float dt) =>
         spinAngle = MathF.IEEERemainder(spinAngle + (rpm / 60f * 2f * MathF.PI * dt), 2f * MathF.PI);
