@@ -281,11 +281,19 @@ public sealed class PhysicsBody
     {
         shapes.Add(shape);
         World.AttachShape(shape);
+        UpdateEngineRestitution();
         UpdateMassProperties();
         return shape;
     }
 
     internal void CountTriggers() => TriggerCount = shapes.Count(shape => shape.IsTrigger);
+
+    /// <summary>
+    /// The engine sets a new contact's bounce from the two bodies before the pair's materials are applied, so the
+    /// body carries the bounciest of its shapes for that first moment.
+    /// </summary>
+    internal void UpdateEngineRestitution() =>
+        Engine.Restitution = Math.Clamp(shapes.Count == 0 ? 0f : shapes.Max(shape => shape.Material.Restitution), 0f, 1f);
 
     internal void UpdateMassProperties()
     {

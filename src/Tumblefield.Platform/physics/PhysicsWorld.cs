@@ -355,6 +355,7 @@ public sealed class PhysicsWorld : IDisposable
 
     internal void OnShapeMaterialChanged(PhysicsShape shape)
     {
+        shape.Body.UpdateEngineRestitution();
         if (shape.IsAlive && shape.Enabled)
         {
             Contacts.RefreshMaterial(shape);
