@@ -2,6 +2,7 @@ using System.Numerics;
 using Jitter2.Dynamics;
 using Jitter2.Dynamics.Constraints;
 using Jitter2.LinearMath;
+using Jitter2.Unmanaged;
 
 namespace Tumblefield.Platform.Physics;
 
@@ -31,6 +32,10 @@ public sealed class DrivenJoint
     private JointDrive drive = JointDrive.Limp;
     private bool enableCollision;
     private AngularServo? servo;
+
+    // Targets are written for every bone every step; these handles reach the engine data without object hops.
+    private JHandle<AngularServo.AngularServoData> servoData;
+    private JHandle<RigidBodyData> wakeData;
 
     internal DrivenJoint(PhysicsWorld world, PhysicsBody body, PhysicsBody? connectedBody, Vector3 anchor, Vector3 connectedAnchor)
     {
@@ -143,17 +148,22 @@ public sealed class DrivenJoint
         get => targetRotation;
         set
         {
-            var normalized = Quaternion.Normalize(value);
+            // Set for every bone every step, so the common case (unit, changed) stays cheap.
+            var lengthSquared = value.LengthSquared();
+            var normalized = MathF.Abs(lengthSquared - 1f) < 1e-5f ? value : Quaternion.Normalize(value);
             if (normalized == targetRotation)
             {
                 return;
             }
 
             targetRotation = normalized;
-            if (servo is not null)
+            if (!servoData.IsZero)
             {
-                servo.Data.TargetRelativeOrientation = TargetRelative();
-                WakeBodies();
+                servoData.Data.TargetRelativeOrientation = StartRelativeRotation * Quaternion.Conjugate(normalized);
+                if (!wakeData.IsZero && !wakeData.Data.IsActive)
+                {
+                    WakeBodies();
+                }
             }
         }
     }
@@ -209,6 +219,8 @@ public sealed class DrivenJoint
             servo = world.Engine.CreateConstraint<AngularServo>(EngineConnected, Body.Engine);
             servo.Initialize(TargetRelative());
             constraints.Add(servo);
+            servoData = JHandle<ConstraintData>.AsHandle<AngularServo.AngularServoData>(servo.Handle);
+            WatchSleep();
             ApplyDrive(world.TimeStep);
         }
     }
@@ -251,6 +263,15 @@ public sealed class DrivenJoint
 
         constraints.Clear();
         servo = null;
+        servoData = JHandle<AngularServo.AngularServoData>.Zero;
+        wakeData = JHandle<RigidBodyData>.Zero;
+    }
+
+    /// <summary>Both bodies share an island when both are dynamic, so watching one of them tells whether the pair sleeps.</summary>
+    internal void WatchSleep()
+    {
+        var watched = Body.Motion == BodyMotion.Dynamic ? Body : connectedBody is { Motion: BodyMotion.Dynamic } other ? other : null;
+        wakeData = servo is null || watched is null ? JHandle<RigidBodyData>.Zero : watched.Engine.Handle;
     }
 
     /// <summary>Set while the joint waits for its rebuild at the next step.</summary>

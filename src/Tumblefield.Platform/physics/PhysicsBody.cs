@@ -56,6 +56,10 @@ public sealed class PhysicsBody
 
             Motion = value ? BodyMotion.Kinematic : BodyMotion.Dynamic;
             Engine.MotionType = value ? MotionType.Kinematic : MotionType.Dynamic;
+            foreach (var joint in Joints)
+            {
+                joint.WatchSleep();
+            }
         }
     }
 
