@@ -1,6 +1,6 @@
 namespace Tumblefield.Bench;
 
-/// <summary>Runs one benchmark mode, named by the first argument; each mode lives in its own file.</summary>
+/// <summary>Runs one benchmark mode, named by the first argument; each mode lives in its own folder.</summary>
 internal static class Program
 {
     private static int Main(string[] args)
@@ -12,8 +12,9 @@ internal static class Program
             case "audio": return AudioBench.Run(rest);
             case "render": return RenderBench.Run(rest);
             case "nav": return NavBench.Run(args);
+            case "physics": return PhysicsBench.Run(rest);
             default:
-                Console.Error.WriteLine("usage: Tumblefield.Bench <mode> [options]; modes: anim, audio, render, nav");
+                Console.Error.WriteLine("usage: Tumblefield.Bench <mode> [options]; modes: anim, audio, render, nav, physics");
                 return 2;
         }
     }

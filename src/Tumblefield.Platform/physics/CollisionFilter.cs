@@ -4,17 +4,18 @@ using Jitter2.Collision.Shapes;
 namespace Tumblefield.Platform.Physics;
 
 /// <summary>
-/// Runs on the engine's worker threads for every overlapping pair of bounds. It only reads body and shape
-/// state, which changes between steps and never during one.
+/// Runs on the engine's worker threads for every overlapping pair of bounds, every step. It only reads body and
+/// shape state, which changes between steps and never during one. The common path touches bodies only; shapes
+/// are looked at only when a body holds a trigger.
 /// </summary>
 internal sealed class CollisionFilter(TriggerTracker triggers) : IBroadPhaseFilter
 {
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
-        var shapeA = ((IShapeLink)proxyA).Shape;
-        var shapeB = ((IShapeLink)proxyB).Shape;
-        var bodyA = shapeA.Body;
-        var bodyB = shapeB.Body;
+        var engineA = (RigidBodyShape)proxyA;
+        var engineB = (RigidBodyShape)proxyB;
+        var bodyA = (PhysicsBody)engineA.RigidBody.Tag!;
+        var bodyB = (PhysicsBody)engineB.RigidBody.Tag!;
         if (bodyA.CollisionGroup != 0 && bodyA.CollisionGroup == bodyB.CollisionGroup)
         {
             return false;
@@ -25,9 +26,16 @@ internal sealed class CollisionFilter(TriggerTracker triggers) : IBroadPhaseFilt
             return false;
         }
 
+        if (bodyA.TriggerCount == 0 && bodyB.TriggerCount == 0)
+        {
+            return true;
+        }
+
+        var shapeA = ((IShapeLink)proxyA).Shape;
+        var shapeB = ((IShapeLink)proxyB).Shape;
         if (shapeA.IsTrigger || shapeB.IsTrigger)
         {
-            triggers.Test(shapeA, (RigidBodyShape)proxyA, shapeB, (RigidBodyShape)proxyB);
+            triggers.Test(shapeA, engineA, shapeB, engineB);
             return false;
         }
 

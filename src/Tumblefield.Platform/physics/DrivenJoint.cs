@@ -2,6 +2,7 @@ using System.Numerics;
 using Jitter2.Dynamics;
 using Jitter2.Dynamics.Constraints;
 using Jitter2.LinearMath;
+using Jitter2.Unmanaged;
 
 namespace Tumblefield.Platform.Physics;
 
@@ -32,6 +33,10 @@ public sealed class DrivenJoint
     private bool enableCollision;
     private AngularServo? servo;
 
+    // Targets are written for every bone every step; these handles reach the engine data without object hops.
+    private JHandle<AngularServo.AngularServoData> servoData;
+    private JHandle<RigidBodyData> wakeData;
+
     internal DrivenJoint(PhysicsWorld world, PhysicsBody body, PhysicsBody? connectedBody, Vector3 anchor, Vector3 connectedAnchor)
     {
         this.world = world;
@@ -40,6 +45,8 @@ public sealed class DrivenJoint
         this.anchor = anchor;
         this.connectedAnchor = connectedAnchor;
         StartRelativeRotation = CurrentRelativeRotation;
+        body.Joints.Add(this);
+        connectedBody?.Joints.Add(this);
         Join();
     }
 
@@ -68,7 +75,9 @@ public sealed class DrivenJoint
             }
 
             Unjoin();
+            connectedBody?.Joints.Remove(this);
             connectedBody = value;
+            connectedBody?.Joints.Add(this);
             StartRelativeRotation = CurrentRelativeRotation;
             Join();
             world.OnJointChanged(this);
@@ -139,17 +148,22 @@ public sealed class DrivenJoint
         get => targetRotation;
         set
         {
-            var normalized = Quaternion.Normalize(value);
+            // Set for every bone every step, so the common case (unit, changed) stays cheap.
+            var lengthSquared = value.LengthSquared();
+            var normalized = MathF.Abs(lengthSquared - 1f) < 1e-5f ? value : Quaternion.Normalize(value);
             if (normalized == targetRotation)
             {
                 return;
             }
 
             targetRotation = normalized;
-            if (servo is not null)
+            if (!servoData.IsZero)
             {
-                servo.Data.TargetRelativeOrientation = TargetRelative();
-                WakeBodies();
+                servoData.Data.TargetRelativeOrientation = StartRelativeRotation * Quaternion.Conjugate(normalized);
+                if (!wakeData.IsZero && !wakeData.Data.IsActive)
+                {
+                    WakeBodies();
+                }
             }
         }
     }
@@ -205,6 +219,8 @@ public sealed class DrivenJoint
             servo = world.Engine.CreateConstraint<AngularServo>(EngineConnected, Body.Engine);
             servo.Initialize(TargetRelative());
             constraints.Add(servo);
+            servoData = JHandle<ConstraintData>.AsHandle<AngularServo.AngularServoData>(servo.Handle);
+            WatchSleep();
             ApplyDrive(world.TimeStep);
         }
     }
@@ -227,7 +243,7 @@ public sealed class DrivenJoint
             return;
         }
 
-        DriveMapping.Map(drive, dt, out var bias, out var softness, out var maximumTorque);
+        DriveMapping.Map(drive, dt, world.Substeps, out var bias, out var softness, out var maximumTorque);
         ref var data = ref servo.Data;
         data.BiasFactor = bias;
         data.Softness = softness;
@@ -247,12 +263,26 @@ public sealed class DrivenJoint
 
         constraints.Clear();
         servo = null;
+        servoData = JHandle<AngularServo.AngularServoData>.Zero;
+        wakeData = JHandle<RigidBodyData>.Zero;
     }
+
+    /// <summary>Both bodies share an island when both are dynamic, so watching one of them tells whether the pair sleeps.</summary>
+    internal void WatchSleep()
+    {
+        var watched = Body.Motion == BodyMotion.Dynamic ? Body : connectedBody is { Motion: BodyMotion.Dynamic } other ? other : null;
+        wakeData = servo is null || watched is null ? JHandle<RigidBodyData>.Zero : watched.Engine.Handle;
+    }
+
+    /// <summary>Set while the joint waits for its rebuild at the next step.</summary>
+    internal bool IsQueued { get; set; }
 
     internal void Detach()
     {
         RemoveConstraints();
         Unjoin();
+        Body.Joints.Remove(this);
+        connectedBody?.Joints.Remove(this);
         IsAlive = false;
     }
 

@@ -56,6 +56,10 @@ public sealed class PhysicsBody
 
             Motion = value ? BodyMotion.Kinematic : BodyMotion.Dynamic;
             Engine.MotionType = value ? MotionType.Kinematic : MotionType.Dynamic;
+            foreach (var joint in Joints)
+            {
+                joint.WatchSleep();
+            }
         }
     }
 
@@ -147,7 +151,13 @@ public sealed class PhysicsBody
 
     internal RigidBody Engine { get; }
 
+    /// <summary>Joints that hold this body on either side.</summary>
+    internal List<DrivenJoint> Joints { get; } = [];
+
     internal bool HasPendingForce { get; private set; }
+
+    /// <summary>How many of the body's shapes are triggers; lets the broad phase skip shape checks for most pairs.</summary>
+    internal int TriggerCount { get; private set; }
 
     public BoxShape AddBox(Vector3 size) => AddBox(size, Vector3.Zero, Quaternion.Identity);
 
@@ -201,6 +211,7 @@ public sealed class PhysicsBody
         World.DetachShape(shape);
         shapes.Remove(shape);
         shape.IsAlive = false;
+        CountTriggers();
         UpdateMassProperties();
     }
 
@@ -274,9 +285,19 @@ public sealed class PhysicsBody
     {
         shapes.Add(shape);
         World.AttachShape(shape);
+        UpdateEngineRestitution();
         UpdateMassProperties();
         return shape;
     }
+
+    internal void CountTriggers() => TriggerCount = shapes.Count(shape => shape.IsTrigger);
+
+    /// <summary>
+    /// The engine sets a new contact's bounce from the two bodies before the pair's materials are applied, so the
+    /// body carries the bounciest of its shapes for that first moment.
+    /// </summary>
+    internal void UpdateEngineRestitution() =>
+        Engine.Restitution = Math.Clamp(shapes.Count == 0 ? 0f : shapes.Max(shape => shape.Material.Restitution), 0f, 1f);
 
     internal void UpdateMassProperties()
     {

@@ -15,7 +15,7 @@ public sealed class PhysicsWorld : IDisposable
 {
     private readonly Dictionary<ulong, PhysicsShape> shapesByEngineId = [];
     private readonly List<PhysicsBody> pendingForces = [];
-    private readonly List<DrivenJoint> joints = [];
+    private readonly HashSet<DrivenJoint> joints = [];
     private readonly List<DrivenJoint> changedJoints = [];
     private readonly List<WheelCollider> wheels = [];
     private readonly Dictionary<PhysicsBody, int> wheelCounts = [];
@@ -31,7 +31,8 @@ public sealed class PhysicsWorld : IDisposable
     public PhysicsWorld()
     {
         Engine = new World();
-        Engine.SubstepCount = 1;
+        Engine.SubstepCount = 4;
+        Engine.SolverIterations = (2, 2);
         Engine.BroadPhaseFilter = new CollisionFilter(triggers);
         Contacts = new ContactTracker(this);
         hitAll = static proxy => proxy is IShapeLink;
@@ -67,7 +68,22 @@ public sealed class PhysicsWorld : IDisposable
     /// <summary>Whether steps run on the engine's worker threads. Default true.</summary>
     public bool Multithreaded { get; set; } = true;
 
-    /// <summary>Velocity solver passes per step, and relaxation passes after integration.</summary>
+    /// <summary>
+    /// Substeps per step: the solver runs this many times per step on the same contacts. Stiff driven chains
+    /// (ragdolls with springs of 1e4 and more) need several to stay stable. Default 4.
+    /// </summary>
+    public int Substeps
+    {
+        get => Engine.SubstepCount;
+        set
+        {
+            ArgumentOutOfRangeException.ThrowIfNegativeOrZero(value);
+            Engine.SubstepCount = value;
+            Remap(mappedStep);
+        }
+    }
+
+    /// <summary>Velocity solver passes per substep, and relaxation passes after integration.</summary>
     public (int Solver, int Relaxation) SolverIterations
     {
         get => Engine.SolverIterations;
@@ -152,12 +168,9 @@ public sealed class PhysicsWorld : IDisposable
             return;
         }
 
-        for (var i = joints.Count - 1; i >= 0; i--)
+        while (body.Joints.Count > 0)
         {
-            if (joints[i].Body == body || joints[i].ConnectedBody == body)
-            {
-                Remove(joints[i]);
-            }
+            Remove(body.Joints[^1]);
         }
 
         for (var i = wheels.Count - 1; i >= 0; i--)
@@ -190,7 +203,6 @@ public sealed class PhysicsWorld : IDisposable
 
         joint.Detach();
         joints.Remove(joint);
-        changedJoints.Remove(joint);
     }
 
     public void Remove(WheelCollider wheel)
@@ -227,6 +239,7 @@ public sealed class PhysicsWorld : IDisposable
 
         foreach (var joint in changedJoints)
         {
+            joint.IsQueued = false;
             joint.Rebuild();
         }
 
@@ -280,8 +293,9 @@ public sealed class PhysicsWorld : IDisposable
 
     internal void OnJointChanged(DrivenJoint joint)
     {
-        if (joint.IsAlive && !changedJoints.Contains(joint))
+        if (joint.IsAlive && !joint.IsQueued)
         {
+            joint.IsQueued = true;
             changedJoints.Add(joint);
         }
     }
@@ -328,6 +342,7 @@ public sealed class PhysicsWorld : IDisposable
 
     internal void OnShapeTriggerChanged(PhysicsShape shape)
     {
+        shape.Body.CountTriggers();
         if (shape.IsAlive && shape.Enabled)
         {
             // Re-adding drops the contacts or overlaps the shape had under its old role.
@@ -340,6 +355,7 @@ public sealed class PhysicsWorld : IDisposable
 
     internal void OnShapeMaterialChanged(PhysicsShape shape)
     {
+        shape.Body.UpdateEngineRestitution();
         if (shape.IsAlive && shape.Enabled)
         {
             Contacts.RefreshMaterial(shape);

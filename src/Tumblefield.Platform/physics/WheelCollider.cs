@@ -88,29 +88,31 @@ public sealed class WheelCollider
             return;
         }
 
-        var newCompression = Math.Clamp(reach - hit.Distance, 0f, SuspensionDistance);
-        var compressionSpeed = (newCompression - compression) / dt;
-        compression = newCompression;
-        var load = MathF.Max(0f, (SuspensionSpring * compression) + (SuspensionDamper * compressionSpeed));
+        compression = Math.Clamp(reach - hit.Distance, 0f, SuspensionDistance);
         var point = hit.Point;
         var pointVelocity = Body.Velocity + Vector3.Cross(Body.AngularVelocity, point - Body.Position);
         var ground = hit.Shape.Body;
         var groundVelocity = ground.IsStatic ? Vector3.Zero : ground.Velocity + Vector3.Cross(ground.AngularVelocity, point - ground.Position);
         var slip = pointVelocity - groundVelocity;
+        var compressionSpeed = -Vector3.Dot(slip, up);
+        var load = MathF.Max(0f, SuspensionForce(compressionSpeed, dt));
         var normal = hit.Normal == Vector3.Zero ? up : hit.Normal;
         forward = Vector3.Normalize(forward - (Vector3.Dot(forward, normal) * normal));
         var side = Vector3.Cross(normal, forward);
         var grip = Friction * load * dt;
 
-        var rolling = Vector3.Dot(slip, forward);
+        // Grip works on the body's own motion over the ground, not on the wobble of the contact point, so that
+        // the wheels, each pushing alone, cannot feed a rocking of the body.
+        var travel = Body.Velocity - groundVelocity;
+        var rolling = Vector3.Dot(travel, forward);
         var longitudinal = MotorTorque / Radius * dt;
         var brake = BrakeTorque / Radius * dt;
-        var stopRolling = -rolling * Body.Mass;
+        var stopRolling = -rolling * MassShare();
         longitudinal += Math.Clamp(stopRolling, -brake, brake);
         longitudinal = Math.Clamp(longitudinal, -grip, grip);
 
-        // Sideways the wheel holds like static friction: cancel the slide, within grip, sharing the body's mass over the grounded wheels.
-        var lateral = Math.Clamp(-Vector3.Dot(slip, side) * Body.Mass / world.WheelCountOn(Body), -grip, grip);
+        // Sideways the wheel holds like static friction: cancel the slide, within grip.
+        var lateral = Math.Clamp(-Vector3.Dot(travel, side) * MassShare(), -grip, grip);
 
         var impulse = (normal * (load * dt)) + (forward * longitudinal) + (side * lateral);
         Body.AddImpulseAtPosition(impulse, point);
@@ -122,6 +124,20 @@ public sealed class WheelCollider
         Rpm = rolling / (2f * MathF.PI * Radius) * 60f;
         Spin(Rpm, dt);
     }
+
+    /// <summary>
+    /// Spring and damper solved backward in time over the step for this wheel's share of the body's mass, so
+    /// that stiff or heavily damped suspensions do not overshoot at a long step.
+    /// </summary>
+    private float SuspensionForce(float compressionSpeed, float dt)
+    {
+        var k = SuspensionSpring;
+        var c = SuspensionDamper;
+        var explicitForce = (k * compression) + ((c + (k * dt)) * compressionSpeed);
+        return explicitForce / (1f + (((c * dt) + (k * dt * dt)) / MassShare()));
+    }
+
+    private float MassShare() => Body.Mass / world.WheelCountOn(Body);
 
     private void Spin(float rpm, float dt) =>
         spinAngle = MathF.IEEERemainder(spinAngle + (rpm / 60f * 2f * MathF.PI * dt), 2f * MathF.PI);

@@ -113,6 +113,22 @@ public sealed class DrivenJointTests
     }
 
     [Fact]
+    public void ANewTargetWakesASleepingBone()
+    {
+        using var world = Scene.World();
+        var (bone, joint) = HorizontalBone(world);
+        joint.SlerpDrive = new JointDrive(1e4f, 50f);
+        Scene.Run(world, 3f);
+        Assert.True(bone.IsSleeping);
+
+        var target = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.5f);
+        joint.TargetRotation = target;
+        Scene.Run(world, 1.5f);
+
+        Assert.True(Scene.AngleBetween(bone.Orientation, Quaternion.Inverse(target)) < 3f);
+    }
+
+    [Fact]
     public void RemovingABodyRemovesItsJoints()
     {
         using var world = Scene.World();

@@ -46,4 +46,37 @@ public sealed class RagdollStabilityTests
             Assert.True(Scene.AngleBetween(part.Orientation, Quaternion.Identity) < 5f);
         }
     }
+
+    [Theory]
+    [InlineData(1e4f)]
+    [InlineData(1e6f)]
+    public void RootedRagdollsFollowingMovingTargetsKeepStanding(float spring)
+    {
+        using var world = Scene.World();
+        Scene.Ground(world);
+        var dolls = Enumerable.Range(0, 6)
+            .Select(i => new TestRagdoll(world, new Vector3((i * 1.5f) - 4f, 0f, 0f), i + 1, new JointDrive(spring, 100f), rooted: true))
+            .ToList();
+
+        for (var step = 0; step < 400; step++)
+        {
+            for (var d = 0; d < dolls.Count; d++)
+            {
+                // Upper-body bones sway as an animation would move them; the legs hold still.
+                for (var bone = 1; bone <= 6; bone++)
+                {
+                    var angle = 0.15f * MathF.Sin((step * 0.05f) + d + bone);
+                    dolls[d].Joints[bone - 1].TargetRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, angle);
+                }
+            }
+
+            world.Step();
+        }
+
+        foreach (var doll in dolls)
+        {
+            Assert.InRange(doll.Parts[2].Position.Y, 1.45f, 1.75f);
+            Assert.True(Scene.AngleBetween(doll.Parts[0].Orientation, Quaternion.Identity) < 25f);
+        }
+    }
 }

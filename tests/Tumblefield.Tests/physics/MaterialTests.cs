@@ -3,7 +3,7 @@ using Tumblefield.Platform.Physics;
 
 namespace Tumblefield.Tests.Physics;
 
-public sealed class FrictionTests
+public sealed class MaterialTests
 {
     private static readonly PhysicsMaterial Ice = new(0f, 0f, FrictionCombine: MaterialCombine.Minimum);
     private static readonly PhysicsMaterial Grip = new(1f, 1f, FrictionCombine: MaterialCombine.Maximum);
@@ -52,6 +52,29 @@ public sealed class FrictionTests
 
         Assert.True(speedOnIce > 4.8f, $"ice keeps the speed, got {speedOnIce}");
         Assert.True(MathF.Abs(box.Velocity.X) < 0.1f, $"grip stops the box, got {box.Velocity.X}");
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, 0.35f)]
+    [InlineData(0.8f, 1.2f, 2.2f)]
+    public void RestitutionSetsTheBounce(float restitution, float minPeak, float maxPeak)
+    {
+        using var world = Scene.World();
+        var bouncy = new PhysicsMaterial(0.5f, 0.5f, restitution);
+        Scene.Ground(world).Shapes[0].Material = bouncy;
+        var ball = Scene.Ball(world, new Vector3(0f, 3f, 0f));
+        ball.Shapes[0].Material = bouncy;
+        Scene.Run(world, 0.8f);
+
+        var peak = 0f;
+        for (var i = 0; i < 60; i++)
+        {
+            world.Step();
+            peak = MathF.Max(peak, ball.Position.Y);
+        }
+
+        // The centre falls 2.75 m to rest at 0.25 m, and rises again by about restitution squared times that.
+        Assert.InRange(peak, minPeak, maxPeak);
     }
 
     private static PhysicsBody SlidingBox(PhysicsWorld world, PhysicsMaterial material)
