@@ -36,6 +36,7 @@ public sealed partial class CameraMoving : Component
     private bool isJoystickMovingByFirstFinger;
     private bool isJoystickMovingBySecondFinger;
     private bool isMobile;
+    private bool wasFlying;
     public bool isAllowedToMoveCamera = true;
     public Joystick? joystick;
 
@@ -60,7 +61,11 @@ public sealed partial class CameraMoving : Component
         joystickMoving = h != 0f || v != 0f;
 
         bool anyFlight = LevelLogic.play || LevelLogic.isAllowedToMoveCamera || CompanyLogic.play || CompanyLogic.isAllowedToMoveCamera;
-        if (anyFlight && isAllowedToMoveCamera)
+        bool flying = anyFlight && isAllowedToMoveCamera;
+        // The pointer's travel is only counted from the moment flight begins, so the camera does not jump then.
+        if (flying && !wasFlying) prevMousePos = ToPoint(Input.MousePosition);
+        wasFlying = flying;
+        if (flying)
         {
             if (!isMobile)
             {
