@@ -13,8 +13,9 @@ internal static class Program
             case "render": return RenderBench.Run(rest);
             case "nav": return NavBench.Run(args);
             case "physics": return PhysicsBench.Run(rest);
+            case "battle": return BattleBench.Run(rest);
             default:
-                Console.Error.WriteLine("usage: Tumblefield.Bench <mode> [options]; modes: anim, audio, render, nav, physics");
+                Console.Error.WriteLine("usage: Tumblefield.Bench <mode> [options]; modes: anim, audio, render, nav, physics, battle");
                 return 2;
         }
     }

@@ -24,8 +24,15 @@ public abstract class Component
         {
             if (enabled == value) return;
             enabled = value;
-            if (value && Awoken) OnEnable();
-            else if (!value && Awoken) OnDisable();
+            if (value && Awoken)
+            {
+                OnEnable();
+                World.QueueStart(this);
+            }
+            else if (!value && Awoken)
+            {
+                OnDisable();
+            }
         }
     }
 

@@ -59,7 +59,15 @@ public sealed partial class Entity
         foreach (var c in components)
         {
             if (!c.Awoken || !c.Enabled) continue;
-            if (now) c.OnEnable(); else c.OnDisable();
+            if (now)
+            {
+                c.OnEnable();
+                World.QueueStart(c);
+            }
+            else
+            {
+                c.OnDisable();
+            }
         }
         foreach (var child in children) child.RefreshActive();
     }

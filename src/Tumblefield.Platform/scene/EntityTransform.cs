@@ -109,8 +109,26 @@ public sealed partial class Entity
 
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {
-        Position = position;
-        Rotation = rotation;
+        rotation = Quaternion.Normalize(rotation);
+        if (Parent == null)
+        {
+            localPosition = position;
+            localRotation = rotation;
+        }
+        else
+        {
+            Parent.Refresh();
+            var inverse = Quaternion.Conjugate(Parent.worldRotation);
+            localPosition = Divide(Vector3.Transform(position - Parent.worldPosition, inverse), Parent.worldScale);
+            localRotation = Quaternion.Normalize(inverse * rotation);
+        }
+        PoseVersion++;
+        MarkDirty();
+        // The caller knows the world pose; keep it rather than recompute it on the next read.
+        worldPosition = position;
+        worldRotation = rotation;
+        worldScale = Parent == null ? localScale : Parent.worldScale * localScale;
+        worldDirty = false;
     }
 
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);

@@ -14,6 +14,7 @@ public sealed class World
     private readonly Dictionary<string, List<Entity>> byTag = [];
     private readonly List<Component> pendingAwake = [];
     private readonly List<Component> pendingStart = [];
+    private readonly List<Component> startBatch = [];
     private readonly StepList updaters = new(nameof(Component.Update));
     private readonly StepList fixedUpdaters = new(nameof(Component.FixedUpdate));
     private readonly StepList lateUpdaters = new(nameof(Component.LateUpdate));
@@ -195,19 +196,24 @@ public sealed class World
     internal void RunStarts()
     {
         if (pendingStart.Count == 0) return;
-        var batch = pendingStart.ToArray();
+        startBatch.Clear();
+        startBatch.AddRange(pendingStart);
         pendingStart.Clear();
-        foreach (var c in batch)
+        foreach (var c in startBatch)
         {
             if (c.IsDestroyed || c.Started) continue;
-            if (!c.IsActiveAndEnabled)
-            {
-                pendingStart.Add(c);
-                continue;
-            }
+            // An inactive component is queued again when it becomes active.
+            if (!c.IsActiveAndEnabled) continue;
             c.Started = true;
             c.Start();
         }
+        startBatch.Clear();
+    }
+
+    /// <summary>A woken component that has not started yet has just become active.</summary>
+    internal void QueueStart(Component c)
+    {
+        if (c.Awoken && !c.Started && !c.IsDestroyed) pendingStart.Add(c);
     }
 
     internal void RunUpdate() => updaters.Run(static c => c.Update());
@@ -218,6 +224,7 @@ public sealed class World
 
     internal void FlushDestroyed()
     {
+        if (destroyQueue.Count == 0) return;
         while (destroyQueue.Count > 0)
         {
             var batch = destroyQueue.ToArray();

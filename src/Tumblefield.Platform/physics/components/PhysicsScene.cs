@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Tumblefield.Platform.Scene;
 
@@ -30,13 +31,21 @@ public sealed class PhysicsScene : IFixedStepper, IDisposable
 
     internal void Unregister(Rigidbody body) => bodies.Remove(body);
 
+    /// <summary>Where the last step's time went, in stopwatch ticks: pose sync in, the solver, pose sync out, events.</summary>
+    public (long Push, long Solve, long Pull, long Events) LastStepTicks { get; private set; }
+
     public void Step(float dt)
     {
+        long t0 = Stopwatch.GetTimestamp();
         int count = bodies.Count;
         for (int i = 0; i < count; i++) bodies[i].PushPoseIfMoved();
+        long t1 = Stopwatch.GetTimestamp();
         World.Step(dt);
+        long t2 = Stopwatch.GetTimestamp();
         for (int i = 0; i < count; i++) bodies[i].PullPose();
+        long t3 = Stopwatch.GetTimestamp();
         Dispatch();
+        LastStepTicks = (t1 - t0, t2 - t1, t3 - t2, Stopwatch.GetTimestamp() - t3);
     }
 
     private void Dispatch()
@@ -45,15 +54,17 @@ public sealed class PhysicsScene : IFixedStepper, IDisposable
         {
             if (c.Self.Owner is not Collider self || c.Other.Owner is not Collider other) continue;
             var contact = new Contact(other.Entity, c.Point, c.Normal, c.RelativeVelocity);
-            foreach (var component in self.Entity.Components)
-                if (component.IsActiveAndEnabled && component.Started) component.OnCollisionEnter(contact);
+            var receivers = self.Entity.Components;
+            for (int i = 0; i < receivers.Count; i++)
+                if (receivers[i].IsActiveAndEnabled && receivers[i].Started) receivers[i].OnCollisionEnter(contact);
         }
         contacts.Clear();
         foreach (var t in triggers)
         {
             if (t.Self.Owner is not Collider self || t.Other.Owner is not Collider other) continue;
-            foreach (var component in self.Entity.Components)
-                if (component.IsActiveAndEnabled && component.Started) component.OnTriggerEnter(other.Entity);
+            var receivers = self.Entity.Components;
+            for (int i = 0; i < receivers.Count; i++)
+                if (receivers[i].IsActiveAndEnabled && receivers[i].Started) receivers[i].OnTriggerEnter(other.Entity);
         }
         triggers.Clear();
     }

@@ -31,7 +31,7 @@ public static class Skeleton
     public static readonly IReadOnlyList<Bone> Bones =
     [
         new(Hips, null, Vector3.Zero, BoneShape.Box, new(0.32f, 0.18f, 0.2f), Vector3.Zero, 8f, BodyPaint.Trousers),
-        new(Spine0, Hips, new(0, 0.09f, 0), BoneShape.Box, new(0.3f, 0.2f, 0.18f), new(0, 0.1f, 0), 6f, BodyPaint.Tunic),
+        new(Spine0, Hips, new(0, 0.09f, 0), BoneShape.Box, new(0.3f, 0.2f, 0.18f), new(0, 0.1f, 0), 6f, BodyPaint.Tunic, Rigid: true),
         new(Spine1, Spine0, new(0, 0.2f, 0), BoneShape.Box, new(0.38f, 0.3f, 0.22f), new(0, 0.15f, 0), 9f, BodyPaint.Tunic),
         new(Spine2, Spine1, new(0, 0.3f, 0), BoneShape.None, Vector3.Zero, Vector3.Zero, 0f, BodyPaint.Skin),
         new(Head, Spine2, new(0, 0.04f, 0), BoneShape.Sphere, new(0.26f, 0.28f, 0.26f), new(0, 0.13f, 0), 3.5f, BodyPaint.Skin, Primitive.Sphere),
@@ -40,9 +40,9 @@ public static class Skeleton
         new(RightUpperArm, Spine1, new(0.25f, 0.26f, 0), BoneShape.Capsule, new(0.11f, 0.32f, 0.11f), new(0, -0.15f, 0), 2f, BodyPaint.Tunic, Primitive.Capsule),
         new(RightForearm, RightUpperArm, new(0, -0.3f, 0), BoneShape.Capsule, new(0.1f, 0.3f, 0.1f), new(0, -0.14f, 0), 1.5f, BodyPaint.Skin, Primitive.Capsule),
         new(LeftThigh, Hips, new(-0.1f, -0.06f, 0), BoneShape.Capsule, new(0.15f, 0.46f, 0.15f), new(0, -0.22f, 0), 6f, BodyPaint.Trousers, Primitive.Capsule),
-        new(LeftShin, LeftThigh, new(0, -0.44f, 0), BoneShape.Capsule, new(0.12f, 0.42f, 0.12f), new(0, -0.2f, 0), 4f, BodyPaint.Trousers, Primitive.Capsule),
+        new(LeftShin, LeftThigh, new(0, -0.44f, 0), BoneShape.Capsule, new(0.12f, 0.36f, 0.12f), new(0, -0.18f, 0), 4f, BodyPaint.Trousers, Primitive.Capsule),
         new(RightThigh, Hips, new(0.1f, -0.06f, 0), BoneShape.Capsule, new(0.15f, 0.46f, 0.15f), new(0, -0.22f, 0), 6f, BodyPaint.Trousers, Primitive.Capsule),
-        new(RightShin, RightThigh, new(0, -0.44f, 0), BoneShape.Capsule, new(0.12f, 0.42f, 0.12f), new(0, -0.2f, 0), 4f, BodyPaint.Trousers, Primitive.Capsule),
+        new(RightShin, RightThigh, new(0, -0.44f, 0), BoneShape.Capsule, new(0.12f, 0.36f, 0.12f), new(0, -0.18f, 0), 4f, BodyPaint.Trousers, Primitive.Capsule),
     ];
 
     /// <summary>The sole under each shin: the foot whose friction the walk switches.</summary>

@@ -52,7 +52,6 @@ public static class SoldierAnimations
     {
         const float t = 2.4f;
         return new AnimationClipBuilder("Idle", t, loop: true)
-            .Key(Skeleton.Spine0, (0, E(0)), (t / 2, E(2)), (t, E(0)))
             .Key(Skeleton.Spine1, (0, E(0)), (t / 2, E(-2)), (t, E(0)))
             .Key(Skeleton.LeftUpperArm, (0, E(-5, 0, -8)), (t / 2, E(-8, 0, -10)), (t, E(-5, 0, -8)))
             .Key(Skeleton.RightUpperArm, (0, E(-5, 0, 8)), (t / 2, E(-8, 0, 10)), (t, E(-5, 0, 8)))
@@ -78,7 +77,7 @@ public static class SoldierAnimations
             .Key(Skeleton.RightUpperArm, (0, E(-22, 0, 6)), (h, E(22, 0, 6)), (c, E(-22, 0, 6)))
             .Key(Skeleton.LeftForearm, (0, E(-20)), (h, E(-35)), (c, E(-20)))
             .Key(Skeleton.RightForearm, (0, E(-35)), (h, E(-20)), (c, E(-35)))
-            .Key(Skeleton.Spine0, (0, E(4, 5, 0)), (h, E(4, -5, 0)), (c, E(4, 5, 0)))
+            .Key(Skeleton.Spine1, (0, E(4, 5, 0)), (h, E(4, -5, 0)), (c, E(4, 5, 0)))
             .Event(0f, "EnableFrictionOnLeftLeg")
             .Event(h, "EnableFrictionOnRightLeg")
             .Build();
@@ -119,12 +118,12 @@ public static class SoldierAnimations
                  .Key(Skeleton.RightForearm, (0, E(-70)), (strike * 0.7f, E(-100)), (strike, E(-5)), (l, E(-70)))
                  .Key(Skeleton.LeftUpperArm, (0, E(-50, 0, -5)), (l, E(-50, 0, -5)))
                  .Key(Skeleton.LeftForearm, (0, E(-60)), (l, E(-60)))
-                 .Key(Skeleton.Spine0, (0, E(0, 10, 0)), (strike, E(10, -10, 0)), (l, E(0, 10, 0)));
+                 .Key(Skeleton.Spine1, (0, E(0, 10, 0)), (strike, E(10, -10, 0)), (l, E(0, 10, 0)));
                 break;
             case AttackStyle.Bash:
                 b.Key(Skeleton.LeftUpperArm, (0, E(-60, 0, -10)), (strike * 0.7f, E(-40, 0, -20)), (strike, E(-85, 0, 0)), (l, E(-60, 0, -10)))
                  .Key(Skeleton.LeftForearm, (0, E(-60)), (strike * 0.7f, E(-80)), (strike, E(-20)), (l, E(-60)))
-                 .Key(Skeleton.Spine0, (0, E(0)), (strike, E(12)), (l, E(0)));
+                 .Key(Skeleton.Spine1, (0, E(0)), (strike, E(12)), (l, E(0)));
                 break;
             case AttackStyle.DualStab:
                 b.Key(Skeleton.RightUpperArm, (0, E(-30, 0, 10)), (l * 0.3f, E(-85, 0, 0)), (l * 0.6f, E(-30, 0, 10)), (l, E(-30, 0, 10)))

@@ -102,7 +102,7 @@ public sealed class SoldierBuilder(KindTuning tuning, string team)
     private void AddBody(Entity e, Bone bone, int group, Entity root)
     {
         bool isRoot = bone.Parent == null;
-        e.AddComponent(new Rigidbody { Mass = bone.Mass * MassScale, CollisionGroup = group, AngularDamping = 0.5f });
+        if (!bone.Rigid) e.AddComponent(new Rigidbody { Mass = bone.Mass * MassScale, CollisionGroup = group, AngularDamping = 0.5f });
         var turn = isRoot ? ModelSpace.ToRoot : Quaternion.Identity;
         var center = isRoot ? ModelSpace.Point(bone.Center) : bone.Center;
         switch (bone.Shape)
@@ -118,6 +118,7 @@ public sealed class SoldierBuilder(KindTuning tuning, string team)
                 break;
         }
         e.AddComponent(new UnitBodyPartLogic { parentObject = root });
+        if (bone.Rigid) return;
         if (isRoot)
         {
             e.AddComponent(new ConfigurableJoint
@@ -142,7 +143,7 @@ public sealed class SoldierBuilder(KindTuning tuning, string team)
     private Rigidbody ParentBody(Bone bone)
     {
         var p = Skeleton.Get(bone.Parent!);
-        while (p.Shape == BoneShape.None) p = Skeleton.Get(p.Parent!);
+        while (p.Shape == BoneShape.None || p.Rigid) p = Skeleton.Get(p.Parent!);
         return bones[p.Name].GetComponent<Rigidbody>()!;
     }
 

@@ -1,0 +1,112 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Tumblefield.Content.Soldiers;
+using Tumblefield.Lobby;
+using Tumblefield.Platform.Physics;
+using Tumblefield.Platform.Rendering;
+using Tumblefield.Platform.Scene;
+using Tumblefield.Platform.Time;
+using Tumblefield.Sandbox;
+using Tumblefield.Units;
+
+namespace Tumblefield.Bench;
+
+/// <summary>
+/// N against N soldiers in a running battle: the whole game step (drives, behaviour, contacts, twins) per
+/// physics step, split into its parts, against bare Jitter2 stepping the same bodies and joints.
+/// </summary>
+internal static class BattleBench
+{
+    public static int Run(string[] args)
+    {
+        int[] sizes = args.Length > 0 ? args[0].Split(',').Select(s => int.Parse(s, CultureInfo.InvariantCulture)).ToArray() : [10, 100, 250, 500];
+        int steps = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 300;
+        Console.WriteLine("N vs N | game ms/step (median) | solver | poses | components+frame | bare Jitter2 ms/step | ratio | game KB/step");
+        foreach (int n in sizes)
+        {
+            var (game, solve, poses, others, bytes, bare) = Measure(n, steps);
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"{n} vs {n} | {game:0.00} | {solve:0.00} | {poses:0.00} | {others:0.00} | {bare:0.00} | {game / bare:0.00} | {bytes / 1024.0:0.0}"));
+        }
+        return 0;
+    }
+
+    private static (double Game, double Solve, double Poses, double Others, double Bytes, double Bare) Measure(int n, int steps)
+    {
+        ClassState.ResetAll();
+        Scenes.Register("BattleBench", world => BuildField(world, n));
+        var engine = new Engine();
+        engine.LoadSceneNow("BattleBench");
+        for (int i = 0; i < 50; i++) engine.Frame(GameTime.FixedDeltaTime);
+        LevelManagerForLobby.play = true;
+        for (int i = 0; i < 100; i++) engine.Frame(GameTime.FixedDeltaTime);
+
+        var physics = engine.World.Physics;
+        var game = new List<double>();
+        var solve = new List<double>();
+        var poses = new List<double>();
+        long allocated = 0;
+        for (int i = 0; i < steps; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            long t0 = Stopwatch.GetTimestamp();
+            engine.Frame(GameTime.FixedDeltaTime);
+            long t1 = Stopwatch.GetTimestamp();
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            var ticks = physics.LastStepTicks;
+            game.Add(Ms(t1 - t0));
+            solve.Add(Ms(ticks.Solve));
+            poses.Add(Ms(ticks.Push + ticks.Pull + ticks.Events));
+        }
+        double g = Median(game), s = Median(solve), p = Median(poses);
+        double bare = BareStep(physics.World, steps);
+        LevelManagerForLobby.play = false;
+        return (g, s, p, g - s - p, allocated / (double)steps, bare);
+    }
+
+    /// <summary>The same world stepped with nothing of ours around it: no drives set, no poses, no events.</summary>
+    private static double BareStep(PhysicsWorld world, int steps)
+    {
+        var times = new List<double>();
+        for (int i = 0; i < steps; i++)
+        {
+            long t0 = Stopwatch.GetTimestamp();
+            world.Step(GameTime.FixedDeltaTime);
+            times.Add(Ms(Stopwatch.GetTimestamp() - t0));
+        }
+        return Median(times);
+    }
+
+    private static void BuildField(World world, int n)
+    {
+        Physics.Gravity = new Vector3(0, -13, 0);
+        world.CreateEntity("Holder").Tag = Tags.EmphtyParent;
+        var ground = world.CreateEntity("Ground");
+        ground.Tag = Tags.Ground;
+        ground.Position = new Vector3(0, -0.5f, 0);
+        ground.AddComponent(new BoxCollider { Size = new Vector3(300, 1, 300) });
+        GroundHeight.Sample = static _ => 0f;
+        Platform.Navigation.NavSurface.Current = null;
+        int perRank = Math.Clamp((int)MathF.Ceiling(MathF.Sqrt(n * 2f)), 1, 40);
+        foreach (var team in new[] { Tags.Red, Tags.Blue })
+        {
+            float side = team == Tags.Red ? 1 : -1;
+            for (int i = 0; i < n; i++)
+            {
+                var p = new Vector3((i % perRank - perRank / 2f) * 2.5f, 1.8f, side * (4 + i / perRank * 2.5f));
+                var unit = world.Instantiate(SoldierTemplates.For(UnitKinds.Bum, team), p, team == Tags.Red ? UnitSpawnLogic.RedRotation : UnitSpawnLogic.BlueRotation);
+                unit.Tag = team;
+                unit.GetComponent<UnitLogic>()!.enemyTag = Tags.Opposite(team);
+            }
+        }
+    }
+
+    private static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
+
+    private static double Median(List<double> v)
+    {
+        v.Sort();
+        return v[v.Count / 2];
+    }
+}
