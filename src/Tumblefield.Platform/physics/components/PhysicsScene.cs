@@ -13,6 +13,10 @@ public sealed class PhysicsScene : IFixedStepper, IDisposable
     private readonly List<Rigidbody> bodies = [];
     private readonly List<ContactBegin> contacts = new(1024);
     private readonly List<TriggerEnter> triggers = new(256);
+    private readonly List<int> segmentStarts = [];
+    private bool segmentsDirty;
+    private bool segmentsDisjoint;
+    private readonly HashSet<Entity> segmentRoots = [];
     private int nextGroup = 1;
 
     public PhysicsScene()
@@ -27,9 +31,17 @@ public sealed class PhysicsScene : IFixedStepper, IDisposable
     /// <summary>A fresh collision group: bodies sharing one never collide (one per soldier).</summary>
     public int NewCollisionGroup() => nextGroup++;
 
-    internal void Register(Rigidbody body) => bodies.Add(body);
+    internal void Register(Rigidbody body)
+    {
+        bodies.Add(body);
+        segmentsDirty = true;
+    }
 
-    internal void Unregister(Rigidbody body) => bodies.Remove(body);
+    internal void Unregister(Rigidbody body)
+    {
+        bodies.Remove(body);
+        segmentsDirty = true;
+    }
 
     /// <summary>Where the last step's time went, in stopwatch ticks: pose sync in, the solver, pose sync out, events.</summary>
     public (long Push, long Solve, long Pull, long Events) LastStepTicks { get; private set; }
@@ -42,10 +54,52 @@ public sealed class PhysicsScene : IFixedStepper, IDisposable
         long t1 = Stopwatch.GetTimestamp();
         World.Step(dt);
         long t2 = Stopwatch.GetTimestamp();
-        for (int i = 0; i < count; i++) bodies[i].PullPose();
+        PullPoses();
         long t3 = Stopwatch.GetTimestamp();
         Dispatch();
         LastStepTicks = (t1 - t0, t2 - t1, t3 - t2, Stopwatch.GetTimestamp() - t3);
+    }
+
+    /// <summary>
+    /// Entities take their bodies' poses. Each hierarchy (a soldier) only touches its own entities, so whole
+    /// hierarchies are shared out among threads; bodies of one hierarchy stay together and in order.
+    /// </summary>
+    private void PullPoses()
+    {
+        if (segmentsDirty) BuildSegments();
+        int segments = segmentStarts.Count;
+        if (segments < 64 || !segmentsDisjoint)
+        {
+            foreach (var b in bodies) b.PullPose();
+            return;
+        }
+        Parallel.For(0, PullWorkers, worker =>
+        {
+            int from = segments * worker / PullWorkers, to = segments * (worker + 1) / PullWorkers;
+            int end = to < segments ? segmentStarts[to] : bodies.Count;
+            for (int i = segmentStarts[from]; i < end; i++) bodies[i].PullPose();
+        });
+    }
+
+    private static readonly int PullWorkers = Math.Clamp(Environment.ProcessorCount, 1, 8);
+
+    private void BuildSegments()
+    {
+        segmentStarts.Clear();
+        segmentRoots.Clear();
+        segmentsDisjoint = true;
+        Entity? root = null;
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var r = bodies[i].Entity.Root;
+            if (r != root)
+            {
+                segmentStarts.Add(i);
+                if (!segmentRoots.Add(r)) segmentsDisjoint = false;
+            }
+            root = r;
+        }
+        segmentsDirty = false;
     }
 
     private void Dispatch()
