@@ -29,7 +29,7 @@ internal static class Program
             Console.Error.WriteLine(e.Message);
             return 2;
         }
-        catch (InputScriptException e)
+        catch (FormatException e)
         {
             Console.Error.WriteLine(e.Message);
             return 2;
@@ -45,8 +45,11 @@ internal static class Program
         Input.BeginFrame(new InputSnapshot { ScreenWidth = options.Width, ScreenHeight = options.Height });
         Platform.Ui.UiSystem.ScreenSize = new System.Numerics.Vector2(options.Width, options.Height);
         string scene = StartScene(args);
+        ChooseMap(args);
         var host = new WindowHost(engine, options, script);
         engine.LoadSceneNow(scene);
+        if (IsDemo(args, "battle"))
+            engine.World.CreateEntity("FormationDemo").AddComponent(new FormationDemo { options = BattleOptions.Parse(BattleArguments(args)) });
         host.Run();
         DebugLog.Info($"Last second ran at {host.LastFps:0.0} frames per second.");
         return 0;
@@ -62,8 +65,36 @@ internal static class Program
         {
             null => DemoScene.Name,
             "soldiers" => ProvingGroundScene.Name,
-            _ => throw new ArgumentException($"Unknown demo \"{which}\": choose none (the engine demo) or \"soldiers\"."),
+            "battle" => SandboxScene.Name,
+            _ => throw new ArgumentException($"Unknown demo \"{which}\": choose none (the engine demo), \"soldiers\" or \"battle\"."),
         };
+    }
+
+    private static bool IsDemo(string[] args, string name)
+    {
+        int i = Array.IndexOf(args, "--demo");
+        return i >= 0 && i + 1 < args.Length && args[i + 1] == name;
+    }
+
+    /// <summary>"--map N" chooses the sandbox map as the map choice does, and keeps it for next time.</summary>
+    private static void ChooseMap(string[] args)
+    {
+        int i = Array.IndexOf(args, "--map");
+        if (i < 0) return;
+        if (i + 1 >= args.Length || !int.TryParse(args[i + 1], System.Globalization.CultureInfo.InvariantCulture, out int map) || map < 0 || map >= LevelLogic.mapsAmount)
+            throw new ArgumentException($"--map needs a map number from 0 to {LevelLogic.mapsAmount - 1}.");
+        Persistence.DataSaving.LoadGame();
+        Persistence.DataSaving.choosenMapNumber = map;
+        Persistence.DataSaving.SaveGame();
+    }
+
+    /// <summary>The battle options among the window's own: --red, --blue, --seed.</summary>
+    private static string[] BattleArguments(string[] args)
+    {
+        var result = new List<string>();
+        for (int i = 0; i + 1 < args.Length; i++)
+            if (args[i] is "--red" or "--blue" or "--seed") result.AddRange([args[i], args[++i]]);
+        return [.. result];
     }
 
     private static int CheckImage(string path)

@@ -1,0 +1,44 @@
+using System.Collections;
+using Tumblefield.Platform.Logging;
+using Tumblefield.Platform.Scene;
+using Tumblefield.Platform.Time;
+
+namespace Tumblefield.Sandbox;
+
+/// <summary>
+/// For checks in the window: lays out two armies through the placement code, starts the battle once they have
+/// settled and logs the frame rate of every second of the fight.
+/// </summary>
+public sealed class FormationDemo : Component
+{
+    public BattleOptions? options;
+    public float startAfter = 2f;
+    private int framesThisSecond;
+    private double secondStarted;
+
+    protected override void Start() => StartRoutine(Run());
+
+    private IEnumerator Run()
+    {
+        var spawn = World.FindComponent<UnitSpawnLogic>();
+        var level = World.FindComponent<LevelLogic>();
+        if (options == null || spawn == null || level == null) yield break;
+        var random = new Random(options.Seed);
+        Formation.Place(spawn, options.Red, Units.Tags.Red, random);
+        Formation.Place(spawn, options.Blue, Units.Tags.Blue, random);
+        yield return Wait.Seconds(startAfter);
+        level.StartFighting();
+        secondStarted = GameTime.UnscaledTime;
+    }
+
+    protected override void Update()
+    {
+        if (!LevelLogic.play) return;
+        framesThisSecond++;
+        double elapsed = GameTime.UnscaledTime - secondStarted;
+        if (elapsed < 1) return;
+        DebugLog.Info(FormattableString.Invariant($"battle: {framesThisSecond / elapsed:0.0} frames per second, Red {UnitSpawnLogic.redUnitsAmount}, Blue {UnitSpawnLogic.blueUnitsAmount}"));
+        framesThisSecond = 0;
+        secondStarted = GameTime.UnscaledTime;
+    }
+}
