@@ -102,6 +102,6 @@ public class CameraMouseTests
         Tumblefield.Platform.Time.GameTime.TimeScale = 0.5f;
         var from = rig.Camera.Position;
         for (int i = 0; i < 60; i++) rig.Mouse(Start, Key.W);
-        Assert.Equal(from.Z + CameraMoving.moveSpeed * 0.5f, rig.Camera.Position.Z, 3);
+        Assert.Equal(from.Z + CameraMoving.moveSpeed * 0.5f * 60 * CameraRig.FrameTime, rig.Camera.Position.Z, 3);
     }
 }

@@ -11,11 +11,12 @@ namespace Tumblefield.Tests.Camera;
 
 /// <summary>
 /// The free camera with an on-screen joystick whose base (256 reference units) sits at (310, 282) from the
-/// bottom-left corner; each frame feeds input, the interface and the engine in the host's order.
+/// bottom-left corner; each frame feeds input, the interface and the engine in the host's order. Frames last
+/// 1/30 s, so steps of a fixed 1/60 per frame and steps scaled by the frame time tell apart.
 /// </summary>
 internal sealed class CameraRig : IDisposable
 {
-    public const float FrameTime = 1f / 60f;
+    public const float FrameTime = 1f / 30f;
 
     public CameraRig(bool handheld, Vector3 euler, float width = 2400, float height = 1080)
     {
