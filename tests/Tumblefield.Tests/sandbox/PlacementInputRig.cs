@@ -2,6 +2,7 @@ using System.Numerics;
 using Tumblefield.Platform.Host;
 using Tumblefield.Platform.Input;
 using Tumblefield.Platform.Rendering;
+using Tumblefield.Platform.Scene;
 using Tumblefield.Platform.Ui;
 
 namespace Tumblefield.Tests.Sandbox;
@@ -37,7 +38,7 @@ internal sealed class PlacementInputRig : IDisposable
 
     public SandboxFixture Sandbox { get; }
 
-    public Tumblefield.Platform.Scene.Entity Eye => Sandbox.Spawn.camera!.Entity;
+    public Entity Eye => Sandbox.Spawn.camera!.Entity;
 
     public void Frame(Action<InputSnapshot>? input = null)
     {

@@ -55,7 +55,6 @@ public class PlacementInputTests
     [InlineData("fly mode")]
     [InlineData("joystick deflected")]
     [InlineData("over a control")]
-    [InlineData("button held, not pressed")]
     public void A_click_places_nothing(string why)
     {
         using var rig = new PlacementInputRig();
@@ -77,16 +76,18 @@ public class PlacementInputTests
                 });
                 break;
         }
-        if (why == "button held, not pressed")
-        {
-            rig.Frame(s => s.SetMouseButton(MouseButton.Left, true).MousePosition = new Vector2(250, 200));
-            rig.Frame(s => s.SetMouseButton(MouseButton.Left, true).MousePosition = at);
-            Assert.Equal(1, rig.Sandbox.Game.World.CountWithTag(Tags.Red));
-            return;
-        }
         rig.Click(at);
         Assert.Empty(rig.Sandbox.Game.World.FindAllWithTag(Tags.Red));
         Assert.Equal(0, UnitSpawnLogic.redUnitsCost);
+    }
+
+    [Fact]
+    public void On_a_desktop_only_the_frame_the_button_goes_down_places()
+    {
+        using var rig = new PlacementInputRig();
+        LevelLogic.choosenUnit = UnitKinds.Sword.Name;
+        for (int i = 0; i < 20; i++) rig.Frame(s => s.SetMouseButton(MouseButton.Left, true).MousePosition = new Vector2(250, 200 + 20 * i));
+        Assert.Equal(1, rig.Sandbox.Game.World.CountWithTag(Tags.Red));
     }
 
     // 8 pixels a frame are about 0.35 on the ground (30 x tan 30 over 400 pixels): from x 0.87 to 14.7 each
