@@ -124,7 +124,7 @@ public sealed partial class UnitSpawnLogic : Component
     private void OnTouchUnitSpawn()
     {
         if (camera == null) return;
-        if (!Physics.Raycast(camera.ScreenPointToRay(Input.MousePosition), out var hit)) return;
+        if (!Physics.Raycast(camera.ScreenPointToRay(PointerPosition()), out var hit)) return;
         if (LevelLogic.choosenUnit == UnitKinds.None || IsPointerOverGameObject() || CameraMoving.joystickMoving) return;
         var p = hit.Point + new Vector3(0f, Lift, 0f);
         mousePos = p;
@@ -142,6 +142,10 @@ public sealed partial class UnitSpawnLogic : Component
         if (team == Tags.Blue) BlueUnitSpawn(template, p);
         else RedUnitSpawn(template, p);
     }
+
+    // On a phone the pointer is the first touch; the platform's mouse position does not follow fingers.
+    private static Vector2 PointerPosition() =>
+        isMobile && Input.TouchCount > 0 ? Input.GetTouch(0).Position : Input.MousePosition;
 
     private bool IsPointerOverGameObject()
     {
