@@ -62,6 +62,7 @@ internal static class Program
         {
             null => DemoScene.Name,
             "soldiers" => ProvingGroundScene.Name,
+            "settings" => SettingsScene.Name,
             _ => throw new ArgumentException($"Unknown demo \"{which}\": choose none (the engine demo) or \"soldiers\"."),
         };
     }
