@@ -128,8 +128,8 @@ public static class SettingsScene
         float nameX = right - arrow - nameWidth;
         SettingsControls.Arrow(root, "LanguageDown", "←", nameX - arrow, y, arrow, language.LanguageChoosingDown);
         SettingsControls.Arrow(root, "LanguageUp", "→", right - arrow, y, arrow, language.LanguageChoosingUp);
-        language.LanguageNames[0] = SettingsControls.Text(root, "English", languageChoosinglogic.English, 58f, UiKit.Light, UiTextAlignment.MiddleCenter, nameX, y, nameWidth, arrow).Entity;
-        language.LanguageNames[1] = SettingsControls.Text(root, "Russian", languageChoosinglogic.Russian, 58f, UiKit.Light, UiTextAlignment.MiddleCenter, nameX, y, nameWidth, arrow).Entity;
+        language.LanguageNames[0] = SettingsControls.Text(root, "English", languageChoosinglogic.English, 58f, UiKit.Light, UiTextAlignment.MiddleCenter, nameX, y, nameWidth, arrow).Entity.Parent;
+        language.LanguageNames[1] = SettingsControls.Text(root, "Russian", languageChoosinglogic.Russian, 58f, UiKit.Light, UiTextAlignment.MiddleCenter, nameX, y, nameWidth, arrow).Entity.Parent;
     }
 
     private static UiText Heading(Entity root, string name, string text, float x) =>
