@@ -26,6 +26,7 @@ public static class SettingsScene
     private const float RightColumn = PanelWidth - Margin - ColumnWidth;
     private const float HeadingTop = 200f;
     private const float FirstRow = 290f;
+    private const float RowStep = SettingsControls.RowHeight + 25f;
     private const float MuteWidth = 190f;
     private const float MuteGap = 24f;
     private const float MuteHeight = 72f;
@@ -73,7 +74,7 @@ public static class SettingsScene
         };
         var built = new SettingsControls.SliderRow[rows.Length];
         for (int i = 0; i < rows.Length; i++)
-            built[i] = SettingsControls.Slider(root, rows[i].Name, rows[i].Label, Margin, FirstRow + i * (SettingsControls.RowHeight + 25f), ColumnWidth, CameraTrack, 0.5f, withPercentage: true);
+            built[i] = SettingsControls.Slider(root, rows[i].Name, rows[i].Label, Margin, FirstRow + i * RowStep, ColumnWidth, CameraTrack, 0.5f, withPercentage: true);
 
         (logic.CSslider, logic.controllerSensitivityBar, logic.CSpercentage, language.ControllerSensitivityText) = Parts(built[0]);
         (logic.SSslider, logic.screeSensitivityBar, logic.SSpercentage, language.ScreenSensitivityText) = Parts(built[1]);
@@ -86,19 +87,18 @@ public static class SettingsScene
     /// <summary>Music is the stored slider; effects follow the same curve unstored; voices use the plain -80..+20 dB slider.</summary>
     private static void VolumeSliders(Entity root, languageChoosinglogic language)
     {
-        float step = SettingsControls.RowHeight + 25f;
         var music = VolumeRow(root, "MusicVolume", "music volume", 0, GameMixers.Music.Master, 0.5f, language);
         music.Slider.Entity.AddComponent(new BarLogic { bar = music.Bar, slider = music.Slider, mixer = GameMixers.Music.Master, percentage = music.Percentage, buttonScript = music.Mute });
         language.MusicVolumeText = music.Label;
 
-        var effects = VolumeRow(root, "EffectsVolume", "effects volume", step, GameMixers.Effects.Master, 0.5f, language);
+        var effects = VolumeRow(root, "EffectsVolume", "effects volume", RowStep, GameMixers.Effects.Master, 0.5f, language);
         effects.Slider.Entity.AddComponent(new BarLogic
         {
             bar = effects.Bar, slider = effects.Slider, mixer = GameMixers.Effects.Master, percentage = effects.Percentage, buttonScript = effects.Mute, DelateLater = false,
         });
         language.EffectsVolumeText = effects.Label;
 
-        var voices = VolumeRow(root, "VoicesVolume", "loudness of voices", 2 * step, GameMixers.Voices.Master, 0.8f, language, withPercentage: false);
+        var voices = VolumeRow(root, "VoicesVolume", "loudness of voices", 2 * RowStep, GameMixers.Voices.Master, 0.8f, language, withPercentage: false);
         voices.Slider.Entity.AddComponent(new SliderLogic { bar = voices.Bar, slider = voices.Slider, mixer = GameMixers.Voices.Master });
         language.LoudnessofVoicesText = voices.Label;
     }
