@@ -21,6 +21,9 @@ public static class ClassState
         UnitSpawnLogicForCampany.ResetClassState();
         ButtonsLogic.ResetClassState();
         DataSaving.ResetClassState();
+        SensitivityBarLogic.ResetClassState();
+        languageChoosinglogic.ResetClassState();
+        GameMixers.ResetClassState();
         GameServices.ResetClassState();
         Camera.CameraMoving.ResetClassState();
     }

@@ -66,7 +66,8 @@ internal static class Program
             null => DemoScene.Name,
             "soldiers" => ProvingGroundScene.Name,
             "battle" => SandboxScene.Name,
-            _ => throw new ArgumentException($"Unknown demo \"{which}\": choose none (the engine demo), \"soldiers\" or \"battle\"."),
+            "settings" => SettingsScene.Name,
+            _ => throw new ArgumentException($"Unknown demo \"{which}\": choose none (the engine demo), \"soldiers\", \"battle\" or \"settings\"."),
         };
     }
 

@@ -15,8 +15,12 @@ public static class GameServices
 
     public static void SignOut() => IsSignedIn = false;
 
+    /// <summary>Every progress report as sent, for checks that need more than the log's two decimals.</summary>
+    internal static event Action<string, float>? ProgressReported;
+
     public static void ReportProgress(string achievement, float percent, Action<bool> done)
     {
+        ProgressReported?.Invoke(achievement, percent);
         DebugLog.Info($"Achievement {achievement}: {percent.ToString("0.##", CultureInfo.InvariantCulture)}%");
         done(true);
     }

@@ -8,5 +8,6 @@ public static class GameScenes
         SandboxScene.Register();
         DemoScene.Register();
         ProvingGroundScene.Register();
+        SettingsScene.Register();
     }
 }
