@@ -17,8 +17,17 @@ public sealed class MusicLogic : Component
     protected override void Start()
     {
         if (musicPlayer == null) return;
+        AudioSystem.Register(musicPlayer);
         musicPlayer.Volume = 0f;
+        if (musicPlayer.Clip != null && !musicPlayer.IsPlaying) musicPlayer.Play();
         StartRoutine(StartPlayMusic());
+    }
+
+    protected override void OnDestroy()
+    {
+        if (musicPlayer == null) return;
+        musicPlayer.Stop();
+        AudioSystem.Unregister(musicPlayer);
     }
 
     public void ChangeMusic(AudioClip newMusic) => StartRoutine(MusicChange(newMusic));

@@ -36,7 +36,7 @@ public static class SandboxScene
 
         var controller = world.CreateEntity("LevelManager");
         var buttons = controller.AddComponent<ButtonsLogic>();
-        var music = controller.AddComponent(new MusicLogic { musicPlayer = new AudioSource { Loop = true, Clip = GameSounds.Get(GameSounds.GamePlacement) } });
+        var music = controller.AddComponent(new MusicLogic { musicPlayer = new AudioSource { Loop = true, Clip = GameSounds.Get(GameSounds.GamePlacement), OutputAudioMixerGroup = GameMixers.Music.Master } });
         var spawn = controller.AddComponent<UnitSpawnLogic>();
         spawn.AssignTemplates(SoldierTemplates.Named);
         spawn.redParticalEffect = SpawnEffects.RedSpawnBurst;
