@@ -125,23 +125,23 @@ public static class SandboxScreen
     private static void Catalogue(Entity root, LevelLogic level, ButtonsLogic buttons)
     {
         // Shown with its top edge 590 px above the screen's centre line, hidden with it at the bottom edge.
-        var window = UiKit.Panel(root, "UnitsChoosing", Centre, Vector2.Zero, new Vector2(1500, 860), new UiColor(0.08f, 0.09f, 0.12f, 0.94f), 30f);
+        var window = UiKit.Panel(root, "UnitsChoosing", Centre, Vector2.Zero, new Vector2(1080, 1080), new UiColor(0.08f, 0.09f, 0.12f, 0.94f), 30f);
         var rect = window.GetComponent<UiRect>()!;
         rect.AnchorMin = rect.AnchorMax = BottomLeft;
         rect.Pivot = new Vector2(0.5f, 1f);
         rect.AnchoredPosition = new Vector2(1200f, 0f);
         buttons.unitsChoosing = window.Entity;
         var catalogue = window.Entity.AddComponent<UnitsChoosingWindowLogic>();
-        UiKit.Button(window.Entity, "Close", "Close", TopRight, new Vector2(-24, -84), new Vector2(200, 80), UiKit.ButtonColor, buttons.UnitsHide, catalogue.FractionReset);
+        UiKit.Button(window.Entity, "Close", "Close", Bottom, new Vector2(0, 20), new Vector2(300, 70), UiKit.ButtonColor, buttons.UnitsHide, catalogue.FractionReset);
 
         var categories = KindCategories.All;
         for (int c = 0; c < categories.Count; c++)
         {
             var (title, kinds) = categories[c];
-            var tab = UiKit.Button(window.Entity, "Tab" + c, title, TopLeft, new Vector2(30 + c * 300, -84), new Vector2(280, 80), new UiColor(0.3f, 0.32f, 0.38f));
-            var on = UiKit.Panel(tab.Entity, "On", Centre, Vector2.Zero, new Vector2(280, 80), UiKit.ButtonColor, 22f);
+            var tab = UiKit.Button(window.Entity, "Tab" + c, title, TopLeft, new Vector2(30 + c * 255, -84), new Vector2(245, 80), new UiColor(0.3f, 0.32f, 0.38f));
+            var on = UiKit.Panel(tab.Entity, "On", Centre, Vector2.Zero, new Vector2(245, 80), UiKit.ButtonColor, 22f);
             on.RaycastTarget = false;
-            UiKit.Label(on.Entity, title, 36, UiKit.ButtonText);
+            UiKit.Label(on.Entity, title, 34, UiKit.ButtonText);
             int number = c;
             tab.OnClick.Add(number switch
             {
@@ -154,11 +154,12 @@ public static class SandboxScreen
             for (int k = 0; k < kinds.Length; k++)
             {
                 var kind = kinds[k];
-                var pos = new Vector2(40 + k % 4 * 360, -200 - k / 4 * 280);
-                var card = UiKit.Button(group, kind.Name, "", TopLeft, pos, new Vector2(330, 250), new UiColor(0.9f, 0.88f, 0.8f),
+                var pos = new Vector2(40 + k % 3 * 340, -200 - k / 3 * 265);
+                var card = UiKit.Button(group, kind.Name, "", TopLeft, pos, new Vector2(320, 240), new UiColor(0.9f, 0.88f, 0.8f),
                     () => level.Choose(kind), buttons.UnitsHide, catalogue.FractionReset);
-                UiKit.Label(UiKit.Panel(card.Entity, "Name", Top, new Vector2(0, -30), new Vector2(310, 70), UiColor.Clear).Entity, Display(kind), 40, UiKit.ButtonText);
-                UiKit.Label(UiKit.Panel(card.Entity, "Price", Bottom, new Vector2(0, 25), new Vector2(310, 60), UiColor.Clear).Entity, kind.Price.ToString(System.Globalization.CultureInfo.InvariantCulture), 44, new UiColor(0.55f, 0.36f, 0.05f));
+                UiKit.Label(UiKit.Panel(card.Entity, "Name", Top, new Vector2(0, -8), new Vector2(310, 50), UiColor.Clear).Entity, Display(kind), 36, UiKit.ButtonText);
+                KindBadge.Add(card.Entity, kind);
+                UiKit.Label(UiKit.Panel(card.Entity, "Price", Bottom, new Vector2(0, 6), new Vector2(310, 46), UiColor.Clear).Entity, kind.Price.ToString(System.Globalization.CultureInfo.InvariantCulture), 38, new UiColor(0.55f, 0.36f, 0.05f));
             }
             catalogue.OnButtons[c] = on.Entity;
             catalogue.Units[c] = group;
