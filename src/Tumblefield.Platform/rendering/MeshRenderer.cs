@@ -18,6 +18,10 @@ public sealed class MeshRenderer : Component
     public Rgba Color { get; set; } = Rgba.White;
     /// <summary>Drop a soft shadow on the ground below.</summary>
     public bool CastsBlob { get; set; }
+    /// <summary>A small trim (eyes, belt, hands) that is left out when the camera is far away.</summary>
+    public bool IsDetail { get; set; }
+    /// <summary>Large things (terrain, scenery) are always drawn; the rest is left out when off screen.</summary>
+    public bool AlwaysDrawn { get; set; }
 
     public Vector3 Size
     {

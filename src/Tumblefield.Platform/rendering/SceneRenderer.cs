@@ -29,9 +29,11 @@ public static class SceneRenderer
             var color = c with { A = (byte)(c.A * fade) };
             foreach (var p in burst.Positions) frame.AddParticle(p, burst.Size, color);
         }
+        var view = new ViewCone(frame.Camera, Input.Input.ScreenWidth, Input.Input.ScreenHeight);
         foreach (var r in world.Service<RendererRegistry>().Visible)
         {
             if (!r.IsActiveAndEnabled) continue;
+            if (!r.AlwaysDrawn && !view.MayShow(r.Entity.Position, r.IsDetail)) continue;
             if (r.Mesh == null && r.MeshData != null) r.Mesh = backend.RegisterMesh(r.MeshData);
             if (r.Mesh is { } mesh) frame.AddMesh(mesh, r.WorldMatrix, r.Color);
             else if (r.Primitive == Primitive.Capsule) frame.AddCapsule(r.UnscaledWorldMatrix, r.Size.X * 0.5f, r.Size.Y, r.Color);

@@ -44,13 +44,13 @@ public static class MapBuilder
         ground.Tag = Tags.Ground;
         var (vertices, indices) = terrain.Triangles();
         ground.AddComponent(new MeshCollider { Vertices = vertices, Indices = indices, Material = new PhysicsMaterial(0.8f, 0.7f) });
-        ground.AddComponent(new MeshRenderer { MeshData = terrain.Mesh(map.Paint) });
+        ground.AddComponent(new MeshRenderer { MeshData = terrain.Mesh(map.Paint), AlwaysDrawn = true });
 
         if (map.Water is { } water)
         {
             var sea = world.CreateEntity("Water", root);
             sea.LocalPosition = new Vector3(0, -0.6f, 0);
-            sea.AddComponent(new MeshRenderer { Primitive = Primitive.Box, Size = new Vector3(400f, 0.1f, 400f), Color = water });
+            sea.AddComponent(new MeshRenderer { Primitive = Primitive.Box, Size = new Vector3(400f, 0.1f, 400f), Color = water, AlwaysDrawn = true });
         }
 
         int i = 0;
@@ -59,7 +59,7 @@ public static class MapBuilder
             var e = world.CreateEntity("Prop" + i++, root);
             e.Position = prop.Position;
             e.Rotation = Rotations.Euler(0, prop.Yaw, 0);
-            e.AddComponent(new MeshRenderer { Primitive = prop.Shape, Size = prop.Size, Color = prop.Color });
+            e.AddComponent(new MeshRenderer { Primitive = prop.Shape, Size = prop.Size, Color = prop.Color, AlwaysDrawn = prop.Size.Length() > 5f });
             if (!prop.Solid) continue;
             if (prop.Shape is Primitive.Sphere) e.AddComponent(new SphereCollider { Radius = prop.Size.X * 0.5f });
             else if (prop.Shape is Primitive.Cylinder or Primitive.Capsule)

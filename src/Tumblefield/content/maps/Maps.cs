@@ -74,7 +74,12 @@ public static class Maps
         var props = new List<Prop>();
         foreach (var p in Rim(16, 36f, 56f, 2)) props.Add(Props.Cactus(OnGround(p, H), 2.4f));
         foreach (var p in Rim(8, 40f, 56f, 4)) props.Add(Props.Rock(OnGround(p, H), 2.4f, new Rgba(180, 140, 100)));
-        return new MapDefinition(1, "Desert", H, (p, n) => n.Y < 0.85f ? new Rgba(204, 170, 120) : Mix(Sand, new Rgba(236, 212, 164), Noise.Value(p.X * 0.2f, p.Z * 0.2f, 5)), props);
+        return new MapDefinition(1, "Desert", H, (p, n) =>
+        {
+            // Darker in the troughs and on the lee slopes, so the dunes read from above.
+            float shade = Math.Clamp(0.5f + p.Y * 0.22f + (n.X + n.Z) * 0.9f, 0f, 1f);
+            return Mix(new Rgba(176, 136, 86), new Rgba(214, 178, 122), shade);
+        }, props);
     }
 
     private static MapDefinition AncientCity()

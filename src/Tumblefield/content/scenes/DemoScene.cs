@@ -31,7 +31,7 @@ public static class DemoScene
         var ground = world.CreateEntity("Ground");
         ground.Position = new Vector3(0, -0.5f, 0);
         ground.AddComponent(new BoxCollider { Size = new Vector3(60, 1, 60) });
-        ground.AddComponent(new MeshRenderer { Primitive = Primitive.Box, Size = new Vector3(60, 1, 60), Color = new Rgba(110, 160, 84) });
+        ground.AddComponent(new MeshRenderer { Primitive = Primitive.Box, Size = new Vector3(60, 1, 60), Color = new Rgba(110, 160, 84), AlwaysDrawn = true });
 
         var dropper = world.CreateEntity("Dropper").AddComponent<BodyDropper>();
         dropper.Drop(12);

@@ -28,7 +28,7 @@ public static class ProvingGroundScene
         ground.Tag = Tags.Ground;
         ground.Position = new Vector3(0, -0.5f, 0);
         ground.AddComponent(new BoxCollider { Size = new Vector3(200, 1, 200), Material = new PhysicsMaterial(0.8f, 0.7f) });
-        ground.AddComponent(new MeshRenderer { Primitive = Primitive.Box, Size = new Vector3(200, 1, 200), Color = new Rgba(118, 164, 88) });
+        ground.AddComponent(new MeshRenderer { Primitive = Primitive.Box, Size = new Vector3(200, 1, 200), Color = new Rgba(118, 164, 88), AlwaysDrawn = true });
         GroundHeight.Sample = static _ => 0f;
         Platform.Navigation.NavSurface.Current = null;
 

@@ -49,15 +49,15 @@ public static class SoldierDressing
             Piece(bones[Skeleton.RightUpperArm], Primitive.Sphere, new(0.17f, 0.15f, 0.17f), new(0, -0.02f, 0), armour);
         }
         var belt = SoldierLook.Shade(SoldierLook.Team(team), 0.55f);
-        Piece(bones[Skeleton.Spine0], Primitive.Box, new(0.32f, 0.05f, 0.2f), new(0, 0.02f, 0), belt);
-        Piece(bones[Skeleton.LeftForearm], Primitive.Sphere, new(0.11f, 0.11f, 0.11f), new(0, -0.31f, 0), SoldierLook.Skin);
-        Piece(bones[Skeleton.RightForearm], Primitive.Sphere, new(0.11f, 0.11f, 0.11f), new(0, -0.31f, 0), SoldierLook.Skin);
-        Piece(bones[Skeleton.Head], Primitive.Box, new(0.04f, 0.04f, 0.02f), new(-0.05f, 0.15f, 0.125f), SoldierLook.Boots);
-        Piece(bones[Skeleton.Head], Primitive.Box, new(0.04f, 0.04f, 0.02f), new(0.05f, 0.15f, 0.125f), SoldierLook.Boots);
+        Piece(bones[Skeleton.Spine0], Primitive.Box, new(0.32f, 0.05f, 0.2f), new(0, 0.02f, 0), belt, detail: true);
+        Piece(bones[Skeleton.LeftForearm], Primitive.Sphere, new(0.11f, 0.11f, 0.11f), new(0, -0.31f, 0), SoldierLook.Skin, detail: true);
+        Piece(bones[Skeleton.RightForearm], Primitive.Sphere, new(0.11f, 0.11f, 0.11f), new(0, -0.31f, 0), SoldierLook.Skin, detail: true);
+        Piece(bones[Skeleton.Head], Primitive.Box, new(0.04f, 0.04f, 0.02f), new(-0.05f, 0.15f, 0.125f), SoldierLook.Boots, detail: true);
+        Piece(bones[Skeleton.Head], Primitive.Box, new(0.04f, 0.04f, 0.02f), new(0.05f, 0.15f, 0.125f), SoldierLook.Boots, detail: true);
     }
 
-    private static void Piece(Entity bone, Primitive primitive, Vector3 size, Vector3 offset, Rgba color)
+    private static void Piece(Entity bone, Primitive primitive, Vector3 size, Vector3 offset, Rgba color, bool detail = false)
     {
-        bone.AddComponent(new MeshRenderer { Primitive = primitive, Size = size, Offset = offset, Color = color });
+        bone.AddComponent(new MeshRenderer { Primitive = primitive, Size = size, Offset = offset, Color = color, IsDetail = detail });
     }
 }
