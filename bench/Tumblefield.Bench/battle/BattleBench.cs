@@ -65,9 +65,13 @@ internal static class BattleBench
         return (g, s, p, g - s - p, allocated / (double)steps, bare);
     }
 
-    /// <summary>The same world stepped with nothing of ours around it: no drives set, no poses, no events.</summary>
+    /// <summary>
+    /// The same world stepped with nothing of ours around it: the joints keep their last targets, nothing
+    /// copies poses or hands out events, and no body may fall asleep, so the solver has the same work.
+    /// </summary>
     private static double BareStep(PhysicsWorld world, int steps)
     {
+        world.AllowSleeping = false;
         var times = new List<double>();
         for (int i = 0; i < steps; i++)
         {
