@@ -13,8 +13,6 @@ public sealed class SoftwareMixer
 
     private readonly List<AudioSource> sources = [];
 
-    public int SourceCount => sources.Count;
-
     public void Add(AudioSource source)
     {
         ArgumentNullException.ThrowIfNull(source);
