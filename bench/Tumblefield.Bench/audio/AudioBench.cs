@@ -27,14 +27,14 @@ internal static class AudioBench
             Console.WriteLine(
                 $"{name,-18} {a.Seconds,6:0.00} {milliseconds,6:0} {a.PeakDb,6:0.0} {a.RmsDb,6:0.0} {a.DcOffset,8:0.00000} {a.BadSamples,4} {a.SeamRatio,5:0.00} {a.PitchChanges,4} {a.PitchClassesUsed,3} {a.CentroidMeanHz,7:0} {a.CentroidSpreadHz,6:0} {a.OnsetsPerSecond,5:0.0}");
         }
-        Console.WriteLine($"one after another: {total.Elapsed.TotalMilliseconds:0} ms");
+        Console.WriteLine($"one after another, with writing and analysis: {total.Elapsed.TotalMilliseconds:0} ms");
 
         var parallel = Stopwatch.StartNew();
         Parallel.ForEach(GameSounds.Renderers.Values, render => render());
         Console.WriteLine($"all at once (as GameSounds.Preload): {parallel.Elapsed.TotalMilliseconds:0} ms");
         Console.WriteLine($"wrote {GameSounds.Renderers.Count} files to {folder}");
 
-        Console.WriteLine("track levels, dB below the loudest track of the piece:");
+        Console.WriteLine("tracks: level against the loudest track of the piece, render time:");
         foreach (var build in GameSounds.Scores.Values)
         {
             TrackBalance.Print(build());

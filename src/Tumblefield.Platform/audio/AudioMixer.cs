@@ -25,8 +25,6 @@ public sealed class AudioMixer
 
     public AudioMixerGroup Master { get; }
 
-    public IReadOnlyList<AudioMixerGroup> Groups => groups;
-
     /// <summary>Linear gain of the current "MusicVolume" value.</summary>
     public float Gain { get; private set; } = 1f;
 

@@ -13,8 +13,6 @@ public sealed class SoftwareMixer
 
     private readonly List<AudioSource> sources = [];
 
-    public int SourceCount => sources.Count;
-
     public void Add(AudioSource source)
     {
         ArgumentNullException.ThrowIfNull(source);
@@ -48,7 +46,7 @@ public sealed class SoftwareMixer
         }
     }
 
-    /// <summary>Identity below the knee, then a tanh shoulder that never reaches 1.</summary>
+    /// <summary>Identity below the knee, then a tanh shoulder that flattens out at full scale.</summary>
     public static float SoftLimit(float sample)
     {
         var magnitude = MathF.Abs(sample);

@@ -45,35 +45,50 @@ public sealed class Drum : IInstrument
         var tuning = frequency / ReferenceFrequency;
         var noise = new NoiseGenerator(seed);
         var noiseFilter = new StateVariableFilter(NoiseCutoffHz * tuning, NoiseResonance);
-        var toneRate = 6.9078f / ToneDecaySeconds;
-        var noiseRate = 6.9078f / NoiseDecaySeconds;
-        var overtoneRate = toneRate * 1.8f;
-        var phase = 0d;
-        var overtonePhase = 0d;
+        // Exponential decays run as per-sample multipliers rather than an exp() each sample.
+        var toneFade = Decay(ToneDecaySeconds);
+        var overtoneFade = Decay(ToneDecaySeconds / 1.8f);
+        var noiseFade = Decay(NoiseDecaySeconds);
+        var sweepFade = MathF.Exp(-1f / (ToneSweepSeconds * AudioClip.SampleRate));
+        var toneLevel = ToneLevel;
+        var overtoneLevel = OvertoneLevel;
+        var noiseLevel = NoiseLevel;
+        var sweep = 1f;
+        var phase = 0f;
+        var overtonePhase = 0f;
         var amplitude = Gain * velocity;
-        const float onsetSeconds = 0.0015f;
-        const float clickSeconds = 0.004f;
+        const int onsetFrames = (int)(0.0015f * AudioClip.SampleRate);
+        const int clickFrames = (int)(0.004f * AudioClip.SampleRate);
 
         for (var n = 0; n < output.Length; n++)
         {
-            var time = n / (float)AudioClip.SampleRate;
-            var onset = MathF.Min(1f, time / onsetSeconds);
-            var toneHz = tuning * (ToneEndHz + ((ToneStartHz - ToneEndHz) * MathF.Exp(-time / ToneSweepSeconds)));
+            var toneHz = tuning * (ToneEndHz + ((ToneStartHz - ToneEndHz) * sweep));
+            sweep *= sweepFade;
             phase += toneHz / AudioClip.SampleRate;
+            phase -= MathF.Floor(phase);
             overtonePhase += toneHz * 1.59f / AudioClip.SampleRate;
+            overtonePhase -= MathF.Floor(overtonePhase);
 
-            var sample = ToneLevel * MathF.Exp(-time * toneRate) * MathF.Sin((float)(2d * Math.PI * (phase % 1d)));
-            if (OvertoneLevel > 0f)
+            var sample = toneLevel * MathF.Sin(2f * MathF.PI * phase);
+            if (overtoneLevel > 1e-5f)
             {
-                sample += OvertoneLevel * MathF.Exp(-time * overtoneRate) * MathF.Sin((float)(2d * Math.PI * (overtonePhase % 1d)));
+                sample += overtoneLevel * MathF.Sin(2f * MathF.PI * overtonePhase);
             }
             var hiss = noise.Next();
-            sample += NoiseLevel * MathF.Exp(-time * noiseRate) * noiseFilter.Process(hiss, NoiseFilter);
-            if (ClickLevel > 0f && time < clickSeconds)
+            sample += noiseLevel * noiseFilter.Process(hiss, NoiseFilter);
+            if (ClickLevel > 0f && n < clickFrames)
             {
-                sample += ClickLevel * (1f - (time / clickSeconds)) * hiss;
+                sample += ClickLevel * (1f - (n / (float)clickFrames)) * hiss;
             }
+            var onset = n < onsetFrames ? n / (float)onsetFrames : 1f;
             output[n] += sample * onset * amplitude;
+
+            toneLevel *= toneFade;
+            overtoneLevel *= overtoneFade;
+            noiseLevel *= noiseFade;
         }
     }
+
+    /// <summary>Per-sample factor that falls 60 dB in <paramref name="seconds"/>.</summary>
+    private static float Decay(float seconds) => MathF.Exp(-6.9078f / (seconds * AudioClip.SampleRate));
 }

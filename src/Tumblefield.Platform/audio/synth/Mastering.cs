@@ -73,15 +73,6 @@ public static class Mastering
         }
     }
 
-    public static void ScaleToPeak(Span<float> samples, float targetPeak)
-    {
-        var peak = Peak(samples);
-        if (peak > 0f)
-        {
-            Scale(samples, targetPeak / peak);
-        }
-    }
-
     /// <summary>
     /// Brings every peak under <paramref name="ceiling"/> with a gain that dips ahead of a peak
     /// and recovers over about 150 ms. With <paramref name="looped"/> the gain curve wraps,

@@ -34,40 +34,43 @@ public sealed class MetallicPercussion : IInstrument
         var noise = new NoiseGenerator(seed);
         var highPass = new StateVariableFilter(NoiseHighPassHz, 0.8f);
         var count = Partials.Count;
-        var steps = new double[count];
-        var phases = new double[count];
-        var rates = new float[count];
+        var steps = new float[count];
+        var phases = new float[count];
+        var levels = new float[count];
+        var fades = new float[count];
         var nyquistGuard = AudioClip.SampleRate * 0.45f;
         for (var i = 0; i < count; i++)
         {
             var hz = Partials[i].Ratio * frequency;
-            steps[i] = hz < nyquistGuard ? hz / AudioClip.SampleRate : 0d;
-            phases[i] = ((seed >> (i % 16)) & 0xFF) / 256d;
-            rates[i] = 6.9078f / Partials[i].DecaySeconds;
+            steps[i] = hz < nyquistGuard ? hz / AudioClip.SampleRate : 0f;
+            phases[i] = ((seed >> (i % 16)) & 0xFF) / 256f;
+            levels[i] = Partials[i].Level;
+            fades[i] = MathF.Exp(-6.9078f / (Partials[i].DecaySeconds * AudioClip.SampleRate));
         }
-        var noiseRate = 6.9078f / NoiseDecaySeconds;
+        var noiseLevel = NoiseLevel;
+        var noiseFade = MathF.Exp(-6.9078f / (NoiseDecaySeconds * AudioClip.SampleRate));
         var amplitude = Gain * velocity;
+        const int onsetFrames = (int)(0.0005f * AudioClip.SampleRate);
 
         for (var n = 0; n < output.Length; n++)
         {
-            var time = n / (float)AudioClip.SampleRate;
-            var sample = NoiseLevel * MathF.Exp(-time * noiseRate) * highPass.Process(noise.Next(), FilterMode.HighPass);
-            var shimmer = ShimmerHz > 0f ? 0.75f + (0.25f * MathF.Cos(2f * MathF.PI * ShimmerHz * time)) : 1f;
+            var sample = noiseLevel * highPass.Process(noise.Next(), FilterMode.HighPass);
+            noiseLevel *= noiseFade;
+            var shimmer = ShimmerHz > 0f ? 0.75f + (0.25f * MathF.Cos(2f * MathF.PI * ShimmerHz * n / AudioClip.SampleRate)) : 1f;
             for (var i = 0; i < count; i++)
             {
-                if (steps[i] == 0d)
+                if (steps[i] == 0f)
                 {
                     continue;
                 }
                 phases[i] += steps[i];
-                var level = Partials[i].Level * MathF.Exp(-time * rates[i]);
-                if (i % 2 == 1)
-                {
-                    level *= shimmer;
-                }
-                sample += level * MathF.Sin((float)(2d * Math.PI * (phases[i] % 1d)));
+                phases[i] -= MathF.Floor(phases[i]);
+                var level = i % 2 == 1 ? levels[i] * shimmer : levels[i];
+                sample += level * MathF.Sin(2f * MathF.PI * phases[i]);
+                levels[i] *= fades[i];
             }
-            output[n] += sample * MathF.Min(1f, time / 0.0005f) * amplitude;
+            var onset = n < onsetFrames ? n / (float)onsetFrames : 1f;
+            output[n] += sample * onset * amplitude;
         }
     }
 }

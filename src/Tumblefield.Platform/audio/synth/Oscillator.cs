@@ -8,8 +8,6 @@ public struct Oscillator(Waveform waveform, double startPhase = 0d)
 {
     private double phase = startPhase - Math.Floor(startPhase);
 
-    public readonly Waveform Waveform => waveform;
-
     public float Next(double frequency)
     {
         var step = frequency / AudioClip.SampleRate;

@@ -13,8 +13,9 @@ public sealed class Reverb
 
     private readonly Side left;
     private readonly Side right;
+    private readonly int tailFrames;
 
-    /// <param name="roomSize">0..1; 1 rings for about two seconds.</param>
+    /// <param name="roomSize">0..1; 0.5 rings for about a second, 1 for about ten.</param>
     /// <param name="damping">0..1; higher takes the top off the tail sooner.</param>
     public Reverb(float roomSize, float damping)
     {
@@ -22,10 +23,9 @@ public sealed class Reverb
         var damp = Math.Clamp(damping, 0f, 1f) * 0.4f;
         left = new Side(0, feedback, damp);
         right = new Side(StereoSpread, feedback, damp);
+        // Frames for the slowest comb to fall 60 dB: how much input history the tail still carries.
+        tailFrames = (int)Math.Ceiling(Math.Log(0.001) / Math.Log(feedback) * (CombLengths[^1] + StereoSpread));
     }
-
-    /// <summary>Seconds of input history that still matter to the tail.</summary>
-    public static double TailSeconds => 2.5d;
 
     /// <summary>Adds the wet signal of the stereo <paramref name="send"/> into <paramref name="mix"/>.</summary>
     public void Process(ReadOnlySpan<float> send, Span<float> mix)
@@ -44,7 +44,7 @@ public sealed class Reverb
     /// </summary>
     public void ProcessLooped(ReadOnlySpan<float> send, Span<float> mix)
     {
-        var warmFrames = Math.Min(send.Length / 2, (int)(TailSeconds * AudioClip.SampleRate));
+        var warmFrames = Math.Min(send.Length / 2, tailFrames);
         var scratch = new float[warmFrames * 2];
         Process(send[^(warmFrames * 2)..], scratch);
         Process(send, mix);

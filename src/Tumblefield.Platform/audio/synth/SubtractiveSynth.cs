@@ -65,26 +65,22 @@ public sealed class SubtractiveSynth : IInstrument
         var brightness = 0.6f + (0.4f * velocity);
         var amplitude = Gain * velocity;
 
+        var pitch = frequency;
+        var level = 0f;
+        var levelStep = 0f;
         for (var n = 0; n < output.Length; n++)
         {
-            var time = n / (double)AudioClip.SampleRate;
-            var bend = 0f;
-            if (VibratoCents > 0f && time > VibratoDelay)
-            {
-                var depth = VibratoCents * MathF.Min(1f, (float)(time - VibratoDelay) / 0.3f);
-                bend += depth * MathF.Sin((2f * MathF.PI * VibratoHz * (float)time) + vibratoPhase);
-            }
-            if (ScoopCents > 0f && time < ScoopSeconds * 4f)
-            {
-                bend -= ScoopCents * MathF.Exp(-(float)time / ScoopSeconds);
-            }
-            var pitch = frequency * MathF.Pow(2f, bend / 1200f);
-
+            // Pitch, filter and loudness move slowly next to the audio, so they update at a control rate.
             if (n % ControlInterval == 0)
             {
+                var time = n / (double)AudioClip.SampleRate;
+                pitch = frequency * MathF.Pow(2f, Bend((float)time, vibratoPhase) / 1200f);
                 var opening = FilterEnvelopeOctaves * FilterEnvelope.Level(time, gateSeconds);
                 var cutoff = (CutoffHz + (KeyTracking * frequency)) * brightness * MathF.Pow(2f, opening);
                 filter.SetCutoff(cutoff, Resonance);
+                level = Amplitude.Level(time, gateSeconds) * amplitude;
+                var next = Amplitude.Level(time + (ControlInterval / (double)AudioClip.SampleRate), gateSeconds) * amplitude;
+                levelStep = (next - level) / ControlInterval;
             }
 
             var tone = first.Next(pitch);
@@ -94,11 +90,27 @@ public sealed class SubtractiveSynth : IInstrument
             }
             if (Breath > 0f)
             {
-                var chiff = 1f + (3f * MathF.Exp(-(float)time / 0.04f));
+                var chiff = 1f + (3f * MathF.Exp(-n / (0.04f * AudioClip.SampleRate)));
                 tone += Breath * chiff * breathFilter.Process(noise.Next(), FilterMode.BandPass);
             }
 
-            output[n] += filter.Process(tone, FilterMode.LowPass) * Amplitude.Level(time, gateSeconds) * amplitude;
+            output[n] += filter.Process(tone, FilterMode.LowPass) * level;
+            level += levelStep;
         }
+    }
+
+    private float Bend(float time, float vibratoPhase)
+    {
+        var bend = 0f;
+        if (VibratoCents > 0f && time > VibratoDelay)
+        {
+            var depth = VibratoCents * MathF.Min(1f, (time - VibratoDelay) / 0.3f);
+            bend += depth * MathF.Sin((2f * MathF.PI * VibratoHz * time) + vibratoPhase);
+        }
+        if (ScoopCents > 0f && time < ScoopSeconds * 4f)
+        {
+            bend -= ScoopCents * MathF.Exp(-time / ScoopSeconds);
+        }
+        return bend;
     }
 }

@@ -30,6 +30,8 @@ internal static class GameBattleMusic
             .Add(Phrase.Parse(HornCall));
         score.AddTrack(new Track("horn chords", FolkInstruments.Horn) { Volume = 0.16f, Pan = 0.35f, ReverbSend = 0.3f })
             .Add(Harmony.Pattern("Am Em C D | Am C D B5", 4, ">1+5+8 _ _ ~1+5", 1, floor: 40, startBeat: 32));
+        score.AddTrack(new Track("lute", FolkInstruments.Lute) { Volume = 0.4f, Pan = 0.5f, ReverbSend = 0.2f })
+            .Add(Harmony.Pattern(Chart, 4, ">1+5+8 . 5+8 1+5+8 . 5+8 >1+5+8 5+8", 0.5, floor: 52, ringSteps: 2));
         score.AddTrack(new Track("fife", FolkInstruments.Fife) { Volume = 0.56f, Pan = -0.1f, ReverbSend = 0.25f })
             .Add(Phrase.Parse(FifeAnswer, startBeat: 32));
 

@@ -17,6 +17,15 @@ public static class GameSounds
     public const string CampaignPlacement = "CampaignPlacement";
     public const string CampaignBattle = "CampaignBattle";
 
+    public const string SwordClash = "SwordClash";
+    public const string HitThud = "HitThud";
+    public const string ArrowWhoosh = "ArrowWhoosh";
+    public const string CannonBoom = "CannonBoom";
+    public const string GunShot = "GunShot";
+    public const string ButtonClick = "ButtonClick";
+    public const string DeathGroan = "DeathGroan";
+    public const string PlacementPop = "PlacementPop";
+
     /// <summary>The music, as scores.</summary>
     internal static readonly FrozenDictionary<string, Func<Score>> Scores = new Dictionary<string, Func<Score>>
     {
@@ -28,9 +37,22 @@ public static class GameSounds
         [CampaignBattle] = CampaignBattleMusic.Build,
     }.ToFrozenDictionary();
 
+    private static readonly Dictionary<string, Func<AudioClip>> Effects = new()
+    {
+        [SwordClash] = BattleSounds.SwordClash,
+        [HitThud] = BattleSounds.HitThud,
+        [ArrowWhoosh] = BattleSounds.ArrowWhoosh,
+        [CannonBoom] = BattleSounds.CannonBoom,
+        [GunShot] = BattleSounds.GunShot,
+        [ButtonClick] = InterfaceSounds.ButtonClick,
+        [DeathGroan] = VoiceSounds.DeathGroan,
+        [PlacementPop] = InterfaceSounds.PlacementPop,
+    };
+
     /// <summary>How each sound is made; every call renders afresh.</summary>
     internal static readonly FrozenDictionary<string, Func<AudioClip>> Renderers = Scores
         .Select(score => KeyValuePair.Create(score.Key, (Func<AudioClip>)(() => Sequencer.Render(score.Value()))))
+        .Concat(Effects)
         .ToFrozenDictionary();
 
     private static readonly FrozenDictionary<string, Lazy<AudioClip>> Clips = Renderers.ToFrozenDictionary(
