@@ -1,1 +1,12 @@
-namespace Tumblefield; internal static class Program { private static int Main(string[] args) { return 0; } }
+using Tumblefield.Platform.Storage;
+
+namespace Tumblefield;
+
+internal static class Program
+{
+    private static int Main(string[] args)
+    {
+        DataFolder.ApplyCommandLine(args);
+        return 0;
+    }
+}
