@@ -37,5 +37,12 @@ public sealed class TestDataFolder : IDisposable
     {
         DataFolder.SetPath(RunFolder);
         DebugLog.EchoToConsole = false;
+        AppDomain.CurrentDomain.ProcessExit += (_, _) =>
+        {
+            if (Directory.Exists(RunFolder))
+            {
+                Directory.Delete(RunFolder, recursive: true);
+            }
+        };
     }
 }
