@@ -79,6 +79,7 @@ public sealed class SoldierBuilder(KindTuning tuning, string team)
             walkSpeed = tuning.WalkSpeed * MathF.Sqrt(scale),
             bodyMass = TotalMass(),
         });
+        root.AddComponent<SoldierSounds>();
         SoldierDressing.Dress(bones, tuning, team);
     }
 
