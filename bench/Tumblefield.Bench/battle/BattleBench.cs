@@ -22,22 +22,25 @@ internal static class BattleBench
     {
         int[] sizes = args.Length > 0 ? args[0].Split(',').Select(s => int.Parse(s, CultureInfo.InvariantCulture)).ToArray() : [10, 100, 250, 500];
         int steps = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 300;
+        // An optional solver setting to try: substeps per physics step.
+        int substeps = args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 0;
         Console.WriteLine("N vs N | game ms/step (median) | solver | poses | components+frame | bare Jitter2 ms/step | ratio | game KB/step");
         foreach (int n in sizes)
         {
-            var (game, solve, poses, others, bytes, bare) = Measure(n, steps);
+            var (game, solve, poses, others, bytes, bare) = Measure(n, steps, substeps);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"{n} vs {n} | {game:0.00} | {solve:0.00} | {poses:0.00} | {others:0.00} | {bare:0.00} | {game / bare:0.00} | {bytes / 1024.0:0.0}"));
         }
         return 0;
     }
 
-    private static (double Game, double Solve, double Poses, double Others, double Bytes, double Bare) Measure(int n, int steps)
+    private static (double Game, double Solve, double Poses, double Others, double Bytes, double Bare) Measure(int n, int steps, int substeps)
     {
         ClassState.ResetAll();
         Scenes.Register("BattleBench", world => BuildField(world, n));
         var engine = new Engine();
         engine.LoadSceneNow("BattleBench");
+        if (substeps > 0) engine.World.Physics.World.Substeps = substeps;
         for (int i = 0; i < 50; i++) engine.Frame(GameTime.FixedDeltaTime);
         LevelManagerForLobby.play = true;
         for (int i = 0; i < 100; i++) engine.Frame(GameTime.FixedDeltaTime);
