@@ -22,10 +22,10 @@ public static class KindCatalogue
     private static readonly Rgba Charcoal = new(46, 44, 48);
 
     /// <summary>A blade or pole held in the fist pointing forward; length from the fist.</summary>
-    private static WeaponSpec Pole(string tag, string slot, float length, float width, float thickness, float mass, Rgba color, Hand hand = Hand.Right) =>
+    private static WeaponDesign Pole(string tag, string slot, float length, float width, float thickness, float mass, Rgba color, Hand hand = Hand.Right) =>
         new(tag, slot, hand, new Vector3(thickness, width, length), new Vector3(0, 0, length * 0.42f), mass, color);
 
-    private static readonly WeaponSpec Fists = new("Hand", "handRB", Hand.Right, new(0.13f, 0.13f, 0.13f), Vector3.Zero, 0.8f, SoldierLook.Skin, Primitive.Sphere);
+    private static readonly WeaponDesign Fists = new("Hand", "handRB", Hand.Right, new(0.13f, 0.13f, 0.13f), Vector3.Zero, 0.8f, SoldierLook.Skin, Primitive.Sphere);
 
     public static readonly IReadOnlyList<KindTuning> All =
     [
@@ -33,7 +33,7 @@ public static class KindCatalogue
             new SoldierLook(new Rgba(120, 96, 70), Headwear.None, Rgba.White), [Fists]),
         new(UnitKinds.Shield, 260, 1.4f, Look, 3, 1f, AttackStyle.Bash, "HitByShield", 1.0f, 1.2f,
             new SoldierLook(DarkSteel, Headwear.Helmet, Steel),
-            [new WeaponSpec("Shield", "shieldRB", Hand.Left, new(0.6f, 0.72f, 0.07f), new(0, 0, 0.18f), 3f, Wood)]),
+            [new WeaponDesign("Shield", "shieldRB", Hand.Left, new(0.6f, 0.72f, 0.07f), new(0, 0, 0.18f), 3f, Wood)]),
         new(UnitKinds.Peasant, 120, 2.1f, Look, 3, 1f, AttackStyle.Thrust, "HitByFork", 1.0f, 1.4f,
             new SoldierLook(new Rgba(90, 110, 60), Headwear.WideHat, Straw), [Pole("Fork", "forkRB", 1.6f, 0.14f, 0.05f, 1.6f, Wood)]),
         new(UnitKinds.Sword, 150, 1.7f, Look, 3, 1f, AttackStyle.Swing, "HitBySword", 1.0f, 1.4f,
@@ -42,7 +42,7 @@ public static class KindCatalogue
             new SoldierLook(Charcoal, Headwear.Helmet, DarkSteel, Armour: true, ArmourColor: DarkSteel),
             [Pole("Axe", "axeRB", 1.0f, 0.32f, 0.06f, 2.5f, new Rgba(140, 140, 150))]),
         new(UnitKinds.Archer, 90, 18f, Look, 3, 1f, AttackStyle.Shoot, "HitByArrow", 1.6f, 1.4f,
-            new SoldierLook(Leather, Headwear.Hood, Forest), [new WeaponSpec("", "", Hand.Left, new(0.05f, 1.1f, 0.08f), new(0, -0.02f, 0.05f), 0.6f, Wood)]),
+            new SoldierLook(Leather, Headwear.Hood, Forest), [new WeaponDesign("", "", Hand.Left, new(0.05f, 1.1f, 0.08f), new(0, -0.02f, 0.05f), 0.6f, Wood)]),
         new(UnitKinds.King, 900, 2.2f, Look, 3, 1.25f, AttackStyle.Swing, "HitByKnight", 1.1f, 1.2f,
             new SoldierLook(new Rgba(120, 30, 110), Headwear.Crown, Gold, Armour: true, ArmourColor: Gold),
             [Pole("Knight", "knightRB", 1.25f, 0.12f, 0.04f, 3f, new Rgba(220, 224, 232))]),
@@ -59,13 +59,13 @@ public static class KindCatalogue
         new(UnitKinds.Fencer, 130, 1.9f, Look, 3, 1f, AttackStyle.Thrust, "HitBySaber", 0.8f, 1.6f,
             new SoldierLook(Charcoal, Headwear.WideHat, Charcoal), [Pole("Saber", "saberRB", 1.0f, 0.05f, 0.02f, 0.9f, new Rgba(210, 214, 222))]),
         new(UnitKinds.Healer, 150, 4f, Look, 3, 1f, AttackStyle.Heal, "HealerHill", 1.5f, 1.3f,
-            new SoldierLook(Cloth, Headwear.Hood, Cloth), [new WeaponSpec("", "", Hand.Right, new(0.05f, 0.05f, 1.5f), new(0, 0, 0.3f), 1f, Gold)]),
+            new SoldierLook(Cloth, Headwear.Hood, Cloth), [new WeaponDesign("", "", Hand.Right, new(0.05f, 0.05f, 1.5f), new(0, 0, 0.3f), 1f, Gold)]),
         new(UnitKinds.Giant, 4000, 5.5f, Look, 3, 3.2f, AttackStyle.Slam, "HitByTree", 2.2f, 1.0f,
             new SoldierLook(new Rgba(96, 70, 44), Headwear.None, Rgba.White),
-            [new WeaponSpec("", "treeRB", Hand.Right, new(0.12f, 0.12f, 1.3f), new(0, 0, 0.55f), 6f, Wood)]),
+            [new WeaponDesign("", "treeRB", Hand.Right, new(0.12f, 0.12f, 1.3f), new(0, 0, 0.55f), 6f, Wood)]),
         new(UnitKinds.GunShooter, 120, 25f, Look, 3, 1f, AttackStyle.Shoot, "GunShoot", 2.0f, 1.4f,
             new SoldierLook(new Rgba(70, 80, 60), Headwear.Cap, new Rgba(60, 70, 50)),
-            [new WeaponSpec("", "gunRB", Hand.Right, new(0.06f, 0.1f, 0.9f), new(0, 0, 0.3f), 2f, Charcoal)]),
+            [new WeaponDesign("", "gunRB", Hand.Right, new(0.06f, 0.1f, 0.9f), new(0, 0, 0.3f), 2f, Charcoal)]),
         new(UnitKinds.Pushka, 150, 30f, Look, 3, 1f, AttackStyle.Idle, "PushkaShoot", 3f, 1.0f,
             new SoldierLook(new Rgba(80, 70, 60), Headwear.Cap, Charcoal), []),
         new(UnitKinds.DollWithBaton, 60, 1.5f, Look, 3, 0.85f, AttackStyle.Swing, "HitByBaton", 0.9f, 1.6f,

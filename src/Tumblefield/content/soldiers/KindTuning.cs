@@ -31,4 +31,4 @@ public sealed record KindTuning(
     float AttackSeconds,
     float WalkSpeed,
     SoldierLook Look,
-    IReadOnlyList<WeaponSpec> Weapons);
+    IReadOnlyList<WeaponDesign> Weapons);

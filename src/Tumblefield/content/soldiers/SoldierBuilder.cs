@@ -177,24 +177,24 @@ public sealed class SoldierBuilder(KindTuning tuning, string team)
         return collider;
     }
 
-    private void AddWeapon(WeaponSpec spec, Entity root, int group, AnimationLogic logic)
+    private void AddWeapon(WeaponDesign design, Entity root, int group, AnimationLogic logic)
     {
-        var forearm = bones[spec.Hand == Hand.Right ? Skeleton.RightForearm : Skeleton.LeftForearm];
+        var forearm = bones[design.Hand == Hand.Right ? Skeleton.RightForearm : Skeleton.LeftForearm];
         var world = root.World;
-        var weapon = world.CreateEntity(spec.Tag.Length > 0 ? spec.Tag : "Prop", forearm);
+        var weapon = world.CreateEntity(design.Tag.Length > 0 ? design.Tag : "Prop", forearm);
         weapon.LocalPosition = KindCatalogue.Grip;
-        if (spec.Tag.Length > 0) weapon.Tag = spec.Tag;
-        var rb = weapon.AddComponent(new Rigidbody { Mass = spec.Mass * MassScale, CollisionGroup = group, AngularDamping = 0.5f });
-        if (spec.Visual == Primitive.Sphere) weapon.AddComponent(new SphereCollider { Radius = spec.Size.X * 0.5f, Center = spec.Center });
-        else weapon.AddComponent(new BoxCollider { Size = spec.Size, Center = spec.Center });
+        if (design.Tag.Length > 0) weapon.Tag = design.Tag;
+        var rb = weapon.AddComponent(new Rigidbody { Mass = design.Mass * MassScale, CollisionGroup = group, AngularDamping = 0.5f });
+        if (design.Visual == Primitive.Sphere) weapon.AddComponent(new SphereCollider { Radius = design.Size.X * 0.5f, Center = design.Center });
+        else weapon.AddComponent(new BoxCollider { Size = design.Size, Center = design.Center });
         weapon.AddComponent(new ConfigurableJoint
         {
             ConnectedBody = forearm.GetComponent<Rigidbody>(),
             SlerpDrive = new JointDrive(Drives.WeaponSpring * DriveScale, Drives.WeaponDamper * DriveScale),
         });
-        if (spec.Tag.Length > 0) weapon.AddComponent(new HitBoxLogic { parent = root });
-        weapon.AddComponent(new MeshRenderer { Primitive = spec.Visual, Size = spec.Size, Offset = spec.Center, Color = spec.Color });
-        WeaponSlots.Assign(logic, spec.Slot, rb);
+        if (design.Tag.Length > 0) weapon.AddComponent(new HitBoxLogic { parent = root });
+        weapon.AddComponent(new MeshRenderer { Primitive = design.Visual, Size = design.Size, Offset = design.Center, Color = design.Color });
+        WeaponSlots.Assign(logic, design.Slot, rb);
     }
 
     private Entity BuildCrosses(Entity root)

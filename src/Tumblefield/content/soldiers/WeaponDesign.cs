@@ -13,7 +13,7 @@ public enum Hand
 /// A weapon body held in a hand: its damage tag (empty for props that deal no contact damage), the
 /// AnimationLogic field it fills, and its shape in the hand's frame (y runs along the forearm toward the fist).
 /// </summary>
-public sealed record WeaponSpec(
+public sealed record WeaponDesign(
     string Tag,
     string Slot,
     Hand Hand,
