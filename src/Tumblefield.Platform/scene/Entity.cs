@@ -179,18 +179,6 @@ public sealed partial class Entity
         return current;
     }
 
-    /// <summary>First descendant with this name, depth first.</summary>
-    public Entity? FindDeep(string name)
-    {
-        foreach (var child in children)
-        {
-            if (child.Name == name && !child.IsDestroyed) return child;
-            var found = child.FindDeep(name);
-            if (found != null) return found;
-        }
-        return null;
-    }
-
     public Entity Root
     {
         get
@@ -199,13 +187,6 @@ public sealed partial class Entity
             while (e.Parent != null) e = e.Parent;
             return e;
         }
-    }
-
-    public bool IsDescendantOf(Entity ancestor)
-    {
-        for (var e = Parent; e != null; e = e.Parent)
-            if (e == ancestor) return true;
-        return false;
     }
 
     public void Destroy() => World.Destroy(this);

@@ -155,8 +155,6 @@ public sealed partial class Entity
 
     public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
 
-    public Vector3 InverseTransformDirection(Vector3 world) => Vector3.Transform(world, Quaternion.Conjugate(Rotation));
-
     /// <summary>Turns so that the forward (+Z) axis points at the target with the up axis toward world up.</summary>
     public void LookAt(Vector3 target) => LookAt(target, Vector3.UnitY);
 
@@ -169,9 +167,6 @@ public sealed partial class Entity
 
     /// <summary>Rotates by Euler angles about the entity's own axes.</summary>
     public void Rotate(Vector3 eulerDegrees) => LocalRotation = localRotation * Rotations.Euler(eulerDegrees);
-
-    /// <summary>Rotates by Euler angles about the fixed world axes.</summary>
-    public void RotateWorld(Vector3 eulerDegrees) => Rotation = Rotations.Euler(eulerDegrees) * Rotation;
 
     public Matrix4x4 WorldMatrix
     {

@@ -147,8 +147,6 @@ public sealed class World
         destroyQueue.Add(entity);
     }
 
-    public bool IsQueuedForDestroy(Entity entity) => destroyQueue.Contains(entity);
-
     internal void OnComponentAdded(Component c)
     {
         pendingAwake.Add(c);

@@ -34,6 +34,4 @@ public static class Physics
         hit = default;
         return Current != null && Current.Raycast(origin, direction, out hit, maxDistance);
     }
-
-    internal static void Reset() => gravity = new Vector3(0f, -9.81f, 0f);
 }
