@@ -12,8 +12,6 @@ public static class SoldierTemplates
 
     public static Template? Named(string templateName) => ByName.GetValueOrDefault(templateName);
 
-    public static IEnumerable<Template> All => ByName.Values;
-
     private static Dictionary<string, Template> Create()
     {
         var result = new Dictionary<string, Template>();
