@@ -11,11 +11,11 @@ public static class SoldierAnimations
 {
     public const float WalkCycle = 0.9f;
 
-    private static readonly Dictionary<(AttackStyle, string), AnimatorController> Controllers = [];
+    private static readonly Dictionary<(AttackStyle, string, float), AnimatorController> Controllers = [];
 
     public static AnimatorController ControllerFor(KindTuning tuning)
     {
-        var key = (tuning.Attack, tuning.StrikeEvent);
+        var key = (tuning.Attack, tuning.StrikeEvent, tuning.AttackSeconds);
         lock (Controllers)
         {
             if (Controllers.TryGetValue(key, out var c)) return c;
