@@ -4,6 +4,7 @@ using Tumblefield.Platform.Input;
 using Tumblefield.Platform.Logging;
 using Tumblefield.Platform.Rendering;
 using Tumblefield.Platform.Scene;
+using Tumblefield.Platform.Time;
 using Tumblefield.Platform.Ui;
 
 namespace Tumblefield.Platform.Host;
@@ -25,6 +26,8 @@ public sealed class WindowHost(Engine engine, HostOptions options, InputScriptPl
         using var backend = new RaylibRenderBackend();
         backend.Open(new WindowOptions { Width = options.Width, Height = options.Height, Title = options.Title, TargetFps = 60 });
         UiSystem.TextMeasurer = new TextMeasurerAdapter(backend);
+        // In the window a slow frame simulates at most 0.1 s, so a heavy battle slows down instead of stuttering.
+        GameTime.MaximumDeltaTime = 0.1f;
         Input.Input.IsHandheld = options.Touch;
         Input.Input.MouseActsAsFinger = options.Touch;
         using var audio = RaylibAudioOutput.Open(AudioSystem.Mixer, DebugLog.Info);
@@ -42,7 +45,8 @@ public sealed class WindowHost(Engine engine, HostOptions options, InputScriptPl
             Input.Input.BeginFrame(snapshot);
             UiBridge.Process(engine.World);
             double now = clock.Elapsed.TotalSeconds;
-            float dt = (float)Math.Clamp(now - last, 1e-4, 0.1);
+            // Long stalls (a dragged window) count as one second; game time caps what physics sees on its own.
+            float dt = (float)Math.Clamp(now - last, 1e-4, 1.0);
             last = now;
             backend.BeginFrame();
             frames++;
