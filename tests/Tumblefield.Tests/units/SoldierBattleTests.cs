@@ -56,6 +56,24 @@ public class SoldierBattleTests
     }
 
     [Fact]
+    public void A_dead_soldier_goes_limp_shows_its_marker_and_sinks_away_after_fifteen_seconds()
+    {
+        var fx = new GameFixture("Lobby");
+        var unit = Army(fx, UnitKinds.Sword, Tags.Red, 1, 5f)[0];
+        fx.RunFor(1f, GameTime.FixedDeltaTime);
+        unit.health = 0;
+        fx.RunFor(14f, GameTime.FixedDeltaTime);
+        Assert.Equal(Tags.Died, unit.Tag);
+        Assert.True(unit.Crosses!.ActiveSelf);
+        var boneJoints = unit.Entity.GetComponentsInChildren<UnitBodyPartLogic>().Select(b => b.joint).OfType<ConfigurableJoint>().ToList();
+        Assert.NotEmpty(boneJoints);
+        Assert.All(boneJoints, j => Assert.True(j.SlerpDrive.PositionSpring <= 100f));
+        Assert.True(unit.Position.Y > -1f, "the body should still lie on the ground before 15 s");
+        fx.RunFor(6f, GameTime.FixedDeltaTime);
+        Assert.True(unit.Entity.IsDestroyed, "the body should have sunk below -50 and gone");
+    }
+
+    [Fact]
     public void A_minute_of_fifty_against_fifty_keeps_every_body_finite_and_below_100_m_per_s()
     {
         var fx = new GameFixture("Lobby");
