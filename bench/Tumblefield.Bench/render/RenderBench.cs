@@ -53,7 +53,7 @@ internal static class RenderBench
             Camera = new CameraView
             {
                 Position = new Vector3(-17f, 11f, -33f),
-                Rotation = CameraView.RotationFromEuler(new Vector3(17f, 26f, 0f)),
+                Rotation = Tumblefield.Platform.Mathx.Rotations.Euler(new Vector3(17f, 26f, 0f)),
                 FieldOfView = 60f,
             },
         };

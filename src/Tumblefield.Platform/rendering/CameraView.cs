@@ -30,16 +30,6 @@ public readonly record struct CameraView
 
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
 
-    /// <summary>
-    /// Euler angles in degrees as the game stores them: a turn by z about the z axis, then by x about the
-    /// x axis, then by y about the vertical axis, all about fixed world axes.
-    /// </summary>
-    public static Quaternion RotationFromEuler(Vector3 degrees) =>
-        Quaternion.CreateFromYawPitchRoll(
-            float.DegreesToRadians(degrees.Y),
-            float.DegreesToRadians(degrees.X),
-            float.DegreesToRadians(degrees.Z));
-
     /// <summary>World to camera space (x right, y up, z forward); row-vector convention.</summary>
     public Matrix4x4 ViewMatrix =>
         Matrix4x4.CreateTranslation(-Position) * Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(Rotation));

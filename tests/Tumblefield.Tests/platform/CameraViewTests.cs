@@ -25,7 +25,7 @@ public sealed class CameraViewTests
     [Fact]
     public void EulerYawTurnsTheViewFromZTowardX()
     {
-        var camera = new CameraView { Rotation = CameraView.RotationFromEuler(new Vector3(0, 90, 0)) };
+        var camera = new CameraView { Rotation = Tumblefield.Platform.Mathx.Rotations.Euler(new Vector3(0, 90, 0)) };
 
         AssertClose(Vector3.UnitX, camera.Forward);
         AssertClose(Vector3.UnitY, camera.Up);
@@ -34,7 +34,7 @@ public sealed class CameraViewTests
     [Fact]
     public void PositivePitchLooksDown()
     {
-        var camera = new CameraView { Rotation = CameraView.RotationFromEuler(new Vector3(30, 0, 0)) };
+        var camera = new CameraView { Rotation = Tumblefield.Platform.Mathx.Rotations.Euler(new Vector3(30, 0, 0)) };
 
         Assert.True(camera.Forward.Y < -0.49f);
     }
@@ -48,7 +48,7 @@ public sealed class CameraViewTests
         var camera = new CameraView
         {
             Position = new Vector3(3, 12, -30),
-            Rotation = CameraView.RotationFromEuler(new Vector3(20, 35, 0)),
+            Rotation = Tumblefield.Platform.Mathx.Rotations.Euler(new Vector3(20, 35, 0)),
             FieldOfView = 50f,
         };
 
