@@ -42,6 +42,9 @@ internal static class Program
         var options = HostOptions.FromArguments(args);
         var script = InputScriptPlayer.FromArguments(args);
         var engine = new Engine();
+        // Scenes read the device kind while they load, so touch mode is set before the first one.
+        Input.IsHandheld = options.Touch;
+        Input.MouseActsAsFinger = options.Touch;
         Input.BeginFrame(new InputSnapshot { ScreenWidth = options.Width, ScreenHeight = options.Height });
         Platform.Ui.UiSystem.ScreenSize = new System.Numerics.Vector2(options.Width, options.Height);
         string scene = StartScene(args);

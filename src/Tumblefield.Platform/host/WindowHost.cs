@@ -28,8 +28,6 @@ public sealed class WindowHost(Engine engine, HostOptions options, InputScriptPl
         UiSystem.TextMeasurer = new TextMeasurerAdapter(backend);
         // In the window a slow frame simulates at most 0.1 s, so a heavy battle slows down instead of stuttering.
         GameTime.MaximumDeltaTime = 0.1f;
-        Input.Input.IsHandheld = options.Touch;
-        Input.Input.MouseActsAsFinger = options.Touch;
         using var audio = RaylibAudioOutput.Open(AudioSystem.Mixer, DebugLog.Info);
         var reader = new RaylibInputReader();
         engine.Draw += () => DrawScene(backend);
