@@ -24,17 +24,18 @@ public sealed class SceneCamera : Component
         FarClip = FarClip,
     };
 
+    /// <summary>The camera on screen: the last enabled one in creation order.</summary>
     public static SceneCamera? Active(World world)
     {
         SceneCamera? found = null;
-        foreach (var e in world.Entities)
-        {
-            if (!e.ActiveInHierarchy || e.IsDestroyed) continue;
-            var c = e.GetComponent<SceneCamera>();
-            if (c != null && c.Enabled) found = c;
-        }
+        foreach (var c in world.Service<CameraRegistry>().Cameras)
+            if (c.IsActiveAndEnabled && (found == null || c.Entity.Id > found.Entity.Id)) found = c;
         return found;
     }
+
+    protected internal override void Awake() => World.Service<CameraRegistry>().Cameras.Add(this);
+
+    protected internal override void OnDestroy() => World.Service<CameraRegistry>().Cameras.Remove(this);
 
     /// <summary>A ray through a screen point given in pixels from the bottom-left corner of the screen.</summary>
     public WorldRay ScreenPointToRay(Vector2 screenPoint) =>

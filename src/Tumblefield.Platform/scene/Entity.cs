@@ -162,21 +162,23 @@ public sealed partial class Entity
     public Entity? Find(string path)
     {
         var current = this;
-        foreach (var part in path.Split('/'))
+        int start = 0;
+        while (current != null && start <= path.Length)
         {
-            Entity? next = null;
-            foreach (var child in current.children)
-            {
-                if (child.Name == part && !child.IsDestroyed)
-                {
-                    next = child;
-                    break;
-                }
-            }
-            if (next == null) return null;
-            current = next;
+            int slash = path.IndexOf('/', start);
+            int end = slash < 0 ? path.Length : slash;
+            current = current.Child(path.AsSpan(start, end - start));
+            if (slash < 0) return current;
+            start = slash + 1;
         }
         return current;
+    }
+
+    private Entity? Child(ReadOnlySpan<char> name)
+    {
+        foreach (var child in children)
+            if (!child.IsDestroyed && name.SequenceEqual(child.Name)) return child;
+        return null;
     }
 
     public Entity Root

@@ -1,3 +1,4 @@
+using Tumblefield.Platform.Scene;
 using Tumblefield.Units;
 
 namespace Tumblefield.Sandbox;
@@ -37,21 +38,24 @@ public sealed partial class LevelLogic
 
     public void DeleteLastRedUnit()
     {
-        int n = UnitSpawnLogic.redSpawnedUnitsAmount;
-        if (n < 1 || unitSpawnLogicScript == null) return;
-        var last = unitSpawnLogicScript.redUnitsToDelete[n - 1];
-        UnitSpawnLogic.RedUnitRefund(last);
-        UnitSpawnLogic.redSpawnedUnitsAmount = n - 1;
-        last?.Destroy();
+        if (unitSpawnLogicScript != null)
+            DeleteLast(ref UnitSpawnLogic.redSpawnedUnitsAmount, unitSpawnLogicScript.redUnitsToDelete, UnitSpawnLogic.RedUnitRefund);
     }
 
     public void DeleteLastBlueUnit()
     {
-        int n = UnitSpawnLogic.blueSpawnedUnitsAmount;
-        if (n < 1 || unitSpawnLogicScript == null) return;
-        var last = unitSpawnLogicScript.blueUnitsToDelete[n - 1];
-        UnitSpawnLogic.BlueUnitRefund(last);
-        UnitSpawnLogic.blueSpawnedUnitsAmount = n - 1;
+        if (unitSpawnLogicScript != null)
+            DeleteLast(ref UnitSpawnLogic.blueSpawnedUnitsAmount, unitSpawnLogicScript.blueUnitsToDelete, UnitSpawnLogic.BlueUnitRefund);
+    }
+
+    /// <summary>Refunds and removes the most recent placement and forgets it.</summary>
+    private static void DeleteLast(ref int spawned, Entity?[] units, Action<Entity?> refund)
+    {
+        int n = spawned;
+        if (n < 1) return;
+        var last = units[n - 1];
+        refund(last);
+        spawned = n - 1;
         last?.Destroy();
     }
 

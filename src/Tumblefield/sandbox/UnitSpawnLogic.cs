@@ -184,12 +184,7 @@ public sealed partial class UnitSpawnLogic : Component
         bool red = team == Tags.Red;
         int i = red ? redSpawnedUnitsAmount : blueSpawnedUnitsAmount;
         if (i < 0 || i >= MaxPlacements || template == null) return;
-        unit = World.Instantiate(template, p, red ? RedRotation : BlueRotation);
-        var effect = red ? redParticalEffect : blueParticalEffect;
-        if (effect != null) World.Instantiate(effect, unit.Position + new Vector3(0f, 4f, 0f), Rotations.Euler(90f, 0f, 0f));
-        if (red) redUnitsAmount += 1; else blueUnitsAmount += 1;
-        Buy(team, template);
-        Enlist(unit, team);
+        unit = Field(team, template, p, withEffect: true);
         if (red)
         {
             redUnitPrefabsForRespawn[i] = template;
@@ -204,6 +199,19 @@ public sealed partial class UnitSpawnLogic : Component
             blueUnitsToDelete[i] = unit;
             blueSpawnedUnitsAmount = i + 1;
         }
+    }
+
+    /// <summary>Creates one unit of a team where it was placed: counted, charged and set against the other team.</summary>
+    private Entity Field(string team, Template template, Vector3 p, bool withEffect)
+    {
+        bool red = team == Tags.Red;
+        var created = World.Instantiate(template, p, red ? RedRotation : BlueRotation);
+        var effect = red ? redParticalEffect : blueParticalEffect;
+        if (withEffect && effect != null) World.Instantiate(effect, created.Position + new Vector3(0f, 4f, 0f), Rotations.Euler(90f, 0f, 0f));
+        if (red) redUnitsAmount += 1; else blueUnitsAmount += 1;
+        Buy(team, template);
+        Enlist(created, team);
+        return created;
     }
 
     private void Enlist(Entity created, string team)
@@ -240,10 +248,7 @@ public sealed partial class UnitSpawnLogic : Component
     {
         bool red = team == Tags.Red;
         if (unitNumber < 0 || unitNumber >= MaxPlacements || template == null) return;
-        var created = World.Instantiate(template, p, red ? RedRotation : BlueRotation);
-        if (red) redUnitsAmount += 1; else blueUnitsAmount += 1;
-        Buy(team, template);
-        Enlist(created, team);
+        var created = Field(team, template, p, withEffect: false);
         if (red) redUnitsToDelete[unitNumber] = created;
         else blueUnitsToDelete[unitNumber] = created;
     }

@@ -21,20 +21,17 @@ public partial class UnitSpawnLogic
     public static Vector3[] blueUnitPosesForRespawn = new Vector3[MaxPlacements];
     public static bool isMobile;
 
-    public static void RedUnitRefund(Entity? unit)
-    {
-        if (unit == null || unit.IsDestroyed) return;
-        var kind = UnitKinds.ByInstanceName(unit.Name, Tags.Red);
-        if (kind != null) redUnitsCost -= kind.Price;
-        redUnitsAmount -= 1;
-    }
+    public static void RedUnitRefund(Entity? unit) => Refund(unit, Tags.Red, ref redUnitsCost, ref redUnitsAmount);
 
-    public static void BlueUnitRefund(Entity? unit)
+    public static void BlueUnitRefund(Entity? unit) => Refund(unit, Tags.Blue, ref blueUnitsCost, ref blueUnitsAmount);
+
+    /// <summary>A name of no kind of that team still leaves the count, but takes no price off.</summary>
+    private static void Refund(Entity? unit, string team, ref int cost, ref float amount)
     {
         if (unit == null || unit.IsDestroyed) return;
-        var kind = UnitKinds.ByInstanceName(unit.Name, Tags.Blue);
-        if (kind != null) blueUnitsCost -= kind.Price;
-        blueUnitsAmount -= 1;
+        var kind = UnitKinds.ByInstanceName(unit.Name, team);
+        if (kind != null) cost -= kind.Price;
+        amount -= 1;
     }
 
     internal static void ResetClassState()
