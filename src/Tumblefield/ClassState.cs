@@ -20,6 +20,7 @@ public static class ClassState
         LevelManagerForLobby.ResetClassState();
         BattleCore.ArmyPlacement.isMobile = false;
         UnitSpawnLogicForCampany.ResetClassState();
+        ProgressSaving.ResetClassState();
         ButtonsLogic.ResetClassState();
         DataSaving.ResetClassState();
         SensitivityBarLogic.ResetClassState();

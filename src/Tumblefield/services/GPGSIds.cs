@@ -9,4 +9,6 @@ public static class GPGSIds
     public const string achievement_thirst_for_battle = "achievement_thirst_for_battle";
     public const string achievement_living_legend = "achievement_living_legend";
     public const string achievement_king_of_gamblers = "achievement_king_of_gamblers";
+    public const string achievement_you_are_very_cool_once_you_could = "achievement_you_are_very_cool_once_you_could";
+    public const string leaderboard = "leaderboard";
 }
