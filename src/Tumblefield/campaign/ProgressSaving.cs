@@ -31,6 +31,8 @@ public sealed partial class ProgressSaving : Component
     {
         LoadGame();
         kingdomCompanyStars = SumOfAll();
+        // Also the current difficulty's total, so that the first frame does not show a stale one.
+        if (CampaignLevels.IsDifficulty(difficultyLevel)) allLevelsWithTheSameDifficulty = SumOf(difficultyLevel);
         StartRoutine(LevelImageAnimation());
     }
 

@@ -130,12 +130,16 @@ public partial class UnitSpawnLogicForCampany
 
     public void StartTimeCountBeforeWin() => StartRoutine(TimeCountBeforeWin());
 
-    /// <summary>Counts whole seconds until a Red soldier is hurt; the flag is looked at before every wait.</summary>
+    /// <summary>
+    /// Counts whole seconds until a Red soldier is hurt; the flag is looked at before every wait. The count stops
+    /// with the fight, so a fight won after T seconds without damage keeps the whole seconds of T.
+    /// </summary>
     private IEnumerator FindTimeBeforeFirstDamage()
     {
         while (!isDamageTaken)
         {
             yield return Wait.Seconds(1f);
+            if (!CompanyLogic.play) yield break;
             timeBeforeFirstDamage += 1;
         }
     }

@@ -48,6 +48,8 @@ internal sealed class CampaignFixture
             Spawn.task2Text = UiText.Create(screen, "Task2", "", 30);
             Company.playButton = Part("Play");
             Company.tasksMenue = Part("Tasks");
+            Spawn.NextLevelButton.SetActive(false);
+            Spawn.RestartAfterWinButton.SetActive(false);
             screen.SetActive(false);
         });
         Game.Frames(1);
