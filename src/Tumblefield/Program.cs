@@ -70,7 +70,8 @@ internal static class Program
             "soldiers" => ProvingGroundScene.Name,
             "battle" => SandboxScene.Name,
             "settings" => SettingsScene.Name,
-            _ => throw new ArgumentException($"Unknown demo \"{which}\": choose none (the engine demo), \"soldiers\", \"battle\" or \"settings\"."),
+            "campaign" => CampaignScene.Name,
+            _ => throw new ArgumentException($"Unknown demo \"{which}\": choose none (the engine demo), \"soldiers\", \"battle\", \"settings\" or \"campaign\"."),
         };
     }
 

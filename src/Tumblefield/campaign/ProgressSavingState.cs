@@ -16,6 +16,15 @@ public partial class ProgressSaving
     public static int allLevelsWithTheSameDifficulty;
     public static int kingdomCompanyStars;
 
+    /// <summary>Whether a level may be played at the current difficulty; level 1 always may.</summary>
+    public static bool IsUnlocked(int level)
+    {
+        int d = difficultyLevel;
+        if (level == 1) return true;
+        if (!CampaignLevels.IsDifficulty(d) || level < 2 || level - 2 >= isLocked.GetLength(1)) return false;
+        return !isLocked[d - 1, level - 2];
+    }
+
     /// <summary>Keeps the best stars of a level at the current difficulty and writes the progress file.</summary>
     public static void StarsAmountChanging(int levelNumber, int newStarsAmount)
     {

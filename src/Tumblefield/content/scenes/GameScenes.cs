@@ -9,5 +9,6 @@ public static class GameScenes
         DemoScene.Register();
         ProvingGroundScene.Register();
         SettingsScene.Register();
+        CampaignScene.Register();
     }
 }
