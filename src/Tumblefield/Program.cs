@@ -21,6 +21,7 @@ internal static class Program
         {
             DataFolder.ApplyCommandLine(args);
             if (args.Length > 0 && args[0] == "battle") return BattleRunner.Run(args[1..], Console.Out);
+            if (args.Length > 0 && args[0] == "campaign") return Campaign.CampaignRunner.Run(args[1..], Console.Out);
             if (args.Length > 1 && args[0] == "check-image") return CheckImage(args[1]);
             return Play(args);
         }

@@ -22,6 +22,9 @@ public partial class UnitSpawnLogicForCampany
     public bool is3EnemyKilledIn10Sec;
     public bool isAllBumsKilledIn5Sec;
 
+    /// <summary>The measurements the last win was judged on; null until a win, and again after a restart.</summary>
+    public FightRecord? judgedFight;
+
     /// <summary>Fills the task panel for the level and difficulty and sends the level's analytics event.</summary>
     public void LevelTasksChanging()
     {
@@ -56,6 +59,7 @@ public partial class UnitSpawnLogicForCampany
     {
         if (LevelTasks.For(levelNumber, ProgressSaving.difficultyLevel) is not { } tasks) return;
         var fight = CurrentFight();
+        judgedFight = fight;
         if (tasks.Second.Met(fight))
         {
             starsAmount += 1;
@@ -91,6 +95,7 @@ public partial class UnitSpawnLogicForCampany
         secondTaskCross?.SetActive(true);
         SetText(winScreenTasksText, "");
         foreach (var star in winStars) star?.SetActive(false);
+        judgedFight = null;
     }
 
     public void StarsAmountReset() => starsAmount = 0;

@@ -34,7 +34,7 @@ public sealed record BattleOptions(int Map, IReadOnlyList<(UnitKind Kind, int Co
         return new BattleOptions(map, red, blue, seconds, seed, runs);
     }
 
-    private static int Int(string text, string option, int min, int max) =>
+    internal static int Int(string text, string option, int min, int max) =>
         int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) && n >= min && n <= max
             ? n
             : throw new FormatException($"{option} needs a whole number from {min} to {max}, not \"{text}\".");

@@ -9,23 +9,26 @@ namespace Tumblefield.Content.Scenes;
 /// How the campaign's screens lead into each other: the level map, choosing a level, going on to the next.
 /// A level is always set up on a cleared field with nothing recorded, and its tasks are set right after.
 /// </summary>
-public sealed class CampaignFlow(CompanyLogic company, UnitSpawnLogicForCampany spawn)
+public sealed class CampaignFlow : Component
 {
+    public CompanyLogic? company;
+    public UnitSpawnLogicForCampany? spawn;
     public Entity? levelMap;
     public UiText? title;
     public UiText? budget;
 
     public void ShowLevelMap()
     {
+        if (company == null) return;
         company.RespawnUnitsDelete();
         company.Restart();
         levelMap?.SetActive(true);
     }
 
-    /// <summary>A locked level's tile does nothing.</summary>
+    /// <summary>Sets a level up to be played; the level map's tiles ask first whether it is open.</summary>
     public void ChooseLevel(int level)
     {
-        if (!ProgressSaving.IsUnlocked(level)) return;
+        if (company == null || spawn == null) return;
         levelMap?.SetActive(false);
         company.RespawnUnitsDelete();
         company.Restart();
@@ -37,6 +40,7 @@ public sealed class CampaignFlow(CompanyLogic company, UnitSpawnLogicForCampany 
 
     public void NextLevel()
     {
+        if (company == null || spawn == null) return;
         spawn.NextLevelUnitsSpawn();
         if (CampaignLevels.IsLevel(spawn.levelNumber)) CampaignScene.ShowMapOf(company, spawn.levelNumber);
         spawn.LevelTasksChanging();
@@ -45,6 +49,7 @@ public sealed class CampaignFlow(CompanyLogic company, UnitSpawnLogicForCampany 
 
     private void ShowHeader()
     {
+        if (spawn == null) return;
         int d = ProgressSaving.difficultyLevel;
         string difficulty = CampaignLevels.IsDifficulty(d) ? CampaignLevels.DifficultyName(d) : "";
         if (title != null) title.Text = string.Create(CultureInfo.InvariantCulture, $"Level {spawn.levelNumber} · {difficulty}");

@@ -37,7 +37,7 @@ public static class CampaignScreen
         canvas.MatchWidthOrHeight = 0f;
         var root = canvas.Entity;
 
-        var flow = new CampaignFlow(company, spawn);
+        var flow = root.AddComponent(new CampaignFlow { company = company, spawn = spawn });
         Panels(root, company, spawn, flow);
         PlacementButtons(root, company, buttons, flow);
         BattleControls.Catalogue(root, company, buttons);
@@ -91,7 +91,7 @@ public static class CampaignScreen
         enemyCount.RaycastTarget = false;
         spawn.blueUnitsAmountText = UiKit.Label(enemyCount.Entity, "0", 72, UiKit.Light);
 
-        var tasks = UiKit.Panel(root, "TasksMenue", Top, new Vector2(60, -30), new Vector2(1000, 250), UiKit.PanelColor);
+        var tasks = UiKit.Panel(root, "TasksMenue", Top, new Vector2(150, -30), new Vector2(1000, 250), UiKit.PanelColor);
         var titleBox = UiKit.Panel(tasks.Entity, "Title", TopLeft, new Vector2(30, -12), new Vector2(940, 56), UiColor.Clear);
         titleBox.RaycastTarget = false;
         var title = UiKit.Label(titleBox.Entity, "", 40, Gold, UiTextAlignment.MiddleLeft);
@@ -114,7 +114,7 @@ public static class CampaignScreen
 
         var delete = UiKit.Group(root, "DeleteUnitsButton");
         UiKit.Button(delete, "Clear", "Clear", Bottom, new Vector2(300, 40), size, UiKit.ButtonColor, company.DeleteRedUnits);
-        var bin = UiKit.Panel(delete, "RedGarbage", TopLeft, new Vector2(840, -60), new Vector2(130, 130), UiKit.PanelColor, 65f);
+        var bin = UiKit.Panel(delete, "RedGarbage", Bottom, new Vector2(-540, 30), new Vector2(130, 130), UiKit.PanelColor, 65f);
         UiKit.Label(bin.Entity, "hold\nto\nremove", 22, UiKit.Light);
         bin.Entity.AddComponent(new garbageLogicForCompany { companyLogicScript = company });
         company.DeleteUnitsButton = delete;
