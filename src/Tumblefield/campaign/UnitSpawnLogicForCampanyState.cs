@@ -38,7 +38,7 @@ public partial class UnitSpawnLogicForCampany
     public static void RedUnitRefund(Entity? unit)
     {
         if (unit == null || unit.IsDestroyed) return;
-        var kind = UnitKinds.ByInstanceName(unit.Name, Tags.Red);
+        var kind = UnitIdentity.KindOf(unit, Tags.Red);
         if (kind != null) redUnitsCost += kind.Price;
         redUnitsAmount -= 1;
     }

@@ -136,7 +136,7 @@ public sealed partial class UnitSpawnLogic : Component
         if (!free) return;
         var kind = UnitKinds.ByName(LevelLogic.choosenUnit);
         if (kind == null) return;
-        p.Y += ExtraHeight(kind);
+        p.Y += kind.ExtraHeight;
         mousePos = p;
         var template = TemplateFor(kind, team);
         if (team == Tags.Blue) BlueUnitSpawn(template, p);
@@ -209,7 +209,7 @@ public sealed partial class UnitSpawnLogic : Component
         var effect = red ? redParticalEffect : blueParticalEffect;
         if (withEffect && effect != null) World.Instantiate(effect, created.Position + new Vector3(0f, 4f, 0f), Rotations.Euler(90f, 0f, 0f));
         if (red) redUnitsAmount += 1; else blueUnitsAmount += 1;
-        Buy(team, template);
+        Buy(team, created);
         Enlist(created, team);
         return created;
     }
@@ -221,10 +221,10 @@ public sealed partial class UnitSpawnLogic : Component
         if (unitScript != null) unitScript.enemyTag = Tags.Opposite(team);
     }
 
-    private void Buy(string team, Template? template)
+    /// <summary>Charges the price of the kind the new unit says it is; a unit of no kind, or made for the other team, costs nothing.</summary>
+    private static void Buy(string team, Entity created)
     {
-        if (template == null) return;
-        var kind = KindOf(template, team);
+        var kind = UnitIdentity.KindOf(created, team);
         if (kind == null) return;
         if (team == Tags.Red) redUnitsCost += kind.Price;
         else blueUnitsCost += kind.Price;

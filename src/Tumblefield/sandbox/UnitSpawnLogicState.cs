@@ -25,11 +25,11 @@ public partial class UnitSpawnLogic
 
     public static void BlueUnitRefund(Entity? unit) => Refund(unit, Tags.Blue, ref blueUnitsCost, ref blueUnitsAmount);
 
-    /// <summary>A name of no kind of that team still leaves the count, but takes no price off.</summary>
+    /// <summary>A unit of no kind, or made for the other team, still leaves the count, but takes no price off.</summary>
     private static void Refund(Entity? unit, string team, ref int cost, ref float amount)
     {
         if (unit == null || unit.IsDestroyed) return;
-        var kind = UnitKinds.ByInstanceName(unit.Name, team);
+        var kind = UnitIdentity.KindOf(unit, team);
         if (kind != null) cost -= kind.Price;
         amount -= 1;
     }

@@ -60,6 +60,12 @@ public sealed partial class UnitLogic : Component
     public string? scene;
 
     private static readonly List<Entity> Candidates = [];
+    private UnitIdentity? identity;
+
+    /// <summary>What the soldier's identity says it is; null for an entity of no kind, which has no traits.</summary>
+    public UnitKind? Kind => identity?.Kind;
+
+    protected override void Awake() => identity = GetComponent<UnitIdentity>();
 
     protected override void Start()
     {
@@ -85,8 +91,7 @@ public sealed partial class UnitLogic : Component
 
         if (health <= 0) Die();
 
-        bool isStopMan = Name == UnitKinds.StopMan.RedInstanceName || Name == UnitKinds.StopMan.BlueInstanceName;
-        if (BattleState.IsRunning && Exists(target) && !controlledByPlayer && !isStopMan)
+        if (BattleState.IsRunning && Exists(target) && !controlledByPlayer && Kind is not { StopsTeammates: true })
         {
             Fight();
         }
@@ -166,15 +171,15 @@ public sealed partial class UnitLogic : Component
 
     private void NoteRedLossInCampaign()
     {
-        if (Name == UnitKinds.Archer.RedInstanceName) UnitSpawnLogicForCampany.killedArchersCount += 1;
+        if (Kind == UnitKinds.Archer) UnitSpawnLogicForCampany.killedArchersCount += 1;
     }
 
     private void NoteBlueLossInCampaign()
     {
         UnitSpawnLogicForCampany.blueUnitsAmount -= 1;
         UnitSpawnLogicForCampany.deathEnemyCount += 1;
-        if (Name == UnitKinds.Bum.BlueInstanceName) UnitSpawnLogicForCampany.killedBumsAmount += 1;
-        if (Name == UnitKinds.Shield.BlueInstanceName) UnitSpawnLogicForCampany.isShieldKilled = true;
+        if (Kind == UnitKinds.Bum) UnitSpawnLogicForCampany.killedBumsAmount += 1;
+        if (Kind == UnitKinds.Shield) UnitSpawnLogicForCampany.isShieldKilled = true;
     }
 
     private void SetAnimator(float speed, bool attack)
@@ -232,8 +237,7 @@ public sealed partial class UnitLogic : Component
 
     internal void TargetFind()
     {
-        if (Name == UnitKinds.Healer.RedInstanceName) enemyTag = Tags.Red;
-        else if (Name == UnitKinds.Healer.BlueInstanceName) enemyTag = Tags.Blue;
+        if (identity is { Kind.TargetsOwnTeam: true }) enemyTag = identity.Team;
 
         Candidates.Clear();
         World.FindAllWithTag(enemyTag, Candidates);
