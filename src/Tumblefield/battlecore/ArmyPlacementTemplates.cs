@@ -1,10 +1,10 @@
 using Tumblefield.Platform.Scene;
 using Tumblefield.Units;
 
-namespace Tumblefield.Sandbox;
+namespace Tumblefield.BattleCore;
 
 /// <summary>The unit templates, one per kind and team, kept by kind; the named pairs are the scene data's view of them.</summary>
-public sealed partial class UnitSpawnLogic
+public abstract partial class ArmyPlacement
 {
     private readonly Dictionary<UnitKind, Template?> red = [];
     private readonly Dictionary<UnitKind, Template?> blue = [];
@@ -47,6 +47,14 @@ public sealed partial class UnitSpawnLogic
     public Template? blueSpearThrowerPrefab { get => TemplateFor(UnitKinds.SpearThrower, Tags.Blue); set => blue[UnitKinds.SpearThrower] = value; }
 
     internal Template? TemplateFor(UnitKind kind, string team) => (team == Tags.Red ? red : blue).GetValueOrDefault(kind);
+
+    /// <summary>Which kind a template is, by identity; null for a template that is none of that team's.</summary>
+    internal UnitKind? KindOf(Template template, string team)
+    {
+        foreach (var (kind, t) in team == Tags.Red ? red : blue)
+            if (t == template) return kind;
+        return null;
+    }
 
     /// <summary>Fills both templates of every kind from a catalogue keyed by template name.</summary>
     public void AssignTemplates(Func<string, Template?> byName)
