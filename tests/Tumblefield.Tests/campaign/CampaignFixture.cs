@@ -9,7 +9,7 @@ using Tumblefield.Units;
 namespace Tumblefield.Tests.Campaign;
 
 /// <summary>
-/// The campaign controller and placement with light stand-in templates (a root with UnitLogic only) and the
+/// The campaign controller and placement with light stand-in templates (a root with UnitLogic and its identity) and the
 /// end screen's marks, stars and headings as plain entities.
 /// </summary>
 internal sealed class CampaignFixture
@@ -24,7 +24,7 @@ internal sealed class CampaignFixture
             var controller = world.CreateEntity("Controller");
             Buttons = controller.AddComponent<ButtonsLogic>();
             Spawn = controller.AddComponent<UnitSpawnLogicForCampany>();
-            Spawn.AssignTemplates(name => new Template(name, root => root.AddComponent<UnitLogic>()));
+            Spawn.AssignTemplates(Tumblefield.Tests.Sandbox.SandboxFixture.StandIns.GetValueOrDefault);
             Spawn.buttonsLogicScript = Buttons;
             Camera = world.CreateEntity("MainCamera");
             Company = controller.AddComponent(new CompanyLogic { unitSpawnLogicScript = Spawn, buttonsLogicSkript = Buttons, mainCamera = Camera });

@@ -35,7 +35,7 @@ public sealed class CampaignLevelTests : IDisposable
             fx.ChooseLevel(1);
             var places = fx.Team(Tags.Blue).Select(b => b.Position).ToArray();
             Assert.Equal(10, places.Length);
-            Assert.All(fx.Team(Tags.Blue), b => Assert.Equal(UnitKinds.Bum.BlueInstanceName, b.Name));
+            Assert.All(fx.Team(Tags.Blue), b => Assert.Equal(UnitKinds.Bum, UnitIdentity.KindOf(b)));
             first ??= places;
             Assert.Equal(first, places);
         }

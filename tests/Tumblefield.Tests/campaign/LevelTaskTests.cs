@@ -101,7 +101,7 @@ public sealed class LevelTaskTests : IDisposable
         fx.PlaceRow(UnitKinds.Sword, 1);
         fx.Company.StartFighting();
         GameTime.TimeScale = 2f;
-        foreach (var bum in fx.Team(Tags.Blue).Where(b => b.Name == UnitKinds.Bum.BlueInstanceName))
+        foreach (var bum in fx.Team(Tags.Blue).Where(b => UnitIdentity.KindOf(b) == UnitKinds.Bum))
             bum.GetComponent<UnitLogic>()!.health = 0;
         fx.Game.RunFor(2.4f);
         Assert.False(fx.Spawn.isAllBumsKilledIn5Sec);
@@ -120,7 +120,7 @@ public sealed class LevelTaskTests : IDisposable
         fx.Team(Tags.Red)[0].GetComponent<UnitLogic>()!.health = 0;
         fx.Game.Frames(2);
         Assert.False(UnitSpawnLogicForCampany.isShieldKilled);
-        fx.Team(Tags.Blue).First(b => b.Name == UnitKinds.Shield.BlueInstanceName).GetComponent<UnitLogic>()!.health = 0;
+        fx.Team(Tags.Blue).First(b => UnitIdentity.KindOf(b) == UnitKinds.Shield).GetComponent<UnitLogic>()!.health = 0;
         fx.Game.Frames(2);
         Assert.True(UnitSpawnLogicForCampany.isShieldKilled);
         UnitSpawnLogicForCampany.blueUnitsAmount = 0;
