@@ -26,10 +26,9 @@ public static class CampaignScreen
     public static readonly UiColor Met = UiKit.Go;
     public static readonly UiColor Missed = UiKit.RedTeam;
 
-    /// <summary>The end screen's task list is drawn at this size inside a box scaled by <see cref="TaskListScale"/>.</summary>
-    public const float TaskFontSize = 26f;
-    public const float TaskListScale = 1.35f;
-    public const float TaskLineHeight = 31f;
+    /// <summary>The end screen's task lines: at this size a character is about 14 units wide, as the marks expect.</summary>
+    public const float TaskFontSize = 31f;
+    public const float TaskLineHeight = 38f;
 
     public static void Build(World world, CompanyLogic company, UnitSpawnLogicForCampany spawn, ButtonsLogic buttons, Entity camera)
     {
@@ -126,9 +125,12 @@ public static class CampaignScreen
     /// <summary>The money left, also inside the catalogue, where the prices are.</summary>
     private static void CatalogueMoney(ButtonsLogic buttons, UnitSpawnLogicForCampany spawn)
     {
-        var box = UiKit.Panel(buttons.unitsChoosing!, "CoinsLeft", TopRight, new Vector2(-30, -10), new Vector2(300, 60), UiColor.Clear);
+        var box = UiKit.Panel(buttons.unitsChoosing!, "CoinsLeft", BottomRight, new Vector2(-40, 20), new Vector2(320, 70), UiColor.Clear);
         box.RaycastTarget = false;
-        spawn.redUnitsCostInUnitsText = UiKit.Label(box.Entity, "0", 40, Gold, UiTextAlignment.MiddleRight);
+        spawn.redUnitsCostInUnitsText = UiKit.Label(box.Entity, "0", 44, Gold, UiTextAlignment.MiddleRight);
+        var caption = UiKit.Panel(buttons.unitsChoosing!, "CoinsLeftCaption", BottomLeft, new Vector2(40, 20), new Vector2(320, 70), UiColor.Clear);
+        caption.RaycastTarget = false;
+        UiKit.Label(caption.Entity, "coins left", 36, UiKit.Light, UiTextAlignment.MiddleLeft);
     }
 
     private static void FightButtons(Entity root, CompanyLogic company, ButtonsLogic buttons, UnitSpawnLogicForCampany spawn)
@@ -160,6 +162,10 @@ public static class CampaignScreen
 
         for (int i = 0; i < 3; i++)
         {
+            // The stars not earned show as faint outlines of themselves.
+            var slot = UiKit.Panel(win, "StarSlot" + (i + 1), Top, new Vector2((i - 1) * 190, -165), new Vector2(180, 170), UiColor.Clear);
+            slot.RaycastTarget = false;
+            UiKit.Label(slot.Entity, "★", 160, Faded);
             var star = UiKit.Panel(screen.Entity, "Star" + (i + 1), Top, new Vector2((i - 1) * 190, -165), new Vector2(180, 170), UiColor.Clear);
             star.RaycastTarget = false;
             var glyph = UiKit.Label(star.Entity, "★", 160, Gold);
@@ -193,10 +199,10 @@ public static class CampaignScreen
     {
         var box = UiRect.Create(screen, "TaskList");
         box.AnchorMin = box.AnchorMax = box.Pivot = TopLeft;
-        box.AnchoredPosition = new Vector2(90, -360);
-        box.SizeDelta = new Vector2(760, 3 * TaskLineHeight);
-        box.LocalScale = new Vector2(TaskListScale, TaskListScale);
+        box.AnchoredPosition = new Vector2(110, -360);
+        box.SizeDelta = new Vector2(1000, 3 * TaskLineHeight);
         spawn.winScreenTasksText = UiKit.Label(box.Entity, "", TaskFontSize, UiKit.Light, UiTextAlignment.TopLeft);
+        spawn.winScreenTasksText.Wrap = false;
         spawn.firstTaskCheck = Mark(box.Entity, "FirstTaskCheck", 0, "✓", Met);
         spawn.firstTaskCheck.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(UnitSpawnLogicForCampany.MarkStepPerCharacter * LevelTasks.WinTheFight.Length, -TaskLineHeight * 0.5f);
         spawn.secondTaskCheck = Mark(box.Entity, "SecondTaskCheck", 1, "✓", Met);
