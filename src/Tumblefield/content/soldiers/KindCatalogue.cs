@@ -75,7 +75,7 @@ public static class KindCatalogue
         new(UnitKinds.DollWithBaton, 85, 1.5f, Look, 3.2f, 0.85f, AttackStyle.Swing, "HitByBaton", 0.9f, 1.6f,
             new SoldierLook(new Rgba(240, 200, 210), Headwear.None, Rgba.White), [Pole("Baton", "batonRB", 0.6f, 0.08f, 0.08f, 1.4f, new Rgba(60, 40, 30))]),
         new(UnitKinds.SpearThrower, 120, 12f, Look, 3, 1f, AttackStyle.Throw, "HitBySpear", 1.6f, 1.4f,
-            new SoldierLook(Leather, Headwear.None, Rgba.White), [Pole("Spear", "spearRB", 1.8f, 0.05f, 0.05f, 1.2f, Wood)]),
+            new SoldierLook(Leather, Headwear.None, Rgba.White), []),
     ];
 
     public static KindTuning For(UnitKind kind)
