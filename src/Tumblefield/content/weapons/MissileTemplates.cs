@@ -47,7 +47,8 @@ public static class MissileTemplates
     {
         root.AddComponent(new Rigidbody { Mass = mass, AngularDamping = 0.5f });
         root.AddComponent(new BoxCollider { Size = size });
-        root.AddComponent<ConfigurableJoint>();
+        // Loose until a thrower's hand takes it.
+        root.AddComponent<ConfigurableJoint>().SetMotions(JointMotion.Free, JointMotion.Free);
         root.AddComponent<HitBoxLogic>();
         root.AddComponent<PooledMissile>();
     }
