@@ -20,13 +20,13 @@ public static class MissileTemplates
     private static readonly Rgba Shaft = new(214, 180, 120);
     private static readonly Rgba Head = new(70, 72, 80);
     private static readonly Rgba Feather = new(250, 250, 245);
-    private static readonly Rgba SpearShaft = new(150, 104, 62);
-    private static readonly Rgba SpearHead = new(200, 204, 214);
+    private static readonly Rgba SpearShaft = new(196, 150, 96);
+    private static readonly Rgba SpearHead = new(226, 230, 238);
 
     public static readonly Template Arrow = new("ArrowPrefab", root =>
     {
         root.Tag = Tags.Arrow;
-        Body(root, ArrowMass, new Vector3(0.06f, 0.06f, 0.9f));
+        Body(root, ArrowMass, new Vector3(0.1f, 0.1f, 0.9f));
         root.AddComponent<ArrowLogic>();
         Look(root, new Vector3(0.035f, 0.035f, 0.9f), Vector3.Zero, Shaft);
         Look(root, new Vector3(0.07f, 0.07f, 0.12f), new Vector3(0, 0, 0.47f), Head);
@@ -37,12 +37,13 @@ public static class MissileTemplates
     public static readonly Template Spear = new("SpearPrefab", root =>
     {
         root.Tag = Tags.Spear;
-        Body(root, SpearMass, new Vector3(0.07f, 0.07f, 1.8f));
+        Body(root, SpearMass, new Vector3(0.14f, 0.14f, 1.8f));
         root.AddComponent<SpearLogic>();
-        Look(root, new Vector3(0.05f, 0.05f, 1.8f), Vector3.Zero, SpearShaft);
-        Look(root, new Vector3(0.09f, 0.03f, 0.26f), new Vector3(0, 0, 0.98f), SpearHead);
+        Look(root, new Vector3(0.06f, 0.06f, 1.8f), Vector3.Zero, SpearShaft);
+        Look(root, new Vector3(0.13f, 0.04f, 0.32f), new Vector3(0, 0, 1.02f), SpearHead);
     });
 
+    /// <summary>The collider is fatter than the look, so a fast missile does not slip through the ground.</summary>
     private static void Body(Entity root, float mass, Vector3 size)
     {
         root.AddComponent(new Rigidbody { Mass = mass, AngularDamping = 0.5f });
