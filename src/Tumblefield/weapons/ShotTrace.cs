@@ -9,8 +9,8 @@ namespace Tumblefield.Weapons;
 /// <summary>The visible streak of a shot: a thin bar from muzzle to impact that thins out and goes.</summary>
 public sealed class ShotTrace : Component
 {
-    public float lifetime = 0.15f;
-    public float width = 0.05f;
+    public float lifetime = 0.3f;
+    public float width = 0.09f;
     private float age;
     private float length;
     private MeshRenderer? look;

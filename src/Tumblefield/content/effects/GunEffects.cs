@@ -11,7 +11,7 @@ public static class GunEffects
     public static readonly Template MuzzleFlash = new("GunShootEffect", root =>
     {
         root.Tag = Tags.ParticleSystem;
-        root.AddComponent(new ParticleBurst { Color = new Rgba(255, 214, 120), Count = 14, Speed = 2.5f, Size = 0.16f, Lifetime = 0.35f, Gravity = 1f });
+        root.AddComponent(new ParticleBurst { Color = new Rgba(255, 214, 120), Count = 18, Speed = 2.5f, Size = 0.3f, Lifetime = 0.4f, Gravity = 1f });
     });
 
     public static readonly Template ShotStreak = new("GunShotTrace", root =>

@@ -69,7 +69,7 @@ public static class KindCatalogue
             [new WeaponDesign("", "treeRB", Hand.Right, new(0.12f, 0.12f, 1.3f), new(0, 0, 0.55f), 6f, Wood)]),
         new(UnitKinds.GunShooter, 120, 25f, Look, 3, 1f, AttackStyle.Shoot, "GunShoot", 2.0f, 1.4f,
             new SoldierLook(new Rgba(70, 80, 60), Headwear.Cap, new Rgba(60, 70, 50)),
-            [new WeaponDesign("", "gunRB", Hand.Right, new(0.06f, 0.1f, 0.9f), new(0, 0, 0.3f), 2f, Charcoal)]),
+            [new WeaponDesign("", "gunRB", Hand.Right, new(0.06f, 0.9f, 0.1f), new(0, -0.3f, 0), 2f, Charcoal)]),
         new(UnitKinds.Pushka, 150, 30f, Look, 3, 1f, AttackStyle.Idle, "PushkaShoot", 3f, 1.0f,
             new SoldierLook(new Rgba(80, 70, 60), Headwear.Cap, Charcoal), []),
         new(UnitKinds.DollWithBaton, 85, 1.5f, Look, 3.2f, 0.85f, AttackStyle.Swing, "HitByBaton", 0.9f, 1.6f,

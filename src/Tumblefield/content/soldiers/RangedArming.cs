@@ -33,7 +33,7 @@ public static class RangedArming
                 break;
             case "GunShoot" when logic.gunRB != null:
                 var muzzle = root.World.CreateEntity("Muzzle", logic.gunRB.Entity);
-                muzzle.LocalPosition = new Vector3(0, 0, 0.78f);
+                muzzle.LocalPosition = FarEnd(tuning.Weapons.First(w => w.Slot == "gunRB"));
                 logic.gunShooterShootPartSystemSpawnPlace = muzzle;
                 logic.gunShooterShootPartSystPrefab = GunEffects.MuzzleFlash;
                 logic.gunShotTracePrefab = GunEffects.ShotStreak;
@@ -62,6 +62,16 @@ public static class RangedArming
         var spear = missile.GetComponent<SpearLogic>();
         if (spear != null) spear.parent = root;
         return missile.GetComponent<Rigidbody>()!;
+    }
+
+    /// <summary>The end of a weapon's long side that points away from the grip: a barrel's mouth.</summary>
+    private static Vector3 FarEnd(WeaponDesign design)
+    {
+        var size = design.Size;
+        var axis = size.X >= size.Y && size.X >= size.Z ? Vector3.UnitX : size.Y >= size.Z ? Vector3.UnitY : Vector3.UnitZ;
+        float half = Vector3.Dot(size, axis) * 0.5f;
+        float side = Vector3.Dot(design.Center, axis) < 0 ? -1f : 1f;
+        return design.Center + axis * (side * half);
     }
 
     private static Vector3 Flat(Vector3 v)
