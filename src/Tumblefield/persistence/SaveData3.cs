@@ -7,6 +7,9 @@ public sealed class SaveData3 : ISaveRecord<SaveData3>
 
     public NrbfObject ToNrbf() => new(nameof(SaveData3), [new(nameof(languageVariant), languageVariant)]);
 
+    public void Repair(ICollection<string> replaced) =>
+        languageVariant = RecordValues.OneOf(languageVariant, 0, 1, 0, nameof(languageVariant), replaced);
+
     public static SaveData3 FromNrbf(NrbfObject source)
     {
         source.RequireClass(nameof(SaveData3), 1);

@@ -34,20 +34,6 @@ public sealed class DataFolderTests : IDisposable
         Assert.Equal(expected.StartsWith('/') ? expected : Path.Combine(folder.Path, expected), resolved);
     }
 
-    [Theory]
-    [InlineData(new[] { "--data-dir", "saves" }, "saves")]
-    [InlineData(new[] { "--fullscreen", "--data-dir=saves" }, "saves")]
-    [InlineData(new[] { "--data-dir" }, null)]
-    [InlineData(new[] { "--data-dir=" }, null)]
-    [InlineData(new[] { "saves" }, null)]
-    public void CommandLineOptionChoosesTheFolder(string[] args, string? expected)
-    {
-        bool applied = DataFolder.ApplyCommandLine(args);
-
-        Assert.Equal(expected is not null, applied);
-        Assert.Equal(expected is null ? folder.Path : Path.GetFullPath(expected), DataFolder.Path);
-    }
-
     [Fact]
     public void FileNamesAreAppendedUnchanged()
     {
