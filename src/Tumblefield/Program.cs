@@ -30,14 +30,14 @@ internal static class Program
             "check-image" => (Commands.CheckImage, CheckImage, args[1..]),
             _ => (Commands.Window, (CommandRun)Play, args),
         };
+        if (words.Contains(Commands.Help.Name))
+        {
+            output.WriteLine(syntax.Usage);
+            return 0;
+        }
         try
         {
             var parsed = syntax.Parse(words);
-            if (parsed.Has(Commands.Help.Name))
-            {
-                output.WriteLine(syntax.Usage);
-                return 0;
-            }
             if (parsed.Text(Commands.DataDir.Name) is { } folder) DataFolder.SetPath(folder);
             return run(parsed, output, errors);
         }

@@ -17,7 +17,7 @@ public sealed class StartupNotice : Component
     {
         var canvas = UiCanvas.Create(world, "StartupNotice");
         canvas.SortOrder = 1000;
-        var panel = UiKit.Panel(canvas.Entity, "Message", new Vector2(0.5f, 1f), new Vector2(0, -24), new Vector2(2100, 150), new UiColor(0.45f, 0.1f, 0.08f, 0.92f), 20f);
+        var panel = UiKit.Panel(canvas.Entity, "Message", new Vector2(0.5f, 1f), new Vector2(0, -250), new Vector2(2100, 150), new UiColor(0.45f, 0.1f, 0.08f, 0.92f), 20f);
         panel.RaycastTarget = false;
         UiKit.Label(panel.Entity, message, 34, UiKit.Light);
         return canvas.Entity.AddComponent<StartupNotice>();

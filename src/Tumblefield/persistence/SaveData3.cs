@@ -7,8 +7,10 @@ public sealed class SaveData3 : ISaveRecord<SaveData3>
 
     public NrbfObject ToNrbf() => new(nameof(SaveData3), [new(nameof(languageVariant), languageVariant)]);
 
-    public void Repair(ICollection<string> replaced) =>
-        languageVariant = RecordValues.OneOf(languageVariant, 0, 1, 0, nameof(languageVariant), replaced);
+    /// <summary>A variant that names no language is kept: the panel then changes nothing and the next arrow starts over.</summary>
+    public void Repair(ICollection<string> replaced)
+    {
+    }
 
     public static SaveData3 FromNrbf(NrbfObject source)
     {

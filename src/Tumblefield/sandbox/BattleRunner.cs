@@ -41,7 +41,11 @@ public static class BattleRunner
         }
         finally
         {
-            if (ownFolder != null && Directory.Exists(ownFolder)) Directory.Delete(ownFolder, recursive: true);
+            if (ownFolder != null)
+            {
+                if (Directory.Exists(ownFolder)) Directory.Delete(ownFolder, recursive: true);
+                DataFolder.SetPath(null);
+            }
         }
     }
 
