@@ -81,9 +81,7 @@ public sealed class UnitBodyPartLogic : Component
             || (owner.Tag == Tags.Blue && parentObject.Tag == Tags.Red);
     }
 
-    private bool IsShieldBearer() =>
-        parentObject != null
-        && (parentObject.Name == UnitKinds.Shield.RedInstanceName || parentObject.Name == UnitKinds.Shield.BlueInstanceName);
+    private bool IsShieldBearer() => script?.Kind is { ShieldBearer: true };
 
     private void Deal(int damage)
     {
