@@ -25,7 +25,7 @@ public sealed partial class AnimationLogic
         var victim = hit.Entity.GetComponent<UnitBodyPartLogic>()?.parentObject;
         // A cannon crew is aimed at through its gun point, so the target's team is the tag of its root.
         if (victim == null || victim.Tag != target.Root.Tag) return;
-        victim.GetComponent<UnitLogic>()?.HealthDecrease(GunDamage);
+        victim.GetComponent<UnitLogic>()?.HealthDecrease(GunDamage, parent);
     }
 
     private void GunShootAnimPlay()

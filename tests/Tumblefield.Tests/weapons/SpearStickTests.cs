@@ -23,7 +23,7 @@ public class SpearStickTests
 
         public Field()
         {
-            Thrower = Fx.BareUnit("RedSpearThrowerPrefab(Clone)", Tags.Red, new Vector3(0, 1, 20)).Entity;
+            Thrower = Fx.BareUnit(UnitKinds.SpearThrower, Tags.Red, new Vector3(0, 1, 20)).Entity;
             var spear = Fx.World.Instantiate(MissileTemplates.Spear, new Vector3(0, 3, 0), Quaternion.Identity);
             spear.GetComponent<Rigidbody>()!.UseGravity = false;
             spear.GetComponent<HitBoxLogic>()!.parent = Thrower;

@@ -58,7 +58,7 @@ public sealed class SoldierBuilder(KindTuning tuning, string team)
         logic.rightCollider = AddFoot(Skeleton.RightShin, Skeleton.RightFoot);
         foreach (var weapon in tuning.Weapons) AddWeapon(weapon, root, group, logic);
         RangedArming.Arm(tuning, logic, bones[Skeleton.RightForearm], root);
-        if (tuning.Kind == UnitKinds.Pushka) CannonBuilder.Build(root, logic);
+        if (tuning.Kind.CannonCrew) CannonBuilder.Build(root, logic);
 
         var unit = root.AddComponent(new UnitLogic
         {
@@ -81,6 +81,7 @@ public sealed class SoldierBuilder(KindTuning tuning, string team)
             walkSpeed = tuning.WalkSpeed * MathF.Sqrt(scale),
             bodyMass = TotalMass(),
         });
+        root.AddComponent(new UnitIdentity { Kind = tuning.Kind, Team = team });
         root.AddComponent<SoldierSounds>();
         SoldierDressing.Dress(bones, tuning, team);
     }
