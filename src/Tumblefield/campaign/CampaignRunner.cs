@@ -4,7 +4,6 @@ using Tumblefield.BattleCore;
 using Tumblefield.Content.Scenes;
 using Tumblefield.Platform.Logging;
 using Tumblefield.Platform.Scene;
-using Tumblefield.Platform.Storage;
 using Tumblefield.Platform.Time;
 using Tumblefield.Units;
 
@@ -23,31 +22,27 @@ public static class CampaignRunner
     private const float Spacing = 2.5f;
     private const float FrontLine = 5f;
 
-    public static int Run(string[] args, TextWriter output)
+    /// <summary>Plays the runs and prints their results; an army over the level's budget is refused with 1.</summary>
+    public static int Run(CampaignOptions options, TextWriter output, TextWriter errors)
     {
-        CampaignOptions options;
-        try
-        {
-            options = CampaignOptions.Parse(args);
-        }
-        catch (FormatException e)
-        {
-            Console.Error.WriteLine("campaign: " + e.Message);
-            Console.Error.WriteLine(CampaignOptions.Usage);
-            return 2;
-        }
         int budget = CampaignLevels.Budget(options.Level, options.Difficulty);
         if (options.ArmyPrice > budget)
         {
-            Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            errors.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"campaign: the Red army costs {options.ArmyPrice} coins, but level {options.Level} at \"{CampaignLevels.DifficultyName(options.Difficulty)}\" has a budget of {budget}."));
             return 1;
         }
-        if (!args.Contains(DataFolder.CommandLineOption))
-            DataFolder.SetPath(Path.Combine(Path.GetTempPath(), "tumblefield-campaign-" + Environment.ProcessId));
-        DebugLog.EchoToConsole = false;
-        GameScenes.RegisterAll();
+        return HeadlessFolder.Run("campaign", errors, () =>
+        {
+            DebugLog.EchoToConsole = false;
+            GameScenes.RegisterAll();
+            RunAll(options, output);
+            return 0;
+        });
+    }
 
+    private static void RunAll(CampaignOptions options, TextWriter output)
+    {
         int wins = 0, stars = 0;
         for (int run = 0; run < options.Runs; run++)
         {
@@ -61,7 +56,6 @@ public static class CampaignRunner
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"summary over {options.Runs} runs: won {wins} ({100.0 * wins / options.Runs:0}%), {(double)stars / options.Runs:0.0} stars on average"));
         }
-        return 0;
     }
 
     /// <summary>One fight of the level from a fresh program state to its end or the time limit.</summary>
