@@ -176,4 +176,9 @@ public abstract partial class ArmyPlacement : Component
         if (unitScript != null) unitScript.enemyTag = Tags.Opposite(army.Team);
         return created;
     }
+
+    protected static void SetText(UiText? label, string text)
+    {
+        if (label != null) label.Text = text;
+    }
 }

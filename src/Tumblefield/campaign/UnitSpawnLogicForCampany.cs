@@ -155,9 +155,4 @@ public sealed partial class UnitSpawnLogicForCampany : ArmyPlacement
         if (mark?.GetComponent<UiRect>() is { } rect)
             rect.AnchoredPosition += new Vector2(MarkStepPerCharacter * task.Length, 0f);
     }
-
-    private static void SetText(UiText? label, string text)
-    {
-        if (label != null) label.Text = text;
-    }
 }

@@ -4,6 +4,7 @@ using Tumblefield.Content.Ui;
 using Tumblefield.Menus;
 using Tumblefield.Platform.Scene;
 using Tumblefield.Platform.Ui;
+using static Tumblefield.Content.Ui.Anchors;
 
 namespace Tumblefield.Content.Scenes;
 
@@ -13,14 +14,6 @@ namespace Tumblefield.Content.Scenes;
 /// </summary>
 public static class CampaignScreen
 {
-    private static readonly Vector2 Bottom = new(0.5f, 0f);
-    private static readonly Vector2 Top = new(0.5f, 1f);
-    private static readonly Vector2 TopLeft = new(0f, 1f);
-    private static readonly Vector2 TopRight = new(1f, 1f);
-    private static readonly Vector2 BottomLeft = new(0f, 0f);
-    private static readonly Vector2 BottomRight = new(1f, 0f);
-    private static readonly Vector2 Centre = new(0.5f, 0.5f);
-
     public static readonly UiColor Gold = UiColor.FromBytes(246, 196, 64);
     public static readonly UiColor Faded = new(1f, 1f, 1f, 0.22f);
     public static readonly UiColor Met = UiKit.Go;

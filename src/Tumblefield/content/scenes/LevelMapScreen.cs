@@ -4,6 +4,7 @@ using Tumblefield.Campaign;
 using Tumblefield.Content.Ui;
 using Tumblefield.Platform.Scene;
 using Tumblefield.Platform.Ui;
+using static Tumblefield.Content.Ui.Anchors;
 
 namespace Tumblefield.Content.Scenes;
 
@@ -13,9 +14,6 @@ namespace Tumblefield.Content.Scenes;
 /// </summary>
 public static class LevelMapScreen
 {
-    private static readonly Vector2 Top = new(0.5f, 1f);
-    private static readonly Vector2 Bottom = new(0.5f, 0f);
-    private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly UiColor Backdrop = UiColor.FromBytes(24, 30, 44);
     private static readonly UiColor Box = UiColor.FromBytes(44, 52, 70);
     private static readonly UiColor Tile = UiColor.FromBytes(232, 214, 168);

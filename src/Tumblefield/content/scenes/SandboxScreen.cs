@@ -5,20 +5,13 @@ using Tumblefield.Platform.Scene;
 using Tumblefield.Platform.Ui;
 using Tumblefield.Sandbox;
 using Tumblefield.Units;
+using static Tumblefield.Content.Ui.Anchors;
 
 namespace Tumblefield.Content.Scenes;
 
 /// <summary>The sandbox's controls: army panels, placement buttons, catalogue, battle buttons, win screen, joystick.</summary>
 public static class SandboxScreen
 {
-    private static readonly Vector2 Bottom = new(0.5f, 0f);
-    private static readonly Vector2 Top = new(0.5f, 1f);
-    private static readonly Vector2 TopLeft = new(0f, 1f);
-    private static readonly Vector2 TopRight = new(1f, 1f);
-    private static readonly Vector2 BottomLeft = new(0f, 0f);
-    private static readonly Vector2 BottomRight = new(1f, 0f);
-    private static readonly Vector2 Centre = new(0.5f, 0.5f);
-
     public static void Build(World world, LevelLogic level, UnitSpawnLogic spawn, ButtonsLogic buttons, Entity camera)
     {
         var canvas = UiCanvas.Create(world, "Canvas");

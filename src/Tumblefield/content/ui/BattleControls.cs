@@ -6,20 +6,13 @@ using Tumblefield.Platform.Scene;
 using Tumblefield.Platform.Ui;
 using Tumblefield.Sandbox;
 using Tumblefield.Units;
+using static Tumblefield.Content.Ui.Anchors;
 
 namespace Tumblefield.Content.Ui;
 
 /// <summary>The controls every battle scene has alike: the unit catalogue, the speed buttons, the joystick, the rate-us window.</summary>
 public static class BattleControls
 {
-    private static readonly Vector2 Bottom = new(0.5f, 0f);
-    private static readonly Vector2 Top = new(0.5f, 1f);
-    private static readonly Vector2 TopLeft = new(0f, 1f);
-    private static readonly Vector2 TopRight = new(1f, 1f);
-    private static readonly Vector2 BottomLeft = new(0f, 0f);
-    private static readonly Vector2 BottomRight = new(1f, 0f);
-    private static readonly Vector2 Centre = new(0.5f, 0.5f);
-
     /// <summary>The four-tab catalogue; a card chooses its kind through the scene's controller and closes the window.</summary>
     public static void Catalogue(Entity root, KindChoosing chooser, ButtonsLogic buttons)
     {
