@@ -73,4 +73,28 @@ public sealed class CampaignSceneTests : IDisposable
         Assert.All(UnitKinds.All, k => Assert.NotNull(spawn.TemplateFor(k, Tags.Blue)));
         Assert.False(spawn.winSreen!.ActiveSelf);
     }
+
+    [Fact]
+    public void Going_back_to_a_map_shown_before_gives_the_field_its_ground_again()
+    {
+        ClassState.ResetAll();
+        GameScenes.RegisterAll();
+        var engine = new Engine();
+        engine.LoadSceneNow(CampaignScene.Name);
+        engine.Frame(0.02f);
+        var company = engine.World.FindComponent<CompanyLogic>()!;
+        var flow = engine.World.FindComponent<CampaignFlow>()!;
+        var probe = new Vector3(-2.65f, 0, -10.2f);
+        var desert = Maps.All[CampaignScene.MapNumbers[CampaignScene.LevelMaps[1]]];
+        var plane = Maps.All[CampaignScene.MapNumbers[CampaignScene.LevelMaps[0]]];
+        Assert.NotEqual(plane.Height(probe.X, probe.Z), desert.Height(probe.X, probe.Z), 2);
+
+        flow.ChooseLevel(2);
+        engine.Frame(0.02f);
+        Assert.Equal(desert.Height(probe.X, probe.Z), GroundHeight.At(probe), 1);
+        flow.ChooseLevel(1);
+        engine.Frame(0.02f);
+        Assert.Equal(plane.Height(probe.X, probe.Z), GroundHeight.At(probe), 1);
+        Assert.True(company.maps[0]!.ActiveSelf);
+    }
 }
