@@ -82,10 +82,14 @@ public static class CampaignRunner
         var judged = spawn.judgedFight;
         var met = new[] { battle.Winner == Tags.Red, judged is { } f2 && tasks.Second.Met(f2), judged is { } f3 && tasks.Third.Met(f3) };
         var lines = new[] { LevelTasks.WinTheFight, tasks.Second.Text, tasks.Third.Text };
-        var survivors = world.FindAllWithTag(Tags.Red).GroupBy(e => e.Name).ToDictionary(g => g.Key, g => g.Count());
         return new CampaignResult(battle.Winner, GameTime.Time - start, battle.Winner == Tags.Red ? UnitSpawnLogicForCampany.starsAmount : 0,
-            [.. lines.Zip(met)], survivors);
+            [.. lines.Zip(met)], Survivors(world, Tags.Red), Survivors(world, Tags.Blue));
     }
+
+    /// <summary>The live soldiers of a team by kind.</summary>
+    private static IReadOnlyDictionary<string, int> Survivors(World world, string team) =>
+        world.FindAllWithTag(team).Select(e => UnitIdentity.KindOf(e, team)).OfType<UnitKind>()
+            .GroupBy(k => k.Name).ToDictionary(g => g.Key, g => g.Count());
 
     /// <summary>Ranks on the Red half, every soldier through the tap's own placement path and its budget.</summary>
     private static void PlaceRed(UnitSpawnLogicForCampany spawn, IReadOnlyList<(UnitKind Kind, int Count)> army, Random random)
@@ -109,16 +113,24 @@ public static class CampaignRunner
     private static float Jitter(Random random) => ((float)random.NextDouble() - 0.5f) * 0.4f;
 }
 
-public sealed record CampaignResult(string? Winner, double GameSeconds, int Stars, IReadOnlyList<(string Task, bool Met)> Tasks, IReadOnlyDictionary<string, int> Survivors)
+public sealed record CampaignResult(
+    string? Winner,
+    double GameSeconds,
+    int Stars,
+    IReadOnlyList<(string Task, bool Met)> Tasks,
+    IReadOnlyDictionary<string, int> RedSurvivors,
+    IReadOnlyDictionary<string, int> BlueSurvivors)
 {
     public bool Won => Winner == Tags.Red;
+
+    private static string Alive(IReadOnlyDictionary<string, int> survivors) =>
+        survivors.Count == 0 ? "none" : string.Join(", ", survivors.OrderBy(p => p.Key).Select(p => $"{p.Value} {p.Key}"));
 
     public string Describe(int run)
     {
         string outcome = Winner == null ? "undecided" : Won ? "won" : "lost";
         var tasks = string.Join("; ", Tasks.Select(t => (t.Met ? "met " : "missed ") + t.Task));
-        var alive = Survivors.Count == 0 ? "none" : string.Join(", ", Survivors.OrderBy(p => p.Key).Select(p => $"{p.Key.Replace("Prefab(Clone)", "", StringComparison.Ordinal)} {p.Value}"));
         return string.Create(CultureInfo.InvariantCulture,
-            $"run {run}: {outcome} after {GameSeconds:0.0} s of game time, {Stars} star{(Stars == 1 ? "" : "s")}; tasks: {tasks}; Red survivors: {alive}");
+            $"run {run}: {outcome} after {GameSeconds:0.0} s of game time, {Stars} star{(Stars == 1 ? "" : "s")}; tasks: {tasks}; Red left: {Alive(RedSurvivors)}; Blue left: {Alive(BlueSurvivors)}");
     }
 }
