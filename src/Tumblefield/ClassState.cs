@@ -17,6 +17,8 @@ public static class ClassState
         LevelLogic.ResetClassState();
         CompanyLogic.ResetClassState();
         LevelManagerForLobby.ResetClassState();
+        UnitSpawnLogicForLobby.ResetClassState();
+        SceneChangingAnimation.ResetClassState();
         UnitSpawnLogic.ResetClassState();
         UnitSpawnLogicForCampany.ResetClassState();
         ButtonsLogic.ResetClassState();

@@ -58,11 +58,22 @@ internal static class Program
         return 0;
     }
 
-    /// <summary>"--demo" alone opens the engine show-case; "--demo soldiers" the proving ground; otherwise the sandbox.</summary>
+    /// <summary>
+    /// "--scene NAME" starts that scene; "--demo" alone opens the engine show-case, "--demo soldiers" the proving
+    /// ground and so on; otherwise the menu.
+    /// </summary>
     private static string StartScene(string[] args)
     {
+        int s = Array.IndexOf(args, "--scene");
+        if (s >= 0)
+        {
+            string? name = s + 1 < args.Length ? args[s + 1] : null;
+            return name != null && Platform.Scene.Scenes.Exists(name)
+                ? name
+                : throw new ArgumentException($"--scene needs one of the scenes {string.Join(", ", GameScenes.Names)}, not \"{name}\".");
+        }
         int i = Array.IndexOf(args, "--demo");
-        if (i < 0) return SandboxScene.Name;
+        if (i < 0) return LobbyScene.Name;
         string? which = i + 1 < args.Length && !args[i + 1].StartsWith("--", StringComparison.Ordinal) ? args[i + 1] : null;
         return which switch
         {

@@ -23,4 +23,10 @@ public enum InputScriptAction
     TouchMove,
 
     TouchUp,
+
+    /// <summary>Resizes the window to <see cref="InputScriptEvent.Position"/> (width, height) pixels.</summary>
+    Resize,
+
+    /// <summary>Writes a PNG of this frame to <see cref="InputScriptEvent.Path"/>.</summary>
+    Screenshot,
 }

@@ -20,11 +20,14 @@ public static class SandboxScreen
     private static readonly Vector2 BottomRight = new(1f, 0f);
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
-    public static void Build(World world, LevelLogic level, UnitSpawnLogic spawn, ButtonsLogic buttons, Entity camera)
+    public static void Build(World world, LevelLogic level, UnitSpawnLogic spawn, ButtonsLogic buttons, Entity camera, SceneChanger changer)
     {
         var canvas = UiCanvas.Create(world, "Canvas");
-        canvas.MatchWidthOrHeight = 0f;
+        canvas.FitReference = true;
         var root = canvas.Entity;
+        var overlay = changer.GetComponent<SceneChangingAnimation>()!;
+        UiKit.Button(root, "MenuButton", "Menu", Top, new Vector2(0, -30), new Vector2(260, 100), UiKit.ButtonColor,
+            buttons.ExitFromGameToMaps, () => overlay.ChangeScreenImage(TransitionOverlay.MenuPicture), () => changer.ChangeSceneWithAnimation(LobbyScene.Name));
 
         ArmyPanels(root, level, spawn);
         PlacementButtons(root, level, buttons);
