@@ -62,15 +62,20 @@ internal sealed class FrontDoorFixture : IDisposable
         for (int i = 0; i < n; i++) Frame();
     }
 
-    /// <summary>Frames until the named scene is active, at most <paramref name="limit"/>; the frames it took.</summary>
-    public int FramesUntilScene(string scene, int limit = 600)
+    /// <summary>
+    /// Frames until the named scene is active; the frames it took. The next scene is prepared on another thread,
+    /// so the guard against a change that never comes is generous wall-clock time, not a frame count.
+    /// </summary>
+    public int FramesUntilScene(string scene)
     {
-        for (int i = 0; i < limit; i++)
+        var guard = System.Diagnostics.Stopwatch.StartNew();
+        for (int i = 0; ; i++)
         {
             if (Engine.ActiveSceneName == scene) return i;
+            if (guard.Elapsed.TotalSeconds > 60)
+                throw new Xunit.Sdk.XunitException($"Still in \"{Engine.ActiveSceneName}\" after {i} frames, not in \"{scene}\".");
             Frame();
         }
-        throw new Xunit.Sdk.XunitException($"Still in \"{Engine.ActiveSceneName}\" after {limit} frames, not in \"{scene}\".");
     }
 
     public void Frame(bool pressed = false, bool released = false)

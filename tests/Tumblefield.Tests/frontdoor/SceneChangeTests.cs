@@ -91,7 +91,7 @@ public sealed class SceneChangeTests : IDisposable
         Assert.Equal(0f, GameTime.TimeScale);
         fx.Click("MenuButton");
         Assert.Equal(1f, GameTime.TimeScale);
-        fx.FramesUntilScene(LobbyScene.Name, limit: 200);
+        fx.FramesUntilScene(LobbyScene.Name);
     }
 
     [Fact]

@@ -48,6 +48,9 @@ public static class SettingsWindow
 
         var viewport = SettingsControls.Place(UiRect.Create(root, "SettingsViewport"), Margin, TitleHeight, ListWidth, Height - TitleHeight - 30f);
         viewport.ClipChildren = true;
+        // Pivot at the top centre, as the list's, so the list's start is local position zero.
+        viewport.Pivot = new Vector2(0.5f, 1f);
+        viewport.AnchoredPosition += new Vector2(ListWidth / 2f, 0f);
         var listImage = UiImage.Create(viewport.Entity, "SettingsList", UiColor.Clear);
         var list = listImage.GetComponent<UiRect>()!;
         list.AnchorMin = list.AnchorMax = list.Pivot = new Vector2(0.5f, 1f);
