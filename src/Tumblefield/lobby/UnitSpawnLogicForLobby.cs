@@ -28,8 +28,13 @@ public sealed class UnitSpawnLogicForLobby : Component
     public Template? blueKingPrefab;
     public Template? bluePushkaPrefab;
 
+    /// <summary>
+    /// Each visit to the menu starts from empty records and counts: appended visits would fill the 200 records
+    /// after ten and leave the eleventh without a Blue army.
+    /// </summary>
     protected override void Awake()
     {
+        ResetClassState();
         foreach (var (team, template, position) in LobbyLayout.Placements(this))
         {
             if (team == Tags.Red) RedUnitSpawn(template, position);
