@@ -14,12 +14,14 @@ public static class ClassState
     public static void ResetAll()
     {
         GameTime.Reset();
+        BattleCore.Battles.ResetAll();
+        Units.BattleLedger.Reset();
         LevelLogic.ResetClassState();
         CompanyLogic.ResetClassState();
         LevelManagerForLobby.ResetClassState();
         UnitSpawnLogicForLobby.ResetClassState();
         SceneChangingAnimation.ResetClassState();
-        UnitSpawnLogic.ResetClassState();
+        BattleCore.ArmyPlacement.isMobile = false;
         UnitSpawnLogicForCampany.ResetClassState();
         ButtonsLogic.ResetClassState();
         DataSaving.ResetClassState();
@@ -27,6 +29,7 @@ public static class ClassState
         languageChoosinglogic.ResetClassState();
         GameMixers.ResetClassState();
         GameServices.ResetClassState();
+        Analytics.ResetClassState();
         Camera.CameraMoving.ResetClassState();
     }
 }
