@@ -21,7 +21,7 @@ public sealed class LobbyBattleTests : IDisposable
         fx.Dispose();
     }
 
-    private LevelManagerForLobby Level => fx.Named("LevelManagerForLobby").GetComponent<LevelManagerForLobby>()!;
+    private LevelManagerForLobby Level => fx.Named("MainCamera").GetComponent<LevelManagerForLobby>()!;
 
     private (string Team, string Name, Vector3 Position)[] Soldiers() =>
         [.. fx.World.Entities
@@ -87,5 +87,22 @@ public sealed class LobbyBattleTests : IDisposable
         for (int i = 0; i < 12; i++) Load(i % 3);
         Assert.Equal((10f, 9f, 19), (UnitSpawnLogicForLobby.redUnitsAmount, UnitSpawnLogicForLobby.blueUnitsAmount, UnitSpawnLogicForLobby.spawnedUnitsAmount));
         Assert.Equal(19, Soldiers().Length);
+    }
+
+    [Fact]
+    public void The_end_of_each_flight_places_the_armies_again_and_starts_the_next_fight()
+    {
+        Load(1);
+        fx.Frames(1);
+        fx.World.FindAllWithTag(Tags.Red)[0].Destroy();
+        fx.Frames(1);
+        Assert.Equal(18, Soldiers().Length);
+        var flight = fx.Named("MainCamera").GetComponent<Animator>()!;
+        flight.Speed = 120f;
+        fx.Frames(30);
+        Assert.Equal(19, Soldiers().Length);
+        Assert.True(LevelManagerForLobby.play);
+        Assert.Equal("desert", flight.CurrentStateName);
+        Assert.DoesNotContain(fx.Messages, m => m.Contains("no receiver"));
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tumblefield.Lobby;
 using Tumblefield.Platform.Animation;
 using Tumblefield.Platform.Mathx;
 
@@ -6,16 +7,17 @@ namespace Tumblefield.Content.Scenes;
 
 /// <summary>
 /// The menu camera's looping flights around the lobby battle, one per lobby map: a slow circle over the island,
-/// a low sweep across the desert and a high turn over the ancient city, always looking at the fighting.
+/// a low sweep across the desert and a high turn over the ancient city, always looking at the fighting. Each
+/// flight ends by placing the armies again and starting the next fight, so the menu never shows a finished one.
 /// </summary>
 public static class LobbyFlights
 {
     private const float KeyStep = 1.5f;
 
     public static readonly AnimatorController Controller = new AnimatorControllerBuilder("LobbyCamera")
-        .State("flight", Orbit("flight", 40f, t => 30f, t => 13f + 3f * MathF.Sin(t * 2f), 1f))
-        .State("desert", Orbit("desert", 36f, t => 26f + 8f * MathF.Cos(t * 2f), t => 8f + 2f * MathF.Sin(t * 3f), 1f))
-        .State("ancientCity", Orbit("ancientCity", 44f, t => 33f, t => 19f + 2f * MathF.Sin(t), -1f))
+        .State("flight", Orbit("flight", 60f, t => 22f, t => 10f + 2.5f * MathF.Sin(t * 2f), 1f))
+        .State("desert", Orbit("desert", 54f, t => 20f + 5f * MathF.Cos(t * 2f), t => 6.5f + 1.5f * MathF.Sin(t * 3f), 1f))
+        .State("ancientCity", Orbit("ancientCity", 66f, t => 25f, t => 14f + 2f * MathF.Sin(t), -1f))
         .Build();
 
     /// <summary>A closed path around the field centre: radius and height as functions of the angle, looking at the fight.</summary>
@@ -33,6 +35,9 @@ public static class LobbyFlights
             positions[i] = (t, p);
             rotations[i] = (t, Rotations.LookRotation(target - p, Vector3.UnitY));
         }
-        return new AnimationClipBuilder(name, length, loop: true).Position("", positions).Rotation("", rotations).Build();
+        return new AnimationClipBuilder(name, length, loop: true).Position("", positions).Rotation("", rotations)
+            .Event(length - 0.05f, nameof(LevelManagerForLobby.Restart))
+            .Event(length - 0.05f, nameof(CameraLogicForLobby.AnimStart))
+            .Build();
     }
 }

@@ -39,9 +39,13 @@ public static class LobbyScene
         world.CreateEntity("Holder").Tag = Tags.EmphtyParent;
         world.CreateEntity("Services").AddComponent<DataSaving>();
 
-        var controller = world.CreateEntity("LevelManagerForLobby");
-        var level = controller.AddComponent(new LevelManagerForLobby
+        // The lobby battle rides on the camera, so the end of each flight can restart it.
+        var camera = world.CreateEntity("MainCamera");
+        var view = camera.AddComponent(new SceneCamera { FieldOfView = 60f, NearClip = 0.3f });
+        camera.SetPositionAndRotation(LevelManagerForLobby.RestartCameraPosition, LevelManagerForLobby.RestartCameraRotation);
+        var level = camera.AddComponent(new LevelManagerForLobby
         {
+            mainCamera = camera,
             skyboxes = [new SkyMaterial("Day", SkyColors.Day), new SkyMaterial("Desert", SkyColors.Desert)],
         });
         level.lines = world.CreateEntity("Lines");
@@ -50,9 +54,9 @@ public static class LobbyScene
             var (root, lines) = MapBuilder.Build(world, Maps.Maps.All[i]);
             level.maps[i] = root;
             lines.SetParent(level.lines);
-            lines.SetActive(false);
+            lines.GetComponent<GuideLines>()!.shownWith = root;
         }
-        var spawn = controller.AddComponent(new UnitSpawnLogicForLobby
+        level.unitSpawnLogicScript = camera.AddComponent(new UnitSpawnLogicForLobby
         {
             redFencerPrefab = SoldierTemplates.For(UnitKinds.Fencer, Tags.Red),
             redSwordPrefab = SoldierTemplates.For(UnitKinds.Sword, Tags.Red),
@@ -61,17 +65,12 @@ public static class LobbyScene
             blueKingPrefab = SoldierTemplates.For(UnitKinds.King, Tags.Blue),
             bluePushkaPrefab = SoldierTemplates.For(UnitKinds.Pushka, Tags.Blue),
         });
-        level.unitSpawnLogicScript = spawn;
-
-        var camera = world.CreateEntity("MainCamera");
-        var view = camera.AddComponent(new SceneCamera { FieldOfView = 60f, NearClip = 0.3f });
-        camera.SetPositionAndRotation(LevelManagerForLobby.RestartCameraPosition, LevelManagerForLobby.RestartCameraRotation);
         var flights = camera.AddComponent(new Animator { Controller = LobbyFlights.Controller });
-        level.mainCamera = camera;
         camera.AddComponent(new CameraLogicForLobby { anim = flights, levelLogic = level });
 
-        var buttons = controller.AddComponent<ButtonsLogic>();
-        controller.AddComponent(new MusicLogic { musicPlayer = new AudioSource { Loop = true, Clip = GameSounds.Get(GameSounds.MenuBattle), OutputAudioMixerGroup = GameMixers.Music.Master } });
+        var menu = world.CreateEntity("Menu");
+        var buttons = menu.AddComponent<ButtonsLogic>();
+        menu.AddComponent(new MusicLogic { musicPlayer = new AudioSource { Loop = true, Clip = GameSounds.Get(GameSounds.MenuBattle), OutputAudioMixerGroup = GameMixers.Music.Master } });
         var changer = TransitionOverlay.Build(world);
         LobbyScreen.Build(world, level, buttons, changer, view);
     }
