@@ -113,7 +113,7 @@ public static class LobbyScreen
     private static Entity Detail(Entity parent, MapDefinition map, MapsScrolling scrolling, LevelManagerForLobby level,
         SceneChanger changer, SceneChangingAnimation overlay, DataSaving maps)
     {
-        var window = UiKit.Panel(parent, "MapDetail" + map.Number, Centre, Vector2.Zero, new Vector2(1700, 1040), new UiColor(0.07f, 0.08f, 0.11f, 0.97f), 36f);
+        var window = UiKit.Panel(parent, "MapDetail" + map.Number, Centre, Vector2.Zero, new Vector2(1700, 1040), new UiColor(0.07f, 0.08f, 0.11f, 1f), 36f);
         Picture(window.Entity, map.Number, new Vector2(0, -40), new Vector2(1440, 720));
         var name = UiKit.Panel(window.Entity, "Name", Top, new Vector2(0, -770), new Vector2(1400, 100), UiColor.Clear, 0f);
         name.RaycastTarget = false;

@@ -26,7 +26,8 @@ public static class SandboxScreen
         canvas.FitReference = true;
         var root = canvas.Entity;
         var overlay = changer.GetComponent<SceneChangingAnimation>()!;
-        UiKit.Button(root, "MenuButton", "Menu", Top, new Vector2(0, -30), new Vector2(260, 100), UiKit.ButtonColor,
+        // Under the Red army's panel: the catalogue, shown over the middle of the screen, leaves it in view.
+        UiKit.Button(root, "MenuButton", "Menu", TopLeft, new Vector2(40, -250), new Vector2(230, 95), UiKit.ButtonColor,
             buttons.ExitFromGameToMaps, () => overlay.ChangeScreenImage(TransitionOverlay.MenuPicture), () => changer.ChangeSceneWithAnimation(LobbyScene.Name));
 
         ArmyPanels(root, level, spawn);

@@ -52,9 +52,13 @@ public static class TransitionOverlay
         plate.RaycastTarget = false;
         var name = UiKit.Label(plate.Entity, "", 80, UiKit.Light);
         name.Effect = UiTextEffect.Shadow;
-        var percentBox = UiKit.Panel(cover.Entity, "LoadingPercentage", new Vector2(1f, 0f), new Vector2(-60, 40), new Vector2(360, 130), UiColor.Clear, 0f);
+        // Bottom left, so the percentage is in view from the first moments of the slide in.
+        var loading = UiKit.Panel(cover.Entity, "Loading", new Vector2(0f, 0f), new Vector2(70, 40), new Vector2(330, 130), UiColor.Clear, 0f);
+        loading.RaycastTarget = false;
+        UiKit.Label(loading.Entity, "Loading", 72, UiKit.Light, UiTextAlignment.MiddleLeft);
+        var percentBox = UiKit.Panel(cover.Entity, "LoadingPercentage", new Vector2(0f, 0f), new Vector2(400, 40), new Vector2(300, 130), UiColor.Clear, 0f);
         percentBox.RaycastTarget = false;
-        var percentage = UiKit.Label(percentBox.Entity, "0%", 96, UiKit.ButtonColor, UiTextAlignment.MiddleRight);
+        var percentage = UiKit.Label(percentBox.Entity, "0%", 96, UiKit.ButtonColor, UiTextAlignment.MiddleLeft);
 
         overlay.AddComponent(new Animator { Controller = Slides });
         var animation = overlay.AddComponent(new SceneChangingAnimation
