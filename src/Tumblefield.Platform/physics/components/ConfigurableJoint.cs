@@ -19,12 +19,20 @@ public sealed class ConfigurableJoint : Component
     public Vector3 Anchor { get; set; }
     /// <summary>In the connected body's frame; world space without one. Taken from Anchor when left unset.</summary>
     public Vector3? ConnectedAnchor { get; set; }
-    public JointMotion XMotion { get; set; } = JointMotion.Locked;
-    public JointMotion YMotion { get; set; } = JointMotion.Locked;
-    public JointMotion ZMotion { get; set; } = JointMotion.Locked;
-    public JointMotion AngularXMotion { get; set; } = JointMotion.Free;
-    public JointMotion AngularYMotion { get; set; } = JointMotion.Free;
-    public JointMotion AngularZMotion { get; set; } = JointMotion.Free;
+    private JointMotion xMotion = JointMotion.Locked;
+    private JointMotion yMotion = JointMotion.Locked;
+    private JointMotion zMotion = JointMotion.Locked;
+    private JointMotion angularXMotion = JointMotion.Free;
+    private JointMotion angularYMotion = JointMotion.Free;
+    private JointMotion angularZMotion = JointMotion.Free;
+
+    // Axes can be freed while the joint lives, so a held part can be let go.
+    public JointMotion XMotion { get => xMotion; set { xMotion = value; if (joint != null) joint.XMotion = value; } }
+    public JointMotion YMotion { get => yMotion; set { yMotion = value; if (joint != null) joint.YMotion = value; } }
+    public JointMotion ZMotion { get => zMotion; set { zMotion = value; if (joint != null) joint.ZMotion = value; } }
+    public JointMotion AngularXMotion { get => angularXMotion; set { angularXMotion = value; if (joint != null) joint.AngularXMotion = value; } }
+    public JointMotion AngularYMotion { get => angularYMotion; set { angularYMotion = value; if (joint != null) joint.AngularYMotion = value; } }
+    public JointMotion AngularZMotion { get => angularZMotion; set { angularZMotion = value; if (joint != null) joint.AngularZMotion = value; } }
 
     public DrivenJoint? Joint => joint;
 
