@@ -24,9 +24,12 @@ public static class CannonBuilder
     private const float WheelRadius = 0.3f;
     private const float WheelTrack = 0.34f;
     private const float Suspension = 0.15f;
-    // At standing height the driving wheels just bear the crew's weight, so the wheels get grip to push.
+    /// <summary>The whole cannon's weight rides on the crewman's hips, the body its driving wheels carry.</summary>
+    private const float CannonMass = 60f;
+    // At standing height the driving wheels bear about the cannon's weight, which gives them the grip to push.
     private const float SuspensionSpring = 20000f;
-    private const float SuspensionDamper = 2500f;
+    private const float SuspensionDamper = 800f;
+    private const float StandingCompression = 0.033f;
     private const float PieceMass = 40f;
 
     /// <summary>Axle height in the cannon's frame; its origin stands 0.51 above the ground.</summary>
@@ -36,7 +39,9 @@ public static class CannonBuilder
     public static void Build(Entity root, AnimationLogic logic, IReadOnlyDictionary<string, Entity> bones)
     {
         var world = root.World;
-        int group = root.GetComponent<Rigidbody>()!.CollisionGroup;
+        var hips = root.GetComponent<Rigidbody>()!;
+        hips.Mass += CannonMass;
+        int group = hips.CollisionGroup;
         var cannon = world.CreateEntity(Tags.Pushka, root);
         cannon.Tag = Tags.Pushka;
         cannon.LocalPosition = ModelSpace.Point(new Vector3(0, -0.45f, 1.0f));
@@ -123,7 +128,7 @@ public static class CannonBuilder
     private static Wheel DrivingWheel(Entity holder, string name, float x)
     {
         var e = holder.World.CreateEntity(name, holder);
-        e.LocalPosition = new Vector3(x, AxleY + Suspension - 0.02f, AxleZ);
+        e.LocalPosition = new Vector3(x, AxleY + Suspension - StandingCompression, AxleZ);
         e.LocalRotation = Rotations.Euler(0f, 180f, 0f);
         return e.AddComponent(new Wheel
         {
