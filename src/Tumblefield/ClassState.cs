@@ -14,10 +14,11 @@ public static class ClassState
     public static void ResetAll()
     {
         GameTime.Reset();
+        BattleCore.Battles.ResetAll();
         LevelLogic.ResetClassState();
         CompanyLogic.ResetClassState();
         LevelManagerForLobby.ResetClassState();
-        UnitSpawnLogic.ResetClassState();
+        BattleCore.ArmyPlacement.isMobile = false;
         UnitSpawnLogicForCampany.ResetClassState();
         ButtonsLogic.ResetClassState();
         DataSaving.ResetClassState();

@@ -75,7 +75,7 @@ public static class BattleRunner
         bool started = LevelLogic.play;
         while (started && LevelLogic.play && GameTime.Time - start < options.Seconds) engine.Frame(StepSeconds);
         double simulated = GameTime.Time - start;
-        string winner = spawn.winScreenText?.Text is { Length: > 0 } text ? text : "none";
+        string winner = spawn.Battle.Winner == null ? "none" : spawn.Battle.WinnerText;
         var survivors = world.FindAllWithTag(Tags.Red).Concat(world.FindAllWithTag(Tags.Blue))
             .GroupBy(e => e.Name)
             .ToDictionary(g => g.Key, g => g.Count());

@@ -1,10 +1,10 @@
 using Tumblefield.Platform.Scene;
 using Tumblefield.Units;
 
-namespace Tumblefield.Sandbox;
+namespace Tumblefield.BattleCore;
 
 /// <summary>The 36 unit templates, one per kind and team, and lookups over them.</summary>
-public sealed partial class UnitSpawnLogic
+public abstract partial class ArmyPlacement
 {
     public Template? redBumPrefab;
     public Template? blueBumPrefab;
