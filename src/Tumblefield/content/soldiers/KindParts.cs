@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tumblefield.Content.Effects;
+using Tumblefield.Platform.Physics;
 using Tumblefield.Platform.Scene;
 using Tumblefield.Units;
 using Tumblefield.Weapons;
@@ -13,11 +14,26 @@ public static class KindParts
     private static readonly Vector3 GiantSplashPlace = new(0f, -Skeleton.HipHeight, 1.6f);
     private const float SplashDrop = 5f;
 
+    /// <summary>
+    /// The strap on the bearer's forearm, solid while he lives; the death switch-off takes it away, while the
+    /// shield itself is let go and falls.
+    /// </summary>
+    private static Collider StrapGuard(Entity forearm)
+    {
+        var strap = forearm.World.CreateEntity("ShieldStrap", forearm);
+        strap.LocalPosition = KindCatalogue.Grip;
+        return strap.AddComponent(new BoxCollider { Size = new Vector3(0.13f, 0.2f, 0.13f) });
+    }
+
     public static void Add(KindTuning tuning, Entity root, AnimationLogic logic, IReadOnlyDictionary<string, Entity> bones)
     {
         var kind = tuning.Kind;
         if (kind == UnitKinds.Pushka) CannonBuilder.Build(root, logic, bones);
-        else if (kind == UnitKinds.Shield) root.AddComponent(new ShieldLogic { shield = logic.shieldRB?.Entity });
+        else if (kind == UnitKinds.Shield)
+        {
+            root.AddComponent(new ShieldLogic { shield = logic.shieldRB?.Entity });
+            logic.shieldCollider = StrapGuard(bones[Skeleton.LeftForearm]);
+        }
         else if (kind == UnitKinds.StopMan) root.AddComponent<StopManLogic>();
         else if (kind == UnitKinds.Healer) logic.HillPrefab = HealEffect.Template;
         else if (kind == UnitKinds.Giant)
