@@ -31,6 +31,8 @@ public static class CannonBuilder
     private const float SuspensionDamper = 800f;
     private const float StandingCompression = 0.033f;
     private const float PieceMass = 40f;
+    private static readonly Vector3 GunShield = new(0.9f, 0.75f, 0.06f);
+    private static readonly Vector3 GunShieldAt = new(0f, 0.55f, 0.55f);
 
     /// <summary>Axle height in the cannon's frame; its origin stands 0.51 above the ground.</summary>
     private const float AxleY = -0.21f;
@@ -47,6 +49,8 @@ public static class CannonBuilder
         cannon.LocalPosition = ModelSpace.Point(new Vector3(0, -0.45f, 1.0f));
         cannon.LocalRotation = ModelSpace.ToRoot;
         cannon.AddComponent(new BoxCollider { Size = new Vector3(0.8f, 0.55f, 1.3f), Center = new Vector3(0, 0.05f, 0.1f) });
+        // The gun shield stands up to a man's chest, where blows land; the carriage alone is below them.
+        cannon.AddComponent(new BoxCollider { Size = GunShield, Center = GunShieldAt });
         var cannonLogic = cannon.AddComponent(new PushkaLogic { parentObject = root });
         cannon.AddComponent(new UnitBodyPartLogic { parentObject = root });
 
@@ -67,6 +71,8 @@ public static class CannonBuilder
             var turn = Rotations.LookRotation(Vector3.Normalize(along), Vector3.UnitY);
             carriage.AddComponent(new MeshRenderer { Primitive = Primitive.Box, Size = new Vector3(0.07f, 0.07f, along.Length()), Offset = mid, Turn = turn, Color = Timber });
         }
+
+        carriage.AddComponent(new MeshRenderer { Primitive = Primitive.Box, Size = GunShield, Offset = GunShieldAt - carriage.LocalPosition, Color = Iron });
 
         var leftWheel = DrawnWheel(cannon, "LeftWheel", -WheelTrack, group);
         var rightWheel = DrawnWheel(cannon, "RightWheel", WheelTrack, group);
