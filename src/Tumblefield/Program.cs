@@ -53,6 +53,12 @@ internal static class Program
         engine.LoadSceneNow(scene);
         if (IsDemo(args, "battle"))
             engine.World.CreateEntity("FormationDemo").AddComponent(new FormationDemo { options = BattleOptions.Parse(BattleArguments(args)) });
+        int camera = Array.IndexOf(args, "--camera");
+        if (camera >= 0)
+        {
+            if (camera + 1 >= args.Length) throw new FormatException("--camera needs \"X,Y,Z:TX,TY,TZ\".");
+            engine.World.CreateEntity("FixedViewpoint").AddComponent(Camera.FixedViewpoint.Parse(args[camera + 1]));
+        }
         host.Run();
         DebugLog.Info($"Last second ran at {host.LastFps:0.0} frames per second.");
         return 0;

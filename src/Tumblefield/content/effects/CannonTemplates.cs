@@ -32,7 +32,7 @@ public static class CannonTemplates
     public static readonly Template Smoke = new("PushkaSmoke", root =>
     {
         root.Tag = Tags.ParticleSystem;
-        root.AddComponent(new ParticleBurst { Color = new Rgba(200, 200, 196), Count = 14, Speed = 1.6f, Size = 0.55f, Lifetime = 1.6f, Gravity = 0.8f });
+        root.AddComponent(new ParticleBurst { Color = new Rgba(226, 226, 222), Count = 18, Speed = 1.1f, Size = 0.8f, Lifetime = 2.4f, Gravity = 0.6f });
         root.AddComponent(new OneShotSound { sound = GameSounds.CannonBoom, volume = 0.35f });
     });
 }

@@ -35,11 +35,11 @@ public static class GiantSplash
             sphere.AddComponent(new Rigidbody { IsKinematic = true, UseGravity = false });
             sphere.AddComponent(new SphereCollider { Radius = SphereRadius, IsTrigger = true });
             sphere.AddComponent(new HitBoxLogic { parent = root });
-            sphere.AddComponent(new MeshRenderer { Primitive = Primitive.Sphere, Size = new Vector3(0.45f), Color = Dust });
+            sphere.AddComponent(new MeshRenderer { Primitive = Primitive.Sphere, Size = new Vector3(0.6f), Color = Dust });
         }
         // The dust outlives the strike a little and takes the splash with it, so a splash whose delete event
         // never came (the battle ended, a second strike replaced it) does not stay on the field.
-        root.AddComponent(new ParticleBurst { Color = Dust, Count = 40, Speed = 5f, Size = 0.5f, Lifetime = 1.6f, Gravity = -5f });
+        root.AddComponent(new ParticleBurst { Color = Dust, Count = 60, Speed = 6f, Size = 0.8f, Lifetime = 1.6f, Gravity = -7f });
         root.AddComponent(new Animator { Controller = Controller });
     });
 

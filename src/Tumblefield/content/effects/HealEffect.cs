@@ -16,7 +16,7 @@ public static class HealEffect
         root.AddComponent(new ParticleBurst { Color = Glow, Count = 26, Speed = 1.4f, Size = 0.16f, Lifetime = 2.4f, Gravity = 1.2f });
         var cross = root.World.CreateEntity("Cross", root);
         cross.AddComponent(new Hover { height = 0.9f });
-        cross.AddComponent(new MeshRenderer { Primitive = Primitive.Box, Size = new Vector3(0.36f, 0.11f, 0.11f), Color = Glow });
-        cross.AddComponent(new MeshRenderer { Primitive = Primitive.Box, Size = new Vector3(0.11f, 0.36f, 0.11f), Color = Glow });
+        cross.AddComponent(new MeshRenderer { Primitive = Primitive.Box, Size = new Vector3(0.5f, 0.15f, 0.15f), Color = Glow });
+        cross.AddComponent(new MeshRenderer { Primitive = Primitive.Box, Size = new Vector3(0.15f, 0.5f, 0.15f), Color = Glow });
     });
 }
