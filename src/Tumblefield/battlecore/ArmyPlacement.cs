@@ -86,7 +86,7 @@ public abstract partial class ArmyPlacement : Component
         if (!IsFree(team, p)) return false;
         var kind = UnitKinds.ByName(kindName);
         if (kind == null) return false;
-        p.Y += ExtraHeight(kind);
+        p.Y += kind.ExtraHeight;
         mousePos = p;
         return Enlist(team, TemplateFor(kind, team), p);
     }
@@ -160,7 +160,7 @@ public abstract partial class ArmyPlacement : Component
         var burst = red ? redParticalEffect : blueParticalEffect;
         if (withBurst && burst != null) World.Instantiate(burst, created.Position + new Vector3(0f, 4f, 0f), EffectRotation);
         army.Count += 1;
-        army.NoteFielded(KindOf(template, army.Team));
+        army.NoteFielded(UnitIdentity.KindOf(created, army.Team));
         created.Tag = army.Team;
         unitScript = created.GetComponent<UnitLogic>();
         if (unitScript != null) unitScript.enemyTag = Tags.Opposite(army.Team);

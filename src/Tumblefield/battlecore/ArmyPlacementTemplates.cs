@@ -3,191 +3,66 @@ using Tumblefield.Units;
 
 namespace Tumblefield.BattleCore;
 
-/// <summary>The 36 unit templates, one per kind and team, and lookups over them.</summary>
+/// <summary>The unit templates, one per kind and team, kept by kind; the named pairs are the scene data's view of them.</summary>
 public abstract partial class ArmyPlacement
 {
-    public Template? redBumPrefab;
-    public Template? blueBumPrefab;
-    public Template? redShieldPrefab;
-    public Template? blueShieldPrefab;
-    public Template? redPeasantPrefab;
-    public Template? bluePeasantPrefab;
-    public Template? redSwordPrefab;
-    public Template? blueSwordPrefab;
-    public Template? redAxePrefab;
-    public Template? blueAxePrefab;
-    public Template? redArcherPrefab;
-    public Template? blueArcherPrefab;
-    public Template? redKingPrefab;
-    public Template? blueKingPrefab;
-    public Template? redGuardsmanPrefab;
-    public Template? blueGuardsmanPrefab;
-    public Template? redStopManPrefab;
-    public Template? blueStopManPrefab;
-    public Template? redWandererPrefab;
-    public Template? blueWandererPrefab;
-    public Template? redDesertChildPrefab;
-    public Template? blueDesertChildPrefab;
-    public Template? redFencerPrefab;
-    public Template? blueFencerPrefab;
-    public Template? redHealerPrefab;
-    public Template? blueHealerPrefab;
-    public Template? redGiantPrefab;
-    public Template? blueGiantPrefab;
-    public Template? redGunShooterPrefab;
-    public Template? blueGunShooterPrefab;
-    public Template? redPushkaPrefab;
-    public Template? bluePushkaPrefab;
-    public Template? redDollWithBatonPrefab;
-    public Template? blueDollWithBatonPrefab;
-    public Template? redSpearThrowerPrefab;
-    public Template? blueSpearThrowerPrefab;
+    private readonly Dictionary<UnitKind, Template?> red = [];
+    private readonly Dictionary<UnitKind, Template?> blue = [];
 
-    /// <summary>Extra lift of the taller kinds above the usual 1.8.</summary>
-    internal static float ExtraHeight(UnitKind kind) => kind.Name switch
-    {
-        "King" => 0.9f,
-        "Guardsman" => 0.6f,
-        "StopMan" => 0.6f,
-        "Giant" => 4f,
-        _ => 0f,
-    };
+    public Template? redBumPrefab { get => TemplateFor(UnitKinds.Bum, Tags.Red); set => red[UnitKinds.Bum] = value; }
+    public Template? blueBumPrefab { get => TemplateFor(UnitKinds.Bum, Tags.Blue); set => blue[UnitKinds.Bum] = value; }
+    public Template? redShieldPrefab { get => TemplateFor(UnitKinds.Shield, Tags.Red); set => red[UnitKinds.Shield] = value; }
+    public Template? blueShieldPrefab { get => TemplateFor(UnitKinds.Shield, Tags.Blue); set => blue[UnitKinds.Shield] = value; }
+    public Template? redPeasantPrefab { get => TemplateFor(UnitKinds.Peasant, Tags.Red); set => red[UnitKinds.Peasant] = value; }
+    public Template? bluePeasantPrefab { get => TemplateFor(UnitKinds.Peasant, Tags.Blue); set => blue[UnitKinds.Peasant] = value; }
+    public Template? redSwordPrefab { get => TemplateFor(UnitKinds.Sword, Tags.Red); set => red[UnitKinds.Sword] = value; }
+    public Template? blueSwordPrefab { get => TemplateFor(UnitKinds.Sword, Tags.Blue); set => blue[UnitKinds.Sword] = value; }
+    public Template? redAxePrefab { get => TemplateFor(UnitKinds.Axe, Tags.Red); set => red[UnitKinds.Axe] = value; }
+    public Template? blueAxePrefab { get => TemplateFor(UnitKinds.Axe, Tags.Blue); set => blue[UnitKinds.Axe] = value; }
+    public Template? redArcherPrefab { get => TemplateFor(UnitKinds.Archer, Tags.Red); set => red[UnitKinds.Archer] = value; }
+    public Template? blueArcherPrefab { get => TemplateFor(UnitKinds.Archer, Tags.Blue); set => blue[UnitKinds.Archer] = value; }
+    public Template? redKingPrefab { get => TemplateFor(UnitKinds.King, Tags.Red); set => red[UnitKinds.King] = value; }
+    public Template? blueKingPrefab { get => TemplateFor(UnitKinds.King, Tags.Blue); set => blue[UnitKinds.King] = value; }
+    public Template? redGuardsmanPrefab { get => TemplateFor(UnitKinds.Guardsman, Tags.Red); set => red[UnitKinds.Guardsman] = value; }
+    public Template? blueGuardsmanPrefab { get => TemplateFor(UnitKinds.Guardsman, Tags.Blue); set => blue[UnitKinds.Guardsman] = value; }
+    public Template? redStopManPrefab { get => TemplateFor(UnitKinds.StopMan, Tags.Red); set => red[UnitKinds.StopMan] = value; }
+    public Template? blueStopManPrefab { get => TemplateFor(UnitKinds.StopMan, Tags.Blue); set => blue[UnitKinds.StopMan] = value; }
+    public Template? redWandererPrefab { get => TemplateFor(UnitKinds.Wanderer, Tags.Red); set => red[UnitKinds.Wanderer] = value; }
+    public Template? blueWandererPrefab { get => TemplateFor(UnitKinds.Wanderer, Tags.Blue); set => blue[UnitKinds.Wanderer] = value; }
+    public Template? redDesertChildPrefab { get => TemplateFor(UnitKinds.DesertChild, Tags.Red); set => red[UnitKinds.DesertChild] = value; }
+    public Template? blueDesertChildPrefab { get => TemplateFor(UnitKinds.DesertChild, Tags.Blue); set => blue[UnitKinds.DesertChild] = value; }
+    public Template? redFencerPrefab { get => TemplateFor(UnitKinds.Fencer, Tags.Red); set => red[UnitKinds.Fencer] = value; }
+    public Template? blueFencerPrefab { get => TemplateFor(UnitKinds.Fencer, Tags.Blue); set => blue[UnitKinds.Fencer] = value; }
+    public Template? redHealerPrefab { get => TemplateFor(UnitKinds.Healer, Tags.Red); set => red[UnitKinds.Healer] = value; }
+    public Template? blueHealerPrefab { get => TemplateFor(UnitKinds.Healer, Tags.Blue); set => blue[UnitKinds.Healer] = value; }
+    public Template? redGiantPrefab { get => TemplateFor(UnitKinds.Giant, Tags.Red); set => red[UnitKinds.Giant] = value; }
+    public Template? blueGiantPrefab { get => TemplateFor(UnitKinds.Giant, Tags.Blue); set => blue[UnitKinds.Giant] = value; }
+    public Template? redGunShooterPrefab { get => TemplateFor(UnitKinds.GunShooter, Tags.Red); set => red[UnitKinds.GunShooter] = value; }
+    public Template? blueGunShooterPrefab { get => TemplateFor(UnitKinds.GunShooter, Tags.Blue); set => blue[UnitKinds.GunShooter] = value; }
+    public Template? redPushkaPrefab { get => TemplateFor(UnitKinds.Pushka, Tags.Red); set => red[UnitKinds.Pushka] = value; }
+    public Template? bluePushkaPrefab { get => TemplateFor(UnitKinds.Pushka, Tags.Blue); set => blue[UnitKinds.Pushka] = value; }
+    public Template? redDollWithBatonPrefab { get => TemplateFor(UnitKinds.DollWithBaton, Tags.Red); set => red[UnitKinds.DollWithBaton] = value; }
+    public Template? blueDollWithBatonPrefab { get => TemplateFor(UnitKinds.DollWithBaton, Tags.Blue); set => blue[UnitKinds.DollWithBaton] = value; }
+    public Template? redSpearThrowerPrefab { get => TemplateFor(UnitKinds.SpearThrower, Tags.Red); set => red[UnitKinds.SpearThrower] = value; }
+    public Template? blueSpearThrowerPrefab { get => TemplateFor(UnitKinds.SpearThrower, Tags.Blue); set => blue[UnitKinds.SpearThrower] = value; }
 
-    internal Template? TemplateFor(UnitKind kind, string team) => team == Tags.Red
-        ? kind.Name switch
-        {
-            "Bum" => redBumPrefab,
-            "Shield" => redShieldPrefab,
-            "Peasant" => redPeasantPrefab,
-            "Sword" => redSwordPrefab,
-            "Axe" => redAxePrefab,
-            "Archer" => redArcherPrefab,
-            "King" => redKingPrefab,
-            "Guardsman" => redGuardsmanPrefab,
-            "StopMan" => redStopManPrefab,
-            "Wanderer" => redWandererPrefab,
-            "DesertChild" => redDesertChildPrefab,
-            "Fencer" => redFencerPrefab,
-            "Healer" => redHealerPrefab,
-            "Giant" => redGiantPrefab,
-            "GunShooter" => redGunShooterPrefab,
-            "Pushka" => redPushkaPrefab,
-            "DollWithBaton" => redDollWithBatonPrefab,
-            "SpearThrower" => redSpearThrowerPrefab,
-            _ => null,
-        }
-        : kind.Name switch
-        {
-            "Bum" => blueBumPrefab,
-            "Shield" => blueShieldPrefab,
-            "Peasant" => bluePeasantPrefab,
-            "Sword" => blueSwordPrefab,
-            "Axe" => blueAxePrefab,
-            "Archer" => blueArcherPrefab,
-            "King" => blueKingPrefab,
-            "Guardsman" => blueGuardsmanPrefab,
-            "StopMan" => blueStopManPrefab,
-            "Wanderer" => blueWandererPrefab,
-            "DesertChild" => blueDesertChildPrefab,
-            "Fencer" => blueFencerPrefab,
-            "Healer" => blueHealerPrefab,
-            "Giant" => blueGiantPrefab,
-            "GunShooter" => blueGunShooterPrefab,
-            "Pushka" => bluePushkaPrefab,
-            "DollWithBaton" => blueDollWithBatonPrefab,
-            "SpearThrower" => blueSpearThrowerPrefab,
-            _ => null,
-        };
+    internal Template? TemplateFor(UnitKind kind, string team) => (team == Tags.Red ? red : blue).GetValueOrDefault(kind);
 
-    /// <summary>Which kind a template is, by identity, tried in the buying order.</summary>
+    /// <summary>Which kind a template is, by identity; null for a template that is none of that team's.</summary>
     internal UnitKind? KindOf(Template template, string team)
     {
-        (Template?, UnitKind)[] table = team == Tags.Red
-            ?
-            [
-            (redBumPrefab, UnitKinds.Bum),
-            (redPeasantPrefab, UnitKinds.Peasant),
-            (redShieldPrefab, UnitKinds.Shield),
-            (redSwordPrefab, UnitKinds.Sword),
-            (redArcherPrefab, UnitKinds.Archer),
-            (redStopManPrefab, UnitKinds.StopMan),
-            (redAxePrefab, UnitKinds.Axe),
-            (redGuardsmanPrefab, UnitKinds.Guardsman),
-            (redKingPrefab, UnitKinds.King),
-            (redWandererPrefab, UnitKinds.Wanderer),
-            (redDesertChildPrefab, UnitKinds.DesertChild),
-            (redFencerPrefab, UnitKinds.Fencer),
-            (redHealerPrefab, UnitKinds.Healer),
-            (redGiantPrefab, UnitKinds.Giant),
-            (redGunShooterPrefab, UnitKinds.GunShooter),
-            (redPushkaPrefab, UnitKinds.Pushka),
-            (redDollWithBatonPrefab, UnitKinds.DollWithBaton),
-            (redSpearThrowerPrefab, UnitKinds.SpearThrower),
-            ]
-            :
-            [
-            (blueBumPrefab, UnitKinds.Bum),
-            (bluePeasantPrefab, UnitKinds.Peasant),
-            (blueShieldPrefab, UnitKinds.Shield),
-            (blueSwordPrefab, UnitKinds.Sword),
-            (blueArcherPrefab, UnitKinds.Archer),
-            (blueStopManPrefab, UnitKinds.StopMan),
-            (blueAxePrefab, UnitKinds.Axe),
-            (blueGuardsmanPrefab, UnitKinds.Guardsman),
-            (blueKingPrefab, UnitKinds.King),
-            (blueWandererPrefab, UnitKinds.Wanderer),
-            (blueDesertChildPrefab, UnitKinds.DesertChild),
-            (blueFencerPrefab, UnitKinds.Fencer),
-            (blueHealerPrefab, UnitKinds.Healer),
-            (blueGiantPrefab, UnitKinds.Giant),
-            (blueGunShooterPrefab, UnitKinds.GunShooter),
-            (bluePushkaPrefab, UnitKinds.Pushka),
-            (blueDollWithBatonPrefab, UnitKinds.DollWithBaton),
-            (blueSpearThrowerPrefab, UnitKinds.SpearThrower),
-            ];
-        foreach (var (t, kind) in table)
+        foreach (var (kind, t) in team == Tags.Red ? red : blue)
             if (t == template) return kind;
         return null;
     }
 
-    /// <summary>Fills the template fields from a catalogue keyed by template name.</summary>
+    /// <summary>Fills both templates of every kind from a catalogue keyed by template name.</summary>
     public void AssignTemplates(Func<string, Template?> byName)
     {
-        redBumPrefab = byName("RedBumPrefab");
-        blueBumPrefab = byName("BlueBumPrefab");
-        redShieldPrefab = byName("RedShieldPrefab");
-        blueShieldPrefab = byName("BlueShieldPrefab");
-        redPeasantPrefab = byName("RedPeasantPrefab");
-        bluePeasantPrefab = byName("BluePeasantPrefab");
-        redSwordPrefab = byName("RedSwordPrefab");
-        blueSwordPrefab = byName("BlueSwordPrefab");
-        redAxePrefab = byName("RedAxePrefab");
-        blueAxePrefab = byName("BlueAxePrefab");
-        redArcherPrefab = byName("RedArcherPrefab");
-        blueArcherPrefab = byName("BlueArcherPrefab");
-        redKingPrefab = byName("RedKingPrefab");
-        blueKingPrefab = byName("BlueKingPrefab");
-        redGuardsmanPrefab = byName("RedGuardsmanPrefab");
-        blueGuardsmanPrefab = byName("BlueGuardsmanPrefab");
-        redStopManPrefab = byName("RedStopManPrefab");
-        blueStopManPrefab = byName("BlueStopManPrefab");
-        redWandererPrefab = byName("RedWandererPrefab");
-        blueWandererPrefab = byName("BlueWandererPrefab");
-        redDesertChildPrefab = byName("RedDesertChildPrefab");
-        blueDesertChildPrefab = byName("BlueDesertChildPrefab");
-        redFencerPrefab = byName("RedFencerPrefab");
-        blueFencerPrefab = byName("BlueFencerPrefab");
-        redHealerPrefab = byName("RedHealerPrefab");
-        blueHealerPrefab = byName("BlueHealerPrefab");
-        redGiantPrefab = byName("RedGiantPrefab");
-        blueGiantPrefab = byName("BlueGiantPrefab");
-        redGunShooterPrefab = byName("RedGunShooterPrefab");
-        blueGunShooterPrefab = byName("BlueGunShooterPrefab");
-        redPushkaPrefab = byName("RedPushkaPrefab");
-        bluePushkaPrefab = byName("BluePushkaPrefab");
-        redDollWithBatonPrefab = byName("RedDollWithBatonPrefab");
-        blueDollWithBatonPrefab = byName("BlueDollWithBatonPrefab");
-        redSpearThrowerPrefab = byName("RedSpearThrowerPrefab");
-        blueSpearThrowerPrefab = byName("BlueSpearThrowerPrefab");
+        foreach (var kind in UnitKinds.All)
+        {
+            red[kind] = byName(kind.RedTemplateName);
+            blue[kind] = byName(kind.BlueTemplateName);
+        }
     }
 }

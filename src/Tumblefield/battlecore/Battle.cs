@@ -69,14 +69,14 @@ public sealed class Battle
     {
         if (!CountsDeaths || Army(unit.Tag) is not { } army) return;
         army.Count -= 1;
-        army.NoteLost(UnitKinds.ByInstanceName(unit.Name, army.Team));
+        army.NoteLost(UnitIdentity.KindOf(unit, army.Team));
     }
 
     /// <summary>A live soldier fell off the map: its price comes back and it counts as lost.</summary>
     public void NoteFall(Entity unit)
     {
         if (Army(unit.Tag) is not { } army) return;
-        var kind = UnitKinds.ByInstanceName(unit.Name, army.Team);
+        var kind = UnitIdentity.KindOf(unit, army.Team);
         army.Refund(unit);
         army.NoteLost(kind);
     }

@@ -83,12 +83,12 @@ public sealed class TeamArmy
 
     /// <summary>
     /// Gives a soldier's price back and takes it off the count, without destroying it or forgetting its placement.
-    /// A name of no kind of this team still leaves the count. Nothing happens for a soldier that no longer exists.
+    /// A soldier of no kind, or made for the other team, still leaves the count. Nothing happens for a soldier that no longer exists.
     /// </summary>
     public void Refund(Entity? unit)
     {
         if (unit == null || unit.IsDestroyed) return;
-        var kind = UnitKinds.ByInstanceName(unit.Name, Team);
+        var kind = UnitIdentity.KindOf(unit, Team);
         if (kind != null)
         {
             if (Rule == PriceRule.AddsUp) Purse -= kind.Price;

@@ -26,7 +26,7 @@ public sealed class FixedViewpoint : Component
     public static FixedViewpoint Parse(string text)
     {
         var halves = text.Split(':');
-        if (halves.Length != 2) throw new FormatException($"--camera needs \"X,Y,Z:TX,TY,TZ\", not \"{text}\".");
+        if (halves.Length != 2) throw new FormatException($"needs \"X,Y,Z:TX,TY,TZ\", not \"{text}\".");
         return new FixedViewpoint { from = Point(halves[0], text), at = Point(halves[1], text) };
     }
 
@@ -35,7 +35,7 @@ public sealed class FixedViewpoint : Component
         var parts = text.Split(',');
         var values = new float[3];
         if (parts.Length != 3 || !parts.Select((p, i) => float.TryParse(p, NumberStyles.Float, CultureInfo.InvariantCulture, out values[i])).All(ok => ok))
-            throw new FormatException($"--camera needs \"X,Y,Z:TX,TY,TZ\", not \"{whole}\".");
+            throw new FormatException($"needs \"X,Y,Z:TX,TY,TZ\", not \"{whole}\".");
         return new Vector3(values[0], values[1], values[2]);
     }
 }

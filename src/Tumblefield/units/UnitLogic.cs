@@ -60,6 +60,12 @@ public sealed partial class UnitLogic : Component
     public string? scene;
 
     private static readonly List<Entity> Candidates = [];
+    private UnitIdentity? identity;
+
+    /// <summary>What the soldier's identity says it is; null for an entity of no kind, which has no traits.</summary>
+    public UnitKind? Kind => identity?.Kind;
+
+    protected override void Awake() => identity = GetComponent<UnitIdentity>();
 
     protected override void Start()
     {
@@ -85,8 +91,7 @@ public sealed partial class UnitLogic : Component
 
         if (health <= 0) Die();
 
-        bool isStopMan = Name == UnitKinds.StopMan.RedInstanceName || Name == UnitKinds.StopMan.BlueInstanceName;
-        if (BattleState.IsRunning && Exists(target) && !controlledByPlayer && !isStopMan)
+        if (BattleState.IsRunning && Exists(target) && !controlledByPlayer && Kind is not { StopsTeammates: true })
         {
             Fight();
         }
@@ -139,11 +144,15 @@ public sealed partial class UnitLogic : Component
         animator.SetBool("Attack", attack);
     }
 
-    public void HealthDecrease(int damageAmount)
+    public void HealthDecrease(int damageAmount) => HealthDecrease(damageAmount, null);
+
+    /// <summary>The same, crediting the soldier that dealt it when the hit is accepted.</summary>
+    public void HealthDecrease(int damageAmount, Entity? dealer)
     {
         if (waiting) return;
         if (Tag == Tags.Red) UnitSpawnLogicForCampany.isDamageTaken = true;
         health -= damageAmount;
+        BattleLedger.NoteDealt(dealer, damageAmount);
         StartRoutine(Waiting());
     }
 
@@ -187,8 +196,7 @@ public sealed partial class UnitLogic : Component
 
     internal void TargetFind()
     {
-        if (Name == UnitKinds.Healer.RedInstanceName) enemyTag = Tags.Red;
-        else if (Name == UnitKinds.Healer.BlueInstanceName) enemyTag = Tags.Blue;
+        if (identity is { Kind.TargetsOwnTeam: true }) enemyTag = identity.Team;
 
         Candidates.Clear();
         World.FindAllWithTag(enemyTag, Candidates);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tumblefield.Platform.Animation;
+using Tumblefield.Units;
 
 namespace Tumblefield.Weapons;
 
@@ -16,6 +17,8 @@ public sealed partial class AnimationLogic
         var place = giantPartSystemSpawnPlace.Position;
         giantSplashAnim.Position = new Vector3(place.X, place.Y - SplashDrop, place.Z);
         giantSplashAnim.Tag = parent.Tag;
+        var credit = giantSplashAnim.GetComponent<CreditedTo>();
+        if (credit != null) credit.soldier = parent;
         giantSplashAnim.GetComponent<Animator>()?.Play("HitSpheresAnim");
     }
 

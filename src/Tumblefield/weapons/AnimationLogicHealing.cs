@@ -35,7 +35,7 @@ public sealed partial class AnimationLogic
         float best = 100000f;
         foreach (var candidate in Patients)
         {
-            if (candidate.Name == UnitKinds.Healer.RedInstanceName || candidate.Name == UnitKinds.Healer.BlueInstanceName) continue;
+            if (UnitIdentity.KindOf(candidate) is { Heals: true }) continue;
             float m = MathF.Abs(candidate.Position.Length() - own);
             if (m < best)
             {
@@ -54,6 +54,7 @@ public sealed partial class AnimationLogic
         for (int i = 0; i < HealSteps; i++)
         {
             patient.health += HealStep;
+            BattleLedger.NoteHealed(parent, HealStep);
             yield return Wait.Seconds(HealStepSeconds);
         }
     }

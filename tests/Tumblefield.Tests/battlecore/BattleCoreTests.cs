@@ -78,7 +78,8 @@ public class BattleCoreTests
     public void Deaths_count_in_the_running_battle_and_not_in_the_lobby()
     {
         ClassState.ResetAll();
-        var unit = new World().CreateEntity(UnitKinds.Bum.BlueInstanceName);
+        var unit = new World().CreateEntity("BlueBumPrefab(Clone)");
+        unit.AddComponent(new UnitIdentity { Kind = UnitKinds.Bum, Team = Tags.Blue });
         unit.Tag = Tags.Blue;
         Battles.Campaign.Blue.Count = 5;
         Battles.Lobby.Blue.Count = 5;

@@ -122,7 +122,7 @@ public class CannonTests
     {
         var crew = Standing();
         var start = crew.Root.Position;
-        var enemy = crew.Fx.BareUnit("BlueBumPrefab(Clone)", Tags.Blue, start with { Z = start.Z - 60f });
+        var enemy = crew.Fx.BareUnit(UnitKinds.Bum, Tags.Blue, start with { Z = start.Z - 60f });
         crew.Fx.Frames(1);
         LevelManagerForLobby.play = true;
         crew.Fx.RunFor(4f, GameTime.FixedDeltaTime);
@@ -146,7 +146,7 @@ public class CannonTests
     public void The_crew_turns_in_place_until_the_barrel_is_within_a_degree_and_keeps_that_heading()
     {
         var crew = Standing();
-        var enemy = crew.Fx.BareUnit("BlueBumPrefab(Clone)", Tags.Blue, new Vector3(25, 1, -4));
+        var enemy = crew.Fx.BareUnit(UnitKinds.Bum, Tags.Blue, new Vector3(25, 1, -4));
         crew.Fx.Frames(1);
         LevelManagerForLobby.play = true;
         crew.Fx.RunFor(1f, GameTime.FixedDeltaTime);

@@ -19,8 +19,9 @@ public class GiantSplashTests
         AnimationLogic? logic = null;
         fx.World.Build(() =>
         {
-            var root = fx.World.CreateEntity(UnitKinds.Giant.RedInstanceName);
+            var root = fx.World.CreateEntity(UnitKinds.Giant.RedTemplateName + "(Clone)");
             root.Tag = Tags.Red;
+            root.AddComponent(new UnitIdentity { Kind = UnitKinds.Giant, Team = Tags.Red });
             root.Position = new Vector3(0, 3, 20);
             var twin = fx.World.CreateEntity("Twin", root);
             var place = fx.World.CreateEntity("SplashPlace");
@@ -34,7 +35,7 @@ public class GiantSplashTests
     /// <summary>A standing bone of a bare unit of that team, held still so only the splash can reach it.</summary>
     private static UnitLogic BoneAt(GameFixture fx, string team, Vector3 at)
     {
-        var unit = fx.BareUnit(team == Tags.Red ? "RedBumPrefab(Clone)" : "BlueBumPrefab(Clone)", team, at);
+        var unit = fx.BareUnit(UnitKinds.Bum, team, at);
         fx.World.Build(() =>
         {
             var bone = fx.World.CreateEntity("Bone");
@@ -60,7 +61,7 @@ public class GiantSplashTests
     }
 
     [Fact]
-    public void The_splash_hurts_enemies_it_reaches_by_a_hundred_and_spares_friends()
+    public void The_splash_hurts_enemies_it_reaches_by_a_hundred_for_the_giant_and_spares_friends()
     {
         var (logic, fx) = Giant(new Vector3(0, 5, 0));
         var enemy = BoneAt(fx, Tags.Blue, new Vector3(3f, 0.5f, 0));
@@ -75,6 +76,7 @@ public class GiantSplashTests
         Assert.Equal(0f, enemy.health);
         Assert.Equal(100f, friend.health);
         Assert.Equal(100f, beyond.health);
+        Assert.Equal(100f, BattleLedger.Dealt(UnitKinds.Giant, Tags.Red));
     }
 
     [Fact]

@@ -17,8 +17,9 @@ public class HealerTests
         AnimationLogic? logic = null;
         fx.World.Build(() =>
         {
-            var root = fx.World.CreateEntity(UnitKinds.Healer.RedInstanceName);
+            var root = fx.World.CreateEntity(UnitKinds.Healer.RedTemplateName + "(Clone)");
             root.Tag = Tags.Red;
+            root.AddComponent(new UnitIdentity { Kind = UnitKinds.Healer, Team = Tags.Red });
             root.Position = at;
             root.AddComponent(new UnitLogic { enemyTag = Tags.Blue });
             var twin = fx.World.CreateEntity("Twin", root);
@@ -32,10 +33,10 @@ public class HealerTests
     public void The_patient_is_the_teammate_nearest_in_distance_from_the_origin_never_a_healer_nor_an_enemy()
     {
         var (logic, fx) = Healer(new Vector3(10, 0, 0));
-        var beside = fx.BareUnit("RedSwordPrefab(Clone)", Tags.Red, new Vector3(10, 0, 3));
-        var farSide = fx.BareUnit("RedAxePrefab(Clone)", Tags.Red, new Vector3(-10, 0, 0.5f));
-        fx.BareUnit(UnitKinds.Healer.RedInstanceName, Tags.Red, new Vector3(-10, 0, 0));
-        fx.BareUnit("BlueBumPrefab(Clone)", Tags.Blue, new Vector3(0, 0, -10));
+        var beside = fx.BareUnit(UnitKinds.Sword, Tags.Red, new Vector3(10, 0, 3));
+        var farSide = fx.BareUnit(UnitKinds.Axe, Tags.Red, new Vector3(-10, 0, 0.5f));
+        fx.BareUnit(UnitKinds.Healer, Tags.Red, new Vector3(-10, 0, 0));
+        fx.BareUnit(UnitKinds.Bum, Tags.Blue, new Vector3(0, 0, -10));
         fx.Frames(1);
 
         logic.HealerHill();
@@ -49,13 +50,13 @@ public class HealerTests
     public void A_healer_among_healers_only_heals_his_previous_patient_again()
     {
         var (logic, fx) = Healer(new Vector3(5, 0, 0));
-        var patient = fx.BareUnit("RedSwordPrefab(Clone)", Tags.Red, new Vector3(0, 0, 8));
+        var patient = fx.BareUnit(UnitKinds.Sword, Tags.Red, new Vector3(0, 0, 8));
         fx.Frames(1);
         logic.HealerHill();
         Assert.Same(patient.Entity, logic.target);
         fx.RunFor(3f);
         patient.Tag = Tags.Died;
-        fx.BareUnit(UnitKinds.Healer.RedInstanceName, Tags.Red, new Vector3(5, 0, 1));
+        fx.BareUnit(UnitKinds.Healer, Tags.Red, new Vector3(5, 0, 1));
         fx.Frames(1);
         float before = patient.health;
 
@@ -70,7 +71,7 @@ public class HealerTests
     public void Two_heal_events_a_second_apart_give_six_steps_of_ten_over_three_seconds_with_no_ceiling()
     {
         var (logic, fx) = Healer(new Vector3(5, 0, 0));
-        var patient = fx.BareUnit("RedSwordPrefab(Clone)", Tags.Red, new Vector3(0, 0, 30));
+        var patient = fx.BareUnit(UnitKinds.Sword, Tags.Red, new Vector3(0, 0, 30));
         fx.Frames(1);
         var seen = new List<(double T, float Health)>();
         double start = GameFixture.Now;
@@ -83,6 +84,7 @@ public class HealerTests
         }
 
         Assert.Equal(160f, patient.health);
+        Assert.Equal(60f, BattleLedger.Healed(UnitKinds.Healer, Tags.Red));
         Assert.Equal(110f, seen.First().Health);
         Assert.Equal(130f, seen.Last(s => s.T < 1.5).Health);
         Assert.Equal(150f, seen.Last(s => s.T < 2.5).Health);
@@ -92,7 +94,7 @@ public class HealerTests
     public void The_heal_effect_rides_on_the_patient_and_without_an_effect_template_nobody_is_healed()
     {
         var (logic, fx) = Healer(new Vector3(5, 0, 0));
-        var patient = fx.BareUnit("RedSwordPrefab(Clone)", Tags.Red, new Vector3(0, 0, 6));
+        var patient = fx.BareUnit(UnitKinds.Sword, Tags.Red, new Vector3(0, 0, 6));
         fx.Frames(1);
         logic.HealerHill();
         var effect = patient.Entity.Children.Single(c => c.Name == HealEffect.Template.Name + "(Clone)");
@@ -101,7 +103,7 @@ public class HealerTests
         Assert.Equal(Tags.ParticleSystem, effect.Tag);
 
         var (bare, fx2) = Healer(new Vector3(5, 0, 0), withEffect: false);
-        var other = fx2.BareUnit("RedSwordPrefab(Clone)", Tags.Red, new Vector3(0, 0, 6));
+        var other = fx2.BareUnit(UnitKinds.Sword, Tags.Red, new Vector3(0, 0, 6));
         fx2.Frames(1);
         bare.HealerHill();
         fx2.RunFor(3f);

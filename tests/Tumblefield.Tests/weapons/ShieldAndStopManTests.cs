@@ -53,7 +53,7 @@ public class ShieldAndStopManTests
     {
         var fx = new GameFixture();
         StopManLogic? stop = null;
-        var root = fx.BareUnit(UnitKinds.StopMan.RedInstanceName, Tags.Red, new Vector3(0, 0, 10));
+        var root = fx.BareUnit(UnitKinds.StopMan, Tags.Red, new Vector3(0, 0, 10));
         fx.World.Build(() => stop = root.Entity.AddComponent(new StopManLogic()));
         fx.Frames(1);
         return (stop!, fx);
@@ -66,7 +66,7 @@ public class ShieldAndStopManTests
     public void The_stop_order_reaches_teammates_strictly_within_its_radius_only(float distance, string team, bool stopped)
     {
         var (_, fx) = StopMan();
-        var other = fx.BareUnit("SomeoneElse", team, new Vector3(distance, 0, 10));
+        var other = fx.BareUnit(UnitKinds.Sword, team, new Vector3(distance, 0, 10));
         fx.Frames(1);
         LevelLogic.play = true;
         fx.Frames(1);
@@ -77,7 +77,7 @@ public class ShieldAndStopManTests
     public void The_order_is_given_once_in_a_sandbox_or_campaign_battle_and_never_in_the_lobby()
     {
         var (stop, fx) = StopMan();
-        var near = fx.BareUnit("Near", Tags.Red, new Vector3(2, 0, 10));
+        var near = fx.BareUnit(UnitKinds.Sword, Tags.Red, new Vector3(2, 0, 10));
         fx.Frames(1);
         LevelManagerForLobby.play = true;
         fx.Frames(3);
@@ -88,7 +88,7 @@ public class ShieldAndStopManTests
         CompanyLogic.play = true;
         fx.Frames(1);
         Assert.True(near.isStoppedByStopMan);
-        var later = fx.BareUnit("Later", Tags.Red, new Vector3(-2, 0, 10));
+        var later = fx.BareUnit(UnitKinds.Sword, Tags.Red, new Vector3(-2, 0, 10));
         fx.Frames(3);
         Assert.False(later.isStoppedByStopMan);
     }

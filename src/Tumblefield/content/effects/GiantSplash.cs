@@ -41,6 +41,7 @@ public static class GiantSplash
         // never came (the battle ended, a second strike replaced it) does not stay on the field.
         root.AddComponent(new ParticleBurst { Color = Dust, Count = 60, Speed = 6f, Size = 0.8f, Lifetime = 1.6f, Gravity = -7f });
         root.AddComponent(new Animator { Controller = Controller });
+        root.AddComponent<CreditedTo>();
     });
 
     private static string SphereName(int i) => "Icosphere" + i;

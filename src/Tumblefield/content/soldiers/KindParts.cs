@@ -28,15 +28,15 @@ public static class KindParts
     public static void Add(KindTuning tuning, Entity root, AnimationLogic logic, IReadOnlyDictionary<string, Entity> bones)
     {
         var kind = tuning.Kind;
-        if (kind == UnitKinds.Pushka) CannonBuilder.Build(root, logic, bones);
-        else if (kind == UnitKinds.Shield)
+        if (kind.CannonCrew) CannonBuilder.Build(root, logic, bones);
+        if (kind.ShieldBearer)
         {
             root.AddComponent(new ShieldLogic { shield = logic.shieldRB?.Entity });
             logic.shieldCollider = StrapGuard(bones[Skeleton.LeftForearm]);
         }
-        else if (kind == UnitKinds.StopMan) root.AddComponent<StopManLogic>();
-        else if (kind == UnitKinds.Healer) logic.HillPrefab = HealEffect.Template;
-        else if (kind == UnitKinds.Giant)
+        if (kind.StopsTeammates) root.AddComponent<StopManLogic>();
+        if (kind.Heals) logic.HillPrefab = HealEffect.Template;
+        if (kind.StrikesTheGround)
         {
             var place = root.World.CreateEntity("SplashPlace", root);
             place.LocalPosition = ModelSpace.Point(GiantSplashPlace + new Vector3(0f, SplashDrop / tuning.Scale, 0f));

@@ -79,6 +79,7 @@ public sealed class SoldierBuilder(KindTuning tuning, string team)
             walkSpeed = tuning.WalkSpeed * MathF.Sqrt(scale),
             bodyMass = TotalMass(),
         });
+        root.AddComponent(new UnitIdentity { Kind = tuning.Kind, Team = team });
         KindParts.Add(tuning, root, logic, bones);
         root.AddComponent<SoldierSounds>();
         SoldierDressing.Dress(bones, tuning, team);
