@@ -24,22 +24,14 @@ public sealed partial class AnimationLogic
     public void PushkaMoving()
     {
         isPushkaWalking = true;
-        if (rightWheelPushkaCollider == null || leftWheelPushkaCollider == null) return;
-        leftWheelPushkaCollider.MotorTorque = PushTorque;
-        rightWheelPushkaCollider.MotorTorque = PushTorque;
-        leftWheelPushkaCollider.BrakeTorque = 0f;
-        rightWheelPushkaCollider.BrakeTorque = 0f;
+        Drive(PushTorque);
     }
 
     /// <summary>Brakes and stops every routine of this component, the smoke too; the motor torque stays.</summary>
     public void PushkaStopMoving()
     {
         isPushkaWalking = false;
-        if (rightWheelPushkaCollider != null && leftWheelPushkaCollider != null)
-        {
-            leftWheelPushkaCollider.BrakeTorque = StopBrake;
-            rightWheelPushkaCollider.BrakeTorque = StopBrake;
-        }
+        Brake(StopBrake);
         StopAllRoutines();
     }
 
@@ -54,13 +46,22 @@ public sealed partial class AnimationLogic
         }
     }
 
-    private void HandleMotor()
+    private void HandleMotor() => Drive(RoutinePushTorque);
+
+    /// <summary>The same torque on the left, then the right driving wheel, with the brakes off.</summary>
+    private void Drive(float torque)
     {
         if (rightWheelPushkaCollider == null || leftWheelPushkaCollider == null) return;
-        leftWheelPushkaCollider.MotorTorque = RoutinePushTorque;
-        rightWheelPushkaCollider.MotorTorque = RoutinePushTorque;
-        leftWheelPushkaCollider.BrakeTorque = 0f;
-        rightWheelPushkaCollider.BrakeTorque = 0f;
+        leftWheelPushkaCollider.MotorTorque = torque;
+        rightWheelPushkaCollider.MotorTorque = torque;
+        Brake(0f);
+    }
+
+    private void Brake(float torque)
+    {
+        if (rightWheelPushkaCollider == null || leftWheelPushkaCollider == null) return;
+        leftWheelPushkaCollider.BrakeTorque = torque;
+        rightWheelPushkaCollider.BrakeTorque = torque;
     }
 
     /// <summary>Brakes a standing cannon; turning in place spins the drawn wheels, otherwise they follow the driving wheels.</summary>
@@ -70,11 +71,7 @@ public sealed partial class AnimationLogic
         var rightCol = rightWheelPushkaCollider!;
         var leftWheel = leftWheelPushkaTransform!;
         var rightWheel = rightWheelPushkaTransform!;
-        if (!isPushkaWalking)
-        {
-            leftCol.BrakeTorque = StandingBrake;
-            rightCol.BrakeTorque = StandingBrake;
-        }
+        if (!isPushkaWalking) Brake(StandingBrake);
         if (isPushkaRotating && !isPushkaWalking)
         {
             float speed = parentScript?.pushkaRotatingSpeed ?? 0f;
