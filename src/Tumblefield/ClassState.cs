@@ -27,6 +27,9 @@ public static class ClassState
         GameMixers.ResetClassState();
         GameServices.ResetClassState();
         Analytics.ResetClassState();
+        ServicesConfig.ResetClassState();
+        CrashReporting.ResetClassState();
+        UpdatePopUp.ResetClassState();
         Camera.CameraMoving.ResetClassState();
     }
 }
