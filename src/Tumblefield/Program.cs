@@ -56,8 +56,7 @@ internal static class Program
         }
         catch (Exception e)
         {
-            errors.WriteLine(CrashReporting.Handle(e, MainLoop));
-            return CrashReporting.ExitCode;
+            return CrashReporting.Ended(e, MainLoop, errors);
         }
     }
 

@@ -47,6 +47,13 @@ public static class CrashReporting
         }
     }
 
+    /// <summary>Ends a run that an exception stopped: deals with it, prints the short message and gives <see cref="ExitCode"/>.</summary>
+    public static int Ended(Exception exception, string where, TextWriter errors)
+    {
+        errors.WriteLine(Handle(exception, where));
+        return ExitCode;
+    }
+
     /// <summary>Exceptions on threads other than the game's own end the program the same way.</summary>
     public static void CatchOtherThreads() => AppDomain.CurrentDomain.UnhandledException += (_, e) =>
     {
