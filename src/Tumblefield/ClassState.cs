@@ -15,6 +15,7 @@ public static class ClassState
     {
         GameTime.Reset();
         BattleCore.Battles.ResetAll();
+        Units.BattleLedger.Reset();
         LevelLogic.ResetClassState();
         CompanyLogic.ResetClassState();
         LevelManagerForLobby.ResetClassState();

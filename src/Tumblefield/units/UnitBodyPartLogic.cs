@@ -85,7 +85,15 @@ public sealed class UnitBodyPartLogic : Component
 
     private void Deal(int damage)
     {
-        if (script != null) script.HealthDecrease(damage);
-        else pushkaScript?.HealthDecrease(damage);
+        var dealer = hitBoxScript?.parent;
+        if (script != null)
+        {
+            script.HealthDecrease(damage, dealer);
+        }
+        else if (pushkaScript != null)
+        {
+            if (!pushkaScript.waiting) BattleLedger.NoteDealt(dealer, damage);
+            pushkaScript.HealthDecrease(damage);
+        }
     }
 }

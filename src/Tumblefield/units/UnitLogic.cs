@@ -144,11 +144,15 @@ public sealed partial class UnitLogic : Component
         animator.SetBool("Attack", attack);
     }
 
-    public void HealthDecrease(int damageAmount)
+    public void HealthDecrease(int damageAmount) => HealthDecrease(damageAmount, null);
+
+    /// <summary>The same, crediting the soldier that dealt it when the hit is accepted.</summary>
+    public void HealthDecrease(int damageAmount, Entity? dealer)
     {
         if (waiting) return;
         if (Tag == Tags.Red) UnitSpawnLogicForCampany.isDamageTaken = true;
         health -= damageAmount;
+        BattleLedger.NoteDealt(dealer, damageAmount);
         StartRoutine(Waiting());
     }
 

@@ -106,7 +106,7 @@ public class DamageTests
     [Theory]
     [InlineData(2.9f, 15)]
     [InlineData(3.1f, -70)]
-    public void One_hit_counts_per_invulnerability_window(float secondHitAfter, float healthLeft)
+    public void One_hit_counts_per_invulnerability_window_and_is_credited_to_the_wielders_kind(float secondHitAfter, float healthLeft)
     {
         var fx = new GameFixture();
         var p = Setup(fx, "Sword", Tags.Red);
@@ -115,6 +115,8 @@ public class DamageTests
         fx.RunFor(secondHitAfter, 0.01f);
         Touch(p);
         Assert.Equal(healthLeft, p.Victim.health);
+        Assert.Equal(100 - healthLeft, BattleLedger.Dealt(UnitKinds.Sword, Tags.Red));
+        Assert.Equal(0, BattleLedger.Dealt(UnitKinds.Sword, Tags.Blue));
     }
 
     [Fact]
