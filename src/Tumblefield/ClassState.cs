@@ -30,6 +30,9 @@ public static class ClassState
         GameMixers.ResetClassState();
         GameServices.ResetClassState();
         Analytics.ResetClassState();
+        ServicesConfig.ResetClassState();
+        CrashReporting.ResetClassState();
+        UpdatePopUp.ResetClassState();
         Camera.CameraMoving.ResetClassState();
     }
 }

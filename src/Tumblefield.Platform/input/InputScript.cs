@@ -20,11 +20,13 @@ namespace Tumblefield.Platform.Input;
 /// 105 touchup 0
 /// 110 resize 1280 720     # the window becomes 1280 x 720
 /// 120 screenshot menu.png # a PNG of this frame
+/// 200 away                # the window loses the focus
+/// 900 back
 /// </code>
 /// </summary>
 public sealed class InputScript
 {
-    private const string Actions = "move, press, release, click, keydown, keyup, scroll, touchdown, touchmove, touchup, resize, screenshot";
+    private const string Actions = "move, press, release, click, keydown, keyup, scroll, touchdown, touchmove, touchup, resize, screenshot, away, back";
 
     private InputScript(List<InputScriptEvent> events)
     {
@@ -120,6 +122,10 @@ public sealed class InputScript
                     FingerId = Finger(args[0], line),
                     Position = Point(args[1], args[2], line),
                 });
+                break;
+            case "away" or "back":
+                Expect(args, 0, action, line);
+                events.Add(at with { Action = action == "away" ? InputScriptAction.Away : InputScriptAction.Back });
                 break;
             case "touchup":
                 Expect(args, 1, "touchup FINGER", line);

@@ -29,4 +29,10 @@ public enum InputScriptAction
 
     /// <summary>Writes a PNG of this frame to <see cref="InputScriptEvent.Path"/>.</summary>
     Screenshot,
+
+    /// <summary>The window loses the focus, as when the player switches to another program.</summary>
+    Away,
+
+    /// <summary>The window has the focus again.</summary>
+    Back,
 }
