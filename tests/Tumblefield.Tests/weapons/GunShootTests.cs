@@ -26,6 +26,7 @@ public class GunShootTests
                 var root = Fx.World.CreateEntity("RedGunShooterPrefab(Clone)");
                 root.Tag = Tags.Red;
                 Shooter = root.AddComponent(new UnitLogic { enemyTag = Tags.Blue });
+                root.AddComponent(new UnitIdentity { Kind = UnitKinds.GunShooter, Team = Tags.Red });
                 var gun = Fx.World.CreateEntity("Gun", root);
                 gun.Position = new Vector3(0, 1.5f, 0);
                 Gun = gun.AddComponent(new Rigidbody { Mass = 2f, UseGravity = false });
@@ -83,6 +84,7 @@ public class GunShootTests
         range.Fire();
         Assert.Equal(1000f - targetLoss, target.health);
         if (blocker != null) Assert.Equal(1000f - blockerLoss, blocker.health);
+        Assert.Equal(targetLoss + blockerLoss, BattleLedger.Dealt(UnitKinds.GunShooter, Tags.Red));
     }
 
     [Fact]
