@@ -88,6 +88,24 @@ public class GunShootTests
     }
 
     [Fact]
+    public void Aimed_at_a_cannon_crews_gun_point_the_shot_hurts_that_crews_team()
+    {
+        var range = new Range();
+        var crew = range.Soldier(Tags.Blue, -12f);
+        Entity? gunPoint = null;
+        range.Fx.World.Build(() =>
+        {
+            // The point enemies aim at is an untagged child of the cannon, itself a child of the crewman.
+            var cannon = range.Fx.World.CreateEntity("Pushka", crew.Entity);
+            gunPoint = range.Fx.World.CreateEntity("PushkaGun", cannon);
+            gunPoint.Position = new Vector3(0, 1.5f, -13f);
+        });
+        range.Shooter.target = gunPoint;
+        range.Fire();
+        Assert.Equal(750f, crew.health);
+    }
+
+    [Fact]
     public void A_dead_target_draws_the_shot_onto_dead_soldiers_only()
     {
         var range = new Range();
