@@ -28,6 +28,9 @@ public static class ClassState
         GameMixers.ResetClassState();
         GameServices.ResetClassState();
         Analytics.ResetClassState();
+        ServicesConfig.ResetClassState();
+        CrashReporting.ResetClassState();
+        UpdatePopUp.ResetClassState();
         Camera.CameraMoving.ResetClassState();
     }
 }

@@ -8,6 +8,7 @@ using Tumblefield.Platform.Rendering;
 using Tumblefield.Platform.Scene;
 using Tumblefield.Platform.Storage;
 using Tumblefield.Sandbox;
+using Tumblefield.Services;
 
 namespace Tumblefield;
 
@@ -17,9 +18,15 @@ namespace Tumblefield;
 /// </summary>
 internal static class Program
 {
+    private const string MainLoop = "main thread";
+
     private delegate int CommandRun(CommandLineArguments args, TextWriter output, TextWriter errors);
 
-    private static int Main(string[] args) => Run(args, Console.Out, Console.Error);
+    private static int Main(string[] args)
+    {
+        CrashReporting.CatchOtherThreads();
+        return Run(args, Console.Out, Console.Error);
+    }
 
     /// <summary>Runs the command the arguments name; a command line that cannot be run gives one line, the usage and 2.</summary>
     internal static int Run(string[] args, TextWriter output, TextWriter errors)
@@ -47,6 +54,10 @@ internal static class Program
             errors.WriteLine(syntax.Usage);
             return 2;
         }
+        catch (Exception e)
+        {
+            return CrashReporting.Ended(e, MainLoop, errors);
+        }
     }
 
     private static int Play(CommandLineArguments args, TextWriter output, TextWriter errors)
@@ -71,7 +82,7 @@ internal static class Program
         Input.BeginFrame(new InputSnapshot { ScreenWidth = options.Width, ScreenHeight = options.Height });
         Platform.Ui.UiSystem.ScreenSize = new System.Numerics.Vector2(options.Width, options.Height);
         if (map is { } chosen) MapChoice.Choose(chosen);
-        var host = new WindowHost(engine, options, script);
+        var host = new WindowHost(engine, options, script) { OnCrash = e => CrashReporting.Handle(e, MainLoop) };
         engine.LoadSceneNow(scene);
         if (battle != null) engine.World.CreateEntity("FormationDemo").AddComponent(new FormationDemo { options = battle });
         if (viewpoint != null) engine.World.CreateEntity("FixedViewpoint").AddComponent(viewpoint);

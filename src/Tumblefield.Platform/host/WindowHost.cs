@@ -17,8 +17,17 @@ public sealed class WindowHost(Engine engine, HostOptions options, InputScriptPl
 {
     private readonly RenderFrame frame = new();
 
+    /// <summary>How long the window shows the message of an exception that ended the game, unless closed first.</summary>
+    public const double CrashMessageSeconds = 15;
+
     /// <summary>Frames per second over the last second of the run, for measurements.</summary>
     public double LastFps { get; private set; }
+
+    /// <summary>
+    /// Called with an exception that escapes a frame; returns the short message the window then shows before
+    /// the exception ends <see cref="Run"/>. Without it the exception ends the run at once.
+    /// </summary>
+    public Func<Exception, string>? OnCrash { get; init; }
 
     /// <summary>Runs until the window closes, or until the screenshot frame when one was asked for.</summary>
     public void Run(Action<WindowHost>? everyFrame = null)
@@ -31,6 +40,19 @@ public sealed class WindowHost(Engine engine, HostOptions options, InputScriptPl
         using var audio = RaylibAudioOutput.Open(AudioSystem.Mixer, DebugLog.Info);
         var reader = new RaylibInputReader();
         engine.Draw += () => DrawScene(backend);
+        try
+        {
+            Loop(backend, audio, reader, everyFrame);
+        }
+        catch (Exception e) when (OnCrash != null)
+        {
+            ShowCrash(backend, OnCrash(e));
+            throw;
+        }
+    }
+
+    private void Loop(RaylibRenderBackend backend, IAudioOutput audio, RaylibInputReader reader, Action<WindowHost>? everyFrame)
+    {
         var clock = Stopwatch.StartNew();
         var fpsClock = Stopwatch.StartNew();
         int fpsFrames = 0;
@@ -62,6 +84,21 @@ public sealed class WindowHost(Engine engine, HostOptions options, InputScriptPl
                 fpsClock.Restart();
             }
             if (shoot) break;
+        }
+    }
+
+    private void ShowCrash(RaylibRenderBackend backend, string message)
+    {
+        var shown = Stopwatch.StartNew();
+        while (!backend.ShouldClose && shown.Elapsed.TotalSeconds < CrashMessageSeconds)
+        {
+            frame.Reset();
+            var screen = new ScreenRect(0, 0, backend.ScreenWidth, backend.ScreenHeight);
+            frame.Overlay.FillRect(screen, new Rgba(24, 26, 34));
+            frame.Overlay.Text(message, screen, MathF.Max(18f, backend.ScreenHeight / 30f), Rgba.White);
+            backend.BeginFrame();
+            backend.Draw(frame);
+            backend.EndFrame();
         }
     }
 

@@ -18,11 +18,13 @@ namespace Tumblefield.Platform.Input;
 /// 100 touchdown 0 300 420 # finger 0 at (300, 420)
 /// 101 touchmove 0 310 400
 /// 105 touchup 0
+/// 200 away                # the window loses the focus
+/// 900 back
 /// </code>
 /// </summary>
 public sealed class InputScript
 {
-    private const string Actions = "move, press, release, click, keydown, keyup, scroll, touchdown, touchmove, touchup";
+    private const string Actions = "move, press, release, click, keydown, keyup, scroll, touchdown, touchmove, touchup, away, back";
 
     private InputScript(List<InputScriptEvent> events)
     {
@@ -118,6 +120,10 @@ public sealed class InputScript
                     FingerId = Finger(args[0], line),
                     Position = Point(args[1], args[2], line),
                 });
+                break;
+            case "away" or "back":
+                Expect(args, 0, action, line);
+                events.Add(at with { Action = action == "away" ? InputScriptAction.Away : InputScriptAction.Back });
                 break;
             case "touchup":
                 Expect(args, 1, "touchup FINGER", line);

@@ -23,4 +23,10 @@ public enum InputScriptAction
     TouchMove,
 
     TouchUp,
+
+    /// <summary>The window loses the focus, as when the player switches to another program.</summary>
+    Away,
+
+    /// <summary>The window has the focus again.</summary>
+    Back,
 }
