@@ -21,8 +21,11 @@ internal static class Commands
     public static readonly CommandOption Input = CommandOption.Value("--input", "FILE",
         "play a script of timed input (lines \"FRAME move X Y\", \"FRAME press\", ...)");
 
+    public static readonly CommandOption Camera = CommandOption.Value("--camera", "X,Y,Z:TX,TY,TZ",
+        "hold the camera at X,Y,Z looking at TX,TY,TZ, for screenshots (the field's middle is near 4,0,0)");
+
     public static readonly CommandSyntax Window = new("tumblefield", [],
-        [Demo, MapChoice.Option, .. BattleOptions.ArmyOptions, .. HostOptions.Options, Input, DataDir, Help]);
+        [Demo, MapChoice.Option, .. BattleOptions.ArmyOptions, .. HostOptions.Options, Input, Camera, DataDir, Help]);
 
     public static readonly CommandSyntax Battle = new("tumblefield battle", [],
         [.. BattleOptions.ArmyOptions, MapChoice.Option, .. BattleOptions.RunOptions, DataDir, Help]);

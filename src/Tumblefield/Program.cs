@@ -70,6 +70,7 @@ internal static class Program
         if (battle == null && BattleOptions.ArmyOptions.FirstOrDefault(o => args.Has(o.Name)) is { } stray)
             throw new CommandLineException($"{stray.Name} goes with --demo battle.");
         int? map = MapChoice.From(args);
+        var viewpoint = args.Get<Camera.FixedViewpoint?>(Commands.Camera.Name, null, Camera.FixedViewpoint.Parse);
 
         string? folderProblem = DataFolder.Prepare();
         if (folderProblem != null) DebugLog.Error(folderProblem);
@@ -84,6 +85,7 @@ internal static class Program
         var host = new WindowHost(engine, options, script) { OnCrash = e => CrashReporting.Handle(e, MainLoop) };
         engine.LoadSceneNow(scene);
         if (battle != null) engine.World.CreateEntity("FormationDemo").AddComponent(new FormationDemo { options = battle });
+        if (viewpoint != null) engine.World.CreateEntity("FixedViewpoint").AddComponent(viewpoint);
         if (folderProblem != null) StartupNotice.Show(engine.World, folderProblem);
         host.Run();
         DebugLog.Info($"Last second ran at {host.LastFps:0.0} frames per second.");
