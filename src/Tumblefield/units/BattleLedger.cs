@@ -24,7 +24,7 @@ public static class BattleLedger
 
     private static void Note(Entity? soldier, float dealt, float healed)
     {
-        if (soldier?.GetComponent<UnitIdentity>() is not { Kind: { } kind } id) return;
+        if (CreditedTo.SoldierBehind(soldier)?.GetComponent<UnitIdentity>() is not { Kind: { } kind } id) return;
         var key = (kind, id.Team);
         var d = Deeds.GetValueOrDefault(key);
         Deeds[key] = (d.Dealt + dealt, d.Healed + healed);

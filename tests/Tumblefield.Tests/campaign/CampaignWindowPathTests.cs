@@ -67,7 +67,7 @@ public sealed class CampaignWindowPathTests : IDisposable
     /// <summary>Clicks the middle of the shown control of that name.</summary>
     private void ClickOn(string name)
     {
-        var control = Controls(World.FindComponent<UiCanvas>()!.Entity).FirstOrDefault(e => e.Name == name && e.ActiveInHierarchy)
+        var control = Controls(World.FindByName("Canvas")!).FirstOrDefault(e => e.Name == name && e.ActiveInHierarchy)
             ?? throw new InvalidOperationException($"No control \"{name}\" is shown.");
         Click(control.GetComponent<UiRect>()!.ScreenRect.Center);
     }

@@ -18,10 +18,10 @@ public class ContentCheckTests
 {
     /// <summary>Events whose receivers are still being written. An entry that starts working fails the check until it is removed.</summary>
     private static readonly string[] PendingEvents =
-        ["HealerHill", "HitByTreeAnimation", "GaintAnimationDelete", "PushkaShoot"];
+        [];
 
     /// <summary>Kinds whose part in a fight is still being written; same rule as above.</summary>
-    private static readonly string[] PendingKinds = ["Healer", "Giant", "StopMan", "Pushka"];
+    private static readonly string[] PendingKinds = [];
 
     public static TheoryData<string, string> KindsAndTeams()
     {
@@ -119,6 +119,12 @@ public class ContentCheckTests
             Assert.True(failure == null, failure);
     }
 
+    private static void SetPlay(UnitKind kind, bool play)
+    {
+        if (kind.StopsTeammates) Tumblefield.Sandbox.LevelLogic.play = play;
+        else LevelManagerForLobby.play = play;
+    }
+
     /// <summary>Null when the kind dealt damage (healed, for healers; stopped a teammate, for stop men) within 40 s.</summary>
     private static string? Fight(UnitKind kind)
     {
@@ -128,7 +134,8 @@ public class ContentCheckTests
         var mates = kind.Heals || kind.StopsTeammates ? Soldiers.Line(fx, UnitKinds.Sword, Tags.Red, 3, 8f) : [];
         Soldiers.Line(fx, UnitKinds.Bum, Tags.Blue, kind.Heals ? 8 : 4, -6f);
         fx.RunFor(1f, GameTime.FixedDeltaTime);
-        LevelManagerForLobby.play = true;
+        // The stop order is given in sandbox and campaign battles only, never in the lobby's.
+        SetPlay(kind, true);
         try
         {
             for (int second = 0; second < 40; second++)
@@ -141,7 +148,7 @@ public class ContentCheckTests
         }
         finally
         {
-            LevelManagerForLobby.play = false;
+            SetPlay(kind, false);
         }
         string what = kind.Heals ? "healed nobody" : kind.StopsTeammates ? "stopped nobody" : "dealt no damage";
         return $"{kind.Name} {what} in 40 s against bums";

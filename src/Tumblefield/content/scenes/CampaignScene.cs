@@ -23,14 +23,28 @@ public static class CampaignScene
     /// <summary>Which of the five maps each level is fought on (level 1 first).</summary>
     public static readonly int[] LevelMaps = [0, 1, 2, 3, 4, 0];
 
-    public static void Register() => Platform.Scene.Scenes.Register(Name, Build);
+    public static void Register() => Platform.Scene.Scenes.Register(Name, Build, Prepare);
+
+    /// <summary>The five maps' ground and walkable surfaces and the campaign music, made ahead of the switch.</summary>
+    public static void Prepare(Action<float> progress)
+    {
+        for (int i = 0; i < MapNumbers.Length; i++)
+        {
+            MapPreparation.Prepare(Maps.Maps.All[MapNumbers[i]]);
+            progress((i + 1) * 0.15f);
+        }
+        _ = GameSounds.Get(GameSounds.CampaignPlacement);
+        progress(0.9f);
+        _ = GameSounds.Get(GameSounds.CampaignBattle);
+        progress(1f);
+    }
 
     public static void Build(World world)
     {
         world.CreateEntity("Holder").Tag = Tags.EmphtyParent;
 
         var camera = world.CreateEntity("MainCamera");
-        camera.AddComponent(new SceneCamera { FieldOfView = 60f, NearClip = 0.3f });
+        var view = camera.AddComponent(new SceneCamera { FieldOfView = 60f, NearClip = 0.3f });
 
         var controller = world.CreateEntity("CompanyManager");
         var buttons = controller.AddComponent<ButtonsLogic>();
@@ -48,6 +62,7 @@ public static class CampaignScene
             buttonsLogicSkript = buttons,
         });
         spawn.compLogicSkript = company;
+        controller.AddComponent(new SensitivityBarLogic { mainCamera = view });
 
         var lines = world.CreateEntity("Lines");
         for (int i = 0; i < CompanyLogic.mapsAmount; i++)
@@ -60,7 +75,8 @@ public static class CampaignScene
         company.lines = lines;
         company.ChangeMap(LevelMaps[0]);
 
-        CampaignScreen.Build(world, company, spawn, buttons, camera);
+        var changer = TransitionOverlay.Build(world);
+        CampaignScreen.Build(world, company, spawn, buttons, camera, changer);
     }
 
     /// <summary>Shows the map a level is fought on, with the desert's own sky.</summary>

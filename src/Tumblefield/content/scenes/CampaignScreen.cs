@@ -23,10 +23,10 @@ public static class CampaignScreen
     public const float TaskFontSize = 31f;
     public const float TaskLineHeight = 38f;
 
-    public static void Build(World world, CompanyLogic company, UnitSpawnLogicForCampany spawn, ButtonsLogic buttons, Entity camera)
+    public static void Build(World world, CompanyLogic company, UnitSpawnLogicForCampany spawn, ButtonsLogic buttons, Entity camera, SceneChanger changer)
     {
         var canvas = UiCanvas.Create(world, "Canvas");
-        canvas.MatchWidthOrHeight = 0f;
+        canvas.FitReference = true;
         var root = canvas.Entity;
 
         var flow = root.AddComponent(new CampaignFlow { company = company, spawn = spawn });
@@ -36,7 +36,7 @@ public static class CampaignScreen
         CatalogueMoney(buttons, spawn);
         FightButtons(root, company, buttons, spawn);
         EndScreen(root, company, spawn, flow);
-        BattleControls.RateUs(root, buttons);
+        ServicesUi.AddRateUs(world, root, buttons);
         var warning = UiKit.Panel(root, "MoneyWarning", Centre, new Vector2(0, 240), new Vector2(1100, 110), UiKit.RedTeam, 24f);
         warning.RaycastTarget = false;
         spawn.moneyWarning = warning.Entity.AddComponent(new MoneyWarning { notice = warning.Entity, text = UiKit.Label(warning.Entity, "", 44, UiKit.Light) });
@@ -46,7 +46,7 @@ public static class CampaignScreen
         company.joystick = joystick;
         spawn.joystick = joystick;
 
-        flow.levelMap = LevelMapScreen.Build(root, flow);
+        flow.levelMap = LevelMapScreen.Build(root, flow, changer);
     }
 
     /// <summary>The panels at the top; the task panel's title names the level being played.</summary>

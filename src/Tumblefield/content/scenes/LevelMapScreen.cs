@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Tumblefield.Campaign;
 using Tumblefield.Content.Ui;
+using Tumblefield.Menus;
 using Tumblefield.Platform.Scene;
 using Tumblefield.Platform.Ui;
 using static Tumblefield.Content.Ui.Anchors;
@@ -22,7 +23,7 @@ public static class LevelMapScreen
     /// <summary>Tiles are drawn at this size and shown at 0.4 to 0.48 of it by the level map's pulse.</summary>
     private const float TileSize = 600f;
 
-    public static Entity Build(Entity root, CampaignFlow flow)
+    public static Entity Build(Entity root, CampaignFlow flow, SceneChanger changer)
     {
         var map = UiImage.Create(root, "LevelMap", Backdrop);
         map.GetComponent<UiRect>()!.StretchToParent();
@@ -43,6 +44,10 @@ public static class LevelMapScreen
 
         progress.allLevelsWithTheSameDifficultyText = Total(map.Entity, -300, "at this difficulty");
         progress.kingdomCompanyStarsText = Total(map.Entity, 300, "in all");
+
+        var overlay = changer.GetComponent<SceneChangingAnimation>()!;
+        UiKit.Button(map.Entity, "MenuButton", "Menu", TopLeft, new Vector2(40, -40), new Vector2(230, 95), UiKit.ButtonColor,
+            () => overlay.ChangeScreenImage(TransitionOverlay.MenuPicture), () => changer.ChangeSceneWithAnimation(LobbyScene.Name));
         return map.Entity;
     }
 

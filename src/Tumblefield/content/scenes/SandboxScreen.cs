@@ -12,11 +12,15 @@ namespace Tumblefield.Content.Scenes;
 /// <summary>The sandbox's controls: army panels, placement buttons, catalogue, battle buttons, win screen, joystick.</summary>
 public static class SandboxScreen
 {
-    public static void Build(World world, LevelLogic level, UnitSpawnLogic spawn, ButtonsLogic buttons, Entity camera)
+    public static void Build(World world, LevelLogic level, UnitSpawnLogic spawn, ButtonsLogic buttons, Entity camera, SceneChanger changer)
     {
         var canvas = UiCanvas.Create(world, "Canvas");
-        canvas.MatchWidthOrHeight = 0f;
+        canvas.FitReference = true;
         var root = canvas.Entity;
+        var overlay = changer.GetComponent<SceneChangingAnimation>()!;
+        // Under the Red army's panel: the catalogue, shown over the middle of the screen, leaves it in view.
+        UiKit.Button(root, "MenuButton", "Menu", TopLeft, new Vector2(40, -250), new Vector2(230, 95), UiKit.ButtonColor,
+            buttons.ExitFromGameToMaps, () => overlay.ChangeScreenImage(TransitionOverlay.MenuPicture), () => changer.ChangeSceneWithAnimation(LobbyScene.Name));
 
         ArmyPanels(root, level, spawn);
         PlacementButtons(root, level, buttons);
@@ -25,7 +29,11 @@ public static class SandboxScreen
         level.RestartButton = UiKit.Button(root, "RestartButton", "Restart", BottomRight, new Vector2(-40, 140), new Vector2(200, 90), UiKit.ButtonColor, level.Restart).Entity;
         level.RestartButton.SetActive(false);
         WinScreen(root, level, spawn);
-        BattleControls.RateUs(root, buttons);
+        ServicesUi.AddRateUs(world, root, buttons);
+        // Until the menu scene carries them, the start services and the achievements list live here.
+        var achievements = ServicesUi.AddStartServices(world, root, buttons);
+        UiKit.Button(buttons.moreScreen!, "AchievementsButton", "Achievements", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(360, 95), UiKit.ButtonColor,
+            () => achievements.SetActive(true), buttons.MoreScreenStateChanging);
 
         var joystick = BattleControls.Joystick(root, buttons, camera);
         level.joystick = joystick;
@@ -96,7 +104,7 @@ public static class SandboxScreen
 
         level.CameraActivationButton = BattleControls.FlyToggle(root, Bottom, new Vector2(560, 40), size, level.FlyModeActivation, level.FlyModeDisactivation);
 
-        var more = UiKit.Panel(root, "MoreScreen", BottomRight, new Vector2(-40, 160), new Vector2(420, 250), UiKit.PanelColor);
+        var more = UiKit.Panel(root, "MoreScreen", BottomRight, new Vector2(-40, 160), new Vector2(420, 360), UiKit.PanelColor);
         UiKit.Button(more.Entity, "RemoveRed", "Remove red", Top, new Vector2(0, -20), new Vector2(360, 95), UiKit.RedTeam, level.DeleteRedUnits);
         UiKit.Button(more.Entity, "RemoveBlue", "Remove blue", Bottom, new Vector2(0, 20), new Vector2(360, 95), UiKit.BlueTeam, level.DeleteBlueUnits);
         more.Entity.SetActive(false);

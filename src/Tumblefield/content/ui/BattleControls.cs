@@ -10,7 +10,7 @@ using static Tumblefield.Content.Ui.Anchors;
 
 namespace Tumblefield.Content.Ui;
 
-/// <summary>The controls every battle scene has alike: the unit catalogue, the speed buttons, the joystick, the rate-us window.</summary>
+/// <summary>The controls every battle scene has alike: the unit catalogue, the speed buttons, the joystick, the fly toggle.</summary>
 public static class BattleControls
 {
     /// <summary>The four-tab catalogue; a card chooses its kind through the scene's controller and closes the window.</summary>
@@ -64,6 +64,7 @@ public static class BattleControls
     {
         var group = UiKit.Group(root, "GameModeButtons");
         float[] speeds = [0.25f, 0.5f, 0.75f, 1f, 1.5f, 2f, 3f];
+        var locks = new List<Entity>();
         string[] labels = ["0.25x", "0.5x", "0.75x", "1x", "1.5x", "2x", "3x"];
         for (int i = 0; i < speeds.Length; i++)
         {
@@ -71,7 +72,12 @@ public static class BattleControls
             var pos = new Vector2(-(speeds.Length - 1) * 95 + i * 190, 30);
             var plain = UiKit.Button(group, "Speed" + i, labels[i], Bottom, pos, new Vector2(170, 90), new UiColor(0.3f, 0.32f, 0.38f), () => buttons.TimeSpeedSet(speed));
             var active = UiKit.Button(group, "SpeedActive" + i, labels[i], Bottom, pos, new Vector2(170, 90), UiKit.ButtonColor, () => buttons.TimeSpeedSet(speed));
-            if (i >= 4) UiKit.Panel(plain.Entity, "Lock", TopRight, new Vector2(-8, -8), new Vector2(22, 22), new UiColor(0.85f, 0.3f, 0.25f), 11f).RaycastTarget = false;
+            if (i >= 4)
+            {
+                var mark = UiKit.Panel(plain.Entity, "Lock", TopRight, new Vector2(-8, -8), new Vector2(22, 22), new UiColor(0.85f, 0.3f, 0.25f), 11f);
+                mark.RaycastTarget = false;
+                locks.Add(mark.Entity);
+            }
             active.Entity.SetActive(i == 3);
             plain.Entity.SetActive(i != 3);
             buttons.speedNotActiveImages[i] = plain.Entity;
@@ -80,6 +86,7 @@ public static class BattleControls
         buttons.pauseButton = UiKit.Button(group, "Pause", "Pause", BottomRight, new Vector2(-40, 30), new Vector2(200, 90), UiKit.ButtonColor, buttons.PauseStateChanging).Entity;
         buttons.playButton = UiKit.Button(group, "Resume", "Resume", BottomRight, new Vector2(-40, 30), new Vector2(200, 90), UiKit.Go, buttons.PauseStateChanging).Entity;
         buttons.playButton.SetActive(false);
+        group.AddComponent(new SpeedLocks { marks = [.. locks] });
         group.SetActive(false);
         return group;
     }
@@ -108,17 +115,5 @@ public static class BattleControls
         done.GetComponent<UiButton>()!.OnClick.AddRange([flyOff, () => done.SetActive(false), () => fly.SetActive(true)]);
         done.SetActive(false);
         return flyGroup;
-    }
-
-    public static void RateUs(Entity root, ButtonsLogic buttons)
-    {
-        var window = UiKit.Panel(root, "RateUs", Centre, Vector2.Zero, new Vector2(1000, 460), new UiColor(0.1f, 0.11f, 0.15f, 0.96f), 30f);
-        var box = UiKit.Panel(window.Entity, "Text", Top, new Vector2(0, -40), new Vector2(920, 240), UiColor.Clear);
-        box.RaycastTarget = false;
-        UiKit.Label(box.Entity, "Enjoying the battles?\nRate the game to unlock the fast speeds.", 46, UiKit.Light);
-        UiKit.Button(window.Entity, "Close", "Close", Bottom, new Vector2(0, 40), new Vector2(300, 110), UiKit.ButtonColor,
-            () => window.Entity.SetActive(false), () => { if (Platform.Time.GameTime.TimeScale == 0f) buttons.PauseStateChanging(); });
-        window.Entity.SetActive(false);
-        buttons.rateUsWindow = window.Entity;
     }
 }
