@@ -115,7 +115,7 @@ public class DamageTests
         fx.RunFor(secondHitAfter, 0.01f);
         Touch(p);
         Assert.Equal(healthLeft, p.Victim.health);
-        Assert.Equal(100 - healthLeft, BattleLedger.Dealt(UnitKinds.Sword, Tags.Red));
+        Assert.Equal(100 - Math.Max(healthLeft, 0), BattleLedger.Dealt(UnitKinds.Sword, Tags.Red));
         Assert.Equal(0, BattleLedger.Dealt(UnitKinds.Sword, Tags.Blue));
     }
 
