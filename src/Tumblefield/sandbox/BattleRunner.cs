@@ -79,14 +79,15 @@ public static class BattleRunner
         while (started && LevelLogic.play && GameTime.Time - start < options.Seconds) engine.Frame(StepSeconds);
         double simulated = GameTime.Time - start;
         string winner = spawn.Battle.Winner == null ? "none" : spawn.Battle.WinnerText;
-        return new BattleResult(winner, simulated, KindReport.Take(world, spawn.Battle), simulated / Math.Max(1e-9, clock.Elapsed.TotalSeconds));
+        return new BattleResult(winner, simulated, KindReport.Take(world, spawn.Battle), BattleLedger.TotalKnockedDown, BattleLedger.TotalGotUp,
+            simulated / Math.Max(1e-9, clock.Elapsed.TotalSeconds));
     }
 }
 
-public sealed record BattleResult(string Winner, double GameSeconds, IReadOnlyList<KindLine> Kinds, double SpeedOverRealTime)
+public sealed record BattleResult(string Winner, double GameSeconds, IReadOnlyList<KindLine> Kinds, int KnockedDown, int GotUp, double SpeedOverRealTime)
 {
     /// <summary>The run's line, then one line per team and kind.</summary>
     public string Describe(int run) => string.Create(CultureInfo.InvariantCulture,
-        $"run {run}: {Winner} after {GameSeconds:0.0} s of game time; {SpeedOverRealTime:0.00}x real time")
+        $"run {run}: {Winner} after {GameSeconds:0.0} s of game time; {KnockedDown} knocked down, {GotUp} got up; {SpeedOverRealTime:0.00}x real time")
         + string.Concat(Kinds.Select(k => Environment.NewLine + "  " + k));
 }

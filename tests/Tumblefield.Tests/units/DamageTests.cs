@@ -31,9 +31,7 @@ public class DamageTests
         return new Pair(victim, bone!, weapon!);
     }
 
-    private static void Touch(Pair p) => ((Component)p.Bone).GetType()
-        .GetMethod("OnCollisionEnter", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!
-        .Invoke(p.Bone, [new Contact(p.Weapon, Vector3.Zero, Vector3.UnitY, Vector3.Zero)]);
+    private static void Touch(Pair p) => Contacts.Touch(p.Bone, p.Weapon);
 
     [Theory]
     [InlineData("Hand", 30)]
