@@ -27,6 +27,7 @@ public static class ClassState
         languageChoosinglogic.ResetClassState();
         GameMixers.ResetClassState();
         GameServices.ResetClassState();
+        Analytics.ResetClassState();
         Camera.CameraMoving.ResetClassState();
     }
 }
