@@ -19,6 +19,8 @@ public static class ClassState
         LevelLogic.ResetClassState();
         CompanyLogic.ResetClassState();
         LevelManagerForLobby.ResetClassState();
+        UnitSpawnLogicForLobby.ResetClassState();
+        SceneChangingAnimation.ResetClassState();
         BattleCore.ArmyPlacement.isMobile = false;
         UnitSpawnLogicForCampany.ResetClassState();
         ButtonsLogic.ResetClassState();
@@ -28,6 +30,9 @@ public static class ClassState
         GameMixers.ResetClassState();
         GameServices.ResetClassState();
         Analytics.ResetClassState();
+        ServicesConfig.ResetClassState();
+        CrashReporting.ResetClassState();
+        UpdatePopUp.ResetClassState();
         Camera.CameraMoving.ResetClassState();
     }
 }

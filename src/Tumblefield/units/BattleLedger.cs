@@ -57,7 +57,7 @@ public static class BattleLedger
 
     private static Deeds? Of(Entity? soldier)
     {
-        if (soldier?.GetComponent<UnitIdentity>() is not { Kind: { } kind } id) return null;
+        if (CreditedTo.SoldierBehind(soldier)?.GetComponent<UnitIdentity>() is not { Kind: { } kind } id) return null;
         var key = (kind, id.Team);
         if (!ByKind.TryGetValue(key, out var d)) ByKind[key] = d = new Deeds();
         return d;
