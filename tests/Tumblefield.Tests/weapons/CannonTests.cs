@@ -160,6 +160,28 @@ public class CannonTests
     }
 
     [Fact]
+    public void Without_his_cannon_the_crewman_walks_up_and_punches_instead_of_firing()
+    {
+        var crew = Standing();
+        crew.Cannon.health = 0;
+        crew.Fx.Frames(1, GameTime.FixedDeltaTime);
+        var enemy = crew.Fx.BareUnit(UnitKinds.Bum, Tags.Blue, crew.Root.Position with { Z = crew.Root.Position.Z - 5f });
+        crew.Fx.Frames(1);
+        LevelManagerForLobby.play = true;
+        var animator = crew.Logic.Entity.GetComponent<Animator>()!;
+        var seen = new HashSet<string>();
+        for (int i = 0; i < 8 * 50; i++)
+        {
+            crew.Fx.Frames(1, GameTime.FixedDeltaTime);
+            seen.Add(animator.CurrentStateName);
+        }
+        Assert.Contains("Walk", seen);
+        Assert.Contains("Brawl", seen);
+        Assert.DoesNotContain("Attack", seen);
+        Assert.Equal(0, Balls(crew.Fx));
+    }
+
+    [Fact]
     public void A_hit_inside_the_three_second_window_is_dropped_and_one_after_it_counts()
     {
         var crew = Standing();
