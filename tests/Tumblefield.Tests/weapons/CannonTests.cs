@@ -181,6 +181,27 @@ public class CannonTests
         Assert.Equal(0, Balls(crew.Fx));
     }
 
+    [Theory]
+    [InlineData(true, 0.6f)]
+    [InlineData(false, -0.6f)]
+    public void Turning_in_place_spins_the_drawn_wheels_three_turning_steps_a_frame_and_parks_the_driving_wheels_on_them(bool right, float degrees)
+    {
+        var crew = Standing();
+        var left = crew.Logic.leftWheelPushkaTransform!;
+        var rightWheel = crew.Logic.rightWheelPushkaTransform!;
+        var before = (left.LocalRotation, rightWheel.LocalRotation);
+        crew.Logic.isPushkaRotating = true;
+        crew.Logic.isPushkaRotatingRight = right;
+        crew.Fx.Frames(1);
+
+        var leftTurn = Quaternion.Inverse(before.Item1) * left.LocalRotation;
+        var rightTurn = Quaternion.Inverse(before.Item2) * rightWheel.LocalRotation;
+        Assert.Equal(degrees, 2f * MathF.Asin(leftTurn.X) * 180f / MathF.PI, 0.01f);
+        Assert.Equal(-degrees, 2f * MathF.Asin(rightTurn.X) * 180f / MathF.PI, 0.01f);
+        Assert.True(Vector3.Distance(left.Position, crew.Logic.leftWheelPushkaCollider!.Entity.Position) < 1e-4f);
+        Assert.True(Platform.Mathx.Rotations.Angle(rightWheel.Rotation, crew.Logic.rightWheelPushkaCollider!.Entity.Rotation) < 0.01f);
+    }
+
     [Fact]
     public void A_hit_inside_the_three_second_window_is_dropped_and_one_after_it_counts()
     {
