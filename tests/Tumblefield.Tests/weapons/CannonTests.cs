@@ -142,11 +142,15 @@ public class CannonTests
         Assert.True(crew.Logic.rightWheelPushkaCollider!.IsGrounded);
     }
 
-    [Fact]
-    public void The_crew_turns_in_place_until_the_barrel_is_within_a_degree_and_keeps_that_heading()
+    [Theory]
+    [InlineData(Tags.Red, 25f, -4f)]
+    [InlineData(Tags.Red, -25f, -4f)]
+    [InlineData(Tags.Blue, 25f, 4f)]
+    [InlineData(Tags.Blue, -25f, 4f)]
+    public void The_crew_turns_in_place_until_the_barrel_is_within_a_degree_and_keeps_that_heading(string team, float x, float z)
     {
-        var crew = Standing();
-        var enemy = crew.Fx.BareUnit(UnitKinds.Bum, Tags.Blue, new Vector3(25, 1, -4));
+        var crew = Standing(team);
+        var enemy = crew.Fx.BareUnit(UnitKinds.Bum, Tags.Opposite(team), new Vector3(x, 1, z));
         crew.Fx.Frames(1);
         LevelManagerForLobby.play = true;
         crew.Fx.RunFor(1f, GameTime.FixedDeltaTime);
@@ -157,6 +161,9 @@ public class CannonTests
         Assert.InRange(crew.Unit.pushkaDeltaAngle, -1f, 1f);
         crew.Fx.RunFor(2f, GameTime.FixedDeltaTime);
         Assert.InRange(crew.Unit.pushkaDeltaAngle, -3f, 3f);
+        var muzzle = crew.Logic.pushkaShootPartSystemSpawnPlace!.Position - crew.Root.Position;
+        var toEnemy = enemy.Position - crew.Root.Position;
+        Assert.True(Vector3.Dot(Vector3.Normalize(muzzle with { Y = 0 }), Vector3.Normalize(toEnemy with { Y = 0 })) > 0.98f, "the barrel points away from the enemy");
     }
 
     [Fact]
