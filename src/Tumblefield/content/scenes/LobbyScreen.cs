@@ -42,7 +42,7 @@ public static class LobbyScreen
         var mapsChoosing = MapStrip(root, buttons, level, changer, overlay, maps);
         var (settings, list) = SettingsWindow.Build(root, view, buttons.MainLobbyOn);
         var reset = settings.AddComponent(new SettingsLogic { scrollingScreen = list });
-        settings.SetActive(false);
+        SettingsWindow.Close(settings);
 
         var main = UiKit.Group(root, "MainButtons");
         var size = new Vector2(480, 150);
@@ -54,7 +54,7 @@ public static class LobbyScreen
         else
             campaign.Interactable = false;
         UiKit.Button(main, "SettingsButton", "Settings", Bottom, new Vector2(560, 70), size, UiKit.ButtonColor,
-            buttons.MainLobbyOff, () => settings.SetActive(true), reset.PositionReset);
+            buttons.MainLobbyOff, () => SettingsWindow.Open(settings), reset.PositionReset);
 
         buttons.mainLobbyUi[0] = title.Entity;
         buttons.mainLobbyUi[1] = main;
