@@ -18,6 +18,9 @@ internal static class Commands
     public static readonly CommandOption Demo = CommandOption.OptionalValue("--demo", "NAME",
         "alone: the engine show-case; soldiers: the proving ground; battle: the sandbox with --red and --blue laid out; settings: the settings panel");
 
+    public static readonly CommandOption Scene = CommandOption.Value("--scene", "NAME",
+        "start that scene instead of the menu (Lobby, Game, Demo, ProvingGround, Settings, MapPicture)");
+
     public static readonly CommandOption Input = CommandOption.Value("--input", "FILE",
         "play a script of timed input (lines \"FRAME move X Y\", \"FRAME press\", ...)");
 
@@ -25,7 +28,7 @@ internal static class Commands
         "hold the camera at X,Y,Z looking at TX,TY,TZ, for screenshots (the field's middle is near 4,0,0)");
 
     public static readonly CommandSyntax Window = new("tumblefield", [],
-        [Demo, MapChoice.Option, .. BattleOptions.ArmyOptions, .. HostOptions.Options, Input, Camera, DataDir, Help]);
+        [Scene, Demo, MapChoice.Option, .. BattleOptions.ArmyOptions, .. HostOptions.Options, Input, Camera, DataDir, Help]);
 
     public static readonly CommandSyntax Battle = new("tumblefield battle", [],
         [.. BattleOptions.ArmyOptions, MapChoice.Option, .. BattleOptions.RunOptions, DataDir, Help]);

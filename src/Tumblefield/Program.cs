@@ -65,6 +65,7 @@ internal static class Program
         // Every option is checked before the window opens.
         var options = HostOptions.From(args);
         var script = args.Get<InputScriptPlayer?>(Commands.Input.Name, null, path => new InputScriptPlayer(InputScript.Load(path)));
+        GameScenes.RegisterAll();
         string scene = StartScene(args);
         var battle = scene == SandboxScene.Name && args.Text(Commands.Demo.Name) == "battle" ? BattleOptions.From(args) : null;
         if (battle == null && BattleOptions.ArmyOptions.FirstOrDefault(o => args.Has(o.Name)) is { } stray)
@@ -74,7 +75,6 @@ internal static class Program
 
         string? folderProblem = DataFolder.Prepare();
         if (folderProblem != null) DebugLog.Error(folderProblem);
-        GameScenes.RegisterAll();
         var engine = new Engine();
         // Scenes read the device kind while they load, so touch mode is set before the first one.
         Input.IsHandheld = options.Touch;
@@ -92,10 +92,17 @@ internal static class Program
         return 0;
     }
 
-    /// <summary>"--demo" alone opens the engine show-case; "--demo soldiers" the proving ground; otherwise the sandbox.</summary>
+    /// <summary>
+    /// "--scene NAME" starts that scene; "--demo" alone opens the engine show-case, "--demo soldiers" the proving
+    /// ground and so on; otherwise the menu.
+    /// </summary>
     private static string StartScene(CommandLineArguments args)
     {
-        if (!args.Has(Commands.Demo.Name)) return SandboxScene.Name;
+        if (args.Text(Commands.Scene.Name) is { } named)
+            return Platform.Scene.Scenes.Exists(named)
+                ? named
+                : throw new CommandLineException($"--scene: no scene \"{named}\"; choose one of {string.Join(", ", GameScenes.Names)}.");
+        if (!args.Has(Commands.Demo.Name)) return LobbyScene.Name;
         string? which = args.Text(Commands.Demo.Name);
         return which switch
         {

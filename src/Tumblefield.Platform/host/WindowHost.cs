@@ -35,6 +35,7 @@ public sealed class WindowHost(Engine engine, HostOptions options, InputScriptPl
         using var backend = new RaylibRenderBackend();
         backend.Open(new WindowOptions { Width = options.Width, Height = options.Height, Title = options.Title, TargetFps = 60 });
         UiSystem.TextMeasurer = new TextMeasurerAdapter(backend);
+        UiBridge.Pictures = new PictureCache(backend);
         // In the window a slow frame simulates at most 0.1 s, so a heavy battle slows down instead of stuttering.
         GameTime.MaximumDeltaTime = 0.1f;
         using var audio = RaylibAudioOutput.Open(AudioSystem.Mixer, DebugLog.Info);
@@ -62,6 +63,11 @@ public sealed class WindowHost(Engine engine, HostOptions options, InputScriptPl
         {
             var snapshot = reader.Read();
             script?.Apply(snapshot);
+            if (script?.RequestedWindowSize is { } size)
+            {
+                backend.SetWindowSize((int)size.X, (int)size.Y);
+                script.RequestedWindowSize = null;
+            }
             Input.Input.BeginFrame(snapshot);
             UiBridge.Process(engine.World);
             double now = clock.Elapsed.TotalSeconds;
@@ -72,8 +78,14 @@ public sealed class WindowHost(Engine engine, HostOptions options, InputScriptPl
             frames++;
             bool shoot = options.ScreenshotPath != null && frames == options.Frames;
             if (shoot) backend.TakeScreenshot(options.ScreenshotPath!);
+            else if (script?.RequestedScreenshot is { } scripted)
+            {
+                backend.TakeScreenshot(scripted);
+                script.RequestedScreenshot = null;
+            }
             engine.Frame(dt);
             backend.EndFrame();
+            if (frames == 1) DebugLog.Info($"First frame shown {StartUp.SinceLaunch:0.00} s after launch.");
             audio.Update(dt);
             everyFrame?.Invoke(this);
             fpsFrames++;

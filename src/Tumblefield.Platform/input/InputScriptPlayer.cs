@@ -19,6 +19,12 @@ public sealed class InputScriptPlayer(InputScript script)
     /// <summary>The frame the next <see cref="Apply"/> plays, counted from 0.</summary>
     public int Frame { get; private set; }
 
+    /// <summary>A window size the script asked for in the frame just applied; the host takes it and clears it.</summary>
+    public Vector2? RequestedWindowSize { get; set; }
+
+    /// <summary>A screenshot the script asked for in the frame just applied; the host takes it and clears it.</summary>
+    public string? RequestedScreenshot { get; set; }
+
     /// <summary>Every event has been played.</summary>
     public bool Finished => next >= script.Events.Count;
 
@@ -113,6 +119,12 @@ public sealed class InputScriptPlayer(InputScript script)
                 break;
             case InputScriptAction.TouchUp:
                 fingers.RemoveAll(f => f.FingerId == e.FingerId);
+                break;
+            case InputScriptAction.Resize:
+                RequestedWindowSize = e.Position;
+                break;
+            case InputScriptAction.Screenshot:
+                RequestedScreenshot = e.Path;
                 break;
             case InputScriptAction.Away or InputScriptAction.Back:
                 away = e.Action == InputScriptAction.Away;

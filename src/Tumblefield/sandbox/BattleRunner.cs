@@ -89,7 +89,9 @@ public static class BattleRunner
         while (started && LevelLogic.play && GameTime.Time - start < options.Seconds) engine.Frame(StepSeconds);
         double simulated = GameTime.Time - start;
         string winner = spawn.Battle.Winner == null ? "none" : spawn.Battle.WinnerText;
+        // Soldiers only: a giant's splash carries its team's tag for the moment it lives.
         var survivors = world.FindAllWithTag(Tags.Red).Concat(world.FindAllWithTag(Tags.Blue))
+            .Where(e => e.GetComponent<UnitIdentity>() != null)
             .GroupBy(e => e.Name)
             .ToDictionary(g => g.Key, g => g.Count());
         return new BattleResult(winner, simulated, survivors, simulated / Math.Max(1e-9, clock.Elapsed.TotalSeconds));

@@ -19,8 +19,10 @@ public sealed partial class LevelLogic : Component
 {
     public const int mapsAmount = 9;
 
-    public static readonly Vector3 CameraHomePosition = new(-24.1f, 37.5f, 0f);
-    public static readonly Quaternion CameraHomeRotation = Rotations.Euler(1.1428066f * Rotations.Rad2Deg, 90f, 0f);
+    // Low and shallow enough that soldiers on either side of the middle line stand some 50 pixels tall at
+    // 1080 lines, looking at the middle of the placement area from the Red-Blue side line.
+    public static readonly Vector3 CameraHomePosition = new(-19.6f, 18.5f, 0f);
+    public static readonly Quaternion CameraHomeRotation = Quaternion.Normalize(Rotations.Euler(38f, 90f, 0f));
 
     private static readonly string?[] MapEvents =
     [

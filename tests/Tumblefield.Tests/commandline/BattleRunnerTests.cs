@@ -29,6 +29,19 @@ public sealed class BattleRunnerTests : IDisposable
     }
 
     [Fact]
+    public void OnlySoldiersCountAsSurvivorsNotTheSplashThatKilledTheLastEnemy()
+    {
+        Tumblefield.Content.Scenes.GameScenes.RegisterAll();
+        DataFolder.SetPath(folder.Path);
+        var options = new Tumblefield.Sandbox.BattleOptions(3, Tumblefield.Sandbox.BattleOptions.Army("Giant:1"), Tumblefield.Sandbox.BattleOptions.Army("Bum:2"), 90f, 1, 1);
+
+        var result = Tumblefield.Sandbox.BattleRunner.Fight(options, 1);
+
+        Assert.Equal("Red wins!", result.Winner);
+        Assert.Equal(new Dictionary<string, int> { ["RedGiantPrefab(Clone)"] = 1 }, result.Survivors);
+    }
+
+    [Fact]
     public void TheEnvironmentsDataFolderIsUsed()
     {
         string chosen = Path.Combine(folder.Path, "from-environment");

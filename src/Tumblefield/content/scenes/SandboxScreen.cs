@@ -20,11 +20,15 @@ public static class SandboxScreen
     private static readonly Vector2 BottomRight = new(1f, 0f);
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
-    public static void Build(World world, LevelLogic level, UnitSpawnLogic spawn, ButtonsLogic buttons, Entity camera)
+    public static void Build(World world, LevelLogic level, UnitSpawnLogic spawn, ButtonsLogic buttons, Entity camera, SceneChanger changer)
     {
         var canvas = UiCanvas.Create(world, "Canvas");
-        canvas.MatchWidthOrHeight = 0f;
+        canvas.FitReference = true;
         var root = canvas.Entity;
+        var overlay = changer.GetComponent<SceneChangingAnimation>()!;
+        // Under the Red army's panel: the catalogue, shown over the middle of the screen, leaves it in view.
+        UiKit.Button(root, "MenuButton", "Menu", TopLeft, new Vector2(40, -250), new Vector2(230, 95), UiKit.ButtonColor,
+            buttons.ExitFromGameToMaps, () => overlay.ChangeScreenImage(TransitionOverlay.MenuPicture), () => changer.ChangeSceneWithAnimation(LobbyScene.Name));
 
         ArmyPanels(root, level, spawn);
         PlacementButtons(root, level, buttons);
