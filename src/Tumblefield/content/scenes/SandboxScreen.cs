@@ -36,10 +36,6 @@ public static class SandboxScreen
         BattleButtons(root, level, buttons);
         WinScreen(root, level, spawn);
         ServicesUi.AddRateUs(world, root, buttons);
-        // Until the menu scene carries them, the start services and the achievements list live here.
-        var achievements = ServicesUi.AddStartServices(world, root, buttons);
-        UiKit.Button(buttons.moreScreen!, "AchievementsButton", "Achievements", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(360, 95), UiKit.ButtonColor,
-            () => achievements.SetActive(true), buttons.MoreScreenStateChanging);
 
         var joystickBase = UiKit.Panel(root, "Joystick", BottomLeft, new Vector2(180, 150), new Vector2(256, 256), new UiColor(1, 1, 1, 0.18f), 128f);
         var knob = UiKit.Panel(joystickBase.Entity, "Knob", Centre, Vector2.Zero, new Vector2(110, 110), new UiColor(1, 1, 1, 0.55f), 55f);
@@ -123,7 +119,7 @@ public static class SandboxScreen
         done.GetComponent<UiButton>()!.OnClick.AddRange([level.FlyModeDisactivation, () => done.SetActive(false), () => fly.SetActive(true)]);
         done.SetActive(false);
 
-        var more = UiKit.Panel(root, "MoreScreen", BottomRight, new Vector2(-40, 160), new Vector2(420, 360), UiKit.PanelColor);
+        var more = UiKit.Panel(root, "MoreScreen", BottomRight, new Vector2(-40, 160), new Vector2(420, 250), UiKit.PanelColor);
         UiKit.Button(more.Entity, "RemoveRed", "Remove red", Top, new Vector2(0, -20), new Vector2(360, 95), UiKit.RedTeam, level.DeleteRedUnits);
         UiKit.Button(more.Entity, "RemoveBlue", "Remove blue", Bottom, new Vector2(0, 20), new Vector2(360, 95), UiKit.BlueTeam, level.DeleteBlueUnits);
         more.Entity.SetActive(false);
