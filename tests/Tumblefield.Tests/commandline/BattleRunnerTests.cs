@@ -1,6 +1,7 @@
 using Tumblefield.Persistence;
 using Tumblefield.Platform.Storage;
 using Tumblefield.Tests.Support;
+using Tumblefield.Units;
 
 namespace Tumblefield.Tests.CommandLine;
 
@@ -38,7 +39,7 @@ public sealed class BattleRunnerTests : IDisposable
         var result = Tumblefield.Sandbox.BattleRunner.Fight(options, 1);
 
         Assert.Equal("Red wins!", result.Winner);
-        Assert.Equal(new Dictionary<string, int> { ["RedGiantPrefab(Clone)"] = 1 }, result.Survivors);
+        Assert.Equal([(Tags.Red, UnitKinds.Giant, 1.0, 1.0), (Tags.Blue, UnitKinds.Bum, 0.0, 2.0)], result.Kinds.Select(k => (k.Team, k.Kind, k.Survivors, k.Fielded)));
     }
 
     [Fact]

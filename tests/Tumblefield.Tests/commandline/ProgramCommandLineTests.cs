@@ -116,6 +116,24 @@ public sealed class ProgramCommandLineTests : IDisposable
         Assert.StartsWith("usage: tumblefield check-image FILE", Run(["check-image", "--help"]).Output, StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData("--fullscreen")]
+    [InlineData("battle", "--red", "Bum:1", "--blue", "Bum:1", "--map", "9")]
+    public void TheProgramItselfEndsWithCode2AndNoStackTrace(params string[] args)
+    {
+        var start = new System.Diagnostics.ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Tumblefield.dll"));
+        foreach (string arg in args) start.ArgumentList.Add(arg);
+        start.Environment[DataFolder.EnvironmentVariable] = folder.Path;
+        using var program = System.Diagnostics.Process.Start(start)!;
+        string errors = program.StandardError.ReadToEnd();
+        Assert.True(program.WaitForExit(60_000), "The program did not end.");
+
+        Assert.Equal(2, program.ExitCode);
+        Assert.StartsWith("tumblefield", errors, StringComparison.Ordinal);
+        Assert.DoesNotContain("   at ", errors, StringComparison.Ordinal);
+    }
+
     private static (int Code, string Output, string Errors) Run(string[] args)
     {
         using var output = new StringWriter();

@@ -30,10 +30,6 @@ public static class SandboxScreen
         level.RestartButton.SetActive(false);
         WinScreen(root, level, spawn);
         ServicesUi.AddRateUs(world, root, buttons);
-        // Until the menu scene carries them, the start services and the achievements list live here.
-        var achievements = ServicesUi.AddStartServices(world, root, buttons);
-        UiKit.Button(buttons.moreScreen!, "AchievementsButton", "Achievements", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(360, 95), UiKit.ButtonColor,
-            () => achievements.SetActive(true), buttons.MoreScreenStateChanging);
 
         var joystick = BattleControls.Joystick(root, buttons, camera);
         level.joystick = joystick;
@@ -104,7 +100,7 @@ public static class SandboxScreen
 
         level.CameraActivationButton = BattleControls.FlyToggle(root, Bottom, new Vector2(560, 40), size, level.FlyModeActivation, level.FlyModeDisactivation);
 
-        var more = UiKit.Panel(root, "MoreScreen", BottomRight, new Vector2(-40, 160), new Vector2(420, 360), UiKit.PanelColor);
+        var more = UiKit.Panel(root, "MoreScreen", BottomRight, new Vector2(-40, 160), new Vector2(420, 250), UiKit.PanelColor);
         UiKit.Button(more.Entity, "RemoveRed", "Remove red", Top, new Vector2(0, -20), new Vector2(360, 95), UiKit.RedTeam, level.DeleteRedUnits);
         UiKit.Button(more.Entity, "RemoveBlue", "Remove blue", Bottom, new Vector2(0, 20), new Vector2(360, 95), UiKit.BlueTeam, level.DeleteBlueUnits);
         more.Entity.SetActive(false);
