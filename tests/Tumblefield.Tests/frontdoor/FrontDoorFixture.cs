@@ -92,6 +92,16 @@ internal sealed class FrontDoorFixture : IDisposable
         Engine.Frame(1f / 60f);
     }
 
+    /// <summary>A frame with finger 0 at the point (pixels from the bottom-left), or lifted when null.</summary>
+    public void FingerFrame(Vector2? at)
+    {
+        var snapshot = new InputSnapshot { ScreenWidth = (int)Screen.X, ScreenHeight = (int)Screen.Y };
+        if (at is { } p) snapshot.SetTouch(0, p);
+        Input.BeginFrame(snapshot);
+        UiBridge.Process(World);
+        Engine.Frame(1f / 60f);
+    }
+
     /// <summary>Any entity of the scene by name, shown or hidden.</summary>
     public Entity Named(string name) =>
         World.Entities.FirstOrDefault(e => e.Name == name && !e.IsDestroyed) ?? throw new Xunit.Sdk.XunitException($"No entity \"{name}\".");

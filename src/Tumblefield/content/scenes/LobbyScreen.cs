@@ -43,7 +43,7 @@ public static class LobbyScreen
         var mapsChoosing = MapStrip(root, buttons, level, changer, overlay, maps);
         var (settings, list) = SettingsWindow.Build(root, view, buttons.MainLobbyOn);
         var reset = settings.AddComponent(new SettingsLogic { scrollingScreen = list });
-        settings.SetActive(false);
+        SettingsWindow.Close(settings);
 
         var main = UiKit.Group(root, "MainButtons");
         var size = new Vector2(480, 150);
@@ -55,7 +55,7 @@ public static class LobbyScreen
         else
             campaign.Interactable = false;
         UiKit.Button(main, "SettingsButton", "Settings", Bottom, new Vector2(560, 70), size, UiKit.ButtonColor,
-            buttons.MainLobbyOff, () => settings.SetActive(true), reset.PositionReset);
+            buttons.MainLobbyOff, () => SettingsWindow.Open(settings), reset.PositionReset);
 
         var achievements = ServicesUi.AddStartServices(world, root, buttons);
         UiKit.Button(main, "AchievementsButton", "Achievements", TopLeft, new Vector2(40, -40), new Vector2(400, 110), UiKit.ButtonColor,
