@@ -32,14 +32,14 @@ public static class LobbyScreen
         canvas.FitReference = true;
         var root = canvas.Entity;
         var overlay = changer.GetComponent<SceneChangingAnimation>()!;
-        var maps = world.FindByName("Services")!.GetComponent<DataSaving>()!;
+        var mapChoice = world.FindByName("Services")!.GetComponent<DataSaving>()!;
 
         var title = UiKit.Panel(root, "Title", Top, new Vector2(0, -50), new Vector2(1300, 180), UiColor.Clear, 0f);
         title.RaycastTarget = false;
         var titleText = UiKit.Label(title.Entity, "Tumblefield", 140, UiKit.Light);
         titleText.Effect = UiTextEffect.Shadow;
 
-        var mapsChoosing = MapStrip(root, buttons, level, changer, overlay, maps);
+        var mapsChoosing = MapStrip(root, buttons, level, changer, overlay, mapChoice);
         var (settings, list) = SettingsWindow.Build(root, view, buttons.MainLobbyOn);
         var reset = settings.AddComponent(new SettingsLogic { scrollingScreen = list });
         SettingsWindow.Close(settings);
@@ -63,7 +63,7 @@ public static class LobbyScreen
 
     /// <summary>The map choice: a strip of one page per map, 1500 units apart, and the detail window each page opens.</summary>
     private static Entity MapStrip(Entity root, ButtonsLogic buttons, LevelManagerForLobby level, SceneChanger changer,
-        SceneChangingAnimation overlay, DataSaving maps)
+        SceneChangingAnimation overlay, DataSaving mapChoice)
     {
         var panel = UiImage.Create(root, "MapsChoosing", Dim);
         panel.RaycastTarget = false;
@@ -93,7 +93,7 @@ public static class LobbyScreen
         for (int k = 0; k < count; k++)
         {
             var map = Maps.Maps.All[k];
-            var detail = Detail(details, map, scrolling, level, changer, overlay, maps);
+            var detail = Detail(details, map, scrolling, level, changer, overlay, mapChoice);
             var page = UiKit.Button(strip.Entity, "Location" + k, "", Centre, new Vector2(PageInterval * k, 0), PageSize, PageColor,
                 scrolling.ScrollingScreenBlocking, () => detail.SetActive(true));
             page.GetComponent<UiRect>()!.LocalScale = new Vector2(k == 0 ? 1f : 0.8f);
@@ -111,7 +111,7 @@ public static class LobbyScreen
     }
 
     private static Entity Detail(Entity parent, MapDefinition map, MapsScrolling scrolling, LevelManagerForLobby level,
-        SceneChanger changer, SceneChangingAnimation overlay, DataSaving maps)
+        SceneChanger changer, SceneChangingAnimation overlay, DataSaving mapChoice)
     {
         var window = UiKit.Panel(parent, "MapDetail" + map.Number, Centre, Vector2.Zero, new Vector2(1700, 1040), new UiColor(0.07f, 0.08f, 0.11f, 1f), 36f);
         Picture(window.Entity, map.Number, new Vector2(0, -40), new Vector2(1440, 720));
@@ -122,7 +122,7 @@ public static class LobbyScreen
         UiKit.Button(window.Entity, "DetailBack", "Back", Bottom, new Vector2(-300, 40), new Vector2(420, 130), UiKit.ButtonColor,
             () => window.Entity.SetActive(false), scrolling.ScrollingScreenUnlock);
         UiKit.Button(window.Entity, "PlayMap" + number, "Play", Bottom, new Vector2(300, 40), new Vector2(420, 130), UiKit.Go,
-            () => maps.changeMap(number), () => overlay.ChangeScreenImage(number), level.StopPlaing,
+            () => mapChoice.changeMap(number), () => overlay.ChangeScreenImage(number), level.StopPlaing,
             () => changer.ChangeSceneWithAnimation(SandboxScene.Name));
         window.Entity.SetActive(false);
         return window.Entity;
