@@ -120,4 +120,17 @@ public sealed class SceneChangeTests : IDisposable
         Assert.Equal("Idle", fx.Named("SceneChanging").GetComponent<Platform.Animation.Animator>()!.CurrentStateName);
         Assert.False(SceneChangingAnimation.shouldPlayOpeningAnimation);
     }
+
+    [Fact]
+    public void The_campaign_button_leads_to_the_campaign_behind_its_picture()
+    {
+        fx.Open(LobbyScene.Name);
+        Assert.True(fx.Named("CampaignButton").GetComponent<UiButton>()!.Interactable);
+        fx.Click("CampaignButton");
+        Assert.False(LevelManagerForLobby.play);
+        Assert.Equal("Campaign", Overlay.SceneNameImage!.Text);
+        fx.FramesUntilScene(CampaignScene.Name);
+        fx.Frames(1);
+        Assert.Equal("Opening", fx.Named("SceneChanging").GetComponent<Platform.Animation.Animator>()!.CurrentStateName);
+    }
 }

@@ -12,12 +12,11 @@ namespace Tumblefield.Content.Scenes;
 
 /// <summary>
 /// The menu over the lobby battle: the title and the main buttons (the main group), the map strip with a detail
-/// window per map, and the settings window. The top-right corner is left free for notices.
+/// window per map, the settings window, and the online services' windows (update notice, achievements).
 /// </summary>
 public static class LobbyScreen
 {
     public const float PageInterval = 1500f;
-    public const string CampaignScene = "Campaign";
     private static readonly Vector2 Top = new(0.5f, 1f);
     private static readonly Vector2 Bottom = new(0.5f, 0f);
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
@@ -50,8 +49,8 @@ public static class LobbyScreen
         UiKit.Button(main, "SandboxButton", "Sandbox", Bottom, new Vector2(-560, 70), size, UiKit.Go,
             buttons.MainLobbyOff, () => mapsChoosing.SetActive(true));
         var campaign = UiKit.Button(main, "CampaignButton", "Campaign", Bottom, new Vector2(0, 70), size, UiKit.ButtonColor);
-        if (Platform.Scene.Scenes.Exists(CampaignScene))
-            campaign.OnClick.AddRange([() => overlay.ChangeScreenImage(TransitionOverlay.CampaignPicture), level.StopPlaing, () => changer.ChangeSceneWithAnimation(CampaignScene)]);
+        if (Platform.Scene.Scenes.Exists(CampaignScene.Name))
+            campaign.OnClick.AddRange([() => overlay.ChangeScreenImage(TransitionOverlay.CampaignPicture), level.StopPlaing, () => changer.ChangeSceneWithAnimation(CampaignScene.Name)]);
         else
             campaign.Interactable = false;
         UiKit.Button(main, "SettingsButton", "Settings", Bottom, new Vector2(560, 70), size, UiKit.ButtonColor,
