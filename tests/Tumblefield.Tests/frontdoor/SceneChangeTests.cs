@@ -81,6 +81,8 @@ public sealed class SceneChangeTests : IDisposable
         fx.Frames(60);
         Assert.True(fx.Named("MapsChoosing").ActiveInHierarchy, "leaving a battle lands on the map choice");
         Assert.False(fx.Named("MainButtons").ActiveInHierarchy);
+        Assert.Equal(-9000f, fx.Named("Maps").GetComponent<UiRect>()!.AnchoredPosition.X, 0);
+        Assert.Equal(1f, fx.Named("Location6").GetComponent<UiRect>()!.LocalScale.X);
     }
 
     [Fact]

@@ -79,7 +79,9 @@ public static class LobbyScreen
 
         var strip = UiRect.Create(choosing, "Maps");
         strip.SizeDelta = PageSize;
-        strip.AnchoredPosition = new Vector2(0, -20);
+        // The strip opens on the map chosen last, so coming back from a battle finds it in the middle.
+        int chosen = Math.Clamp(DataSaving.choosenMapNumber, 0, Maps.Maps.All.Count - 1);
+        strip.AnchoredPosition = new Vector2(-PageInterval * chosen, -20);
         int count = Maps.Maps.All.Count;
         var scrolling = new MapsScrolling
         {
@@ -100,7 +102,7 @@ public static class LobbyScreen
             var detail = Detail(details, map, scrolling, level, changer, overlay, mapChoice);
             var page = UiKit.Button(strip.Entity, "Location" + k, "", Centre, new Vector2(PageInterval * k, 0), PageSize, PageColor,
                 scrolling.ScrollingScreenBlocking, () => detail.SetActive(true));
-            page.GetComponent<UiRect>()!.LocalScale = new Vector2(k == 0 ? 1f : 0.8f);
+            page.GetComponent<UiRect>()!.LocalScale = new Vector2(k == chosen ? 1f : 0.8f);
             Picture(page.Entity, map.Number, new Vector2(0, -30), new Vector2(1220, 610));
             var name = UiKit.Panel(page.Entity, "Name", Bottom, new Vector2(0, 25), new Vector2(1200, 120), UiColor.Clear, 0f);
             name.RaycastTarget = false;
