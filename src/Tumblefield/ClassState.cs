@@ -26,5 +26,6 @@ public static class ClassState
         GameMixers.ResetClassState();
         GameServices.ResetClassState();
         Camera.CameraMoving.ResetClassState();
+        Camera.PlaingForDoll.ResetClassState();
     }
 }

@@ -52,6 +52,9 @@ public sealed partial class CameraMoving : Component
         downJoystickBorder = pivot.Y - s;
     }
 
+    // Switched off while a soldier is steered; on return the pointer's travel meanwhile must not turn the camera.
+    protected override void OnEnable() => wasFlying = false;
+
     protected override void Update()
     {
         float h = joystick?.Horizontal ?? 0f;
@@ -108,12 +111,7 @@ public sealed partial class CameraMoving : Component
     {
         mousePos = p;
         delta = (p - prevMousePos) * sensity;
-        var e = Entity.EulerAngles;
-        float pitch = e.X;
-        bool holdDown = pitch > maxRotatingAngle && pitch < 180f && delta.Y < 0f;
-        bool holdUp = pitch < 360f - maxRotatingAngle && pitch > 180f && delta.Y > 0f;
-        if (!holdDown && !holdUp) pitch -= delta.Y;
-        Entity.Rotation = Rotations.Euler(pitch, e.Y + delta.X, e.Z);
+        CameraTurning.Apply(Entity, delta);
     }
 
     private void JoystickStep()

@@ -94,6 +94,10 @@ public sealed partial class UnitLogic : Component
         {
             SetAnimator(StandSpeed, attack: false);
         }
+        else if (controlledByPlayer)
+        {
+            PlayerSteering();
+        }
     }
 
     private void Fight()
@@ -134,7 +138,8 @@ public sealed partial class UnitLogic : Component
                 NoteBlueLossInCampaign();
             }
         }
-        if (CompanyLogic.play && controlledByPlayer)
+        // In any battle: the doll camera sits in this body's head and would go down with it.
+        if (controlledByPlayer)
             World.FindWithTag(Tags.DollController)?.GetComponent<IDollController>()?.DisconnectFromDoll();
         Entity.Destroy();
     }

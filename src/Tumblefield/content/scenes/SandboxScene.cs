@@ -31,8 +31,19 @@ public static class SandboxScene
 
         var camera = world.CreateEntity("MainCamera");
         camera.AddComponent(new SceneCamera { FieldOfView = 60f, NearClip = 0.3f });
-        var dollCamera = world.CreateEntity("DollCamera");
+        var dollRest = world.CreateEntity("DollCameraEmphtyParent");
+        var dollCamera = world.CreateEntity("DollCamera", dollRest);
         dollCamera.AddComponent(new SceneCamera { FieldOfView = 60f, NearClip = 0.1f }).Enabled = false;
+        var dollController = world.CreateEntity("DollController");
+        dollController.Tag = Tags.DollController;
+        var doll = dollController.AddComponent(new PlaingForDoll
+        {
+            mainCamera = camera.GetComponent<SceneCamera>(),
+            dollCamera = dollCamera.GetComponent<SceneCamera>(),
+            dollCameraEmphtyParent = dollRest,
+            dollCameraLocalPosition = Skeleton.EyePoint,
+        });
+        dollRest.AddComponent(new DollCameraRest { doll = doll });
 
         var controller = world.CreateEntity("LevelManager");
         var buttons = controller.AddComponent<ButtonsLogic>();
@@ -52,6 +63,7 @@ public static class SandboxScene
             dollCamera = dollCamera,
             unitSpawnLogicScript = spawn,
             buttonsLogicSkript = buttons,
+            playingForUnitSkript = doll,
             skyboxes = [new SkyMaterial("Day", SkyColors.Day), new SkyMaterial("Desert", SkyColors.Desert)],
         });
         spawn.levelLogicScript = level;
@@ -64,6 +76,6 @@ public static class SandboxScene
         level.lines = world.CreateEntity("Lines");
         foreach (var l in level.linesMas) l?.SetParent(level.lines);
 
-        SandboxScreen.Build(world, level, spawn, buttons, camera);
+        SandboxScreen.Build(world, level, spawn, buttons, camera, doll);
     }
 }

@@ -20,20 +20,21 @@ public static class SandboxScreen
     private static readonly Vector2 BottomRight = new(1f, 0f);
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
-    public static void Build(World world, LevelLogic level, UnitSpawnLogic spawn, ButtonsLogic buttons, Entity camera)
+    public static void Build(World world, LevelLogic level, UnitSpawnLogic spawn, ButtonsLogic buttons, Entity camera, PlaingForDoll doll)
     {
         var canvas = UiCanvas.Create(world, "Canvas");
         canvas.MatchWidthOrHeight = 0f;
-        var root = canvas.Entity;
+        var root = UiKit.Group(canvas.Entity, "GameInterface");
 
         ArmyPanels(root, level, spawn);
         PlacementButtons(root, level, buttons);
         Catalogue(root, level, buttons);
-        BattleButtons(root, level, buttons);
+        var battleButtons = BattleButtons(root, level, buttons);
         WinScreen(root, level, spawn);
         RateUs(root, buttons);
 
-        var joystickBase = UiKit.Panel(root, "Joystick", BottomLeft, new Vector2(180, 150), new Vector2(256, 256), new UiColor(1, 1, 1, 0.18f), 128f);
+        // The joystick sits on the doll's joystick area, so a finger that starts on it walks the doll.
+        var joystickBase = UiKit.Panel(root, "Joystick", BottomLeft, new Vector2(182, 154), new Vector2(256, 256), new UiColor(1, 1, 1, 0.18f), 128f);
         var knob = UiKit.Panel(joystickBase.Entity, "Knob", Centre, Vector2.Zero, new Vector2(110, 110), new UiColor(1, 1, 1, 0.55f), 55f);
         knob.RaycastTarget = false;
         joystickBase.Entity.Tag = Tags.Joystick;
@@ -42,6 +43,14 @@ public static class SandboxScreen
         spawn.joystick = joystickBase.Entity;
         buttons.joystick = joystickBase.Entity;
         camera.AddComponent(new CameraMoving { joystick = joystick });
+
+        var dollButtons = DollScreen.Build(root, doll);
+        doll.gameButtons = battleButtons;
+        doll.joystick = joystickBase.Entity;
+        doll.redUnitsIcon = level.redUnitsIcon;
+        doll.blueUnitsIcon = level.blueUnitsIcon;
+        level.dollControlButtons = dollButtons;
+        spawn.plaingForDollButtons = dollButtons;
     }
 
     private static void ArmyPanels(Entity root, LevelLogic level, UnitSpawnLogic spawn)
@@ -178,9 +187,11 @@ public static class SandboxScreen
         _ => kind.Name,
     };
 
-    private static void BattleButtons(Entity root, LevelLogic level, ButtonsLogic buttons)
+    /// <summary>Speeds, pause and restart, under one group that the doll buttons replace.</summary>
+    private static Entity BattleButtons(Entity root, LevelLogic level, ButtonsLogic buttons)
     {
-        var group = UiKit.Group(root, "GameModeButtons");
+        var battle = UiKit.Group(root, "BattleButtons");
+        var group = UiKit.Group(battle, "GameModeButtons");
         level.gameModeButtons = group;
         float[] speeds = [0.25f, 0.5f, 0.75f, 1f, 1.5f, 2f, 3f];
         string[] labels = ["0.25x", "0.5x", "0.75x", "1x", "1.5x", "2x", "3x"];
@@ -200,8 +211,9 @@ public static class SandboxScreen
         buttons.playButton = UiKit.Button(group, "Resume", "Resume", BottomRight, new Vector2(-40, 30), new Vector2(200, 90), UiKit.Go, buttons.PauseStateChanging).Entity;
         buttons.playButton.SetActive(false);
         group.SetActive(false);
-        level.RestartButton = UiKit.Button(root, "RestartButton", "Restart", BottomRight, new Vector2(-40, 140), new Vector2(200, 90), UiKit.ButtonColor, level.Restart).Entity;
+        level.RestartButton = UiKit.Button(battle, "RestartButton", "Restart", BottomRight, new Vector2(-40, 140), new Vector2(200, 90), UiKit.ButtonColor, level.Restart).Entity;
         level.RestartButton.SetActive(false);
+        return battle;
     }
 
     private static void WinScreen(Entity root, LevelLogic level, UnitSpawnLogic spawn)
