@@ -62,6 +62,8 @@ public sealed class PlaingForDoll : Component, IDollController
         hitObject = hit.Entity;
         unitBodyScript = hitObject.GetComponent<UnitBodyPartLogic>();
         if (unitBodyScript?.parentObject != null) hitObject = unitBodyScript.parentObject;
+        // A weapon in a soldier's hand is part of what the player sees as the soldier.
+        else if (hitObject.GetComponent<HitBoxLogic>()?.parent is { } wielder) hitObject = wielder;
         bool mayTake = ((hitObject.Tag == Tags.Blue || hitObject.Tag == Tags.Red) && LevelLogic.play) || (hitObject.Tag == Tags.Red && CompanyLogic.play);
         if (!mayTake) return;
         var unit = hitObject.GetComponent<UnitLogic>();

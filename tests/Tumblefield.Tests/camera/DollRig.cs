@@ -73,6 +73,8 @@ internal sealed class DollRig : IDisposable
         Frame();
     }
 
+    private Vector2 mouse;
+
     public GameFixture Game { get; }
     public PlaingForDoll Doll { get; private set; } = null!;
     public SceneCamera MainCamera { get; private set; } = null!;
@@ -105,8 +107,10 @@ internal sealed class DollRig : IDisposable
 
     public void Frame(Action<InputSnapshot>? input = null)
     {
-        var snapshot = new InputSnapshot { ScreenWidth = Width, ScreenHeight = Height };
+        // The mouse stays where it was last put, as a real one does.
+        var snapshot = new InputSnapshot { ScreenWidth = Width, ScreenHeight = Height, MousePosition = mouse };
         input?.Invoke(snapshot);
+        mouse = snapshot.MousePosition;
         Input.BeginFrame(snapshot);
         UiBridge.Process(Game.World);
         Game.Engine.Frame(1f / 60f);
