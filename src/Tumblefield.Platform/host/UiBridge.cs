@@ -28,7 +28,8 @@ public static class UiBridge
         UiSystem.Process(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(Pointers), size, world);
     }
 
-    public static void Draw(Scene.World world, OverlayList overlay)
+    /// <summary>With a backend, images showing a picture made while running (see <see cref="Pictures"/>) draw it.</summary>
+    public static void Draw(Scene.World world, OverlayList overlay, IRenderBackend? backend = null)
     {
         var list = UiSystem.BuildDrawList(world);
         bool clipping = false;
@@ -36,6 +37,9 @@ public static class UiBridge
         {
             switch (c.Kind)
             {
+                case UiDrawCommandKind.Image when backend != null && c.Picture != null && Pictures.TryGetTexture(c.Picture, backend, out var texture):
+                    overlay.Image(texture, ToScreen(c.Rect), ToRgba(c.Color));
+                    break;
                 case UiDrawCommandKind.FilledRect:
                 case UiDrawCommandKind.Image:
                     overlay.FillRect(ToScreen(c.Rect), ToRgba(c.Color), c.CornerRadius);

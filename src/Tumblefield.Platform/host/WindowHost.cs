@@ -26,6 +26,7 @@ public sealed class WindowHost(Engine engine, HostOptions options, InputScriptPl
         using var backend = new RaylibRenderBackend();
         backend.Open(new WindowOptions { Width = options.Width, Height = options.Height, Title = options.Title, TargetFps = 60 });
         UiSystem.TextMeasurer = new TextMeasurerAdapter(backend);
+        ScreenCapture.Source = backend;
         // In the window a slow frame simulates at most 0.1 s, so a heavy battle slows down instead of stuttering.
         GameTime.MaximumDeltaTime = 0.1f;
         using var audio = RaylibAudioOutput.Open(AudioSystem.Mixer, DebugLog.Info);
@@ -69,7 +70,7 @@ public sealed class WindowHost(Engine engine, HostOptions options, InputScriptPl
     {
         frame.Reset();
         SceneRenderer.Fill(engine.World, frame, backend);
-        UiBridge.Draw(engine.World, frame.Overlay);
+        UiBridge.Draw(engine.World, frame.Overlay, backend);
         backend.Draw(frame);
     }
 

@@ -96,38 +96,8 @@ public static class DataFolder
     public static void WriteAtomically(string fileName, ReadOnlySpan<byte> bytes)
     {
         string target = FullPath(fileName);
-        string folder = EnsureFolderOf(target);
-        string temporary = System.IO.Path.Combine(
-            folder, $".{System.IO.Path.GetFileName(target)}.{Guid.NewGuid():N}.tmp");
-        try
-        {
-            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temporary, target, overwrite: true);
-        }
-        catch
-        {
-            DeleteQuietly(temporary);
-            throw;
-        }
-    }
-
-    // Cleanup must not hide the failure that made it necessary.
-    private static void DeleteQuietly(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (IOException)
-        {
-        }
-        catch (UnauthorizedAccessException)
-        {
-        }
+        EnsureFolderOf(target);
+        AtomicFile.Write(target, bytes);
     }
 
     private static string EnsureFolderOf(string path)

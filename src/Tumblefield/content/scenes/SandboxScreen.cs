@@ -42,7 +42,7 @@ public static class SandboxScreen
         level.joystick = joystickBase.Entity;
         spawn.joystick = joystickBase.Entity;
         buttons.joystick = joystickBase.Entity;
-        camera.AddComponent(new CameraMoving { joystick = joystick });
+        var cameraMoving = camera.AddComponent(new CameraMoving { joystick = joystick });
 
         var dollButtons = DollScreen.Build(root, doll);
         doll.gameButtons = battleButtons;
@@ -51,6 +51,11 @@ public static class SandboxScreen
         doll.blueUnitsIcon = level.blueUnitsIcon;
         level.dollControlButtons = dollButtons;
         spawn.plaingForDollButtons = dollButtons;
+
+        var screenshots = ScreenshotScreen.Build(level.Entity, canvas.Entity, root, buttons, cameraMoving);
+        screenshots.joystick = joystickBase.Entity;
+        screenshots.redUnits = level.redUnitsIcon;
+        screenshots.blueUnits = level.blueUnitsIcon;
     }
 
     private static void ArmyPanels(Entity root, LevelLogic level, UnitSpawnLogic spawn)
