@@ -56,6 +56,9 @@ public static class SandboxScreen
         screenshots.joystick = joystickBase.Entity;
         screenshots.redUnits = level.redUnitsIcon;
         screenshots.blueUnits = level.blueUnitsIcon;
+
+        var filming = level.Entity.AddComponent(new FilmingControls { shot = SlowMotionShotContent.Shot(buttons) });
+        UiKit.Button(battleButtons, "SlowMotionButton", "Slow-mo", Top, new Vector2(340, -30), new Vector2(240, 90), UiKit.ButtonColor, filming.ShotToggle);
     }
 
     private static void ArmyPanels(Entity root, LevelLogic level, UnitSpawnLogic spawn)
