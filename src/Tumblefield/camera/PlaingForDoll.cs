@@ -48,11 +48,13 @@ public sealed class PlaingForDoll : Component, IDollController
 
     protected override void Update()
     {
-        // While a soldier is steered the battlefield takes strikes, not picks; leaving comes first.
-        if (unitScript == null) Picking();
+        // While a soldier is steered the battlefield takes strikes, not picks; leaving comes first. The press that
+        // picks is not a strike as well.
+        bool steering = unitScript != null;
+        if (!steering) Picking();
         DeathWatch();
         if (isAllowedToMoveDollCamera) DeathViewTurning();
-        else if (unitScript != null && !Input.IsHandheld) DesktopStrike();
+        else if (steering && !Input.IsHandheld) DesktopStrike();
     }
 
     private void Picking()

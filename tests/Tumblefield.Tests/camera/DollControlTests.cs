@@ -34,6 +34,7 @@ public class DollControlTests
         rig.Click(rig.HeadOf(unit));
 
         Assert.True(unit.controlledByPlayer);
+        Assert.False(unit.hitAnimPlay);
         Assert.Same(unit, rig.Doll.SteeredUnit);
         Assert.Equal("Head", rig.DollCamera.Entity.Parent!.Name);
         Assert.Equal(Skeleton.EyePoint, rig.DollCamera.Entity.LocalPosition);

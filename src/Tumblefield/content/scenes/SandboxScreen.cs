@@ -27,6 +27,8 @@ public static class SandboxScreen
         var root = UiKit.Group(canvas.Entity, "GameInterface");
 
         ArmyPanels(root, level, spawn);
+        // Made early, so the catalogue and the other windows draw over its button.
+        var screenshots = ScreenshotScreen.Build(level.Entity, canvas.Entity, root, buttons);
         PlacementButtons(root, level, buttons);
         Catalogue(root, level, buttons);
         var battleButtons = BattleButtons(root, level, buttons);
@@ -52,13 +54,13 @@ public static class SandboxScreen
         level.dollControlButtons = dollButtons;
         spawn.plaingForDollButtons = dollButtons;
 
-        var screenshots = ScreenshotScreen.Build(level.Entity, canvas.Entity, root, buttons, cameraMoving);
+        screenshots.cameraScript = cameraMoving;
         screenshots.joystick = joystickBase.Entity;
         screenshots.redUnits = level.redUnitsIcon;
         screenshots.blueUnits = level.blueUnitsIcon;
 
         var filming = level.Entity.AddComponent(new FilmingControls { shot = SlowMotionShotContent.Shot(buttons) });
-        UiKit.Button(battleButtons, "SlowMotionButton", "Slow-mo", Top, new Vector2(340, -30), new Vector2(240, 90), UiKit.ButtonColor, filming.ShotToggle);
+        UiKit.Button(level.gameModeButtons!, "SlowMotionButton", "Slow-mo", Top, new Vector2(340, -30), new Vector2(240, 90), UiKit.ButtonColor, filming.ShotToggle);
     }
 
     private static void ArmyPanels(Entity root, LevelLogic level, UnitSpawnLogic spawn)

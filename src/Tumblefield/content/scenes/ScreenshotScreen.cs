@@ -1,5 +1,4 @@
 using System.Numerics;
-using Tumblefield.Camera;
 using Tumblefield.Content.Ui;
 using Tumblefield.Menus;
 using Tumblefield.Platform.Scene;
@@ -14,14 +13,14 @@ public static class ScreenshotScreen
     private static readonly Vector2 Bottom = new(0.5f, 0f);
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
-    public static ScreenshotLogic Build(Entity owner, Entity canvas, Entity gameInterface, ButtonsLogic buttons, CameraMoving? camera)
+    /// <summary>The preview goes straight under the canvas, over the battle interface; the free camera is the caller's to add.</summary>
+    public static ScreenshotLogic Build(Entity owner, Entity canvas, Entity gameInterface, ButtonsLogic buttons)
     {
         var logic = owner.AddComponent(new ScreenshotLogic
         {
             canvas = canvas,
             gameInterface = gameInterface,
             buttonLogicScript = buttons,
-            cameraScript = camera,
         });
         UiKit.Button(gameInterface, "ScreenshotButton", "Screenshot", Top, new Vector2(0, -30), new Vector2(300, 90), UiKit.ButtonColor, logic.CaptureScreenshot);
 
