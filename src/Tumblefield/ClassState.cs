@@ -14,10 +14,14 @@ public static class ClassState
     public static void ResetAll()
     {
         GameTime.Reset();
+        BattleCore.Battles.ResetAll();
+        Units.BattleLedger.Reset();
         LevelLogic.ResetClassState();
         CompanyLogic.ResetClassState();
         LevelManagerForLobby.ResetClassState();
-        UnitSpawnLogic.ResetClassState();
+        UnitSpawnLogicForLobby.ResetClassState();
+        SceneChangingAnimation.ResetClassState();
+        BattleCore.ArmyPlacement.isMobile = false;
         UnitSpawnLogicForCampany.ResetClassState();
         ButtonsLogic.ResetClassState();
         DataSaving.ResetClassState();
@@ -25,6 +29,10 @@ public static class ClassState
         languageChoosinglogic.ResetClassState();
         GameMixers.ResetClassState();
         GameServices.ResetClassState();
+        Analytics.ResetClassState();
+        ServicesConfig.ResetClassState();
+        CrashReporting.ResetClassState();
+        UpdatePopUp.ResetClassState();
         Camera.CameraMoving.ResetClassState();
         Camera.PlaingForDoll.ResetClassState();
     }

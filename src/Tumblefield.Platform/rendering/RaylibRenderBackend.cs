@@ -87,6 +87,13 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IScreenSource
         overlay = new OverlayRenderer(fonts, textures);
     }
 
+    /// <summary>Resizes the window; the new size is read back with the next frame's input.</summary>
+    public void SetWindowSize(int width, int height)
+    {
+        RequireOpen();
+        Raylib.SetWindowSize(width, height);
+    }
+
     public MeshHandle RegisterMesh(MeshData mesh)
     {
         RequireOpen();

@@ -63,7 +63,7 @@ public sealed class ScreenshotLogic : Component
             yield break;
         }
         screenshotTexture = picture;
-        Pictures.Set(PictureName, picture);
+        MadePictures.Set(PictureName, picture);
         joystickWasShown = joystick?.ActiveSelf ?? false;
         blueUnitsWereShown = blueUnits?.ActiveSelf ?? false;
         redUnitsWereShown = redUnits?.ActiveSelf ?? false;

@@ -10,7 +10,8 @@ public sealed class DataSaving : Component
     public static int choosenMapNumber;
     public static int sandboxStartsAmount;
 
-    private static readonly (int Threshold, string Achievement)[] StartAchievements =
+    /// <summary>The achievements that grow with the sandbox starts, each with the number of starts that completes it.</summary>
+    public static readonly IReadOnlyList<(int Threshold, string Achievement)> StartAchievements =
     [
         (10, GPGSIds.achievement_newbie),
         (25, GPGSIds.achievement_experienced),
@@ -51,7 +52,8 @@ public sealed class DataSaving : Component
 
     public static void SandboxStartsAmountInvrease()
     {
-        sandboxStartsAmount++;
+        // At the largest count the count stays; wrapping would report negative progress.
+        if (sandboxStartsAmount < int.MaxValue) sandboxStartsAmount++;
         if (GameServices.IsSignedIn) CheckOnSandboxStartsAchivment();
         SaveGame();
     }

@@ -25,7 +25,7 @@ public static class Formation
                 int rank = index / perRank, file = index % perRank;
                 float x = CentreX + (file - (perRank - 1) / 2f) * Spacing + Jitter(random);
                 float z = side * (FrontLine + rank * Spacing + Jitter(random));
-                var p = new Vector3(x, GroundHeight.At(new Vector3(x, 0, z)) + 1.8f + UnitSpawnLogic.ExtraHeight(kind), z);
+                var p = new Vector3(x, GroundHeight.At(new Vector3(x, 0, z)) + 1.8f + kind.ExtraHeight, z);
                 if (team == Tags.Red) spawn.RedUnitSpawn(template, p);
                 else spawn.BlueUnitSpawn(template, p);
             }

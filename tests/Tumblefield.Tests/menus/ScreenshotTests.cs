@@ -116,7 +116,7 @@ public sealed class ScreenshotTests : IDisposable
         Assert.True(rig.Logic.screenshotScreen!.ActiveInHierarchy);
         Assert.False(rig.Interface.ActiveSelf || rig.Joystick.ActiveSelf || rig.Red.ActiveSelf || rig.Blue.ActiveSelf);
         Assert.Equal(ScreenshotLogic.PictureName, rig.Logic.sreenshotImage!.Picture);
-        Assert.True(Pictures.Has(ScreenshotLogic.PictureName));
+        Assert.True(MadePictures.Has(ScreenshotLogic.PictureName));
 
         rig.Logic.ScreenshotScreenClose();
         Assert.False(rig.Logic.screenshotScreen.ActiveSelf);

@@ -97,6 +97,24 @@ public sealed class InputScriptTests : IDisposable
     }
 
     [Fact]
+    public void AwayAndBackReplaceTheWindowsFocusFromTheirFrameOn()
+    {
+        var player = new InputScriptPlayer(InputScript.Parse("2 away\n4 back"));
+        var log = new List<(bool Away, bool WentAway, bool CameBack)>();
+        for (var frame = 0; frame < 6; frame++)
+        {
+            var snapshot = new InputSnapshot { ScreenWidth = 1280, ScreenHeight = 720, Away = frame == 0 };
+            player.Apply(snapshot);
+            Input.BeginFrame(snapshot);
+            log.Add((Input.IsAway, Input.WentAway, Input.CameBack));
+        }
+
+        Assert.Equal(
+            [(true, true, false), (false, false, true), (true, true, false), (true, false, false), (false, false, true), (false, false, false)],
+            log);
+    }
+
+    [Fact]
     public void ClickWithinOneFrameStillReachesTheGame()
     {
         var player = new InputScriptPlayer(InputScript.Parse("0 press\n0 release"));

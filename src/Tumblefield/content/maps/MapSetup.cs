@@ -9,8 +9,6 @@ namespace Tumblefield.Content.Maps;
 /// </summary>
 public sealed class MapSetup : Component
 {
-    private static readonly Dictionary<int, NavSurface> Surfaces = [];
-
     public MapDefinition? map;
     private bool built;
 
@@ -24,33 +22,6 @@ public sealed class MapSetup : Component
         }
         var terrain = MapBuilder.TerrainOf(map);
         GroundHeight.Sample = p => terrain.HeightAt(p.X, p.Z);
-        NavSurface.Current = SurfaceOf(map, terrain);
-    }
-
-    private static NavSurface SurfaceOf(MapDefinition map, Terrain terrain)
-    {
-        lock (Surfaces)
-        {
-            if (Surfaces.TryGetValue(map.Number, out var s)) return s;
-            s = NavSurface.Build(
-                new NavBuildSettings { MinX = -map.HalfSize, MinZ = -map.HalfSize, MaxX = map.HalfSize, MaxZ = map.HalfSize },
-                (x, z) =>
-                {
-                    float h = terrain.HeightAt(x, z);
-                    return h <= Terrain.Hole || h < -1f ? NavSample.Blocked : NavSample.Ground(h);
-                });
-            foreach (var prop in map.Props)
-            {
-                if (!prop.Solid) continue;
-                var half = prop.Size * 0.5f;
-                if (prop.Shape == Platform.Rendering.Primitive.Box)
-                    s.BlockOrientedBox(prop.Position, half, Platform.Mathx.Rotations.Euler(0, prop.Yaw, 0));
-                else
-                    s.BlockCircle(prop.Position, MathF.Max(half.X, half.Z));
-            }
-            s.Bake();
-            Surfaces[map.Number] = s;
-            return s;
-        }
+        NavSurface.Current = MapPreparation.SurfaceOf(map);
     }
 }

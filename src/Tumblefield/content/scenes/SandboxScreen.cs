@@ -20,11 +20,15 @@ public static class SandboxScreen
     private static readonly Vector2 BottomRight = new(1f, 0f);
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
-    public static void Build(World world, LevelLogic level, UnitSpawnLogic spawn, ButtonsLogic buttons, Entity camera, PlaingForDoll doll)
+    public static void Build(World world, LevelLogic level, UnitSpawnLogic spawn, ButtonsLogic buttons, Entity camera, SceneChanger changer, PlaingForDoll doll)
     {
         var canvas = UiCanvas.Create(world, "Canvas");
-        canvas.MatchWidthOrHeight = 0f;
+        canvas.FitReference = true;
         var root = UiKit.Group(canvas.Entity, "GameInterface");
+        var overlay = changer.GetComponent<SceneChangingAnimation>()!;
+        // Under the Red army's panel: the catalogue, shown over the middle of the screen, leaves it in view.
+        UiKit.Button(root, "MenuButton", "Menu", TopLeft, new Vector2(40, -250), new Vector2(230, 95), UiKit.ButtonColor,
+            buttons.ExitFromGameToMaps, () => overlay.ChangeScreenImage(TransitionOverlay.MenuPicture), () => changer.ChangeSceneWithAnimation(LobbyScene.Name));
 
         ArmyPanels(root, level, spawn);
         // Made early, so the catalogue and the other windows draw over its button.
@@ -33,7 +37,9 @@ public static class SandboxScreen
         Catalogue(root, level, buttons);
         var battleButtons = BattleButtons(root, level, buttons);
         WinScreen(root, level, spawn);
-        RateUs(root, buttons);
+        var achievements = ServicesUi.Add(world, root, buttons);
+        UiKit.Button(buttons.moreScreen!, "AchievementsButton", "Achievements", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(360, 95), UiKit.ButtonColor,
+            () => achievements.SetActive(true), buttons.MoreScreenStateChanging);
 
         // The joystick sits on the doll's joystick area, so a finger that starts on it walks the doll.
         var joystickBase = UiKit.Panel(root, "Joystick", BottomLeft, new Vector2(182, 154), new Vector2(256, 256), new UiColor(1, 1, 1, 0.18f), 128f);
@@ -134,7 +140,7 @@ public static class SandboxScreen
         done.GetComponent<UiButton>()!.OnClick.AddRange([level.FlyModeDisactivation, () => done.SetActive(false), () => fly.SetActive(true)]);
         done.SetActive(false);
 
-        var more = UiKit.Panel(root, "MoreScreen", BottomRight, new Vector2(-40, 160), new Vector2(420, 250), UiKit.PanelColor);
+        var more = UiKit.Panel(root, "MoreScreen", BottomRight, new Vector2(-40, 160), new Vector2(420, 360), UiKit.PanelColor);
         UiKit.Button(more.Entity, "RemoveRed", "Remove red", Top, new Vector2(0, -20), new Vector2(360, 95), UiKit.RedTeam, level.DeleteRedUnits);
         UiKit.Button(more.Entity, "RemoveBlue", "Remove blue", Bottom, new Vector2(0, 20), new Vector2(360, 95), UiKit.BlueTeam, level.DeleteBlueUnits);
         more.Entity.SetActive(false);
@@ -176,7 +182,7 @@ public static class SandboxScreen
                 var pos = new Vector2(40 + k % 3 * 340, -200 - k / 3 * 265);
                 var card = UiKit.Button(group, kind.Name, "", TopLeft, pos, new Vector2(320, 240), new UiColor(0.9f, 0.88f, 0.8f),
                     () => level.Choose(kind), buttons.UnitsHide, catalogue.FractionReset);
-                UiKit.Label(UiKit.Panel(card.Entity, "Name", Top, new Vector2(0, -8), new Vector2(310, 50), UiColor.Clear).Entity, Display(kind), 36, UiKit.ButtonText);
+                UiKit.Label(UiKit.Panel(card.Entity, "Name", Top, new Vector2(0, -8), new Vector2(310, 50), UiColor.Clear).Entity, kind.DisplayName, 36, UiKit.ButtonText);
                 KindBadge.Add(card.Entity, kind);
                 UiKit.Label(UiKit.Panel(card.Entity, "Price", Bottom, new Vector2(0, 6), new Vector2(310, 46), UiColor.Clear).Entity, kind.Price.ToString(System.Globalization.CultureInfo.InvariantCulture), 38, new UiColor(0.55f, 0.36f, 0.05f));
             }
@@ -186,17 +192,6 @@ public static class SandboxScreen
         catalogue.FractionReset();
     }
 
-    private static string Display(UnitKind kind) => kind.Name switch
-    {
-        "DesertChild" => "Desert child",
-        "GunShooter" => "Gunner",
-        "Pushka" => "Cannon",
-        "DollWithBaton" => "Doll",
-        "SpearThrower" => "Spearman",
-        "StopMan" => "Stop man",
-        _ => kind.Name,
-    };
-
     /// <summary>Speeds, pause and restart, under one group that the doll buttons replace.</summary>
     private static Entity BattleButtons(Entity root, LevelLogic level, ButtonsLogic buttons)
     {
@@ -204,6 +199,7 @@ public static class SandboxScreen
         var group = UiKit.Group(battle, "GameModeButtons");
         level.gameModeButtons = group;
         float[] speeds = [0.25f, 0.5f, 0.75f, 1f, 1.5f, 2f, 3f];
+        var locks = new List<Entity>();
         string[] labels = ["0.25x", "0.5x", "0.75x", "1x", "1.5x", "2x", "3x"];
         for (int i = 0; i < speeds.Length; i++)
         {
@@ -211,7 +207,12 @@ public static class SandboxScreen
             var pos = new Vector2(-(speeds.Length - 1) * 95 + i * 190, 30);
             var plain = UiKit.Button(group, "Speed" + i, labels[i], Bottom, pos, new Vector2(170, 90), new UiColor(0.3f, 0.32f, 0.38f), () => buttons.TimeSpeedSet(speed));
             var active = UiKit.Button(group, "SpeedActive" + i, labels[i], Bottom, pos, new Vector2(170, 90), UiKit.ButtonColor, () => buttons.TimeSpeedSet(speed));
-            if (i >= 4) UiKit.Panel(plain.Entity, "Lock", TopRight, new Vector2(-8, -8), new Vector2(22, 22), new UiColor(0.85f, 0.3f, 0.25f), 11f).RaycastTarget = false;
+            if (i >= 4)
+            {
+                var mark = UiKit.Panel(plain.Entity, "Lock", TopRight, new Vector2(-8, -8), new Vector2(22, 22), new UiColor(0.85f, 0.3f, 0.25f), 11f);
+                mark.RaycastTarget = false;
+                locks.Add(mark.Entity);
+            }
             active.Entity.SetActive(i == 3);
             plain.Entity.SetActive(i != 3);
             buttons.speedNotActiveImages[i] = plain.Entity;
@@ -220,6 +221,7 @@ public static class SandboxScreen
         buttons.pauseButton = UiKit.Button(group, "Pause", "Pause", BottomRight, new Vector2(-40, 30), new Vector2(200, 90), UiKit.ButtonColor, buttons.PauseStateChanging).Entity;
         buttons.playButton = UiKit.Button(group, "Resume", "Resume", BottomRight, new Vector2(-40, 30), new Vector2(200, 90), UiKit.Go, buttons.PauseStateChanging).Entity;
         buttons.playButton.SetActive(false);
+        group.AddComponent(new SpeedLocks { marks = [.. locks] });
         group.SetActive(false);
         level.RestartButton = UiKit.Button(battle, "RestartButton", "Restart", BottomRight, new Vector2(-40, 140), new Vector2(200, 90), UiKit.ButtonColor, level.Restart).Entity;
         level.RestartButton.SetActive(false);
@@ -241,17 +243,5 @@ public static class SandboxScreen
         level.restartAfterWinButton = restart.Entity;
         spawn.RestartAfterWinButton = restart.Entity;
         spawn.gameModeButtons = level.gameModeButtons;
-    }
-
-    private static void RateUs(Entity root, ButtonsLogic buttons)
-    {
-        var window = UiKit.Panel(root, "RateUs", Centre, Vector2.Zero, new Vector2(1000, 460), new UiColor(0.1f, 0.11f, 0.15f, 0.96f), 30f);
-        var box = UiKit.Panel(window.Entity, "Text", Top, new Vector2(0, -40), new Vector2(920, 240), UiColor.Clear);
-        box.RaycastTarget = false;
-        UiKit.Label(box.Entity, "Enjoying the battles?\nRate the game to unlock the fast speeds.", 46, UiKit.Light);
-        UiKit.Button(window.Entity, "Close", "Close", Bottom, new Vector2(0, 40), new Vector2(300, 110), UiKit.ButtonColor,
-            () => window.Entity.SetActive(false), () => { if (Platform.Time.GameTime.TimeScale == 0f) buttons.PauseStateChanging(); });
-        window.Entity.SetActive(false);
-        buttons.rateUsWindow = window.Entity;
     }
 }

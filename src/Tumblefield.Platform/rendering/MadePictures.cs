@@ -1,10 +1,10 @@
 namespace Tumblefield.Platform.Rendering;
 
 /// <summary>
-/// Pictures made while the game runs, under the names interface images refer to (<c>UiImage.Picture</c>).
+/// Pictures made while the game runs, under the names interface images refer to (<c>UiImage.Picture</c>); the picture cache asks here before it looks for a file.
 /// Each goes to the drawing backend the first time it is drawn; replacing one frees the old texture.
 /// </summary>
-public static class Pictures
+public static class MadePictures
 {
     private static readonly Dictionary<string, Entry> Entries = [];
     private static readonly List<TextureHandle> Unused = [];
