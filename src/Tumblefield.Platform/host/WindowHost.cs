@@ -119,7 +119,7 @@ public sealed class WindowHost(Engine engine, HostOptions options, InputScriptPl
     {
         frame.Reset();
         SceneRenderer.Fill(engine.World, frame, backend);
-        UiBridge.Draw(engine.World, frame.Overlay, backend);
+        UiBridge.Draw(engine.World, frame.Overlay);
         backend.Draw(frame);
     }
 

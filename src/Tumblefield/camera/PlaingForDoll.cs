@@ -46,6 +46,9 @@ public sealed class PlaingForDoll : Component, IDollController
 
     public bool IsDeathViewShowing => isDollCameraLookAtDoll;
 
+    // A death view left by a scene change must not make the next scene's doll camera turn with the pointer.
+    protected override void Awake() => isAllowedToMoveDollCamera = false;
+
     protected override void Update()
     {
         // While a soldier is steered the battlefield takes strikes, not picks; leaving comes first. The press that

@@ -152,6 +152,15 @@ public class DollControlTests
     }
 
     [Fact]
+    public void A_death_view_left_by_a_scene_change_does_not_carry_into_the_next_scene()
+    {
+        using var rig = new DollRig();
+        PlaingForDoll.isAllowedToMoveDollCamera = true;
+        rig.Game.World.Build(() => rig.Game.World.CreateEntity("NextScenesController").AddComponent<PlaingForDoll>());
+        Assert.False(PlaingForDoll.isAllowedToMoveDollCamera);
+    }
+
+    [Fact]
     public void Leaving_with_nobody_steered_changes_nothing_and_the_strike_button_logs_only_with_a_soldier()
     {
         var (rig, unit) = SoldierUnderTheCamera(UnitKinds.Sword);
