@@ -39,7 +39,7 @@ public static class CrashReporting
             if (handled is { } h && ReferenceEquals(h.Exception, exception)) return h.Message;
             string? report = ReportsUncaughtExceptionsAsFatal ? Write(exception, where) : null;
             string message = report != null
-                ? $"Tumblefield stopped because of an error. A crash report was saved in the data folder as {report.TrimStart('/')}."
+                ? $"Tumblefield stopped because of an error.\nA crash report was saved in the data folder as {report.TrimStart('/')}."
                 : "Tumblefield stopped because of an error.";
             DebugLog.Error(report != null ? message : message + "\n" + CrashReport.WithoutPersonalData(exception.ToString()));
             handled = (exception, message);

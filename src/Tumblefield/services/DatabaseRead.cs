@@ -14,7 +14,4 @@ public sealed class DatabaseRead
 
     /// <summary>The raw JSON of the value; null while running and when the read failed (the reason is logged).</summary>
     public string? RawJson => task.IsCompletedSuccessfully ? task.Result : null;
-
-    /// <summary>Waits for the answer, for tools and checks that have no frames to wait in.</summary>
-    internal bool Wait(TimeSpan limit) => ((Task)task).Wait(limit);
 }

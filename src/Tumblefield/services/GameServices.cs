@@ -18,9 +18,6 @@ public static class GameServices
     /// <summary>Every progress report as sent, for checks that need more than the log's two decimals.</summary>
     internal static event Action<string, float>? ProgressReported;
 
-    /// <summary>Every score report as sent.</summary>
-    internal static event Action<string, long>? ScoreReported;
-
     /// <summary>The profile of the current data folder, read on first use.</summary>
     public static PlayerProfile Profile
     {
@@ -62,7 +59,6 @@ public static class GameServices
 
     public static void ReportScore(long score, string leaderboard, Action<bool> done)
     {
-        ScoreReported?.Invoke(leaderboard, score);
         if (!GPGSIds.Leaderboards.Contains(leaderboard))
         {
             DebugLog.Error($"Leaderboard \"{leaderboard}\" is not one of the game's leaderboards; the report is dropped.");

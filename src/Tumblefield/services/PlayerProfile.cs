@@ -54,7 +54,7 @@ public sealed class PlayerProfile
         if (!DataFolder.Exists(FileName)) return new PlayerProfile(Guid.NewGuid().ToString("N"), name);
         try
         {
-            using JsonDocument document = JsonDocument.Parse(Utf8Text.WithoutByteOrderMark(DataFolder.ReadAllBytes(FileName, MaxFileBytes)).ToArray());
+            using JsonDocument document = Utf8Text.ParseJson(DataFolder.ReadAllBytes(FileName, MaxFileBytes));
             JsonElement root = document.RootElement;
             var profile = new PlayerProfile(
                 Text(root, "PlayerId") ?? Guid.NewGuid().ToString("N"),

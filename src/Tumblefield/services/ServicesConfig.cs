@@ -53,7 +53,7 @@ public sealed record ServicesConfig
         if (!DataFolder.Exists(FileName)) return config;
         try
         {
-            using JsonDocument document = JsonDocument.Parse(Utf8Text.WithoutByteOrderMark(DataFolder.ReadAllBytes(FileName, MaxFileBytes)).ToArray());
+            using JsonDocument document = Utf8Text.ParseJson(DataFolder.ReadAllBytes(FileName, MaxFileBytes));
             if (document.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("The file holds no JSON object.");
             var rejected = new List<string>();
             foreach (JsonProperty member in document.RootElement.EnumerateObject())

@@ -7,7 +7,8 @@ namespace Tumblefield.Weapons;
 /// <summary>The giant's ground strike: a splash of trigger spheres under the tree, on the giant's side.</summary>
 public sealed partial class AnimationLogic
 {
-    private const float SplashDrop = 5f;
+    /// <summary>How far below its place the splash appears.</summary>
+    public const float SplashDrop = 5f;
 
     public void HitByTreeAnimation()
     {

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using Tumblefield.Platform.Scene;
 using Tumblefield.Platform.Time;
 using Tumblefield.Units;
@@ -18,10 +19,10 @@ public sealed partial class AnimationLogic
     {
         HillTargetFind();
         if (target == null || target.IsDestroyed || HillPrefab == null) return;
-        var effect = World.Instantiate(HillPrefab, target.Position, System.Numerics.Quaternion.Identity);
+        var effect = World.Instantiate(HillPrefab, target.Position, Quaternion.Identity);
         effect.SetParent(target, keepWorldPose: true);
-        effect.LocalRotation = System.Numerics.Quaternion.Identity;
-        effect.LocalScale = System.Numerics.Vector3.One;
+        effect.LocalRotation = Quaternion.Identity;
+        effect.LocalScale = Vector3.One;
         StartRoutine(TargetHpUp());
     }
 

@@ -41,7 +41,7 @@ public sealed class CrashReportingTests : IDisposable
         Assert.Contains("Time: 2026-12-25 10:30:05 local", report, StringComparison.Ordinal);
         Assert.Contains("System.InvalidOperationException: The routine broke.", report, StringComparison.Ordinal);
         Assert.Contains("FailsLater", report, StringComparison.Ordinal);
-        Assert.Equal("Tumblefield stopped because of an error. A crash report was saved in the data folder as crash-20261225-103005.txt.", errors.ToString().Trim());
+        Assert.Equal("Tumblefield stopped because of an error.\nA crash report was saved in the data folder as crash-20261225-103005.txt.", errors.ToString().Trim());
     }
 
     [Fact]

@@ -33,18 +33,19 @@ public class GiantSplashTests
     }
 
     /// <summary>A standing bone of a bare unit of that team, held still so only the splash can reach it.</summary>
-    private static UnitLogic BoneAt(GameFixture fx, string team, Vector3 at)
+    private static (UnitLogic Unit, Rigidbody Bone) BoneAt(GameFixture fx, string team, Vector3 at)
     {
         var unit = fx.BareUnit(UnitKinds.Bum, team, at);
+        Rigidbody? body = null;
         fx.World.Build(() =>
         {
             var bone = fx.World.CreateEntity("Bone");
             bone.Position = at;
-            bone.AddComponent(new Rigidbody { UseGravity = false });
+            body = bone.AddComponent(new Rigidbody { UseGravity = false });
             bone.AddComponent(new BoxCollider { Size = new Vector3(0.3f, 1f, 0.3f) });
             bone.AddComponent(new UnitBodyPartLogic { parentObject = unit.Entity });
         });
-        return unit;
+        return (unit, body!);
     }
 
     [Fact]
@@ -61,7 +62,7 @@ public class GiantSplashTests
     }
 
     [Fact]
-    public void The_splash_hurts_enemies_it_reaches_by_a_hundred_for_the_giant_and_spares_friends()
+    public void The_splash_hurts_and_throws_the_enemies_it_reaches_for_the_giant_and_spares_friends()
     {
         var (logic, fx) = Giant(new Vector3(0, 5, 0));
         var enemy = BoneAt(fx, Tags.Blue, new Vector3(3f, 0.5f, 0));
@@ -73,9 +74,12 @@ public class GiantSplashTests
         logic.HitByTreeAnimation();
         fx.RunFor(0.6f, GameTime.FixedDeltaTime);
 
-        Assert.Equal(0f, enemy.health);
-        Assert.Equal(100f, friend.health);
-        Assert.Equal(100f, beyond.health);
+        Assert.Equal(0f, enemy.Unit.health);
+        Assert.Equal(100f, friend.Unit.health);
+        Assert.Equal(100f, beyond.Unit.health);
+        Assert.True(enemy.Bone.Velocity.X > 3f && enemy.Bone.Velocity.Y > 1.5f, $"the enemy was only pushed to {enemy.Bone.Velocity}");
+        Assert.True(friend.Bone.Velocity.Length() < 0.1f, $"a friend was pushed to {friend.Bone.Velocity}");
+        Assert.True(beyond.Bone.Velocity.Length() < 0.1f);
         Assert.Equal(100f, BattleLedger.Dealt(UnitKinds.Giant, Tags.Red));
     }
 

@@ -4,12 +4,13 @@ using Tumblefield.Platform.Physics;
 using Tumblefield.Platform.Rendering;
 using Tumblefield.Platform.Scene;
 using Tumblefield.Units;
+using Tumblefield.Weapons;
 
 namespace Tumblefield.Content.Effects;
 
 /// <summary>
 /// The giant's ground strike: a ring of "Icosphere" trigger spheres that bursts out from where the tree lands,
-/// with a cloud of dust. The spheres' hit boxes belong to the splash's root, which takes the giant's team tag.
+/// knocking the enemies it sweeps over off their feet, with a cloud of dust. The spheres' hit boxes belong to the splash's root, which takes the giant's team tag.
 /// </summary>
 public static class GiantSplash
 {
@@ -27,6 +28,7 @@ public static class GiantSplash
     public static readonly Template Template = new("GiantHitSpheres", root =>
     {
         var world = root.World;
+        var thrown = new HashSet<Rigidbody>();
         for (int i = 0; i < Spheres; i++)
         {
             var sphere = world.CreateEntity(SphereName(i), root);
@@ -35,6 +37,7 @@ public static class GiantSplash
             sphere.AddComponent(new Rigidbody { IsKinematic = true, UseGravity = false });
             sphere.AddComponent(new SphereCollider { Radius = SphereRadius, IsTrigger = true });
             sphere.AddComponent(new HitBoxLogic { parent = root });
+            sphere.AddComponent(new SplashKnock { thrown = thrown });
             sphere.AddComponent(new MeshRenderer { Primitive = Primitive.Sphere, Size = new Vector3(0.6f), Color = Dust });
         }
         // The dust outlives the strike a little and takes the splash with it, so a splash whose delete event

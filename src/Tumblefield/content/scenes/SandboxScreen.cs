@@ -37,7 +37,9 @@ public static class SandboxScreen
         Catalogue(root, level, buttons);
         var battleButtons = BattleButtons(root, level, buttons);
         WinScreen(root, level, spawn);
-        var achievements = ServicesUi.Add(world, root, buttons);
+        ServicesUi.AddRateUs(world, root, buttons);
+        // Until the menu scene carries them, the start services and the achievements list live here.
+        var achievements = ServicesUi.AddStartServices(world, root, buttons);
         UiKit.Button(buttons.moreScreen!, "AchievementsButton", "Achievements", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(360, 95), UiKit.ButtonColor,
             () => achievements.SetActive(true), buttons.MoreScreenStateChanging);
 

@@ -10,20 +10,8 @@ namespace Tumblefield.Content.Soldiers;
 /// <summary>What a few kinds carry besides body and weapons: cannon, shield release, stop order, heal and splash.</summary>
 public static class KindParts
 {
-    /// <summary>Where the giant's tree lands, in model units before his scale: the splash appears 5 below this.</summary>
+    /// <summary>Where the giant's tree lands, in model units before his scale; his splash place stands the drop above it.</summary>
     private static readonly Vector3 GiantSplashPlace = new(0f, -Skeleton.HipHeight, 1.6f);
-    private const float SplashDrop = 5f;
-
-    /// <summary>
-    /// The strap on the bearer's forearm, solid while he lives; the death switch-off takes it away, while the
-    /// shield itself is let go and falls.
-    /// </summary>
-    private static Collider StrapGuard(Entity forearm)
-    {
-        var strap = forearm.World.CreateEntity("ShieldStrap", forearm);
-        strap.LocalPosition = KindCatalogue.Grip;
-        return strap.AddComponent(new BoxCollider { Size = new Vector3(0.13f, 0.2f, 0.13f) });
-    }
 
     public static void Add(KindTuning tuning, Entity root, AnimationLogic logic, IReadOnlyDictionary<string, Entity> bones)
     {
@@ -39,9 +27,20 @@ public static class KindParts
         if (kind.StrikesTheGround)
         {
             var place = root.World.CreateEntity("SplashPlace", root);
-            place.LocalPosition = ModelSpace.Point(GiantSplashPlace + new Vector3(0f, SplashDrop / tuning.Scale, 0f));
+            place.LocalPosition = ModelSpace.Point(GiantSplashPlace + new Vector3(0f, AnimationLogic.SplashDrop / tuning.Scale, 0f));
             logic.giantPartSystemSpawnPlace = place;
             logic.giantHitSpheresAnimPrefab = GiantSplash.Template;
         }
+    }
+
+    /// <summary>
+    /// The strap on the bearer's forearm, solid while he lives; the death switch-off takes it away, while the
+    /// shield itself is let go and falls.
+    /// </summary>
+    private static Collider StrapGuard(Entity forearm)
+    {
+        var strap = forearm.World.CreateEntity("ShieldStrap", forearm);
+        strap.LocalPosition = KindCatalogue.Grip;
+        return strap.AddComponent(new BoxCollider { Size = new Vector3(0.13f, 0.2f, 0.13f) });
     }
 }

@@ -72,7 +72,7 @@ public sealed class SoldierBuilder(KindTuning tuning, string team)
         unit.ObjectWithNavMeshAgent = nav;
         unit.Crosses = BuildCrosses(root);
 
-        root.AddComponent(new BalanceAid
+        var balance = root.AddComponent(new BalanceAid
         {
             hips = root.GetComponent<Rigidbody>(),
             animator = twin.GetComponent<Animator>(),
@@ -80,6 +80,7 @@ public sealed class SoldierBuilder(KindTuning tuning, string team)
             walkSpeed = tuning.WalkSpeed * MathF.Sqrt(scale),
             bodyMass = TotalMass(),
         });
+        root.AddComponent(new Stagger { joint = root.GetComponent<ConfigurableJoint>(), balance = balance, bodyMass = balance.bodyMass });
         root.AddComponent(new UnitIdentity { Kind = tuning.Kind, Team = team });
         KindParts.Add(tuning, root, logic, bones);
         root.AddComponent<SoldierSounds>();

@@ -7,9 +7,10 @@ using Tumblefield.Services;
 namespace Tumblefield.Content.Ui;
 
 /// <summary>
-/// The online services' parts of a screen: sign-in, the update window with the crash-reporting start-up it
-/// releases, the rate-us window and the achievements list. Any scene with a canvas and a speed component can
-/// carry them; <see cref="Add"/> returns the achievements window, for a button that opens it.
+/// The online services' parts of a screen. <see cref="AddStartServices"/> puts in what runs as the game starts
+/// (sign-in, the update window with the crash-reporting start-up it releases) and the achievements list;
+/// <see cref="AddRateUs"/> the rate-us window that a locked speed button opens. Any scene with a canvas and a
+/// speed component can carry them.
 /// </summary>
 public static class ServicesUi
 {
@@ -19,14 +20,37 @@ public static class ServicesUi
     private static readonly Vector2 TopLeft = new(0f, 1f);
     private static readonly UiColor WindowColor = new(0.1f, 0.11f, 0.15f, 0.96f);
 
-    public static Entity Add(World world, Entity root, ButtonsLogic buttons)
+    /// <summary>Returns the achievements window, hidden, for a button that opens it.</summary>
+    public static Entity AddStartServices(World world, Entity root, ButtonsLogic buttons)
     {
         var services = world.CreateEntity("OnlineServices");
         services.AddComponent<GameServicesSignIn>();
         var update = UpdateWindow(root, buttons, services);
         services.AddComponent(new Crushlitics { updateScript = update });
-        RateUsWindow(root, buttons, services);
         return AchievementsWindow(root);
+    }
+
+    /// <summary>Needs the speed component's pause and play buttons in place.</summary>
+    public static RateUsPopUp AddRateUs(World world, Entity root, ButtonsLogic buttons)
+    {
+        var window = UiKit.Panel(root, "RateUs", Centre, Vector2.Zero, new Vector2(1100, 480), WindowColor, 30f);
+
+        var box = UiKit.Panel(window.Entity, "Text", Top, new Vector2(0, -40), new Vector2(1000, 240), UiColor.Clear);
+        box.RaycastTarget = false;
+        UiKit.Label(box.Entity, "Enjoying the battles?\nRate the game on its store page to unlock the fast speeds for good.", 46, UiKit.Light);
+        var rateUs = world.CreateEntity("RateUsPopUp").AddComponent(new RateUsPopUp
+        {
+            rateUsScreen = window.Entity,
+            pauseButton = buttons.pauseButton,
+            playButton = buttons.playButton,
+            buttonsLogicScript = buttons,
+        });
+        UiKit.Button(window.Entity, "Rate", "Rate", Bottom, new Vector2(-190, 40), new Vector2(340, 110), UiKit.Go, rateUs.ShowPopUp);
+        UiKit.Button(window.Entity, "Close", "Close", Bottom, new Vector2(190, 40), new Vector2(340, 110), UiKit.ButtonColor,
+            () => window.Entity.SetActive(false), () => { if (Platform.Time.GameTime.TimeScale == 0f) buttons.PauseStateChanging(); });
+        window.Entity.SetActive(false);
+        buttons.rateUsWindow = window.Entity;
+        return rateUs;
     }
 
     private static UpdatePopUp UpdateWindow(Entity root, ButtonsLogic buttons, Entity services)
@@ -50,26 +74,6 @@ public static class ServicesUi
             () => window.Entity.SetActive(false), buttons.MainLobbyOn);
         window.Entity.SetActive(false);
         return popUp;
-    }
-
-    private static void RateUsWindow(Entity root, ButtonsLogic buttons, Entity services)
-    {
-        var window = UiKit.Panel(root, "RateUs", Centre, Vector2.Zero, new Vector2(1100, 480), WindowColor, 30f);
-        var box = UiKit.Panel(window.Entity, "Text", Top, new Vector2(0, -40), new Vector2(1000, 240), UiColor.Clear);
-        box.RaycastTarget = false;
-        UiKit.Label(box.Entity, "Enjoying the battles?\nRate the game on its store page to unlock the fast speeds for good.", 46, UiKit.Light);
-        var rateUs = services.AddComponent(new RateUsPopUp
-        {
-            rateUsScreen = window.Entity,
-            pauseButton = buttons.pauseButton,
-            playButton = buttons.playButton,
-            buttonsLogicScript = buttons,
-        });
-        UiKit.Button(window.Entity, "Rate", "Rate", Bottom, new Vector2(-190, 40), new Vector2(340, 110), UiKit.Go, rateUs.ShowPopUp);
-        UiKit.Button(window.Entity, "Close", "Close", Bottom, new Vector2(190, 40), new Vector2(340, 110), UiKit.ButtonColor,
-            () => window.Entity.SetActive(false), () => { if (Platform.Time.GameTime.TimeScale == 0f) buttons.PauseStateChanging(); });
-        window.Entity.SetActive(false);
-        buttons.rateUsWindow = window.Entity;
     }
 
     private static Entity AchievementsWindow(Entity root)
