@@ -32,9 +32,8 @@ public sealed partial class CameraMoving : Component
     private float rightJoystickBorder;
     private float upJoystickBorder;
     private float downJoystickBorder;
-    private int joystickFingerID;
-    private bool isJoystickMovingByFirstFinger;
-    private bool isJoystickMovingBySecondFinger;
+    // Which finger holds the joystick (isJoystickMovingByFirstFinger, ...BySecondFinger, joystickFingerID).
+    private readonly JoystickFingers fingers = new();
     private bool isMobile;
     private bool wasFlying;
     public bool isAllowedToMoveCamera = true;
@@ -76,16 +75,7 @@ public sealed partial class CameraMoving : Component
             }
             else if (Input.TouchCount > 0)
             {
-                FirstFingerStep();
-                if (Input.TouchCount >= 2)
-                {
-                    if (Input.GetTouch(0).Phase == TouchPhase.Began && isJoystickMovingByFirstFinger)
-                    {
-                        mousePos = ToPoint(Input.GetTouch(1).Position);
-                        prevMousePos = mousePos;
-                    }
-                    SecondFingerStep();
-                }
+                fingers.Step(this);
             }
         }
         else if (!LevelLogic.play && !CompanyLogic.play)

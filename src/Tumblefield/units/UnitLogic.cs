@@ -42,9 +42,9 @@ public sealed partial class UnitLogic : Component
     public bool isStoppedByStopMan;
     public bool isMovingWithPushka;
     public bool controlledByPlayer;
-    public bool isJoystickMovingByFirstFinger;
-    public bool isJoystickMovingBySecondFinger;
-    public int joystickFingerID;
+    public bool isJoystickMovingByFirstFinger { get => fingers.ByFirstFinger; set => fingers.ByFirstFinger = value; }
+    public bool isJoystickMovingBySecondFinger { get => fingers.BySecondFinger; set => fingers.BySecondFinger = value; }
+    public int joystickFingerID { get => fingers.FingerId; set => fingers.FingerId = value; }
     public bool hitAnimPlay;
     public Entity? nearUnit;
     public Entity? unitForAnimation;

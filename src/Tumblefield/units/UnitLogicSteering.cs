@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tumblefield.Camera;
 using Tumblefield.Platform.Input;
 using Tumblefield.Platform.Mathx;
 using Tumblefield.Platform.Ui;
@@ -9,8 +10,10 @@ namespace Tumblefield.Units;
 /// The player's soldier: one finger on the joystick area walks it, another finger dragged across the screen
 /// turns it. On a desktop W A S D stand in for the joystick and the mouse for the turning finger (Q frees the cursor).
 /// </summary>
-public sealed partial class UnitLogic
+public sealed partial class UnitLogic : ITouchSteered
 {
+    private readonly JoystickFingers fingers = new();
+
     // The joystick area in interface units (2400 x 1080 reference), so it stays on the drawn joystick at any size.
     private const float JoystickAreaLeft = 182f;
     private const float JoystickAreaRight = 438f;
@@ -22,97 +25,25 @@ public sealed partial class UnitLogic
     {
         if (Input.TouchCount > 0)
         {
-            TouchSteering();
+            fingers.Step(this);
             return;
         }
         if (!Input.IsHandheld) DesktopSteering();
     }
 
-    private void TouchSteering()
+    bool ITouchSteered.InJoystickArea(Vector2 position) => InJoystickArea(position);
+
+    void ITouchSteered.JoystickStep() => JoystickStep(joystick?.Horizontal ?? 0f, joystick?.Vertical ?? 0f);
+
+    void ITouchSteered.TurningFingerDown(Vector2 position)
     {
-        FirstFingerHandling();
-        if (Input.TouchCount < 2) return;
-        if (Input.GetTouch(0).Phase == TouchPhase.Began && isJoystickMovingByFirstFinger)
-        {
-            mousePos = ToPoint(Input.GetTouch(1).Position);
-            prevMousePos = mousePos;
-        }
-        SecondFingerHandling();
+        mousePos = ToPoint(position);
+        prevMousePos = mousePos;
     }
 
-    private void FirstFingerHandling()
-    {
-        if (isJoystickMovingBySecondFinger && Input.TouchCount == 1)
-        {
-            isJoystickMovingByFirstFinger = true;
-            isJoystickMovingBySecondFinger = false;
-        }
-        if (isJoystickMovingByFirstFinger && joystickFingerID == 2 && Input.TouchCount == 2)
-        {
-            isJoystickMovingByFirstFinger = false;
-            isJoystickMovingBySecondFinger = true;
-        }
-        var touch = Input.GetTouch(0);
-        switch (touch.Phase)
-        {
-            case TouchPhase.Began:
-                mousePos = ToPoint(touch.Position);
-                prevMousePos = mousePos;
-                if (InJoystickArea(touch.Position))
-                {
-                    isJoystickMovingByFirstFinger = true;
-                    joystickFingerID = 1;
-                    JoystickStep(joystick?.Horizontal ?? 0f, joystick?.Vertical ?? 0f);
-                    return;
-                }
-                break;
-            case TouchPhase.Moved:
-                if (isJoystickMovingByFirstFinger)
-                {
-                    JoystickStep(joystick?.Horizontal ?? 0f, joystick?.Vertical ?? 0f);
-                    return;
-                }
-                TurningStep(touch.Position);
-                break;
-            case TouchPhase.Ended:
-            case TouchPhase.Canceled:
-                isJoystickMovingByFirstFinger = false;
-                return;
-        }
-        if (isJoystickMovingByFirstFinger) JoystickStep(joystick?.Horizontal ?? 0f, joystick?.Vertical ?? 0f);
-    }
+    void ITouchSteered.TurningStep(Vector2 position) => TurningStep(position);
 
-    private void SecondFingerHandling()
-    {
-        var touch = Input.GetTouch(1);
-        if (isJoystickMovingByFirstFinger)
-        {
-            if (touch.Phase == TouchPhase.Began)
-            {
-                mousePos = ToPoint(touch.Position);
-                prevMousePos = mousePos;
-            }
-            else if (touch.Phase == TouchPhase.Moved)
-            {
-                TurningStep(touch.Position);
-            }
-            return;
-        }
-        if (touch.Phase == TouchPhase.Began)
-        {
-            mousePos2 = ToPoint(touch.Position);
-            if (InJoystickArea(touch.Position))
-            {
-                isJoystickMovingBySecondFinger = true;
-                joystickFingerID = 2;
-            }
-        }
-        else if (touch.Phase is TouchPhase.Ended or TouchPhase.Canceled)
-        {
-            isJoystickMovingBySecondFinger = false;
-        }
-        if (isJoystickMovingBySecondFinger) JoystickStep(joystick?.Horizontal ?? 0f, joystick?.Vertical ?? 0f);
-    }
+    void ITouchSteered.SecondFingerDown(Vector2 position) => mousePos2 = ToPoint(position);
 
     /// <summary>The keys act as a joystick that springs back when they are let go; the mouse turns like a finger.</summary>
     private void DesktopSteering()
