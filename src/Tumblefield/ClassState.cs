@@ -23,6 +23,7 @@ public static class ClassState
         SceneChangingAnimation.ResetClassState();
         BattleCore.ArmyPlacement.isMobile = false;
         UnitSpawnLogicForCampany.ResetClassState();
+        ProgressSaving.ResetClassState();
         ButtonsLogic.ResetClassState();
         DataSaving.ResetClassState();
         SensitivityBarLogic.ResetClassState();

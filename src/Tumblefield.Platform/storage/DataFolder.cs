@@ -96,7 +96,7 @@ public static class DataFolder
         try
         {
             Directory.CreateDirectory(folder);
-            foreach (string leftover in Directory.EnumerateFiles(folder, "." + "*" + AtomicFile.TemporarySuffix))
+            foreach (string leftover in Directory.EnumerateFiles(folder, ".*" + AtomicFile.TemporarySuffix))
             {
                 if (IsTemporaryName(System.IO.Path.GetFileName(leftover))) File.Delete(leftover);
             }

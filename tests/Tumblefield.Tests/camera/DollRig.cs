@@ -38,20 +38,9 @@ internal sealed class DollRig : IDisposable
             var main = world.CreateEntity("MainCamera");
             main.SetPositionAndRotation(new Vector3(0, 30, 0), PlacementInputRig.LookingDown);
             MainCamera = main.AddComponent<SceneCamera>();
-            Rest = world.CreateEntity("DollCameraEmphtyParent");
-            var eye = world.CreateEntity("DollCamera", Rest);
-            DollCamera = eye.AddComponent<SceneCamera>();
-            DollCamera.Enabled = false;
-            var controller = world.CreateEntity("DollController");
-            controller.Tag = Tags.DollController;
-            Doll = controller.AddComponent(new PlaingForDoll
-            {
-                mainCamera = MainCamera,
-                dollCamera = DollCamera,
-                dollCameraEmphtyParent = Rest,
-                dollCameraLocalPosition = Skeleton.EyePoint,
-            });
-            Rest.AddComponent(new DollCameraRest { doll = Doll });
+            Doll = DollScreen.Controller(world, MainCamera);
+            DollCamera = Doll.dollCamera!;
+            Rest = Doll.dollCameraEmphtyParent!;
 
             var canvas = UiCanvas.Create(world, "Canvas");
             canvas.MatchWidthOrHeight = 0f;
@@ -64,11 +53,7 @@ internal sealed class DollRig : IDisposable
             Joystick.AddComponent<Joystick>();
             RedIcon = UiKit.Panel(canvas.Entity, "RedUnitsIcon", new Vector2(0, 1), new Vector2(40, -30), new Vector2(470, 190), UiKit.PanelColor).Entity;
             BlueIcon = UiKit.Panel(canvas.Entity, "BlueUnitsIcon", new Vector2(1, 1), new Vector2(-40, -30), new Vector2(470, 190), UiKit.PanelColor).Entity;
-            DollButtons = DollScreen.Build(canvas.Entity, Doll);
-            Doll.gameButtons = BattleButtons;
-            Doll.joystick = Joystick;
-            Doll.redUnitsIcon = RedIcon;
-            Doll.blueUnitsIcon = BlueIcon;
+            DollButtons = DollScreen.Build(canvas.Entity, Doll, BattleButtons, Joystick, RedIcon, BlueIcon);
         });
         Frame();
     }

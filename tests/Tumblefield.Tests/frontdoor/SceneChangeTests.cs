@@ -103,4 +103,21 @@ public sealed class SceneChangeTests : IDisposable
         Assert.Equal(LobbyScene.Name, fx.Engine.ActiveSceneName);
         Assert.Contains("No scene named \"Nowhere\" to change to.", fx.Messages);
     }
+
+    [Fact]
+    public void A_change_at_once_skips_the_transition_and_the_next_scene_opens_uncovered()
+    {
+        fx.Open(LobbyScene.Name);
+        var changer = fx.Named("SceneChanging").GetComponent<SceneChanger>()!;
+        changer.NextLevel("Nowhere");
+        fx.Frames(1);
+        Assert.Equal(LobbyScene.Name, fx.Engine.ActiveSceneName);
+        Assert.Contains("No scene named \"Nowhere\" to change to.", fx.Messages);
+
+        changer.NextLevel(SandboxScene.Name);
+        fx.Frames(2);
+        Assert.Equal(SandboxScene.Name, fx.Engine.ActiveSceneName);
+        Assert.Equal("Idle", fx.Named("SceneChanging").GetComponent<Platform.Animation.Animator>()!.CurrentStateName);
+        Assert.False(SceneChangingAnimation.shouldPlayOpeningAnimation);
+    }
 }

@@ -1,3 +1,4 @@
+using Tumblefield.Campaign;
 using Tumblefield.Content.Scenes;
 using Tumblefield.Platform.Scene;
 using Tumblefield.Platform.Ui;
@@ -22,8 +23,42 @@ public sealed class ScreenFitTests
         ("placement", SandboxScene.Name, _ => { }),
         ("catalogue", SandboxScene.Name, fx => fx.Click("UnitsButton")),
         ("battle", SandboxScene.Name, Fight),
+        ("doll", SandboxScene.Name, fx => { Fight(fx); DollButtonsUp(fx, "BattleButtons"); }),
         ("win screen", SandboxScene.Name, fx => { Fight(fx); fx.Named("WinScreen").SetActive(true); fx.Frames(1); }),
+        ("level map", CampaignScene.Name, _ => { }),
+        ("campaign placement", CampaignScene.Name, fx => fx.Click("Level1")),
+        ("campaign catalogue", CampaignScene.Name, fx => { fx.Click("Level1"); fx.Click("UnitsButton"); }),
+        ("campaign fight", CampaignScene.Name, CampaignFight),
+        ("campaign doll", CampaignScene.Name, fx => { CampaignFight(fx); DollButtonsUp(fx, "GameModeButtons"); }),
+        ("campaign win", CampaignScene.Name, fx => CampaignEnd(fx, won: true)),
+        ("campaign loss", CampaignScene.Name, fx => CampaignEnd(fx, won: false)),
     ];
+
+    private static void CampaignFight(FrontDoorFixture fx)
+    {
+        fx.Click("Level1");
+        UnitSpawnLogicForCampany.redUnitsAmount = 1;
+        fx.Named("CompanyManager").GetComponent<CompanyLogic>()!.StartFighting();
+        fx.Frames(1);
+    }
+
+    private static void CampaignEnd(FrontDoorFixture fx, bool won)
+    {
+        CampaignFight(fx);
+        if (won) UnitSpawnLogicForCampany.blueUnitsAmount = 0;
+        else UnitSpawnLogicForCampany.redUnitsAmount = 0;
+        fx.Frames(1);
+    }
+
+    /// <summary>What taking a soldier over shows and hides, without a soldier to take.</summary>
+    private static void DollButtonsUp(FrontDoorFixture fx, string battleButtons)
+    {
+        fx.Named(battleButtons).SetActive(false);
+        fx.Named("RedUnitsIcon").SetActive(false);
+        fx.Named("BlueUnitsIcon").SetActive(false);
+        fx.Named("DollControlButtons").SetActive(true);
+        fx.Frames(1);
+    }
 
     private static void Fight(FrontDoorFixture fx)
     {

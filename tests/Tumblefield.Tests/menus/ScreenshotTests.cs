@@ -68,11 +68,8 @@ public sealed class ScreenshotTests : IDisposable
                 Joystick = UiKit.Panel(Interface, "Joystick", Vector2.Zero, Vector2.Zero, new Vector2(256, 256), UiColor.White).Entity;
                 Red = UiKit.Panel(Interface, "Red", Vector2.Zero, Vector2.Zero, new Vector2(100, 100), UiColor.White).Entity;
                 Blue = UiKit.Panel(Interface, "Blue", Vector2.Zero, Vector2.Zero, new Vector2(100, 100), UiColor.White).Entity;
-                Logic = ScreenshotScreen.Build(controller, canvas, Interface, Buttons);
-                Logic.cameraScript = Camera;
-                Logic.joystick = Joystick;
-                Logic.redUnits = Red;
-                Logic.blueUnits = Blue;
+                Logic = ScreenshotScreen.Build(controller, canvas, Interface, Buttons, Anchors.Top, new Vector2(0, -30));
+                ScreenshotScreen.Connect(Logic, Camera.Entity, Joystick, Red, Blue);
                 Screen = new FakeScreen(canvas);
             });
             ScreenCapture.Source = Screen;

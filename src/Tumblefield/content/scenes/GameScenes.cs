@@ -13,6 +13,7 @@ public static class GameScenes
         DemoScene.Register();
         ProvingGroundScene.Register();
         SettingsScene.Register();
+        CampaignScene.Register();
         MapPictureScene.Register();
     }
 }

@@ -22,6 +22,7 @@ public static class LobbyScreen
     private static readonly Vector2 Bottom = new(0.5f, 0f);
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Vector2 BottomLeft = new(0f, 0f);
+    private static readonly Vector2 TopLeft = new(0f, 1f);
     private static readonly Vector2 PageSize = new(1300, 800);
     private static readonly UiColor Dim = new(0.02f, 0.03f, 0.05f, 0.55f);
     private static readonly UiColor PageColor = new(0.1f, 0.11f, 0.15f, 0.92f);
@@ -42,7 +43,7 @@ public static class LobbyScreen
         var mapsChoosing = MapStrip(root, buttons, level, changer, overlay, maps);
         var (settings, list) = SettingsWindow.Build(root, view, buttons.MainLobbyOn);
         var reset = settings.AddComponent(new SettingsLogic { scrollingScreen = list });
-        settings.SetActive(false);
+        SettingsWindow.Close(settings);
 
         var main = UiKit.Group(root, "MainButtons");
         var size = new Vector2(480, 150);
@@ -54,7 +55,11 @@ public static class LobbyScreen
         else
             campaign.Interactable = false;
         UiKit.Button(main, "SettingsButton", "Settings", Bottom, new Vector2(560, 70), size, UiKit.ButtonColor,
-            buttons.MainLobbyOff, () => settings.SetActive(true), reset.PositionReset);
+            buttons.MainLobbyOff, () => SettingsWindow.Open(settings), reset.PositionReset);
+
+        var achievements = ServicesUi.AddStartServices(world, root, buttons);
+        UiKit.Button(main, "AchievementsButton", "Achievements", TopLeft, new Vector2(40, -40), new Vector2(400, 110), UiKit.ButtonColor,
+            buttons.MainLobbyOff, () => achievements.SetActive(true));
 
         buttons.mainLobbyUi[0] = title.Entity;
         buttons.mainLobbyUi[1] = main;

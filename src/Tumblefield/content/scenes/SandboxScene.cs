@@ -43,19 +43,7 @@ public static class SandboxScene
 
         var camera = world.CreateEntity("MainCamera");
         var view = camera.AddComponent(new SceneCamera { FieldOfView = 60f, NearClip = 0.3f });
-        var dollRest = world.CreateEntity("DollCameraEmphtyParent");
-        var dollCamera = world.CreateEntity("DollCamera", dollRest);
-        dollCamera.AddComponent(new SceneCamera { FieldOfView = 60f, NearClip = 0.1f }).Enabled = false;
-        var dollController = world.CreateEntity("DollController");
-        dollController.Tag = Tags.DollController;
-        var doll = dollController.AddComponent(new PlaingForDoll
-        {
-            mainCamera = view,
-            dollCamera = dollCamera.GetComponent<SceneCamera>(),
-            dollCameraEmphtyParent = dollRest,
-            dollCameraLocalPosition = Skeleton.EyePoint,
-        });
-        dollRest.AddComponent(new DollCameraRest { doll = doll });
+        var doll = DollScreen.Controller(world, view);
 
         var controller = world.CreateEntity("LevelManager");
         var buttons = controller.AddComponent<ButtonsLogic>();
@@ -72,7 +60,7 @@ public static class SandboxScene
             fight1 = GameSounds.Get(GameSounds.GameBattle),
             musicScript = music,
             mainCamera = camera,
-            dollCamera = dollCamera,
+            dollCamera = doll.dollCamera!.Entity,
             unitSpawnLogicScript = spawn,
             buttonsLogicSkript = buttons,
             playingForUnitSkript = doll,

@@ -1,20 +1,21 @@
 using System.Numerics;
+using Tumblefield.Camera;
 using Tumblefield.Content.Ui;
 using Tumblefield.Menus;
 using Tumblefield.Platform.Scene;
 using Tumblefield.Platform.Ui;
+using static Tumblefield.Content.Ui.Anchors;
 
 namespace Tumblefield.Content.Scenes;
 
 /// <summary>The screenshot button at the top of the battle screen and the preview with its save and close buttons.</summary>
 public static class ScreenshotScreen
 {
-    private static readonly Vector2 Top = new(0.5f, 1f);
-    private static readonly Vector2 Bottom = new(0.5f, 0f);
-    private static readonly Vector2 Centre = new(0.5f, 0.5f);
-
-    /// <summary>The preview goes straight under the canvas, over the battle interface; the free camera is the caller's to add.</summary>
-    public static ScreenshotLogic Build(Entity owner, Entity canvas, Entity gameInterface, ButtonsLogic buttons)
+    /// <summary>
+    /// The logic with its button (made early, so the catalogue and other windows draw over it) and the preview,
+    /// straight under the canvas, over the battle interface. <see cref="Connect"/> adds what is made later.
+    /// </summary>
+    public static ScreenshotLogic Build(Entity owner, Entity canvas, Entity gameInterface, ButtonsLogic buttons, Vector2 anchor, Vector2 position)
     {
         var logic = owner.AddComponent(new ScreenshotLogic
         {
@@ -22,7 +23,7 @@ public static class ScreenshotScreen
             gameInterface = gameInterface,
             buttonLogicScript = buttons,
         });
-        UiKit.Button(gameInterface, "ScreenshotButton", "Screenshot", Top, new Vector2(0, -30), new Vector2(300, 90), UiKit.ButtonColor, logic.CaptureScreenshot);
+        UiKit.Button(gameInterface, "ScreenshotButton", "Screenshot", anchor, position, new Vector2(300, 90), UiKit.ButtonColor, logic.CaptureScreenshot);
 
         var screen = UiKit.Panel(canvas, "ScreenshotScreen", Centre, Vector2.Zero, new Vector2(2400, 1600), new UiColor(0.05f, 0.06f, 0.08f, 0.92f), 0f);
         var picture = UiKit.Panel(screen.Entity, "SreenshotImage", Centre, new Vector2(0, 60), new Vector2(1350, 760), UiColor.White, 0f);
@@ -38,5 +39,14 @@ public static class ScreenshotScreen
         logic.sreenshotImage = picture;
         logic.saveMessage = message;
         return logic;
+    }
+
+    /// <summary>The free camera that must not move while the preview is up, and the panels the capture hides.</summary>
+    public static void Connect(ScreenshotLogic logic, Entity camera, Entity joystick, Entity? redUnits, Entity? blueUnits)
+    {
+        logic.cameraScript = camera.GetComponent<CameraMoving>();
+        logic.joystick = joystick;
+        logic.redUnits = redUnits;
+        logic.blueUnits = blueUnits;
     }
 }

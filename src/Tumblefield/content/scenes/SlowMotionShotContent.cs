@@ -1,7 +1,10 @@
+using System.Numerics;
 using Tumblefield.Camera;
+using Tumblefield.Content.Ui;
 using Tumblefield.Menus;
 using Tumblefield.Platform.Animation;
 using Tumblefield.Platform.Scene;
+using static Tumblefield.Content.Ui.Anchors;
 
 namespace Tumblefield.Content.Scenes;
 
@@ -22,6 +25,13 @@ public static class SlowMotionShotContent
             .Build())
         .Default("Shot")
         .Build();
+
+    /// <summary>The F key and the Slow-mo button among the fight-time buttons, right of the speeds.</summary>
+    public static void AddControls(Entity owner, Entity speedButtons, ButtonsLogic buttons)
+    {
+        var filming = owner.AddComponent(new FilmingControls { shot = Shot(buttons) });
+        UiKit.Button(speedButtons, "SlowMotionButton", "Slow-mo", BottomRight, new Vector2(-260, 30), new Vector2(200, 90), UiKit.ButtonColor, filming.ShotToggle);
+    }
 
     public static Template Shot(ButtonsLogic buttons) => new("SlowMotionShot", root =>
     {
