@@ -32,6 +32,7 @@ public sealed partial class CameraMoving : Component
     private float rightJoystickBorder;
     private float upJoystickBorder;
     private float downJoystickBorder;
+    private Vector2 joystickBoxScreen;
     // Which finger holds the joystick (isJoystickMovingByFirstFinger, ...BySecondFinger, joystickFingerID).
     private readonly JoystickFingers fingers = new();
     private bool isMobile;
@@ -43,8 +44,19 @@ public sealed partial class CameraMoving : Component
     {
         GameTime.TargetFrameRate = 60;
         isMobile = Input.IsHandheld;
-        var pivot = joystick?.GetComponent<UiRect>()?.ScreenPosition ?? Vector2.Zero;
-        float s = Input.ScreenWidth / ReferenceWidth * JoystickHalfSize;
+        PlaceJoystickBox();
+    }
+
+    /// <summary>
+    /// The joystick's square hit box: 128 reference units each way from its pivot. That is screen width / 2400 × 128
+    /// pixels on a canvas matched to the width, and on any canvas the size the joystick is drawn at.
+    /// </summary>
+    private void PlaceJoystickBox()
+    {
+        joystickBoxScreen = new Vector2(Input.ScreenWidth, Input.ScreenHeight);
+        var rect = joystick?.GetComponent<UiRect>();
+        var pivot = rect?.ScreenPosition ?? Vector2.Zero;
+        float s = (rect?.ParentPixelsPerUnit.X ?? Input.ScreenWidth / ReferenceWidth) * JoystickHalfSize;
         leftJoystickBorder = pivot.X - s;
         rightJoystickBorder = pivot.X + s;
         upJoystickBorder = pivot.Y + s;
@@ -56,6 +68,8 @@ public sealed partial class CameraMoving : Component
 
     protected override void Update()
     {
+        // A resized window moves and resizes the joystick with the rest of the interface.
+        if (joystickBoxScreen != new Vector2(Input.ScreenWidth, Input.ScreenHeight)) PlaceJoystickBox();
         float h = joystick?.Horizontal ?? 0f;
         float v = joystick?.Vertical ?? 0f;
         moveInputHorizontal = v;
