@@ -33,9 +33,8 @@ public sealed partial class CameraMoving : Component
     private float upJoystickBorder;
     private float downJoystickBorder;
     private Vector2 joystickBoxScreen;
-    private int joystickFingerID;
-    private bool isJoystickMovingByFirstFinger;
-    private bool isJoystickMovingBySecondFinger;
+    // Which finger holds the joystick (isJoystickMovingByFirstFinger, ...BySecondFinger, joystickFingerID).
+    private readonly JoystickFingers fingers = new();
     private bool isMobile;
     private bool wasFlying;
     public bool isAllowedToMoveCamera = true;
@@ -64,6 +63,9 @@ public sealed partial class CameraMoving : Component
         downJoystickBorder = pivot.Y - s;
     }
 
+    // Switched off while a soldier is steered; on return the pointer's travel meanwhile must not turn the camera.
+    protected override void OnEnable() => wasFlying = false;
+
     protected override void Update()
     {
         // A resized window moves and resizes the joystick with the rest of the interface.
@@ -87,16 +89,7 @@ public sealed partial class CameraMoving : Component
             }
             else if (Input.TouchCount > 0)
             {
-                FirstFingerStep();
-                if (Input.TouchCount >= 2)
-                {
-                    if (Input.GetTouch(0).Phase == TouchPhase.Began && isJoystickMovingByFirstFinger)
-                    {
-                        mousePos = ToPoint(Input.GetTouch(1).Position);
-                        prevMousePos = mousePos;
-                    }
-                    SecondFingerStep();
-                }
+                fingers.Step(this);
             }
         }
         else if (!LevelLogic.play && !CompanyLogic.play)
@@ -122,12 +115,7 @@ public sealed partial class CameraMoving : Component
     {
         mousePos = p;
         delta = (p - prevMousePos) * sensity;
-        var e = Entity.EulerAngles;
-        float pitch = e.X;
-        bool holdDown = pitch > maxRotatingAngle && pitch < 180f && delta.Y < 0f;
-        bool holdUp = pitch < 360f - maxRotatingAngle && pitch > 180f && delta.Y > 0f;
-        if (!holdDown && !holdUp) pitch -= delta.Y;
-        Entity.Rotation = Rotations.Euler(pitch, e.Y + delta.X, e.Z);
+        CameraTurning.Apply(Entity, delta);
     }
 
     private void JoystickStep()
