@@ -296,8 +296,17 @@ public sealed class PhysicsBody
     /// The engine sets a new contact's bounce from the two bodies before the pair's materials are applied, so the
     /// body carries the bounciest of its shapes for that first moment.
     /// </summary>
-    internal void UpdateEngineRestitution() =>
-        Engine.Restitution = Math.Clamp(shapes.Count == 0 ? 0f : shapes.Max(shape => shape.Material.Restitution), 0f, 1f);
+    internal void UpdateEngineRestitution()
+    {
+        // Feet change material with every stride, so this stays a plain loop.
+        var bounciest = 0f;
+        for (var i = 0; i < shapes.Count; i++)
+        {
+            bounciest = i == 0 ? shapes[i].Material.Restitution : MathF.Max(bounciest, shapes[i].Material.Restitution);
+        }
+
+        Engine.Restitution = Math.Clamp(bounciest, 0f, 1f);
+    }
 
     internal void UpdateMassProperties()
     {

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Jitter2;
 using Jitter2.Collision;
@@ -15,6 +16,7 @@ public sealed class PhysicsWorld : IDisposable
 {
     private readonly Dictionary<ulong, PhysicsShape> shapesByEngineId = [];
     private readonly List<PhysicsBody> pendingForces = [];
+    private readonly List<DrivenJoint> pendingWakes = [];
     private readonly HashSet<DrivenJoint> joints = [];
     private readonly List<DrivenJoint> changedJoints = [];
     private readonly List<WheelCollider> wheels = [];
@@ -65,6 +67,16 @@ public sealed class PhysicsWorld : IDisposable
         }
     }
 
+    /// <summary>
+    /// Threads Jitter2 steps with, the calling one included; one pool serves every world of the process. Its
+    /// workers spin while a step runs, so more threads than free cores cost more than they bring.
+    /// </summary>
+    public static int WorkerThreads
+    {
+        get => Jitter2.Parallelization.ThreadPool.Instance.ThreadCount;
+        set => Jitter2.Parallelization.ThreadPool.Instance.ChangeThreadCount(Math.Max(1, value));
+    }
+
     /// <summary>Whether steps run on the engine's worker threads. Default true.</summary>
     public bool Multithreaded { get; set; } = true;
 
@@ -98,6 +110,9 @@ public sealed class PhysicsWorld : IDisposable
     }
 
     public int BodyCount { get; private set; }
+
+    /// <summary>Stopwatch ticks of the last step spent inside Jitter2 alone, without our work around it.</summary>
+    public long LastEngineTicks { get; private set; }
 
     public int JointCount => joints.Count;
 
@@ -244,6 +259,16 @@ public sealed class PhysicsWorld : IDisposable
         }
 
         changedJoints.Clear();
+        foreach (var joint in pendingWakes)
+        {
+            joint.WakeQueued = false;
+            if (joint.IsAlive)
+            {
+                joint.WakeNow();
+            }
+        }
+
+        pendingWakes.Clear();
         foreach (var body in pendingForces)
         {
             if (body.IsAlive)
@@ -259,7 +284,9 @@ public sealed class PhysicsWorld : IDisposable
         }
 
         Contacts.UpdateSlipFriction();
+        long started = Stopwatch.GetTimestamp();
         Engine.Step(dt, Multithreaded);
+        LastEngineTicks = Stopwatch.GetTimestamp() - started;
         triggers.Collect();
         Contacts.Dispatch(ContactBegan);
         triggers.Dispatch(TriggerEntered);
@@ -289,7 +316,26 @@ public sealed class PhysicsWorld : IDisposable
         return found;
     }
 
-    internal void QueueForce(PhysicsBody body) => pendingForces.Add(body);
+    /// <summary>
+    /// Taken by the few writes that parallel component steps may make to state shared between bodies: queueing
+    /// a force and waking a sleeping island.
+    /// </summary>
+    internal Lock SharedWrites { get; } = new();
+
+    internal void QueueForce(PhysicsBody body)
+    {
+        lock (SharedWrites) pendingForces.Add(body);
+    }
+
+    internal void QueueWake(DrivenJoint joint)
+    {
+        lock (SharedWrites)
+        {
+            if (joint.WakeQueued) return;
+            joint.WakeQueued = true;
+            pendingWakes.Add(joint);
+        }
+    }
 
     internal void OnJointChanged(DrivenJoint joint)
     {

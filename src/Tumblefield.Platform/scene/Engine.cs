@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Tumblefield.Platform.Time;
 
 namespace Tumblefield.Platform.Scene;
@@ -30,20 +31,35 @@ public sealed class Engine
     /// <summary>Raised after a scene has been built, before its first frame.</summary>
     public event Action<World>? SceneLoaded;
 
+    /// <summary>The phases of the last frame, for the benchmarks.</summary>
+    public FrameTimings LastFrame => timings;
+
+    private FrameTimings timings;
+
     public void AddStepper(IFixedStepper stepper) => steppers.Add(stepper);
 
     public void RemoveStepper(IFixedStepper stepper) => steppers.Remove(stepper);
 
     public void Frame(float unscaledDelta)
     {
+        timings = default;
         GameTime.BeginFrame(unscaledDelta);
         World.RunStarts();
         RunFixedSteps();
+        long t0 = Stopwatch.GetTimestamp();
         World.RunStarts();
         World.RunUpdate();
+        long t1 = Stopwatch.GetTimestamp();
         World.Routines.RunFrame();
+        long t2 = Stopwatch.GetTimestamp();
         World.RunLateUpdate();
+        long t3 = Stopwatch.GetTimestamp();
         Draw?.Invoke();
+        long t4 = Stopwatch.GetTimestamp();
+        timings.Updates = t1 - t0;
+        timings.Routines = t2 - t1;
+        timings.LateUpdates = t3 - t2;
+        timings.Draw = t4 - t3;
         World.Routines.RunEndOfFrame();
         World.FlushDestroyed();
         AdvanceLoad();
@@ -57,10 +73,15 @@ public sealed class Engine
         while (accumulator >= dt - 1e-7 && steps < MaxStepsPerFrame)
         {
             GameTime.InFixedStep = true;
+            long t0 = Stopwatch.GetTimestamp();
             World.RunStarts();
             World.RunFixedUpdate();
+            long t1 = Stopwatch.GetTimestamp();
             World.PhysicsIfMade?.Step(dt);
             foreach (var s in steppers) s.Step(dt);
+            timings.FixedComponents += t1 - t0;
+            timings.Physics += Stopwatch.GetTimestamp() - t1;
+            timings.Steps++;
             GameTime.InFixedStep = false;
             GameTime.AdvanceFixed();
             accumulator -= dt;

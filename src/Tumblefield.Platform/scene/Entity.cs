@@ -81,6 +81,7 @@ public sealed partial class Entity
         Parent?.children.Remove(this);
         Parent = parent;
         parent?.children.Add(this);
+        World.HierarchyVersion++;
         if (keepWorldPose)
         {
             Position = worldPos;
@@ -197,6 +198,7 @@ public sealed partial class Entity
     {
         Parent?.children.Remove(this);
         Parent = null;
+        World.HierarchyVersion++;
     }
 
     internal void ForEachInSubtree(Action<Entity> action)

@@ -16,7 +16,7 @@ public sealed class World
     private readonly List<Component> pendingStart = [];
     private readonly List<Component> startBatch = [];
     private readonly StepList updaters = new(nameof(Component.Update));
-    private readonly StepList fixedUpdaters = new(nameof(Component.FixedUpdate));
+    private readonly StepList fixedUpdaters = new(nameof(Component.FixedUpdate), typeof(IParallelFixedUpdate));
     private readonly StepList lateUpdaters = new(nameof(Component.LateUpdate));
     private readonly List<Entity> destroyQueue = [];
     private long nextId;
@@ -214,11 +214,14 @@ public sealed class World
         if (c.Awoken && !c.Started && !c.IsDestroyed) pendingStart.Add(c);
     }
 
-    internal void RunUpdate() => updaters.Run(static c => c.Update());
+    /// <summary>Bumped whenever an entity changes parent, so step lists know which components share a root.</summary>
+    internal int HierarchyVersion { get; set; }
 
-    internal void RunFixedUpdate() => fixedUpdaters.Run(static c => c.FixedUpdate());
+    internal void RunUpdate() => updaters.Run(static c => c.Update(), HierarchyVersion);
 
-    internal void RunLateUpdate() => lateUpdaters.Run(static c => c.LateUpdate());
+    internal void RunFixedUpdate() => fixedUpdaters.Run(static c => c.FixedUpdate(), HierarchyVersion);
+
+    internal void RunLateUpdate() => lateUpdaters.Run(static c => c.LateUpdate(), HierarchyVersion);
 
     internal void FlushDestroyed()
     {
