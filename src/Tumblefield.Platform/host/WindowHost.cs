@@ -12,10 +12,13 @@ namespace Tumblefield.Platform.Host;
 /// <summary>
 /// Runs the engine in a window: reads devices (and any input script) into this frame's input, lets the
 /// interface see the pointers, steps the frame, draws the scene and its interface, and feeds the sound device.
+/// The frame's simulation runs on its own thread while this one draws the picture the frame before filled, so
+/// a frame costs the longer of the two rather than their sum; the picture on screen is one frame old.
 /// </summary>
 public sealed class WindowHost(Engine engine, HostOptions options, InputScriptPlayer? script)
 {
-    private readonly RenderFrame frame = new();
+    private RenderFrame shown = new();
+    private RenderFrame filling = new();
 
     /// <summary>Frames per second over the last second of the run, for measurements.</summary>
     public double LastFps { get; private set; }
@@ -29,8 +32,9 @@ public sealed class WindowHost(Engine engine, HostOptions options, InputScriptPl
         // In the window a slow frame simulates at most 0.1 s, so a heavy battle slows down instead of stuttering.
         GameTime.MaximumDeltaTime = 0.1f;
         using var audio = RaylibAudioOutput.Open(AudioSystem.Mixer, DebugLog.Info);
+        using var simulation = new SimulationThread(engine);
         var reader = new RaylibInputReader();
-        engine.Draw += () => DrawScene(backend);
+        engine.Draw += () => FillFrame(backend);
         var clock = Stopwatch.StartNew();
         var fpsClock = Stopwatch.StartNew();
         int fpsFrames = 0;
@@ -46,12 +50,21 @@ public sealed class WindowHost(Engine engine, HostOptions options, InputScriptPl
             // Long stalls (a dragged window) count as one second; game time caps what physics sees on its own.
             float dt = (float)Math.Clamp(now - last, 1e-4, 1.0);
             last = now;
-            backend.BeginFrame();
             frames++;
             bool shoot = options.ScreenshotPath != null && frames == options.Frames;
+            simulation.Begin(dt);
+            if (shoot)
+            {
+                // The screenshot shows this frame, not the one before.
+                simulation.Finish();
+                (shown, filling) = (filling, shown);
+            }
+            backend.BeginFrame();
+            backend.Draw(shown);
             if (shoot) backend.TakeScreenshot(options.ScreenshotPath!);
-            engine.Frame(dt);
             backend.EndFrame();
+            simulation.Finish();
+            if (!shoot) (shown, filling) = (filling, shown);
             audio.Update(dt);
             everyFrame?.Invoke(this);
             fpsFrames++;
@@ -65,12 +78,11 @@ public sealed class WindowHost(Engine engine, HostOptions options, InputScriptPl
         }
     }
 
-    private void DrawScene(IRenderBackend backend)
+    /// <summary>On the simulation thread: the scene and interface as this frame left them, for the next draw.</summary>
+    private void FillFrame(IRenderBackend backend)
     {
-        frame.Reset();
-        SceneRenderer.Fill(engine.World, frame, backend);
-        UiBridge.Draw(engine.World, frame.Overlay);
-        backend.Draw(frame);
+        filling.Reset();
+        SceneRenderer.Fill(engine.World, filling, backend);
+        UiBridge.Draw(engine.World, filling.Overlay);
     }
-
 }

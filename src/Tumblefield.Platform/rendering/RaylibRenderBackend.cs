@@ -14,6 +14,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
     private const float ShadowLift = 0.02f;
 
     private readonly List<GpuMesh?> meshes = [];
+    private readonly List<MeshData> pendingMeshes = [];
     private readonly GpuMesh[]?[] roundPrimitives = new GpuMesh[]?[MeshHandle.PrimitiveCount];
     private readonly InstanceList[] byDetail = [.. MeshDetail.Levels.Select(_ => new InstanceList())];
     private readonly Dictionary<int, Texture2D> textures = [];
@@ -87,11 +88,18 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         overlay = new OverlayRenderer(fonts, textures);
     }
 
+    /// <summary>
+    /// May be called from the simulation thread while a frame is drawn: the handle is given now and the mesh is
+    /// uploaded on the window's thread before the next frame is drawn.
+    /// </summary>
     public MeshHandle RegisterMesh(MeshData mesh)
     {
         RequireOpen();
-        meshes.Add(new GpuMesh(mesh));
-        return new MeshHandle(meshes.Count - 1);
+        lock (pendingMeshes)
+        {
+            pendingMeshes.Add(mesh);
+            return new MeshHandle(meshes.Count + pendingMeshes.Count - 1);
+        }
     }
 
     public TextureHandle RegisterTexture(int width, int height, ReadOnlySpan<byte> rgba)
@@ -143,6 +151,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
     public void Draw(RenderFrame frame)
     {
         RequireOpen();
+        UploadPendingMeshes();
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();
         var background = frame.Clear == ClearMode.Sky ? frame.Sky.Horizon : frame.SolidColor;
@@ -184,6 +193,19 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         Rlgl.EnableBackfaceCulling();
 
         overlay!.Draw(frame.Overlay, height);
+    }
+
+    private void UploadPendingMeshes()
+    {
+        lock (pendingMeshes)
+        {
+            foreach (var mesh in pendingMeshes)
+            {
+                meshes.Add(new GpuMesh(mesh));
+            }
+
+            pendingMeshes.Clear();
+        }
     }
 
     public void TakeScreenshot(string path) => pendingScreenshot = path;

@@ -1,0 +1,77 @@
+using System.Runtime.ExceptionServices;
+using Tumblefield.Platform.Scene;
+
+namespace Tumblefield.Platform.Host;
+
+/// <summary>
+/// Runs engine frames on a thread of their own, one at a time, so the window's thread can draw the frame before
+/// meanwhile. Whatever a frame throws is thrown again by <see cref="Finish"/> on the window's thread.
+/// </summary>
+internal sealed class SimulationThread : IDisposable
+{
+    private readonly Engine engine;
+    private readonly Thread thread;
+    private readonly SemaphoreSlim start = new(0);
+    private readonly SemaphoreSlim done = new(0);
+    private float delta;
+    private bool stopping;
+    private bool busy;
+    private ExceptionDispatchInfo? failure;
+
+    public SimulationThread(Engine engine)
+    {
+        this.engine = engine;
+        // Scene code recurses through entity trees; give it the room the main thread has.
+        thread = new Thread(Loop, 16 * 1024 * 1024) { Name = "Simulation", IsBackground = true };
+        thread.Start();
+    }
+
+    /// <summary>Starts one engine frame of <paramref name="unscaledDelta"/> seconds.</summary>
+    public void Begin(float unscaledDelta)
+    {
+        if (busy) throw new InvalidOperationException("The previous frame has not finished.");
+        delta = unscaledDelta;
+        busy = true;
+        start.Release();
+    }
+
+    /// <summary>Waits for the frame begun last; rethrows what it threw.</summary>
+    public void Finish()
+    {
+        if (!busy) return;
+        done.Wait();
+        busy = false;
+        var thrown = failure;
+        failure = null;
+        thrown?.Throw();
+    }
+
+    private void Loop()
+    {
+        while (true)
+        {
+            start.Wait();
+            if (stopping) return;
+            try
+            {
+                engine.Frame(delta);
+            }
+            catch (Exception e)
+            {
+                failure = ExceptionDispatchInfo.Capture(e);
+            }
+            done.Release();
+        }
+    }
+
+    public void Dispose()
+    {
+        if (busy) done.Wait();
+        busy = false;
+        stopping = true;
+        start.Release();
+        thread.Join();
+        start.Dispose();
+        done.Dispose();
+    }
+}
