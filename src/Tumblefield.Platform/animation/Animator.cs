@@ -66,7 +66,10 @@ public sealed partial class Animator : Component
         Enter(state);
     }
 
-    protected internal override void Update() => Advance(GameTime.DeltaTime);
+    /// <summary>Time, transitions and events here, in order with the other components; the bones are posed after.</summary>
+    protected internal override void Update() => AdvanceTime(GameTime.DeltaTime);
+
+    internal override void UpdatePose() => PoseIfDirty();
 
     private void Set(string name, AnimatorParameterType type, float value)
     {

@@ -18,6 +18,7 @@ public sealed class World
     private readonly StepList updaters = new(nameof(Component.Update));
     private readonly StepList fixedUpdaters = new(nameof(Component.FixedUpdate), typeof(IParallelFixedUpdate));
     private readonly StepList lateUpdaters = new(nameof(Component.LateUpdate));
+    private readonly StepList posers = new(nameof(Component.UpdatePose), typeof(Component));
     private readonly List<Entity> destroyQueue = [];
     private long nextId;
     private int buildDepth;
@@ -166,6 +167,7 @@ public sealed class World
                 updaters.Add(c);
                 fixedUpdaters.Add(c);
                 lateUpdaters.Add(c);
+                posers.Add(c);
                 pendingStart.Add(c);
                 c.Awake();
                 if (c.IsActiveAndEnabled) c.OnEnable();
@@ -217,7 +219,11 @@ public sealed class World
     /// <summary>Bumped whenever an entity changes parent, so step lists know which components share a root.</summary>
     internal int HierarchyVersion { get; set; }
 
-    internal void RunUpdate() => updaters.Run(static c => c.Update(), HierarchyVersion);
+    internal void RunUpdate()
+    {
+        updaters.Run(static c => c.Update(), HierarchyVersion);
+        posers.Run(static c => c.UpdatePose(), HierarchyVersion);
+    }
 
     internal void RunFixedUpdate() => fixedUpdaters.Run(static c => c.FixedUpdate(), HierarchyVersion);
 
@@ -246,6 +252,7 @@ public sealed class World
         updaters.Compact();
         fixedUpdaters.Compact();
         lateUpdaters.Compact();
+        posers.Compact();
     }
 
     private void DestroyComponents(Entity e)
