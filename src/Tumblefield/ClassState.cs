@@ -14,10 +14,12 @@ public static class ClassState
     public static void ResetAll()
     {
         GameTime.Reset();
+        BattleCore.Battles.ResetAll();
+        Units.BattleLedger.Reset();
         LevelLogic.ResetClassState();
         CompanyLogic.ResetClassState();
         LevelManagerForLobby.ResetClassState();
-        UnitSpawnLogic.ResetClassState();
+        BattleCore.ArmyPlacement.isMobile = false;
         UnitSpawnLogicForCampany.ResetClassState();
         ButtonsLogic.ResetClassState();
         DataSaving.ResetClassState();
@@ -25,6 +27,7 @@ public static class ClassState
         languageChoosinglogic.ResetClassState();
         GameMixers.ResetClassState();
         GameServices.ResetClassState();
+        Analytics.ResetClassState();
         Camera.CameraMoving.ResetClassState();
     }
 }

@@ -1,4 +1,6 @@
 using Tumblefield.Content.Scenes;
+using Tumblefield.Menus;
+using Tumblefield.Platform.CommandLine;
 using Tumblefield.Platform.Host;
 using Tumblefield.Platform.Input;
 using Tumblefield.Platform.Logging;
@@ -15,101 +17,96 @@ namespace Tumblefield;
 /// </summary>
 internal static class Program
 {
-    private static int Main(string[] args)
+    private delegate int CommandRun(CommandLineArguments args, TextWriter output, TextWriter errors);
+
+    private static int Main(string[] args) => Run(args, Console.Out, Console.Error);
+
+    /// <summary>Runs the command the arguments name; a command line that cannot be run gives one line, the usage and 2.</summary>
+    internal static int Run(string[] args, TextWriter output, TextWriter errors)
     {
+        var (syntax, run, words) = args.FirstOrDefault() switch
+        {
+            "battle" => (Commands.Battle, RunBattle, args[1..]),
+            "check-image" => (Commands.CheckImage, CheckImage, args[1..]),
+            _ => (Commands.Window, (CommandRun)Play, args),
+        };
+        if (words.Contains(Commands.Help.Name))
+        {
+            output.WriteLine(syntax.Usage);
+            return 0;
+        }
         try
         {
-            DataFolder.ApplyCommandLine(args);
-            if (args.Length > 0 && args[0] == "battle") return BattleRunner.Run(args[1..], Console.Out);
-            if (args.Length > 1 && args[0] == "check-image") return CheckImage(args[1]);
-            return Play(args);
+            var parsed = syntax.Parse(words);
+            if (parsed.Text(Commands.DataDir.Name) is { } folder) DataFolder.SetPath(folder);
+            return run(parsed, output, errors);
         }
-        catch (ArgumentException e)
+        catch (CommandLineException e)
         {
-            Console.Error.WriteLine(e.Message);
-            return 2;
-        }
-        catch (FormatException e)
-        {
-            Console.Error.WriteLine(e.Message);
+            errors.WriteLine($"{syntax.Command}: {e.Message}");
+            errors.WriteLine(syntax.Usage);
             return 2;
         }
     }
 
-    private static int Play(string[] args)
+    private static int Play(CommandLineArguments args, TextWriter output, TextWriter errors)
     {
+        // Every option is checked before the window opens.
+        var options = HostOptions.From(args);
+        var script = args.Get<InputScriptPlayer?>(Commands.Input.Name, null, path => new InputScriptPlayer(InputScript.Load(path)));
+        string scene = StartScene(args);
+        var battle = scene == SandboxScene.Name && args.Text(Commands.Demo.Name) == "battle" ? BattleOptions.From(args) : null;
+        if (battle == null && BattleOptions.ArmyOptions.FirstOrDefault(o => args.Has(o.Name)) is { } stray)
+            throw new CommandLineException($"{stray.Name} goes with --demo battle.");
+        int? map = MapChoice.From(args);
+
+        string? folderProblem = DataFolder.Prepare();
+        if (folderProblem != null) DebugLog.Error(folderProblem);
         GameScenes.RegisterAll();
-        var options = HostOptions.FromArguments(args);
-        var script = InputScriptPlayer.FromArguments(args);
         var engine = new Engine();
         // Scenes read the device kind while they load, so touch mode is set before the first one.
         Input.IsHandheld = options.Touch;
         Input.MouseActsAsFinger = options.Touch;
         Input.BeginFrame(new InputSnapshot { ScreenWidth = options.Width, ScreenHeight = options.Height });
         Platform.Ui.UiSystem.ScreenSize = new System.Numerics.Vector2(options.Width, options.Height);
-        string scene = StartScene(args);
-        ChooseMap(args);
+        if (map is { } chosen) MapChoice.Choose(chosen);
         var host = new WindowHost(engine, options, script);
         engine.LoadSceneNow(scene);
-        if (IsDemo(args, "battle"))
-            engine.World.CreateEntity("FormationDemo").AddComponent(new FormationDemo { options = BattleOptions.Parse(BattleArguments(args)) });
+        if (battle != null) engine.World.CreateEntity("FormationDemo").AddComponent(new FormationDemo { options = battle });
+        if (folderProblem != null) StartupNotice.Show(engine.World, folderProblem);
         host.Run();
         DebugLog.Info($"Last second ran at {host.LastFps:0.0} frames per second.");
         return 0;
     }
 
     /// <summary>"--demo" alone opens the engine show-case; "--demo soldiers" the proving ground; otherwise the sandbox.</summary>
-    private static string StartScene(string[] args)
+    private static string StartScene(CommandLineArguments args)
     {
-        int i = Array.IndexOf(args, "--demo");
-        if (i < 0) return SandboxScene.Name;
-        string? which = i + 1 < args.Length && !args[i + 1].StartsWith("--", StringComparison.Ordinal) ? args[i + 1] : null;
+        if (!args.Has(Commands.Demo.Name)) return SandboxScene.Name;
+        string? which = args.Text(Commands.Demo.Name);
         return which switch
         {
             null => DemoScene.Name,
             "soldiers" => ProvingGroundScene.Name,
             "battle" => SandboxScene.Name,
             "settings" => SettingsScene.Name,
-            _ => throw new ArgumentException($"Unknown demo \"{which}\": choose none (the engine demo), \"soldiers\", \"battle\" or \"settings\"."),
+            _ => throw new CommandLineException($"--demo: unknown demo \"{which}\"; choose none (the engine demo), soldiers, battle or settings."),
         };
     }
 
-    private static bool IsDemo(string[] args, string name)
-    {
-        int i = Array.IndexOf(args, "--demo");
-        return i >= 0 && i + 1 < args.Length && args[i + 1] == name;
-    }
+    private static int RunBattle(CommandLineArguments args, TextWriter output, TextWriter errors) =>
+        BattleRunner.Run(BattleOptions.From(args), output, errors);
 
-    /// <summary>"--map N" chooses the sandbox map as the map choice does, and keeps it for next time.</summary>
-    private static void ChooseMap(string[] args)
+    private static int CheckImage(CommandLineArguments args, TextWriter output, TextWriter errors)
     {
-        int i = Array.IndexOf(args, "--map");
-        if (i < 0) return;
-        if (i + 1 >= args.Length || !int.TryParse(args[i + 1], System.Globalization.CultureInfo.InvariantCulture, out int map) || map < 0 || map >= LevelLogic.mapsAmount)
-            throw new ArgumentException($"--map needs a map number from 0 to {LevelLogic.mapsAmount - 1}.");
-        Persistence.DataSaving.LoadGame();
-        Persistence.DataSaving.choosenMapNumber = map;
-        Persistence.DataSaving.SaveGame();
-    }
-
-    /// <summary>The battle options among the window's own: --red, --blue, --seed.</summary>
-    private static string[] BattleArguments(string[] args)
-    {
-        var result = new List<string>();
-        for (int i = 0; i + 1 < args.Length; i++)
-            if (args[i] is "--red" or "--blue" or "--seed") result.AddRange([args[i], args[++i]]);
-        return [.. result];
-    }
-
-    private static int CheckImage(string path)
-    {
-        int colours = ImageCheck.DistinctColours(path);
+        string path = args.Arguments[0];
+        int colours = RegularFile.IsRegular(path) ? ImageCheck.DistinctColours(path) : -1;
         if (colours < 0)
         {
-            Console.Error.WriteLine($"{path}: not a readable picture");
+            errors.WriteLine($"{path}: not a readable picture");
             return 1;
         }
-        Console.WriteLine($"{path}: {colours} colours");
+        output.WriteLine($"{path}: {colours} colours");
         return colours > 8 ? 0 : 1;
     }
 }

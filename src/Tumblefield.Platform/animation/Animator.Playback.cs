@@ -94,21 +94,26 @@ public sealed partial class Animator
         int serial = stateSerial;
         for (int i = KeySearch.FirstFrom(times, start, includeStart); i < times.Length && times[i] <= end; i++)
         {
-            Dispatch(clip.events[i]);
+            Dispatch(clip, clip.events[i]);
             if (serial != stateSerial || !IsActiveAndEnabled) return false;
         }
         return true;
     }
 
-    private void Dispatch(AnimationEvent e)
+    private void Dispatch(AnimationClip clip, AnimationEvent e)
     {
+        bool received = false;
         var components = Entity.Components;
         for (int i = 0; i < components.Count; i++)
         {
             var c = components[i];
             if (c == this || c.IsDestroyed) continue;
-            EventReceivers.Get(c.GetType(), e.FunctionName)?.Invoke(c, e);
+            var receivers = EventReceivers.Get(c.GetType(), e.FunctionName);
+            if (receivers == null) continue;
+            receivers.Invoke(c, e);
+            received = true;
         }
+        if (!received) UnreceivedEvents.Report(clip, e, Entity);
     }
 
     /// <summary>Any-state transitions first, then the current state's; none start during a crossfade.</summary>

@@ -1,10 +1,19 @@
-using System.Globalization;
+using Tumblefield.Platform.CommandLine;
 
 namespace Tumblefield.Platform.Host;
 
 /// <summary>Window options from the command line: --screenshot FILE, --frames N, --width W, --height H, --touch.</summary>
 public sealed record HostOptions
 {
+    public static readonly IReadOnlyList<CommandOption> Options =
+    [
+        CommandOption.Value("--width", "W", "window width in pixels (default 1920)"),
+        CommandOption.Value("--height", "H", "window height in pixels (default 1080)"),
+        CommandOption.Flag("--touch", "the mouse acts as a finger, to play the touch controls"),
+        CommandOption.Value("--screenshot", "FILE", "write a PNG of the window after --frames frames and quit"),
+        CommandOption.Value("--frames", "N", "the frame of the screenshot (default 120)"),
+    ];
+
     public string? ScreenshotPath { get; init; }
     /// <summary>With a screenshot: the frame after which it is taken and the program ends.</summary>
     public int Frames { get; init; } = 120;
@@ -13,26 +22,17 @@ public sealed record HostOptions
     public bool Touch { get; init; }
     public string Title { get; init; } = "Tumblefield";
 
-    public static HostOptions FromArguments(IReadOnlyList<string> args)
+    /// <exception cref="CommandLineException">A value is out of range, or the screenshot cannot be written.</exception>
+    public static HostOptions From(CommandLineArguments args)
     {
         var o = new HostOptions();
-        for (int i = 0; i < args.Count; i++)
+        return o with
         {
-            string? next = i + 1 < args.Count ? args[i + 1] : null;
-            switch (args[i])
-            {
-                case "--screenshot" when next != null: o = o with { ScreenshotPath = next }; i++; break;
-                case "--frames" when next != null: o = o with { Frames = PositiveInt(next, "--frames") }; i++; break;
-                case "--width" when next != null: o = o with { Width = PositiveInt(next, "--width") }; i++; break;
-                case "--height" when next != null: o = o with { Height = PositiveInt(next, "--height") }; i++; break;
-                case "--touch": o = o with { Touch = true }; break;
-            }
-        }
-        return o;
+            ScreenshotPath = args.WritableFile("--screenshot"),
+            Frames = args.Int("--frames", o.Frames, 1, int.MaxValue),
+            Width = args.Int("--width", o.Width, 1, 16384),
+            Height = args.Int("--height", o.Height, 1, 16384),
+            Touch = args.Has("--touch"),
+        };
     }
-
-    private static int PositiveInt(string text, string option) =>
-        int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) && n > 0
-            ? n
-            : throw new ArgumentException($"{option} needs a whole number above 0, not \"{text}\".");
 }

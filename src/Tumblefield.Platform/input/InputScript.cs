@@ -32,7 +32,12 @@ public sealed class InputScript
     /// <summary>Events in frame order; events of one frame keep their order in the file.</summary>
     public IReadOnlyList<InputScriptEvent> Events { get; }
 
-    public static InputScript Load(string path) => Parse(File.ReadAllText(path));
+    /// <summary>Far beyond any hand-written script; the cap keeps a runaway file out of memory.</summary>
+    public const long MaxFileBytes = 16 << 20;
+
+    /// <exception cref="IOException">The file is missing, not a regular file or too large.</exception>
+    /// <exception cref="InputScriptException">A line cannot be read.</exception>
+    public static InputScript Load(string path) => Parse(Storage.RegularFile.ReadAllText(path, MaxFileBytes));
 
     public static InputScript Parse(string text)
     {

@@ -6,13 +6,12 @@ namespace Tumblefield.Platform.Storage;
 /// </summary>
 /// <remarks>
 /// The folder is chosen, first match wins: the path given to <see cref="SetPath"/> (the command-line
-/// option <c>--data-dir DIR</c>), the environment variable TUMBLEFIELD_DATA_DIR, then the user's data
+/// option <c>--data-dir</c>), the environment variable TUMBLEFIELD_DATA_DIR, then the user's data
 /// directory ($XDG_DATA_HOME or ~/.local/share on Linux) with the subfolder "Tumblefield".
 /// </remarks>
 public static class DataFolder
 {
     public const string EnvironmentVariable = "TUMBLEFIELD_DATA_DIR";
-    public const string CommandLineOption = "--data-dir";
     public const string ApplicationFolderName = "Tumblefield";
 
     private static string? chosenPath;
@@ -20,38 +19,18 @@ public static class DataFolder
     /// <summary>The folder's absolute path, without a trailing separator. It need not exist yet.</summary>
     public static string Path => chosenPath ?? FromEnvironment() ?? UserDataPath();
 
+    /// <summary>Whether the folder was chosen by <see cref="SetPath"/> or the environment rather than defaulted.</summary>
+    public static bool IsChosen => chosenPath != null || FromEnvironment() != null;
+
     /// <summary>Pins the folder for the rest of the run; null returns to the environment's choice.</summary>
     public static void SetPath(string? path) => chosenPath = path is null ? null : Normalise(path);
-
-    /// <summary>
-    /// Takes <c>--data-dir DIR</c> or <c>--data-dir=DIR</c> from the program's arguments.
-    /// Returns false when the option is absent or has no value.
-    /// </summary>
-    public static bool ApplyCommandLine(IReadOnlyList<string> args)
-    {
-        for (int i = 0; i < args.Count; i++)
-        {
-            string arg = args[i];
-            if (arg == CommandLineOption && i + 1 < args.Count && args[i + 1].Length > 0)
-            {
-                SetPath(args[i + 1]);
-                return true;
-            }
-            if (arg.StartsWith(CommandLineOption + "=", StringComparison.Ordinal) && arg.Length > CommandLineOption.Length + 1)
-            {
-                SetPath(arg[(CommandLineOption.Length + 1)..]);
-                return true;
-            }
-        }
-        return false;
-    }
 
     public static string FullPath(string fileName) => Path + fileName;
 
     public static bool Exists(string fileName) => File.Exists(FullPath(fileName));
 
-    public static FileStream OpenRead(string fileName) =>
-        new(FullPath(fileName), FileMode.Open, FileAccess.Read, FileShare.Read);
+    /// <exception cref="IOException">The file is missing or not a regular file.</exception>
+    public static FileStream OpenRead(string fileName) => RegularFile.OpenRead(FullPath(fileName));
 
     /// <summary>Creates the file anew, replacing an earlier one, and the folder if needed.</summary>
     public static FileStream Create(string fileName)
@@ -59,6 +38,24 @@ public static class DataFolder
         string path = FullPath(fileName);
         EnsureFolderOf(path);
         return new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
+    }
+
+    /// <summary>
+    /// Adds text to the end of a file, creating it and the folder when missing. When the file has grown to
+    /// <paramref name="rotateAtBytes"/>, it is first moved aside to the same name with ".1" appended,
+    /// replacing the earlier one, so the two together never hold much more than twice that.
+    /// </summary>
+    /// <exception cref="IOException">The file is not a regular file or cannot be written.</exception>
+    public static void Append(string fileName, string text, long rotateAtBytes)
+    {
+        string path = FullPath(fileName);
+        EnsureFolderOf(path);
+        if (File.Exists(path))
+        {
+            if (!RegularFile.IsRegular(path)) throw new IOException($"{path} is not a regular file.");
+            if (new FileInfo(path).Length >= rotateAtBytes) File.Move(path, path + ".1", overwrite: true);
+        }
+        File.AppendAllText(path, text);
     }
 
     /// <summary>Returns false when there was no such file.</summary>
@@ -73,32 +70,21 @@ public static class DataFolder
         return true;
     }
 
-    /// <summary>Reads a whole file, refusing one larger than <paramref name="maxBytes"/> before reading it.</summary>
-    /// <exception cref="IOException">The file is larger than allowed or cannot be read.</exception>
-    public static byte[] ReadAllBytes(string fileName, int maxBytes)
-    {
-        using FileStream stream = OpenRead(fileName);
-        long length = stream.Length;
-        if (length > maxBytes)
-        {
-            throw new IOException($"{fileName} holds {length} bytes, more than the {maxBytes} allowed.");
-        }
-        byte[] bytes = new byte[length];
-        stream.ReadExactly(bytes);
-        return bytes;
-    }
+    /// <summary>Reads a whole regular file, refusing one larger than <paramref name="maxBytes"/> before reading it.</summary>
+    /// <exception cref="IOException">The file is missing, not a regular file, larger than allowed or unreadable.</exception>
+    public static byte[] ReadAllBytes(string fileName, long maxBytes) => RegularFile.ReadAllBytes(FullPath(fileName), maxBytes);
 
     /// <summary>
     /// Replaces the file's content so that a reader sees either the old or the new bytes, never a
     /// partial write: the bytes go to a temporary file beside it, are flushed to disk, and the
-    /// temporary file is then moved over the target.
+    /// temporary file is then moved over the target, and the folder is flushed so the move lasts.
     /// </summary>
     public static void WriteAtomically(string fileName, ReadOnlySpan<byte> bytes)
     {
         string target = FullPath(fileName);
         string folder = EnsureFolderOf(target);
         string temporary = System.IO.Path.Combine(
-            folder, $".{System.IO.Path.GetFileName(target)}.{Guid.NewGuid():N}.tmp");
+            folder, $".{System.IO.Path.GetFileName(target)}.{Guid.NewGuid():N}{TemporarySuffix}");
         try
         {
             using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
@@ -112,6 +98,57 @@ public static class DataFolder
         {
             DeleteQuietly(temporary);
             throw;
+        }
+        FlushFolder(folder);
+    }
+
+    /// <summary>
+    /// Prepares the folder for the run: creates it, removes the temporary files a save cut short left
+    /// behind, and tries a write. Returns null when the folder can be used, else why it cannot.
+    /// </summary>
+    public static string? Prepare()
+    {
+        string folder = Path;
+        try
+        {
+            Directory.CreateDirectory(folder);
+            foreach (string leftover in Directory.EnumerateFiles(folder, "." + "*" + TemporarySuffix))
+            {
+                if (IsTemporaryName(System.IO.Path.GetFileName(leftover))) File.Delete(leftover);
+            }
+            string probe = System.IO.Path.Combine(folder, $".write-check.{Guid.NewGuid():N}{TemporarySuffix}");
+            using (new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose))
+            {
+            }
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"The data folder {folder} cannot be written, so settings and progress will not be saved: {e.Message}";
+        }
+    }
+
+    private const string TemporarySuffix = ".tmp";
+
+    /// <summary>".NAME.32-hex-digits.tmp", the names <see cref="WriteAtomically"/> gives its temporary files.</summary>
+    private static bool IsTemporaryName(string name)
+    {
+        if (name.Length < 1 + 1 + 33 + TemporarySuffix.Length || name[0] != '.') return false;
+        ReadOnlySpan<char> stem = name.AsSpan(0, name.Length - TemporarySuffix.Length);
+        int dot = stem.LastIndexOf('.');
+        return dot > 0 && stem.Length - dot - 1 == 32 && stem[(dot + 1)..].IndexOfAnyExcept("0123456789abcdef") < 0;
+    }
+
+    // The file is already in place; a folder that cannot be flushed only loses the guarantee, which is worth a line.
+    private static void FlushFolder(string folder)
+    {
+        try
+        {
+            Posix.FlushFolder(folder);
+        }
+        catch (IOException e)
+        {
+            Logging.DebugLog.Warning(e.Message);
         }
     }
 

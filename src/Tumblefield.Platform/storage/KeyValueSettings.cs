@@ -129,6 +129,7 @@ public static class KeyValueSettings
     }
 
     // A damaged file must not stop the game: it starts from empty settings and the next save replaces it.
+    // A value of the wrong kind costs its key alone.
     private static SettingsContent Load()
     {
         if (!DataFolder.Exists(FileName))
@@ -137,9 +138,13 @@ public static class KeyValueSettings
         }
         try
         {
-            byte[] bytes = DataFolder.ReadAllBytes(FileName, MaxFileBytes);
-            SettingsContent? loaded = JsonSerializer.Deserialize(bytes, SettingsJson.Default.SettingsContent);
-            return loaded?.WithoutNulls() ?? new SettingsContent();
+            var rejected = new List<string>();
+            SettingsContent loaded = SettingsContent.Parse(DataFolder.ReadAllBytes(FileName, MaxFileBytes), rejected);
+            if (rejected.Count > 0)
+            {
+                DebugLog.Error($"Settings in {DataFolder.FullPath(FileName)} hold values of the wrong kind, dropped at the next save: {string.Join(", ", rejected)}");
+            }
+            return loaded;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
         {

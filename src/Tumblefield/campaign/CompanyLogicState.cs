@@ -1,3 +1,4 @@
+using Tumblefield.BattleCore;
 using Tumblefield.Units;
 
 namespace Tumblefield.Campaign;
@@ -5,13 +6,12 @@ namespace Tumblefield.Campaign;
 /// <summary>Class-level state of the campaign controller.</summary>
 public partial class CompanyLogic
 {
-    public static bool play;
+    public static bool play { get => Battles.Campaign.Running; set => Battles.Campaign.Running = value; }
     public static string choosenUnit = UnitKinds.None;
     public static bool isAllowedToMoveCamera;
 
     internal static void ResetClassState()
     {
-        play = false;
         choosenUnit = UnitKinds.None;
         isAllowedToMoveCamera = false;
     }

@@ -1,73 +1,57 @@
 using System.Numerics;
+using Tumblefield.BattleCore;
 using Tumblefield.Platform.Scene;
 using Tumblefield.Units;
 
 namespace Tumblefield.Campaign;
 
-/// <summary>Class-level campaign counters, task measurements and recorded placements.</summary>
+/// <summary>
+/// Class-level campaign counters, task measurements and recorded placements. The counts, money, records and
+/// losses are the campaign battle's own; the rest is campaign bookkeeping.
+/// </summary>
 public partial class UnitSpawnLogicForCampany
 {
-    public const int MaxPlacements = 500;
+    public const int MaxPlacements = TeamArmy.MaxPlacements;
 
-    public static Template?[] blueUnitPrefabsForRespawn = new Template?[MaxPlacements];
-    public static Template?[] redUnitPrefabsForRespawn = new Template?[MaxPlacements];
-    public static Vector3[] blueUnitPosesForRespawn = new Vector3[MaxPlacements];
-    public static Vector3[] redUnitPosesForRespawn = new Vector3[MaxPlacements];
-    public static int blueSpawnedUnitsAmount;
-    public static int redSpawnedUnitsAmount;
-    public static bool isMobile;
+    private static TeamArmy Red => Battles.Campaign.Red;
+    private static TeamArmy Blue => Battles.Campaign.Blue;
+
+    public static Template?[] blueUnitPrefabsForRespawn => Blue.Templates;
+    public static Template?[] redUnitPrefabsForRespawn => Red.Templates;
+    public static Vector3[] blueUnitPosesForRespawn => Blue.Positions;
+    public static Vector3[] redUnitPosesForRespawn => Red.Positions;
+    public static int blueSpawnedUnitsAmount { get => Blue.Recorded; set => Blue.Recorded = value; }
+    public static int redSpawnedUnitsAmount { get => Red.Recorded; set => Red.Recorded = value; }
     public static bool isDamageTaken;
-    public static bool isShieldKilled;
-    public static float redUnitsAmount;
-    public static float blueUnitsAmount;
-    public static float redPlacedUnitsAmount;
-    public static int moneyForRedUnits;
-    public static int redUnitsCost;
-    public static int blueUnitsCost;
+    public static float redUnitsAmount { get => Red.Count; set => Red.Count = value; }
+    public static float blueUnitsAmount { get => Blue.Count; set => Blue.Count = value; }
+    public static float redPlacedUnitsAmount { get => Red.Fielded; set => Red.Fielded = value; }
+
+    /// <summary>The level's budget: what the money left returns to when the Red army is cleared.</summary>
+    public static int moneyForRedUnits { get => Red.Budget; set => Red.Budget = value; }
+
+    /// <summary>The money left.</summary>
+    public static int redUnitsCost { get => Red.Purse; set => Red.Purse = value; }
+    public static int blueUnitsCost { get => Blue.Purse; set => Blue.Purse = value; }
     public static int starsAmount;
-    public static int deathEnemyCount;
-    public static int killedBumsAmount;
-    public static int killedArchersCount;
     public static int timeBeforeWin;
-    public static int archersCount;
-    public static int shieldMansCount;
-    public static int guardsmansCount;
-    public static int kingsCount;
+
+    public static int deathEnemyCount => Blue.Lost;
+    public static int killedBumsAmount { get => Blue.LostOf(UnitKinds.Bum); set => Blue.SetLostOf(UnitKinds.Bum, value); }
+    public static bool isShieldKilled => Blue.LostOf(UnitKinds.Shield) > 0;
+    public static int killedArchersCount => Red.LostOf(UnitKinds.Archer);
+    public static int archersCount { get => Red.FieldedOf(UnitKinds.Archer); set => Red.SetFieldedOf(UnitKinds.Archer, value); }
+    public static int shieldMansCount { get => Red.FieldedOf(UnitKinds.Shield); set => Red.SetFieldedOf(UnitKinds.Shield, value); }
+    public static int guardsmansCount { get => Red.FieldedOf(UnitKinds.Guardsman); set => Red.SetFieldedOf(UnitKinds.Guardsman, value); }
+    public static int kingsCount { get => Red.FieldedOf(UnitKinds.King); set => Red.SetFieldedOf(UnitKinds.King, value); }
 
     /// <summary>Puts a Red unit's price back into the money left and lowers the Red count.</summary>
-    public static void RedUnitRefund(Entity? unit)
-    {
-        if (unit == null || unit.IsDestroyed) return;
-        var kind = UnitKinds.ByInstanceName(unit.Name, Tags.Red);
-        if (kind != null) redUnitsCost += kind.Price;
-        redUnitsAmount -= 1;
-    }
+    public static void RedUnitRefund(Entity? unit) => Red.Refund(unit);
 
     internal static void ResetClassState()
     {
-        blueUnitPrefabsForRespawn = new Template?[MaxPlacements];
-        redUnitPrefabsForRespawn = new Template?[MaxPlacements];
-        blueUnitPosesForRespawn = new Vector3[MaxPlacements];
-        redUnitPosesForRespawn = new Vector3[MaxPlacements];
-        blueSpawnedUnitsAmount = 0;
-        redSpawnedUnitsAmount = 0;
-        isMobile = false;
         isDamageTaken = false;
-        isShieldKilled = false;
-        redUnitsAmount = 0;
-        blueUnitsAmount = 0;
-        redPlacedUnitsAmount = 0;
-        moneyForRedUnits = 0;
-        redUnitsCost = 0;
-        blueUnitsCost = 0;
         starsAmount = 0;
-        deathEnemyCount = 0;
-        killedBumsAmount = 0;
-        killedArchersCount = 0;
         timeBeforeWin = 0;
-        archersCount = 0;
-        shieldMansCount = 0;
-        guardsmansCount = 0;
-        kingsCount = 0;
     }
 }

@@ -51,7 +51,8 @@ public sealed class DataSaving : Component
 
     public static void SandboxStartsAmountInvrease()
     {
-        sandboxStartsAmount++;
+        // At the largest count the count stays; wrapping would report negative progress.
+        if (sandboxStartsAmount < int.MaxValue) sandboxStartsAmount++;
         if (GameServices.IsSignedIn) CheckOnSandboxStartsAchivment();
         SaveGame();
     }

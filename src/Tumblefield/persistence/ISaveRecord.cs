@@ -8,4 +8,7 @@ public interface ISaveRecord<TSelf>
 
     /// <exception cref="NrbfFormatException">The class record is not this record.</exception>
     static abstract TSelf FromNrbf(NrbfObject source);
+
+    /// <summary>Puts every value the game cannot use into range, adding one note per replacement to <paramref name="replaced"/>.</summary>
+    void Repair(ICollection<string> replaced);
 }

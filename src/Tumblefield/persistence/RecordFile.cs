@@ -10,8 +10,11 @@ namespace Tumblefield.Persistence;
 public sealed class RecordFile<T>
     where T : class, ISaveRecord<T>
 {
-    /// <summary>The largest file that is read at all; real record files are a few hundred bytes.</summary>
-    public const int MaxFileBytes = 64 * 1024;
+    /// <summary>
+    /// The largest file that is read at all. Real record files are a few hundred bytes, but a record keeps
+    /// whatever array sizes it was written with; the cap only keeps a runaway file out of memory.
+    /// </summary>
+    public const int MaxFileBytes = 64 << 20;
 
     private readonly Func<T> defaults;
     private readonly RecordMessages<T> messages;
@@ -39,6 +42,8 @@ public sealed class RecordFile<T>
     /// the defaults when <see cref="RecordLoadResult.Missing"/>, and null when <see cref="RecordLoadResult.Undecodable"/>,
     /// in which case the owner keeps its current values and its next save replaces the file.
     /// Logs the owner's loaded message, "There is no save data!" or one error saying why the file was not read.
+    /// Values the game cannot use are put into range (see <see cref="ISaveRecord{TSelf}.Repair"/>) and named in
+    /// one error line before the loaded message.
     /// </summary>
     public RecordLoadResult Load(out T? record)
     {
@@ -58,6 +63,12 @@ public sealed class RecordFile<T>
             record = null;
             DebugLog.Error($"Save data in {FullPath} could not be read and is kept until the next save replaces it: {e.Message}");
             return RecordLoadResult.Undecodable;
+        }
+        var replaced = new List<string>();
+        record.Repair(replaced);
+        if (replaced.Count > 0)
+        {
+            DebugLog.Error($"Save data in {FullPath} holds values the game cannot use; they read as follows until the next save rewrites them: {string.Join(", ", replaced)}");
         }
         DebugLog.Write(messages.LoadedLevel, messages.Loaded(record));
         return RecordLoadResult.Loaded;

@@ -19,6 +19,15 @@ public sealed class SaveData2 : ISaveRecord<SaveData2>
         new(nameof(FoVsliderValue), FoVsliderValue),
     ]);
 
+    /// <summary><see cref="savedChoosenMapNumber"/> is never read, so only the positions matter.</summary>
+    public void Repair(ICollection<string> replaced)
+    {
+        CSsliderValue = RecordValues.Position(CSsliderValue, SaveFiles.DefaultSliderValue, nameof(CSsliderValue), replaced);
+        SSsliderValue = RecordValues.Position(SSsliderValue, SaveFiles.DefaultSliderValue, nameof(SSsliderValue), replaced);
+        FssliderValue = RecordValues.Position(FssliderValue, SaveFiles.DefaultSliderValue, nameof(FssliderValue), replaced);
+        FoVsliderValue = RecordValues.Position(FoVsliderValue, SaveFiles.DefaultSliderValue, nameof(FoVsliderValue), replaced);
+    }
+
     public static SaveData2 FromNrbf(NrbfObject source)
     {
         source.RequireClass(nameof(SaveData2), 5);

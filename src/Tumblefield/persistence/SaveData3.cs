@@ -7,6 +7,11 @@ public sealed class SaveData3 : ISaveRecord<SaveData3>
 
     public NrbfObject ToNrbf() => new(nameof(SaveData3), [new(nameof(languageVariant), languageVariant)]);
 
+    /// <summary>A variant that names no language is kept: the panel then changes nothing and the next arrow starts over.</summary>
+    public void Repair(ICollection<string> replaced)
+    {
+    }
+
     public static SaveData3 FromNrbf(NrbfObject source)
     {
         source.RequireClass(nameof(SaveData3), 1);

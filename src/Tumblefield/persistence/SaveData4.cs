@@ -7,6 +7,9 @@ public sealed class SaveData4 : ISaveRecord<SaveData4>
 
     public NrbfObject ToNrbf() => new(nameof(SaveData4), [new(nameof(value), value)]);
 
+    public void Repair(ICollection<string> replaced) =>
+        value = RecordValues.Position(value, SaveFiles.DefaultSliderValue, nameof(value), replaced);
+
     public static SaveData4 FromNrbf(NrbfObject source)
     {
         source.RequireClass(nameof(SaveData4), 1);

@@ -8,6 +8,11 @@ public sealed class SaveInGamePurchases : ISaveRecord<SaveInGamePurchases>
     public NrbfObject ToNrbf() =>
         new(nameof(SaveInGamePurchases), [new(nameof(isSpeedUpUnlockedSaved), isSpeedUpUnlockedSaved)]);
 
+    /// <summary>A Boolean read from a file is always 0 or 1, so there is nothing to repair.</summary>
+    public void Repair(ICollection<string> replaced)
+    {
+    }
+
     public static SaveInGamePurchases FromNrbf(NrbfObject source)
     {
         source.RequireClass(nameof(SaveInGamePurchases), 1);

@@ -18,6 +18,15 @@ public sealed class SaveProgressData : ISaveRecord<SaveProgressData>
         new(nameof(nextLevelsMasSaved), nextLevelsMasSaved),
     ]);
 
+    public const int MaxStars = 3;
+
+    /// <summary>Stars are 0 to 3; the next level to unlock runs from 2 (only level 1 open) to one past the last level.</summary>
+    public void Repair(ICollection<string> replaced)
+    {
+        RecordValues.Nearest(ArrayElements.Of<int>(starsAmountSaved), 0, MaxStars, nameof(starsAmountSaved), replaced);
+        RecordValues.Nearest(nextLevelsMasSaved, SaveFiles.FirstNextLevel, Math.Max(SaveFiles.FirstNextLevel, starsAmountSaved.GetLength(1) + 1), nameof(nextLevelsMasSaved), replaced);
+    }
+
     public static SaveProgressData FromNrbf(NrbfObject source)
     {
         source.RequireClass(nameof(SaveProgressData), 3);

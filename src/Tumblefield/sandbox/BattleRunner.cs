@@ -19,24 +19,38 @@ public static class BattleRunner
 {
     public const float StepSeconds = 0.02f;
 
-    public static int Run(string[] args, TextWriter output)
+    /// <summary>
+    /// Plays the runs and prints their results. Without a data folder of the player's (<c>--data-dir</c> or
+    /// TUMBLEFIELD_DATA_DIR) it keeps its files in a folder of its own, which it removes again.
+    /// </summary>
+    public static int Run(BattleOptions options, TextWriter output, TextWriter errors)
     {
-        BattleOptions options;
+        string? ownFolder = null;
+        if (!DataFolder.IsChosen)
+        {
+            ownFolder = Path.Combine(Path.GetTempPath(), "tumblefield-battle-" + Environment.ProcessId);
+            DataFolder.SetPath(ownFolder);
+        }
         try
         {
-            options = BattleOptions.Parse(args);
+            if (DataFolder.Prepare() is { } problem) errors.WriteLine("battle: warning: " + problem);
+            DebugLog.EchoToConsole = false;
+            GameScenes.RegisterAll();
+            RunAll(options, output);
+            return 0;
         }
-        catch (FormatException e)
+        finally
         {
-            Console.Error.WriteLine("battle: " + e.Message);
-            Console.Error.WriteLine(BattleOptions.Usage);
-            return 2;
+            if (ownFolder != null)
+            {
+                if (Directory.Exists(ownFolder)) Directory.Delete(ownFolder, recursive: true);
+                DataFolder.SetPath(null);
+            }
         }
-        if (!args.Contains(DataFolder.CommandLineOption))
-            DataFolder.SetPath(Path.Combine(Path.GetTempPath(), "tumblefield-battle-" + Environment.ProcessId));
-        DebugLog.EchoToConsole = false;
-        GameScenes.RegisterAll();
+    }
 
+    private static void RunAll(BattleOptions options, TextWriter output)
+    {
         var wins = new Dictionary<string, int> { ["Red wins!"] = 0, ["Blue wins!"] = 0, ["none"] = 0 };
         for (int run = 0; run < options.Runs; run++)
         {
@@ -49,7 +63,6 @@ public static class BattleRunner
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"summary over {options.Runs} runs: Red {Percent(wins["Red wins!"], options.Runs)}, Blue {Percent(wins["Blue wins!"], options.Runs)}, undecided {Percent(wins["none"], options.Runs)}"));
         }
-        return 0;
     }
 
     private static string Percent(int n, int of) => string.Create(CultureInfo.InvariantCulture, $"{n} ({100.0 * n / of:0}%)");
@@ -58,7 +71,7 @@ public static class BattleRunner
     public static BattleResult Fight(BattleOptions options, int seed)
     {
         ClassState.ResetAll();
-        DataSaving.choosenMapNumber = options.Map;
+        MapChoice.Choose(options.Map);
         var engine = new Engine();
         engine.LoadSceneNow(SandboxScene.Name);
         engine.Frame(StepSeconds);
@@ -75,7 +88,7 @@ public static class BattleRunner
         bool started = LevelLogic.play;
         while (started && LevelLogic.play && GameTime.Time - start < options.Seconds) engine.Frame(StepSeconds);
         double simulated = GameTime.Time - start;
-        string winner = spawn.winScreenText?.Text is { Length: > 0 } text ? text : "none";
+        string winner = spawn.Battle.Winner == null ? "none" : spawn.Battle.WinnerText;
         var survivors = world.FindAllWithTag(Tags.Red).Concat(world.FindAllWithTag(Tags.Blue))
             .GroupBy(e => e.Name)
             .ToDictionary(g => g.Key, g => g.Count());

@@ -36,7 +36,7 @@ public static class Formation
             {
                 float x = spots[index].X + Jitter(random);
                 float z = side * (spots[index].Y + Jitter(random));
-                var p = new Vector3(x, GroundHeight.At(new Vector3(x, 0, z)) + 1.8f + UnitSpawnLogic.ExtraHeight(kind), z);
+                var p = new Vector3(x, GroundHeight.At(new Vector3(x, 0, z)) + 1.8f + kind.ExtraHeight, z);
                 if (team == Tags.Red) spawn.RedUnitSpawn(template, p);
                 else spawn.BlueUnitSpawn(template, p);
             }

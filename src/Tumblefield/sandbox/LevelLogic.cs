@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tumblefield.BattleCore;
 using Tumblefield.Camera;
 using Tumblefield.Menus;
 using Tumblefield.Persistence;
@@ -49,7 +50,6 @@ public sealed partial class LevelLogic : Component
     public Entity? blueUnitsIconWithoutMoney;
     public Entity? joystick;
     public Entity? restartAfterWinButton;
-    public Entity[] units = new Entity[200];
     public Entity?[] maps = new Entity?[mapsAmount];
     public Entity?[] linesMas = new Entity?[mapsAmount];
     public SkyMaterial?[] skyboxes = new SkyMaterial?[2];
@@ -61,7 +61,7 @@ public sealed partial class LevelLogic : Component
 
     protected override void Awake()
     {
-        play = false;
+        Battles.Sandbox.Stop();
         Physics.Gravity = new Vector3(0f, -13f, 0f);
         int map = DataSaving.choosenMapNumber;
         if (map >= 0 && map < MapEvents.Length && MapEvents[map] is { } eventName) Analytics.LogEvent(eventName);
@@ -79,10 +79,8 @@ public sealed partial class LevelLogic : Component
             linesMas[i]?.SetActive(i == map);
         }
         CameraHome();
-        UnitSpawnLogic.redUnitsCost = 0;
-        UnitSpawnLogic.blueUnitsCost = 0;
-        UnitSpawnLogic.redUnitsAmount = 0;
-        UnitSpawnLogic.blueUnitsAmount = 0;
+        Battles.Sandbox.Red.Cleared();
+        Battles.Sandbox.Blue.Cleared();
         GameTime.TimeScale = 1f;
         GameTime.FixedDeltaTime = 0.02f;
     }
@@ -91,8 +89,7 @@ public sealed partial class LevelLogic : Component
 
     public void StartFighting()
     {
-        if (UnitSpawnLogic.redUnitsAmount == 0 || UnitSpawnLogic.blueUnitsAmount == 0) return;
-        play = true;
+        if (!Battles.Sandbox.TryStart()) return;
         ObjectDisactivation(playButton);
         ObjectDisactivation(unitsButton);
         ObjectDisactivation(DeleteUnitsButton);
@@ -108,14 +105,10 @@ public sealed partial class LevelLogic : Component
 
     public void Restart()
     {
-        UnitSpawnLogic.redUnitsCost = 0;
-        UnitSpawnLogic.blueUnitsCost = 0;
-        UnitSpawnLogic.redUnitsAmount = 0;
-        UnitSpawnLogic.blueUnitsAmount = 0;
         if (GameTime.TimeScale == 0f) buttonsLogicSkript?.PauseStateChanging();
         playingForUnitSkript?.DisconnectFromDoll();
         DeleteUnits();
-        play = false;
+        Battles.Sandbox.Stop();
         ObjectActivation(playButton);
         ObjectActivation(unitsButton);
         ObjectActivation(DeleteUnitsButton);

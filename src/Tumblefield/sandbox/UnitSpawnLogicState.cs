@@ -1,51 +1,29 @@
 using System.Numerics;
+using Tumblefield.BattleCore;
 using Tumblefield.Platform.Scene;
-using Tumblefield.Units;
 
 namespace Tumblefield.Sandbox;
 
-/// <summary>Class-level sandbox counters and recorded placements; refunds are shared with units and removal controls.</summary>
+/// <summary>The sandbox's class-level counters and recorded placements, kept by the sandbox battle.</summary>
 public partial class UnitSpawnLogic
 {
-    public const int MaxPlacements = 500;
+    public const int MaxPlacements = TeamArmy.MaxPlacements;
 
-    public static float redUnitsAmount;
-    public static float blueUnitsAmount;
-    public static int redUnitsCost;
-    public static int blueUnitsCost;
-    public static int redSpawnedUnitsAmount;
-    public static int blueSpawnedUnitsAmount;
-    public static Template?[] redUnitPrefabsForRespawn = new Template?[MaxPlacements];
-    public static Template?[] blueUnitPrefabsForRespawn = new Template?[MaxPlacements];
-    public static Vector3[] redUnitPosesForRespawn = new Vector3[MaxPlacements];
-    public static Vector3[] blueUnitPosesForRespawn = new Vector3[MaxPlacements];
-    public static bool isMobile;
+    private static TeamArmy Red => Battles.Sandbox.Red;
+    private static TeamArmy Blue => Battles.Sandbox.Blue;
 
-    public static void RedUnitRefund(Entity? unit) => Refund(unit, Tags.Red, ref redUnitsCost, ref redUnitsAmount);
+    public static float redUnitsAmount { get => Red.Count; set => Red.Count = value; }
+    public static float blueUnitsAmount { get => Blue.Count; set => Blue.Count = value; }
+    public static int redUnitsCost { get => Red.Purse; set => Red.Purse = value; }
+    public static int blueUnitsCost { get => Blue.Purse; set => Blue.Purse = value; }
+    public static int redSpawnedUnitsAmount { get => Red.Recorded; set => Red.Recorded = value; }
+    public static int blueSpawnedUnitsAmount { get => Blue.Recorded; set => Blue.Recorded = value; }
+    public static Template?[] redUnitPrefabsForRespawn => Red.Templates;
+    public static Template?[] blueUnitPrefabsForRespawn => Blue.Templates;
+    public static Vector3[] redUnitPosesForRespawn => Red.Positions;
+    public static Vector3[] blueUnitPosesForRespawn => Blue.Positions;
 
-    public static void BlueUnitRefund(Entity? unit) => Refund(unit, Tags.Blue, ref blueUnitsCost, ref blueUnitsAmount);
+    public static void RedUnitRefund(Entity? unit) => Red.Refund(unit);
 
-    /// <summary>A name of no kind of that team still leaves the count, but takes no price off.</summary>
-    private static void Refund(Entity? unit, string team, ref int cost, ref float amount)
-    {
-        if (unit == null || unit.IsDestroyed) return;
-        var kind = UnitKinds.ByInstanceName(unit.Name, team);
-        if (kind != null) cost -= kind.Price;
-        amount -= 1;
-    }
-
-    internal static void ResetClassState()
-    {
-        redUnitsAmount = 0;
-        blueUnitsAmount = 0;
-        redUnitsCost = 0;
-        blueUnitsCost = 0;
-        redSpawnedUnitsAmount = 0;
-        blueSpawnedUnitsAmount = 0;
-        redUnitPrefabsForRespawn = new Template?[MaxPlacements];
-        blueUnitPrefabsForRespawn = new Template?[MaxPlacements];
-        redUnitPosesForRespawn = new Vector3[MaxPlacements];
-        blueUnitPosesForRespawn = new Vector3[MaxPlacements];
-        isMobile = false;
-    }
+    public static void BlueUnitRefund(Entity? unit) => Blue.Refund(unit);
 }

@@ -1,11 +1,9 @@
-using Tumblefield.Campaign;
-using Tumblefield.Lobby;
-using Tumblefield.Sandbox;
+using Tumblefield.BattleCore;
 
 namespace Tumblefield.Units;
 
 public static class BattleState
 {
     /// <summary>A battle is running in one of the three modes.</summary>
-    public static bool IsRunning => LevelLogic.play || CompanyLogic.play || LevelManagerForLobby.play;
+    public static bool IsRunning => Battles.IsRunning;
 }

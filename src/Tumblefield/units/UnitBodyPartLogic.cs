@@ -81,13 +81,19 @@ public sealed class UnitBodyPartLogic : Component
             || (owner.Tag == Tags.Blue && parentObject.Tag == Tags.Red);
     }
 
-    private bool IsShieldBearer() =>
-        parentObject != null
-        && (parentObject.Name == UnitKinds.Shield.RedInstanceName || parentObject.Name == UnitKinds.Shield.BlueInstanceName);
+    private bool IsShieldBearer() => script?.Kind is { ShieldBearer: true };
 
     private void Deal(int damage)
     {
-        if (script != null) script.HealthDecrease(damage);
-        else pushkaScript?.HealthDecrease(damage);
+        var dealer = hitBoxScript?.parent;
+        if (script != null)
+        {
+            script.HealthDecrease(damage, dealer);
+        }
+        else if (pushkaScript != null)
+        {
+            if (!pushkaScript.waiting) BattleLedger.NoteDealt(dealer, damage);
+            pushkaScript.HealthDecrease(damage);
+        }
     }
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Tumblefield.BattleCore;
 using Tumblefield.Campaign;
 using Tumblefield.Platform.Animation;
 using Tumblefield.Platform.Mathx;
@@ -8,7 +9,6 @@ using Tumblefield.Platform.Physics;
 using Tumblefield.Platform.Scene;
 using Tumblefield.Platform.Time;
 using Tumblefield.Platform.Ui;
-using Tumblefield.Sandbox;
 using Tumblefield.Weapons;
 
 namespace Tumblefield.Units;
@@ -60,6 +60,12 @@ public sealed partial class UnitLogic : Component
     public string? scene;
 
     private static readonly List<Entity> Candidates = [];
+    private UnitIdentity? identity;
+
+    /// <summary>What the soldier's identity says it is; null for an entity of no kind, which has no traits.</summary>
+    public UnitKind? Kind => identity?.Kind;
+
+    protected override void Awake() => identity = GetComponent<UnitIdentity>();
 
     protected override void Start()
     {
@@ -85,12 +91,11 @@ public sealed partial class UnitLogic : Component
 
         if (health <= 0) Die();
 
-        bool isStopMan = Name == UnitKinds.StopMan.RedInstanceName || Name == UnitKinds.StopMan.BlueInstanceName;
-        if (BattleState.IsRunning && Exists(target) && !controlledByPlayer && !isStopMan)
+        if (BattleState.IsRunning && Exists(target) && !controlledByPlayer && Kind is not { StopsTeammates: true })
         {
             Fight();
         }
-        else if (!LevelLogic.play && !CompanyLogic.play)
+        else if (!Battles.Sandbox.Running && !Battles.Campaign.Running)
         {
             SetAnimator(StandSpeed, attack: false);
         }
@@ -117,23 +122,7 @@ public sealed partial class UnitLogic : Component
 
     private void FallOffTheMap()
     {
-        if (scene == "Game")
-        {
-            if (Tag == Tags.Red) UnitSpawnLogic.RedUnitRefund(Entity);
-            else if (Tag == Tags.Blue) UnitSpawnLogic.BlueUnitRefund(Entity);
-        }
-        else if (scene == "Campaign")
-        {
-            if (Tag == Tags.Red)
-            {
-                UnitSpawnLogicForCampany.RedUnitRefund(Entity);
-                NoteRedLossInCampaign();
-            }
-            else if (Tag == Tags.Blue)
-            {
-                NoteBlueLossInCampaign();
-            }
-        }
+        Battles.ForScene(scene)?.NoteFall(Entity);
         if (CompanyLogic.play && controlledByPlayer)
             World.FindWithTag(Tags.DollController)?.GetComponent<IDollController>()?.DisconnectFromDoll();
         Entity.Destroy();
@@ -144,37 +133,8 @@ public sealed partial class UnitLogic : Component
         if (animator != null) animator.Enabled = false;
         if (joint != null) joint.SlerpDrive = joint.SlerpDrive with { PositionSpring = 0f };
         Crosses?.SetActive(true);
-        if (LevelLogic.play)
-        {
-            if (Tag == Tags.Red) UnitSpawnLogic.redUnitsAmount -= 1;
-            else if (Tag == Tags.Blue) UnitSpawnLogic.blueUnitsAmount -= 1;
-        }
-        else if (CompanyLogic.play)
-        {
-            if (Tag == Tags.Red)
-            {
-                UnitSpawnLogicForCampany.redUnitsAmount -= 1;
-                NoteRedLossInCampaign();
-            }
-            else if (Tag == Tags.Blue)
-            {
-                NoteBlueLossInCampaign();
-            }
-        }
+        Battles.Counting?.NoteDeath(Entity);
         Tag = Tags.Died;
-    }
-
-    private void NoteRedLossInCampaign()
-    {
-        if (Name == UnitKinds.Archer.RedInstanceName) UnitSpawnLogicForCampany.killedArchersCount += 1;
-    }
-
-    private void NoteBlueLossInCampaign()
-    {
-        UnitSpawnLogicForCampany.blueUnitsAmount -= 1;
-        UnitSpawnLogicForCampany.deathEnemyCount += 1;
-        if (Name == UnitKinds.Bum.BlueInstanceName) UnitSpawnLogicForCampany.killedBumsAmount += 1;
-        if (Name == UnitKinds.Shield.BlueInstanceName) UnitSpawnLogicForCampany.isShieldKilled = true;
     }
 
     private void SetAnimator(float speed, bool attack)
@@ -184,11 +144,15 @@ public sealed partial class UnitLogic : Component
         animator.SetBool("Attack", attack);
     }
 
-    public void HealthDecrease(int damageAmount)
+    public void HealthDecrease(int damageAmount) => HealthDecrease(damageAmount, null);
+
+    /// <summary>The same, crediting the soldier that dealt it when the hit is accepted.</summary>
+    public void HealthDecrease(int damageAmount, Entity? dealer)
     {
         if (waiting) return;
         if (Tag == Tags.Red) UnitSpawnLogicForCampany.isDamageTaken = true;
         health -= damageAmount;
+        BattleLedger.NoteDealt(dealer, damageAmount);
         StartRoutine(Waiting());
     }
 
@@ -232,8 +196,7 @@ public sealed partial class UnitLogic : Component
 
     internal void TargetFind()
     {
-        if (Name == UnitKinds.Healer.RedInstanceName) enemyTag = Tags.Red;
-        else if (Name == UnitKinds.Healer.BlueInstanceName) enemyTag = Tags.Blue;
+        if (identity is { Kind.TargetsOwnTeam: true }) enemyTag = identity.Team;
 
         Candidates.Clear();
         World.FindAllWithTag(enemyTag, Candidates);

@@ -6,8 +6,7 @@ namespace Tumblefield.Units;
 /// <summary>Turning: the root joint's target spins the body about its up (local z) axis; cannon crews rotate the whole root.</summary>
 public sealed partial class UnitLogic
 {
-    private bool IsCrewingCannon =>
-        isMovingWithPushka && (Name == UnitKinds.Pushka.RedInstanceName || Name == UnitKinds.Pushka.BlueInstanceName);
+    private bool IsCrewingCannon => isMovingWithPushka && Kind is { CannonCrew: true };
 
     private void RotatingToTarget(float rotatingSpeed)
     {

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Tumblefield.Platform.Animation;
+using Tumblefield.Platform.Logging;
 using Tumblefield.Platform.Scene;
 
 namespace Tumblefield.Tests.Animation;
@@ -60,6 +61,19 @@ public class AnimationEventTests
         Assert.Equal(["Hit", "Hit", "0.25", "Count 3", "Say hi", "0"], rig.Log.Calls);
         Assert.Equal(2, other.Hits);
         Assert.Equal(0, onBone.Hits);
+    }
+
+    [Fact]
+    public void An_event_nothing_receives_is_an_error_logged_once_per_clip_however_often_it_fires()
+    {
+        var clip = new AnimationClipBuilder("Swing", 1f, true).Event(0.5f, "Hit").Event(0.5f, "NoSuchMethod").Build();
+        var first = new AnimationRig(AnimationRig.Single(clip));
+        Assert.Equal([("Swing", "NoSuchMethod")], first.Animator.EventsWithoutReceiver());
+        DebugLog.Clear();
+        first.Frames(12);
+        new AnimationRig(AnimationRig.Single(clip)).Frames(12);
+        Assert.Equal([new LogEntry(LogLevel.Error, "Animation event \"NoSuchMethod\" of clip \"Swing\" on \"Twin\" has no receiver.")], DebugLog.Entries);
+        Assert.True(first.Animator.HasReceiver("Hit"));
     }
 
     private sealed class Stopper : Component

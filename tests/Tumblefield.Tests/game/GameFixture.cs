@@ -35,16 +35,17 @@ internal sealed class GameFixture
 
     public void RunFor(float seconds, float dt = 1f / 60f) => Frames((int)MathF.Ceiling(seconds / dt - 1e-4f), dt);
 
-    /// <summary>A bare unit root: UnitLogic without a body, tagged and facing as a spawner leaves it.</summary>
-    public UnitLogic BareUnit(string name, string team, Vector3 position)
+    /// <summary>A bare unit root of a kind (or of none): UnitLogic without a body, tagged as a spawner leaves it.</summary>
+    public UnitLogic BareUnit(UnitKind? kind, string team, Vector3 position)
     {
         UnitLogic? logic = null;
         World.Build(() =>
         {
-            var e = World.CreateEntity(name);
+            var e = World.CreateEntity(kind != null ? kind.TemplateName(team) + "(Clone)" : "Stranger");
             e.Position = position;
             e.Tag = team;
             logic = e.AddComponent(new UnitLogic { enemyTag = Tags.Opposite(team) });
+            if (kind != null) e.AddComponent(new UnitIdentity { Kind = kind, Team = team });
         });
         return logic!;
     }

@@ -128,4 +128,36 @@ public class PlacementTests
         UnitSpawnLogic.RedUnitRefund(unit);
         Assert.Equal((1f, 400), (UnitSpawnLogic.redUnitsAmount, UnitSpawnLogic.redUnitsCost));
     }
+
+    [Theory]
+    [InlineData("renamed", 1200)]
+    [InlineData("made for the other team", 0)]
+    [InlineData("of no kind", 0)]
+    public void Refunds_go_by_the_soldiers_identity_never_its_name(string how, int refunded)
+    {
+        var fx = new SandboxFixture();
+        var unit = fx.PlaceRed(UnitKinds.King, new Vector3(0, 1.8f, 5))!;
+        var identity = unit.GetComponent<UnitIdentity>()!;
+        switch (how)
+        {
+            case "renamed": unit.Name = "BlueBumPrefab(Clone)"; break;
+            case "made for the other team": identity.Team = Tags.Blue; break;
+            case "of no kind": identity.Kind = null; break;
+        }
+        UnitSpawnLogic.RedUnitRefund(unit);
+        Assert.Equal((0f, 1200 - refunded), (UnitSpawnLogic.redUnitsAmount, UnitSpawnLogic.redUnitsCost));
+    }
+
+    [Fact]
+    public void The_catalogue_shows_every_kind_once_cheapest_first_under_the_tab_its_record_names()
+    {
+        var shown = Tumblefield.Content.Ui.KindCategories.All;
+        Assert.Equal(["Kingdom", "Desert people", "Secret units", "Ancients"], shown.Select(c => c.Title));
+        Assert.Equal(UnitKinds.All.OrderBy(k => k.Name), shown.SelectMany(c => c.Kinds).OrderBy(k => k.Name));
+        foreach (var (_, kinds) in shown)
+        {
+            Assert.NotEmpty(kinds);
+            Assert.Equal(kinds.OrderBy(k => k.Price), kinds);
+        }
+    }
 }

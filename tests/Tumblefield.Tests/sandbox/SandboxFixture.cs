@@ -18,13 +18,22 @@ internal sealed class SandboxFixture
             var controller = Game.World.CreateEntity("Controller");
             Buttons = controller.AddComponent<ButtonsLogic>();
             Spawn = controller.AddComponent<UnitSpawnLogic>();
-            Spawn.AssignTemplates(name => new Template(name, root => root.AddComponent<UnitLogic>()));
+            Spawn.AssignTemplates(StandIns.GetValueOrDefault);
             Spawn.buttonsLogic = Buttons;
             Level = controller.AddComponent(new LevelLogic { unitSpawnLogicScript = Spawn, buttonsLogicSkript = Buttons });
             Spawn.levelLogicScript = Level;
         });
         Game.Frames(1);
     }
+
+    /// <summary>Per kind and team a root that knows what it is, and nothing else.</summary>
+    private static readonly Dictionary<string, Template> StandIns = UnitKinds.All
+        .SelectMany(kind => new[] { Tags.Red, Tags.Blue }.Select(team => new Template(kind.TemplateName(team), root =>
+        {
+            root.AddComponent<UnitLogic>();
+            root.AddComponent(new UnitIdentity { Kind = kind, Team = team });
+        })))
+        .ToDictionary(t => t.Name);
 
     public GameFixture Game { get; }
     public UnitSpawnLogic Spawn { get; private set; } = null!;

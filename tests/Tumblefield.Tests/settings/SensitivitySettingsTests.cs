@@ -143,4 +143,21 @@ public sealed class SensitivitySettingsTests : IDisposable
         Assert.False(fx.FileExists("/MySaveData2.dat"));
         Assert.Equal([0.5f, 0.5f, 0.5f, 0.5f], SensitivityPanel.Positions);
     }
+
+    [Theory]
+    [InlineData(float.NaN, 0.5f, "50")]
+    [InlineData(float.PositiveInfinity, 0.5f, "50")]
+    [InlineData(4f, 1f, "100")]
+    public void AnUnusableSavedPositionShowsASaneOneAndIsNotSavedEveryFrame(float saved, float shown, string label)
+    {
+        SaveFiles.Sensitivity.Save(new SaveData2 { CSsliderValue = saved, SSsliderValue = saved, FssliderValue = saved, FoVsliderValue = saved });
+        fx.Restart();
+
+        var panel = SensitivityPanel.Open(fx);
+        fx.Frames(30);
+
+        Assert.All(panel.Sliders, slider => Assert.Equal(shown, slider.Value));
+        Assert.All(panel.Labels, l => Assert.Equal(label, l.Text));
+        Assert.DoesNotContain(fx.Messages, m => m.StartsWith("Game data saved!", StringComparison.Ordinal));
+    }
 }

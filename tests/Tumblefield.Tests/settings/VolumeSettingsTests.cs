@@ -195,4 +195,21 @@ public sealed class VolumeSettingsTests : IDisposable
         row.Bar.unMute();
         Assert.Equal(-10f, Level, 4);
     }
+
+    [Theory]
+    [InlineData(float.NaN, 0.5f, 0f)]
+    [InlineData(float.NegativeInfinity, 0.5f, 0f)]
+    [InlineData(-3f, 0f, -50f)]
+    public void AnUnusableSavedLevelPlaysASaneOneAndIsNotSavedEveryFrame(float saved, float shown, float decibels)
+    {
+        SaveFiles.Volume.Save(new SaveData4 { value = saved });
+        fx.Restart();
+
+        var row = OpenRow(scenePosition: 0.8f);
+        fx.Frames(30);
+
+        Assert.Equal(shown, row.Slider.Value);
+        Assert.Equal(decibels, Level, 4);
+        Assert.DoesNotContain(fx.Messages, m => m.StartsWith("Game data saved!", StringComparison.Ordinal));
+    }
 }

@@ -34,20 +34,6 @@ public sealed class DataFolderTests : IDisposable
         Assert.Equal(expected.StartsWith('/') ? expected : Path.Combine(folder.Path, expected), resolved);
     }
 
-    [Theory]
-    [InlineData(new[] { "--data-dir", "saves" }, "saves")]
-    [InlineData(new[] { "--fullscreen", "--data-dir=saves" }, "saves")]
-    [InlineData(new[] { "--data-dir" }, null)]
-    [InlineData(new[] { "--data-dir=" }, null)]
-    [InlineData(new[] { "saves" }, null)]
-    public void CommandLineOptionChoosesTheFolder(string[] args, string? expected)
-    {
-        bool applied = DataFolder.ApplyCommandLine(args);
-
-        Assert.Equal(expected is not null, applied);
-        Assert.Equal(expected is null ? folder.Path : Path.GetFullPath(expected), DataFolder.Path);
-    }
-
     [Fact]
     public void FileNamesAreAppendedUnchanged()
     {
@@ -103,5 +89,54 @@ public sealed class DataFolderTests : IDisposable
 
         Assert.Equal(101, DataFolder.ReadAllBytes("/big.dat", 101).Length);
         Assert.Throws<IOException>(() => DataFolder.ReadAllBytes("/big.dat", 100));
+    }
+
+    [Fact]
+    public void PreparingRemovesTheTemporaryFilesOfACutShortSaveOnly()
+    {
+        string leftover = Path.Combine(folder.Path, ".MySaveData.dat." + Guid.NewGuid().ToString("N") + ".tmp");
+        string unrelated = Path.Combine(folder.Path, ".notes.tmp");
+        File.WriteAllBytes(leftover, [1]);
+        File.WriteAllBytes(unrelated, [2]);
+        DataFolder.WriteAtomically("/MySaveData.dat", [3]);
+
+        Assert.Null(DataFolder.Prepare());
+
+        Assert.Equal([unrelated, folder.Path + "/MySaveData.dat"], Directory.EnumerateFileSystemEntries(folder.Path).Order());
+    }
+
+    [Fact]
+    public void PreparingCreatesAMissingFolder()
+    {
+        DataFolder.SetPath(Path.Combine(folder.Path, "new"));
+
+        Assert.Null(DataFolder.Prepare());
+
+        Assert.True(Directory.Exists(Path.Combine(folder.Path, "new")));
+    }
+
+    [Theory]
+    [InlineData("under a file")]
+    [InlineData("read-only")]
+    public void PreparingSaysWhyAFolderCannotBeUsed(string why)
+    {
+        string path;
+        if (why == "under a file")
+        {
+            File.WriteAllText(Path.Combine(folder.Path, "blocked"), "");
+            path = Path.Combine(folder.Path, "blocked", "saves");
+        }
+        else
+        {
+            // The kernel's process folder exists and refuses new files even to the superuser.
+            if (!OperatingSystem.IsLinux()) return;
+            path = "/proc/self";
+        }
+        DataFolder.SetPath(path);
+
+        string? problem = DataFolder.Prepare();
+
+        Assert.NotNull(problem);
+        Assert.StartsWith($"The data folder {path} cannot be written", problem, StringComparison.Ordinal);
     }
 }

@@ -88,6 +88,45 @@ public sealed class KeyValueSettingsTests : IDisposable
         Assert.Empty(DebugLog.Entries);
     }
 
+    [Fact]
+    public void OneValueOfTheWrongKindCostsThatKeyAlone()
+    {
+        File.WriteAllText(DataFolder.FullPath(KeyValueSettings.FileName),
+            "{\"Strings\": {\"LastSessionTime\": \"now\", \"bad\": 5}, \"Ints\": {\"a\": \"text\", \"b\": 3, \"c\": 1.5}, \"Floats\": {\"f\": 0.25, \"g\": [1]}}");
+
+        Assert.Equal("now", KeyValueSettings.GetString("LastSessionTime"));
+        Assert.Equal(3, KeyValueSettings.GetInt("b"));
+        Assert.Equal(0.25f, KeyValueSettings.GetFloat("f"));
+        Assert.False(KeyValueSettings.HasKey("bad") || KeyValueSettings.HasKey("a") || KeyValueSettings.HasKey("c") || KeyValueSettings.HasKey("g"));
+        LogEntry entry = Assert.Single(DebugLog.Entries);
+        Assert.Contains("Strings.bad, Ints.a, Ints.c, Floats.g", entry.Message, StringComparison.Ordinal);
+
+        KeyValueSettings.Save();
+        Reopen();
+        Assert.Equal("now", KeyValueSettings.GetString("LastSessionTime"));
+        Assert.Equal(3, KeyValueSettings.GetInt("b"));
+    }
+
+    [Fact]
+    public void AFileWithAByteOrderMarkIsRead()
+    {
+        File.WriteAllBytes(DataFolder.FullPath(KeyValueSettings.FileName), [0xEF, 0xBB, 0xBF, .. "{\"Strings\": {\"LastSessionTime\": \"now\"}}"u8]);
+
+        Assert.Equal("now", KeyValueSettings.GetString("LastSessionTime"));
+        Assert.Empty(DebugLog.Entries);
+    }
+
+    [Fact]
+    public void SavingLeavesOnlyTheSettingsFile()
+    {
+        KeyValueSettings.SetString("LastSessionTime", "now");
+        KeyValueSettings.Save();
+        KeyValueSettings.SetString("LastSessionTime", "later");
+        KeyValueSettings.Save();
+
+        Assert.Equal([DataFolder.FullPath(KeyValueSettings.FileName)], Directory.EnumerateFileSystemEntries(folder.Path));
+    }
+
     // The settings are loaded once per folder, so visiting another folder and coming back reads the file again.
     private void Reopen()
     {

@@ -14,10 +14,10 @@ public class DamageTests
     private sealed record Pair(UnitLogic Victim, UnitBodyPartLogic Bone, Entity Weapon);
 
     /// <summary>A Blue victim with one bone, and a weapon entity wielded by a unit of the given team.</summary>
-    private static Pair Setup(GameFixture fx, string weaponTag, string wielderTeam, string victimName = "BlueSwordPrefab(Clone)")
+    private static Pair Setup(GameFixture fx, string weaponTag, string wielderTeam, string victimKind = "Sword")
     {
-        var victim = fx.BareUnit(victimName, Tags.Blue, new Vector3(0, 1, -5));
-        var wielder = fx.BareUnit("RedSwordPrefab(Clone)", wielderTeam, new Vector3(0, 1, 5));
+        var victim = fx.BareUnit(UnitKinds.ByName(victimKind), Tags.Blue, new Vector3(0, 1, -5));
+        var wielder = fx.BareUnit(UnitKinds.Sword, wielderTeam, new Vector3(0, 1, 5));
         UnitBodyPartLogic? bone = null;
         Entity? weapon = null;
         fx.World.Build(() =>
@@ -72,13 +72,13 @@ public class DamageTests
     }
 
     [Theory]
-    [InlineData("BlueSwordPrefab(Clone)", false, 120)]
-    [InlineData("BlueShieldPrefab(Clone)", false, 40)]
-    [InlineData("BlueSwordPrefab(Clone)", true, 0)]
-    public void Arrows_hurt_while_flying_and_less_a_shield_bearer(string victimName, bool grounded, int damage)
+    [InlineData("Sword", false, 120)]
+    [InlineData("Shield", false, 40)]
+    [InlineData("Sword", true, 0)]
+    public void Arrows_hurt_while_flying_and_less_a_shield_bearer(string victimKind, bool grounded, int damage)
     {
         var fx = new GameFixture();
-        var p = Setup(fx, "Arrow", Tags.Red, victimName);
+        var p = Setup(fx, "Arrow", Tags.Red, victimKind);
         fx.World.Build(() =>
         {
             p.Weapon.AddComponent(new Tumblefield.Platform.Physics.Rigidbody());
@@ -106,7 +106,7 @@ public class DamageTests
     [Theory]
     [InlineData(2.9f, 15)]
     [InlineData(3.1f, -70)]
-    public void One_hit_counts_per_invulnerability_window(float secondHitAfter, float healthLeft)
+    public void One_hit_counts_per_invulnerability_window_and_is_credited_to_the_wielders_kind(float secondHitAfter, float healthLeft)
     {
         var fx = new GameFixture();
         var p = Setup(fx, "Sword", Tags.Red);
@@ -115,13 +115,15 @@ public class DamageTests
         fx.RunFor(secondHitAfter, 0.01f);
         Touch(p);
         Assert.Equal(healthLeft, p.Victim.health);
+        Assert.Equal(100 - healthLeft, BattleLedger.Dealt(UnitKinds.Sword, Tags.Red));
+        Assert.Equal(0, BattleLedger.Dealt(UnitKinds.Sword, Tags.Blue));
     }
 
     [Fact]
     public void Death_counts_once_in_the_sandbox_and_only_retags_in_the_lobby()
     {
         var fx = new GameFixture();
-        var unit = fx.BareUnit("BlueSwordPrefab(Clone)", Tags.Blue, new Vector3(0, 1, -5));
+        var unit = fx.BareUnit(UnitKinds.Sword, Tags.Blue, new Vector3(0, 1, -5));
         fx.World.Build(() => unit.Crosses = fx.World.CreateEntity("Crosses", unit.Entity));
         unit.Crosses!.SetActive(false);
         UnitSpawnLogic.blueUnitsAmount = 3;
@@ -132,7 +134,7 @@ public class DamageTests
         Assert.Equal(Tags.Died, unit.Tag);
         Assert.True(unit.Crosses.ActiveSelf);
 
-        var lobbyUnit = fx.BareUnit("RedSwordPrefab(Clone)", Tags.Red, new Vector3(0, 1, 5));
+        var lobbyUnit = fx.BareUnit(UnitKinds.Sword, Tags.Red, new Vector3(0, 1, 5));
         LevelLogic.play = false;
         LevelManagerForLobby.play = true;
         UnitSpawnLogic.redUnitsAmount = 4;
@@ -146,9 +148,9 @@ public class DamageTests
     public void Campaign_deaths_feed_the_task_counters()
     {
         var fx = new GameFixture("Campaign");
-        var shield = fx.BareUnit("BlueShieldPrefab(Clone)", Tags.Blue, new Vector3(0, 1, -5));
-        var bum = fx.BareUnit("BlueBumPrefab(Clone)", Tags.Blue, new Vector3(2, 1, -5));
-        var archer = fx.BareUnit("RedArcherPrefab(Clone)", Tags.Red, new Vector3(0, 1, 5));
+        var shield = fx.BareUnit(UnitKinds.Shield, Tags.Blue, new Vector3(0, 1, -5));
+        var bum = fx.BareUnit(UnitKinds.Bum, Tags.Blue, new Vector3(2, 1, -5));
+        var archer = fx.BareUnit(UnitKinds.Archer, Tags.Red, new Vector3(0, 1, 5));
         UnitSpawnLogicForCampany.blueUnitsAmount = 2;
         UnitSpawnLogicForCampany.redUnitsAmount = 1;
         CompanyLogic.play = true;
@@ -166,8 +168,8 @@ public class DamageTests
     public void Falling_off_the_map_refunds_the_living_in_the_sandbox_and_nobody_dead()
     {
         var fx = new GameFixture();
-        var alive = fx.BareUnit("RedAxePrefab(Clone)", Tags.Red, new Vector3(0, -60, 5));
-        var dead = fx.BareUnit("BlueAxePrefab(Clone)", Tags.Died, new Vector3(0, -60, -5));
+        var alive = fx.BareUnit(UnitKinds.Axe, Tags.Red, new Vector3(0, -60, 5));
+        var dead = fx.BareUnit(UnitKinds.Axe, Tags.Died, new Vector3(0, -60, -5));
         UnitSpawnLogic.redUnitsAmount = 1;
         UnitSpawnLogic.redUnitsCost = 400;
         UnitSpawnLogic.blueUnitsAmount = 1;

@@ -13,20 +13,8 @@ namespace Tumblefield.Tests.Units;
 /// <summary>Whole soldiers on flat ground: they walk, fight, win, and the physics stays sane.</summary>
 public class SoldierBattleTests
 {
-    private static List<UnitLogic> Army(GameFixture fx, UnitKind kind, string team, int count, float z)
-    {
-        var units = new List<UnitLogic>();
-        for (int i = 0; i < count; i++)
-        {
-            var p = new Vector3((i - (count - 1) / 2f) * 2.5f, 1.8f, z);
-            var unit = fx.World.Instantiate(SoldierTemplates.For(kind, team), p, team == Tags.Red ? UnitSpawnLogic.RedRotation : UnitSpawnLogic.BlueRotation);
-            unit.Tag = team;
-            var logic = unit.GetComponent<UnitLogic>()!;
-            logic.enemyTag = Tags.Opposite(team);
-            units.Add(logic);
-        }
-        return units;
-    }
+    private static List<UnitLogic> Army(GameFixture fx, UnitKind kind, string team, int count, float z) =>
+        Soldiers.Line(fx, kind, team, count, z);
 
     [Fact]
     public void Five_swords_beat_five_bums_and_everyone_walks_to_the_fight()

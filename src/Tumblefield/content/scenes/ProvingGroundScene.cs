@@ -42,7 +42,7 @@ public static class ProvingGroundScene
         {
             var tuning = KindCatalogue.All[i];
             float x = (i - (n - 1) / 2f) * Spacing;
-            float lift = 1.8f + UnitSpawnLogic.ExtraHeight(tuning.Kind);
+            float lift = 1.8f + tuning.Kind.ExtraHeight;
             Place(world, tuning.Kind, Tags.Red, new Vector3(x, lift, 6));
             Place(world, tuning.Kind, Tags.Blue, new Vector3(x, lift, -6));
         }

@@ -157,7 +157,7 @@ public static class SandboxScreen
                 var pos = new Vector2(40 + k % 3 * 340, -200 - k / 3 * 265);
                 var card = UiKit.Button(group, kind.Name, "", TopLeft, pos, new Vector2(320, 240), new UiColor(0.9f, 0.88f, 0.8f),
                     () => level.Choose(kind), buttons.UnitsHide, catalogue.FractionReset);
-                UiKit.Label(UiKit.Panel(card.Entity, "Name", Top, new Vector2(0, -8), new Vector2(310, 50), UiColor.Clear).Entity, Display(kind), 36, UiKit.ButtonText);
+                UiKit.Label(UiKit.Panel(card.Entity, "Name", Top, new Vector2(0, -8), new Vector2(310, 50), UiColor.Clear).Entity, kind.DisplayName, 36, UiKit.ButtonText);
                 KindBadge.Add(card.Entity, kind);
                 UiKit.Label(UiKit.Panel(card.Entity, "Price", Bottom, new Vector2(0, 6), new Vector2(310, 46), UiColor.Clear).Entity, kind.Price.ToString(System.Globalization.CultureInfo.InvariantCulture), 38, new UiColor(0.55f, 0.36f, 0.05f));
             }
@@ -166,17 +166,6 @@ public static class SandboxScreen
         }
         catalogue.FractionReset();
     }
-
-    private static string Display(UnitKind kind) => kind.Name switch
-    {
-        "DesertChild" => "Desert child",
-        "GunShooter" => "Gunner",
-        "Pushka" => "Cannon",
-        "DollWithBaton" => "Doll",
-        "SpearThrower" => "Spearman",
-        "StopMan" => "Stop man",
-        _ => kind.Name,
-    };
 
     private static void BattleButtons(Entity root, LevelLogic level, ButtonsLogic buttons)
     {

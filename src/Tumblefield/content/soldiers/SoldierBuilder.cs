@@ -57,7 +57,7 @@ public sealed class SoldierBuilder(KindTuning tuning, string team)
         logic.leftCollider = AddFoot(Skeleton.LeftShin, Skeleton.LeftFoot);
         logic.rightCollider = AddFoot(Skeleton.RightShin, Skeleton.RightFoot);
         foreach (var weapon in tuning.Weapons) AddWeapon(weapon, root, group, logic);
-        if (tuning.Kind == UnitKinds.Pushka) CannonBuilder.Build(root, logic);
+        if (tuning.Kind.CannonCrew) CannonBuilder.Build(root, logic);
 
         var unit = root.AddComponent(new UnitLogic
         {
@@ -80,6 +80,7 @@ public sealed class SoldierBuilder(KindTuning tuning, string team)
             walkSpeed = tuning.WalkSpeed * MathF.Sqrt(scale),
             bodyMass = TotalMass(),
         });
+        root.AddComponent(new UnitIdentity { Kind = tuning.Kind, Team = team });
         root.AddComponent<SoldierSounds>();
         SoldierDressing.Dress(bones, tuning, team);
     }

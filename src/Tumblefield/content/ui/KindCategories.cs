@@ -2,14 +2,11 @@ using Tumblefield.Units;
 
 namespace Tumblefield.Content.Ui;
 
-/// <summary>Which kinds the catalogue shows under each of its four tabs.</summary>
+/// <summary>The catalogue's four tabs with their titles and, cheapest first, the kinds whose record names the tab.</summary>
 public static class KindCategories
 {
+    private static readonly string[] Titles = ["Kingdom", "Desert people", "Secret units", "Ancients"];
+
     public static readonly IReadOnlyList<(string Title, UnitKind[] Kinds)> All =
-    [
-        ("Kingdom", [UnitKinds.Peasant, UnitKinds.Shield, UnitKinds.Sword, UnitKinds.Axe, UnitKinds.Archer, UnitKinds.Guardsman, UnitKinds.King]),
-        ("Desert people", [UnitKinds.DesertChild, UnitKinds.Fencer, UnitKinds.SpearThrower, UnitKinds.Wanderer, UnitKinds.Healer]),
-        ("Secret units", [UnitKinds.Bum, UnitKinds.DollWithBaton, UnitKinds.StopMan, UnitKinds.GunShooter]),
-        ("Ancients", [UnitKinds.Giant, UnitKinds.Pushka]),
-    ];
+        [.. Enum.GetValues<CatalogueTab>().Select(tab => (Titles[(int)tab], UnitKinds.All.Where(k => k.Tab == tab).OrderBy(k => k.Price).ToArray()))];
 }

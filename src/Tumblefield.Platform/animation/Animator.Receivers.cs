@@ -1,0 +1,23 @@
+namespace Tumblefield.Platform.Animation;
+
+public sealed partial class Animator
+{
+    /// <summary>Whether some other component on this entity has an operation the named event would call.</summary>
+    public bool HasReceiver(string functionName)
+    {
+        foreach (var c in Entity.Components)
+            if (c != this && !c.IsDestroyed && EventReceivers.Get(c.GetType(), functionName) != null) return true;
+        return false;
+    }
+
+    /// <summary>The events of the controller's clips that nothing on this entity receives, each once, with their clip.</summary>
+    public IEnumerable<(string Clip, string Event)> EventsWithoutReceiver()
+    {
+        if (controller == null) yield break;
+        var seen = new HashSet<(string, string)>();
+        foreach (var state in controller.States)
+            foreach (var e in state.Clip.Events)
+                if (seen.Add((state.Clip.Name, e.FunctionName)) && !HasReceiver(e.FunctionName))
+                    yield return (state.Clip.Name, e.FunctionName);
+    }
+}

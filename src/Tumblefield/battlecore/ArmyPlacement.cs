@@ -1,0 +1,169 @@
+using System.Numerics;
+using Tumblefield.Camera;
+using Tumblefield.Platform.Input;
+using Tumblefield.Platform.Mathx;
+using Tumblefield.Platform.Physics;
+using Tumblefield.Platform.Rendering;
+using Tumblefield.Platform.Scene;
+using Tumblefield.Platform.Ui;
+using Tumblefield.Units;
+
+namespace Tumblefield.BattleCore;
+
+/// <summary>
+/// Placement as every battle scene has it: a tap on a half places the chosen kind there, spaced from its own
+/// team, paid from the team's purse and recorded, so that a restart rebuilds the same armies.
+/// </summary>
+public abstract partial class ArmyPlacement : Component
+{
+    public const float Lift = 1.8f;
+
+    public static readonly Quaternion RedRotation = Rotations.Euler(-90f, 270f, 0f);
+    public static readonly Quaternion BlueRotation = Rotations.Euler(-90f, 90f, 0f);
+    private static readonly Quaternion EffectRotation = Rotations.Euler(90f, 0f, 0f);
+
+    /// <summary>Taps come from fingers rather than the mouse.</summary>
+    public static bool isMobile;
+
+    public Entity? unit;
+    public Template? blueParticalEffect;
+    public Template? redParticalEffect;
+    public Entity[] units = new Entity[1000];
+    public float distancebetweenUnitsSpawn;
+    public UnitLogic? unitScript;
+    public SceneCamera? camera;
+    public Vector3 mousePos;
+
+    protected ArmyPlacement(float spacing) => distancebetweenUnitsSpawn = spacing;
+
+    /// <summary>The battle this scene places into.</summary>
+    public abstract Battle Battle { get; }
+
+    /// <summary>The kind a tap places ("None" for none).</summary>
+    protected abstract string ChosenKind { get; }
+
+    /// <summary>Fly mode: the camera may be flown and taps place nothing.</summary>
+    protected abstract bool CameraFlying { get; }
+
+    /// <summary>Whether a rebuilt soldier gets the same burst as a placed one.</summary>
+    protected virtual bool BurstOnRebuild => false;
+
+    /// <summary>The team a tap on this half places, or null where no one is placed.</summary>
+    protected virtual string? TeamForHalf(float z) => z < 0 ? Tags.Blue : z > 0 ? Tags.Red : null;
+
+    protected override void Awake() => isMobile = Input.IsHandheld;
+
+    /// <summary>On a phone every frame of a drag is an attempt; with a mouse, the frame the button goes down.</summary>
+    protected void PlaceAtPointer()
+    {
+        if (isMobile)
+        {
+            if (Input.TouchCount == 0) return;
+            var phase = Input.GetTouch(0).Phase;
+            if (phase != TouchPhase.Began && phase != TouchPhase.Moved) return;
+        }
+        else if (!Input.GetMouseButtonDown(0))
+        {
+            return;
+        }
+        if (!Battle.Running && !CameraFlying) OnTouchUnitSpawn();
+    }
+
+    private void OnTouchUnitSpawn()
+    {
+        if (camera == null) return;
+        if (!Physics.Raycast(camera.ScreenPointToRay(PointerPosition()), out var hit)) return;
+        if (ChosenKind == UnitKinds.None || IsPointerOverGameObject() || CameraMoving.joystickMoving) return;
+        PlaceOnHalf(hit.Point, ChosenKind);
+    }
+
+    /// <summary>One placement attempt at a point on the ground; true when a soldier was placed.</summary>
+    public bool PlaceOnHalf(Vector3 ground, string kindName)
+    {
+        var p = ground + new Vector3(0f, Lift, 0f);
+        mousePos = p;
+        if (TeamForHalf(p.Z) is not { } team) return false;
+        if (!IsFree(team, p)) return false;
+        var kind = UnitKinds.ByName(kindName);
+        if (kind == null) return false;
+        p.Y += kind.ExtraHeight;
+        mousePos = p;
+        return Enlist(team, TemplateFor(kind, team), p);
+    }
+
+    // On a phone the pointer is the first touch; the platform's mouse position does not follow fingers.
+    private static Vector2 PointerPosition() =>
+        isMobile && Input.TouchCount > 0 ? Input.GetTouch(0).Position : Input.MousePosition;
+
+    private static bool IsPointerOverGameObject()
+    {
+        if (UiSystem.IsPointerOverControl()) return true;
+        if (Input.TouchCount > 0)
+        {
+            var t = Input.GetTouch(0);
+            if (t.Phase == TouchPhase.Began || t.Phase == TouchPhase.Moved) return UiSystem.IsPointerOverControl(t.FingerId);
+        }
+        return false;
+    }
+
+    /// <summary>The place is free when no soldier of the team is within the spacing on both axes.</summary>
+    public bool IsFree(string team, Vector3 p)
+    {
+        units = World.FindAllWithTag(team);
+        float d = distancebetweenUnitsSpawn;
+        foreach (var u in units)
+        {
+            var q = u.Position;
+            // Compared by absolute coordinates: a unit at x = 5 also blocks x = -5.
+            if (MathF.Abs(MathF.Abs(q.Z) - MathF.Abs(p.Z)) < d && MathF.Abs(MathF.Abs(q.X) - MathF.Abs(p.X)) < d) return false;
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// Places, pays for and records one soldier. Refused, with nothing changed, when the team's table is full
+    /// or its budget cannot pay.
+    /// </summary>
+    public bool Enlist(string team, Template? template, Vector3 p)
+    {
+        var army = Battle.Army(team);
+        if (army == null || template == null || !army.HasRoom) return false;
+        if (!army.Charge(KindOf(template, team))) return false;
+        unit = Field(army, template, p, withBurst: true);
+        army.Record(template, p, unit);
+        return true;
+    }
+
+    /// <summary>Both armies again, at their recorded places, paid and counted again.</summary>
+    public void UnitsSpawnAfterRestart()
+    {
+        Rebuild(Battle.Blue);
+        Rebuild(Battle.Red);
+    }
+
+    private void Rebuild(TeamArmy army)
+    {
+        for (int i = 0; i < army.Recorded; i++)
+        {
+            var template = army.Templates[i];
+            if (template == null) continue;
+            // The same army was affordable when it was placed, so the charge is not checked.
+            army.Charge(KindOf(template, army.Team));
+            army.Live[i] = Field(army, template, army.Positions[i], BurstOnRebuild);
+        }
+    }
+
+    private Entity Field(TeamArmy army, Template template, Vector3 p, bool withBurst)
+    {
+        bool red = army.Team == Tags.Red;
+        var created = World.Instantiate(template, p, red ? RedRotation : BlueRotation);
+        var burst = red ? redParticalEffect : blueParticalEffect;
+        if (withBurst && burst != null) World.Instantiate(burst, created.Position + new Vector3(0f, 4f, 0f), EffectRotation);
+        army.Count += 1;
+        army.NoteFielded(UnitIdentity.KindOf(created, army.Team));
+        created.Tag = army.Team;
+        unitScript = created.GetComponent<UnitLogic>();
+        if (unitScript != null) unitScript.enemyTag = Tags.Opposite(army.Team);
+        return created;
+    }
+}

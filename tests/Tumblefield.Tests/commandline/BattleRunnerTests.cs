@@ -1,0 +1,79 @@
+using Tumblefield.Persistence;
+using Tumblefield.Platform.Storage;
+using Tumblefield.Tests.Support;
+
+namespace Tumblefield.Tests.CommandLine;
+
+/// <summary>The headless battle runner: its map, its data folder, and what it leaves behind.</summary>
+public sealed class BattleRunnerTests : IDisposable
+{
+    private static readonly string[] ShortBattle = ["battle", "--red", "Bum:1", "--blue", "Bum:1", "--seconds", "1"];
+    private readonly TestDataFolder folder = new();
+
+    public void Dispose() => folder.Dispose();
+
+    [Theory]
+    [InlineData("--map", "5")]
+    [InlineData("--map=7", null)]
+    public void TheMapGivenIsPlayedEvenWhenAnotherIsSaved(string option, string? value)
+    {
+        SaveFiles.MapAndStarts.Save(new SaveData { savedChoosenMapNumber = 2 });
+        string[] args = value is null ? [.. ShortBattle, option, $"--data-dir={folder.Path}"] : [.. ShortBattle, option, value, "--data-dir", folder.Path];
+
+        var (code, output, errors) = Run(args);
+
+        Assert.Equal(0, code);
+        Assert.Equal("", errors);
+        Assert.StartsWith("run 1: ", output, StringComparison.Ordinal);
+        Assert.Equal(value is null ? 7 : 5, DataSaving.choosenMapNumber);
+    }
+
+    [Fact]
+    public void TheEnvironmentsDataFolderIsUsed()
+    {
+        string chosen = Path.Combine(folder.Path, "from-environment");
+        using var scope = new EnvironmentScope().Set(DataFolder.EnvironmentVariable, chosen);
+        DataFolder.SetPath(null);
+
+        var (code, _, _) = Run(ShortBattle);
+
+        Assert.Equal(0, code);
+        Assert.True(File.Exists(Path.Combine(chosen, "MySaveData.dat")));
+    }
+
+    [Fact]
+    public void WithoutADataFolderTheRunnerRemovesTheOneItMade()
+    {
+        using var scope = new EnvironmentScope().Set(DataFolder.EnvironmentVariable, null);
+        DataFolder.SetPath(null);
+        string own = Path.Combine(Path.GetTempPath(), "tumblefield-battle-" + Environment.ProcessId);
+
+        var (code, _, _) = Run(ShortBattle);
+
+        Assert.Equal(0, code);
+        Assert.False(Directory.Exists(own));
+        Assert.False(DataFolder.IsChosen);
+    }
+
+    [Fact]
+    public void AnUnusableDataFolderIsOneWarningLineAndTheBattleStillRuns()
+    {
+        string blocked = Path.Combine(folder.Path, "blocked");
+        File.WriteAllText(blocked, "");
+
+        var (code, output, errors) = Run([.. ShortBattle, "--data-dir", blocked]);
+
+        Assert.Equal(0, code);
+        Assert.StartsWith("run 1: ", output, StringComparison.Ordinal);
+        string warning = Assert.Single(errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("battle: warning: The data folder " + blocked, warning, StringComparison.Ordinal);
+    }
+
+    private static (int Code, string Output, string Errors) Run(string[] args)
+    {
+        using var output = new StringWriter();
+        using var errors = new StringWriter();
+        int code = Program.Run(args, output, errors);
+        return (code, output.ToString(), errors.ToString());
+    }
+}

@@ -1,0 +1,149 @@
+using System.Reflection;
+using Tumblefield.Content.Soldiers;
+using Tumblefield.Lobby;
+using Tumblefield.Platform.Animation;
+using Tumblefield.Platform.Scene;
+using Tumblefield.Platform.Time;
+using Tumblefield.Tests.Game;
+using Tumblefield.Units;
+using Tumblefield.Weapons;
+
+namespace Tumblefield.Tests.Content;
+
+/// <summary>
+/// The scene data against the code that must answer it: every soldier builds, every event its clips fire has a
+/// receiver, every weapon tag has a damage, and every kind does in a fight what its kind is for.
+/// </summary>
+public class ContentCheckTests
+{
+    /// <summary>Events whose receivers are still being written. An entry that starts working fails the check until it is removed.</summary>
+    private static readonly string[] PendingEvents =
+        ["HitByArrow", "HitBySpear", "GunShoot", "HealerHill", "HitByTreeAnimation", "GaintAnimationDelete", "PushkaShoot"];
+
+    /// <summary>Kinds whose part in a fight is still being written; same rule as above.</summary>
+    private static readonly string[] PendingKinds = ["Archer", "SpearThrower", "GunShooter", "Healer", "Giant", "StopMan", "Pushka"];
+
+    public static TheoryData<string, string> KindsAndTeams()
+    {
+        var data = new TheoryData<string, string>();
+        foreach (var kind in UnitKinds.All)
+        {
+            data.Add(kind.Name, Tags.Red);
+            data.Add(kind.Name, Tags.Blue);
+        }
+        return data;
+    }
+
+    public static TheoryData<string> Kinds() => [.. UnitKinds.All.Select(k => k.Name)];
+
+    private static UnitKind Kind(string name) => UnitKinds.ByName(name)!;
+
+    [Theory]
+    [MemberData(nameof(KindsAndTeams))]
+    public void Every_kind_builds_for_both_teams_knowing_what_it_is(string kindName, string team)
+    {
+        var kind = Kind(kindName);
+        var fx = new GameFixture("Lobby");
+        var unit = Soldiers.Line(fx, kind, team, 1, team == Tags.Red ? 6f : -6f)[0];
+        Assert.Equal(kind.TemplateName(team) + "(Clone)", unit.Name);
+        var identity = unit.GetComponent<UnitIdentity>();
+        Assert.NotNull(identity);
+        Assert.Equal((kind, team), (identity.Kind, identity.Team));
+        Assert.NotNull(unit.unitForAnimation?.GetComponent<Animator>()?.Controller);
+        Assert.NotNull(unit.unitForAnimation.GetComponent<AnimationLogic>());
+        Assert.NotNull(unit.ObjectWithNavMeshAgent);
+        Assert.NotNull(unit.Crosses);
+        fx.RunFor(1f, GameTime.FixedDeltaTime);
+        Assert.False(unit.Entity.IsDestroyed);
+        Assert.True(unit.Position.Y > 0f, $"{kindName} fell through the ground");
+    }
+
+    [Fact]
+    public void Every_event_a_clip_fires_has_a_receiver_on_the_entity_it_runs_on()
+    {
+        var fx = new GameFixture("Lobby");
+        var missing = new SortedSet<string>();
+        var answered = new SortedSet<string>();
+        foreach (var kind in UnitKinds.All)
+        {
+            var unit = Soldiers.Line(fx, kind, Tags.Red, 1, 6f)[0];
+            foreach (var animator in unit.Entity.GetComponentsInChildren<Animator>(includeInactive: true))
+            {
+                foreach (var (clip, name) in animator.EventsWithoutReceiver())
+                    if (!PendingEvents.Contains(name)) missing.Add($"{kind.Name}: \"{name}\" in clip \"{clip}\"");
+                foreach (var name in PendingEvents)
+                    if (animator.HasReceiver(name)) answered.Add(name);
+            }
+        }
+        Assert.True(missing.Count == 0, "no receiver for " + string.Join("; ", missing));
+        Assert.True(answered.Count == 0, "now received, take off the pending list: " + string.Join(", ", answered));
+    }
+
+    [Fact]
+    public void Every_weapon_tag_of_every_soldier_and_missile_has_a_damage()
+    {
+        var fx = new GameFixture("Lobby");
+        var unknown = new SortedSet<string>();
+        foreach (var kind in UnitKinds.All)
+        {
+            foreach (var weapon in KindCatalogue.For(kind).Weapons)
+                if (weapon.Tag.Length > 0 && DamageTable.IndexOf(weapon.Tag) < 0) unknown.Add($"{kind.Name}'s \"{weapon.Tag}\"");
+            var unit = Soldiers.Line(fx, kind, Tags.Red, 1, 6f)[0];
+            var logic = unit.unitForAnimation!.GetComponent<AnimationLogic>()!;
+            var trees = new List<Entity> { unit.Entity };
+            foreach (var template in TemplatesOf(logic))
+                trees.Add(fx.World.Instantiate(template, new System.Numerics.Vector3(0, -20, 0), System.Numerics.Quaternion.Identity));
+            foreach (var tree in trees)
+                foreach (var hitBox in tree.GetComponentsInChildren<HitBoxLogic>(includeInactive: true))
+                    if (hitBox.Tag != Tags.Icosphere && DamageTable.IndexOf(hitBox.Tag) < 0) unknown.Add($"{kind.Name}'s {hitBox.Entity.Name} tagged \"{hitBox.Tag}\"");
+        }
+        Assert.True(unknown.Count == 0, "not in the damage table: " + string.Join("; ", unknown));
+    }
+
+    /// <summary>The templates a soldier's weapon component creates: missiles, effects, splashes.</summary>
+    private static IEnumerable<Template> TemplatesOf(AnimationLogic logic) =>
+        typeof(AnimationLogic).GetFields(BindingFlags.Public | BindingFlags.Instance)
+            .Where(f => f.FieldType == typeof(Template))
+            .Select(f => f.GetValue(logic))
+            .OfType<Template>();
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void Every_kind_does_its_part_in_a_short_fight_against_bums(string kindName)
+    {
+        var kind = Kind(kindName);
+        string? failure = Fight(kind);
+        if (PendingKinds.Contains(kindName))
+            Assert.True(failure != null, $"{kindName} now does its part: take it off the pending list");
+        else
+            Assert.True(failure == null, failure);
+    }
+
+    /// <summary>Null when the kind dealt damage (healed, for healers; stopped a teammate, for stop men) within 40 s.</summary>
+    private static string? Fight(UnitKind kind)
+    {
+        var fx = new GameFixture("Lobby");
+        int count = kind.Price >= 700 ? 1 : 3;
+        var ours = Soldiers.Line(fx, kind, Tags.Red, count, 6f);
+        var mates = kind.Heals || kind.StopsTeammates ? Soldiers.Line(fx, UnitKinds.Sword, Tags.Red, 3, 8f) : [];
+        Soldiers.Line(fx, UnitKinds.Bum, Tags.Blue, kind.Heals ? 8 : 4, -6f);
+        fx.RunFor(1f, GameTime.FixedDeltaTime);
+        LevelManagerForLobby.play = true;
+        try
+        {
+            for (int second = 0; second < 40; second++)
+            {
+                fx.RunFor(1f, GameTime.FixedDeltaTime);
+                if (kind.Heals && BattleLedger.Healed(kind, Tags.Red) > 0) return null;
+                if (kind.StopsTeammates && mates.Any(m => m.isStoppedByStopMan)) return null;
+                if (!kind.Heals && !kind.StopsTeammates && BattleLedger.Dealt(kind, Tags.Red) > 0) return null;
+            }
+        }
+        finally
+        {
+            LevelManagerForLobby.play = false;
+        }
+        string what = kind.Heals ? "healed nobody" : kind.StopsTeammates ? "stopped nobody" : "dealt no damage";
+        return $"{kind.Name} {what} in 40 s against bums";
+    }
+}
