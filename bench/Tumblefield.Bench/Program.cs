@@ -14,8 +14,9 @@ internal static class Program
             case "nav": return NavBench.Run(args);
             case "physics": return PhysicsBench.Run(rest);
             case "battle": return BattleBench.Run(rest);
+            case "missiles": return MissileBench.Run(rest);
             default:
-                Console.Error.WriteLine("usage: Tumblefield.Bench <mode> [options]; modes: anim, audio, render, nav, physics, battle");
+                Console.Error.WriteLine("usage: Tumblefield.Bench <mode> [options]; modes: anim, audio, render, nav, physics, battle, missiles");
                 return 2;
         }
     }

@@ -25,6 +25,8 @@ public sealed class PhysicsWorld : IDisposable
     private readonly DynamicTree.RayCastFilterPre hitAll;
     private readonly DynamicTree.RayCastFilterPre hitSolid;
     private readonly DynamicTree.RayCastFilterPre hitForWheel;
+    // The engine reports a ray that starts inside a shape as a hit at once, with no normal.
+    private static readonly DynamicTree.RayCastFilterPost leavingShapes = static r => r.Normal != Jitter2.LinearMath.JVector.Zero;
     private WheelCollider? castingWheel;
     private float timeStep = 0.02f;
     private float mappedStep = 0.02f;
@@ -293,12 +295,15 @@ public sealed class PhysicsWorld : IDisposable
     }
 
     /// <summary>First hit along a ray of unlimited length. The direction need not be normalized.</summary>
-    public bool RayCast(Vector3 origin, Vector3 direction, out RayHit hit, TriggerHits triggers = TriggerHits.Hit) =>
-        RayCast(origin, direction, float.PositiveInfinity, out hit, triggers);
+    public bool RayCast(Vector3 origin, Vector3 direction, out RayHit hit, TriggerHits triggers = TriggerHits.Hit, bool skipShapesAroundOrigin = false) =>
+        RayCast(origin, direction, float.PositiveInfinity, out hit, triggers, skipShapesAroundOrigin);
 
-    /// <summary>First hit within <paramref name="maxDistance"/> along a ray. The direction need not be normalized.</summary>
-    public bool RayCast(Vector3 origin, Vector3 direction, float maxDistance, out RayHit hit, TriggerHits triggers = TriggerHits.Hit) =>
-        Cast(origin, direction, maxDistance, triggers == TriggerHits.Hit ? hitAll : hitSolid, out hit);
+    /// <summary>
+    /// First hit within <paramref name="maxDistance"/> along a ray. The direction need not be normalized. With
+    /// <paramref name="skipShapesAroundOrigin"/> a shape the ray starts inside is passed through.
+    /// </summary>
+    public bool RayCast(Vector3 origin, Vector3 direction, float maxDistance, out RayHit hit, TriggerHits triggers = TriggerHits.Hit, bool skipShapesAroundOrigin = false) =>
+        Cast(origin, direction, maxDistance, triggers == TriggerHits.Hit ? hitAll : hitSolid, out hit, skipShapesAroundOrigin ? leavingShapes : null);
 
     public void Dispose() => Engine.Dispose();
 
@@ -436,7 +441,7 @@ public sealed class PhysicsWorld : IDisposable
         }
     }
 
-    private bool Cast(Vector3 origin, Vector3 direction, float maxDistance, DynamicTree.RayCastFilterPre filter, out RayHit hit)
+    private bool Cast(Vector3 origin, Vector3 direction, float maxDistance, DynamicTree.RayCastFilterPre filter, out RayHit hit, DynamicTree.RayCastFilterPost? post = null)
     {
         hit = default;
         var length = direction.Length();
@@ -450,8 +455,8 @@ public sealed class PhysicsWorld : IDisposable
         Jitter2.LinearMath.JVector normal;
         float lambda;
         var found = float.IsPositiveInfinity(maxDistance)
-            ? Engine.DynamicTree.RayCast(origin, unit, filter, null, out proxy, out normal, out lambda)
-            : Engine.DynamicTree.RayCast(origin, unit, maxDistance, filter, null, out proxy, out normal, out lambda);
+            ? Engine.DynamicTree.RayCast(origin, unit, filter, post, out proxy, out normal, out lambda)
+            : Engine.DynamicTree.RayCast(origin, unit, maxDistance, filter, post, out proxy, out normal, out lambda);
         if (!found || proxy is not IShapeLink link)
         {
             return false;

@@ -51,6 +51,7 @@ public sealed partial class AnimationLogic : Component
     public Template? pushkaShootPartSystPrefab;
     public Template? spearPrefab;
     public Template? arrowPrefab;
+    public Template? gunShotTracePrefab;
     public Entity? pushka;
     public Entity? emphtyParent;
     public WheelCollider? rightWheelPushkaCollider;
@@ -79,12 +80,6 @@ public sealed partial class AnimationLogic : Component
     private readonly float batonHitForce = 10000f;
     private readonly float spearHitForce = 1000f;
     public Animator? animator;
-
-    /// <summary>Force of an arrow throw, used when arrows fly.</summary>
-    public float ArrowHitForce => arrowHitForce;
-
-    /// <summary>Force of a spear throw, used when spears fly.</summary>
-    public float SpearHitForce => spearHitForce;
 
     protected override void Start()
     {
@@ -119,11 +114,18 @@ public sealed partial class AnimationLogic : Component
         shieldCollider?.Entity.SetActive(false);
         foreach (var rb in rigidbodies)
         {
-            if (rb == null) continue;
+            if (rb == null || IsAnothersMissile(rb)) continue;
             var collider = rb.GetComponent<Collider>();
             if (collider != null) collider.Enabled = false;
         }
         startDying = true;
+    }
+
+    /// <summary>Missiles are reused: the first arrow or spear may since have been taken up by another soldier.</summary>
+    private bool IsAnothersMissile(Rigidbody rb)
+    {
+        var hitBox = rb.GetComponent<HitBoxLogic>();
+        return hitBox != null && rb.GetComponent<PooledMissile>() != null && hitBox.parent != parent;
     }
 
     public void EnableFrictionOnLeftLeg()

@@ -1,9 +1,17 @@
 using Tumblefield.Platform.Scene;
+using Tumblefield.Units;
 
 namespace Tumblefield.Weapons;
 
-/// <summary>A flying arrow; once it has touched the ground it deals no more damage.</summary>
-public sealed partial class ArrowLogic : Component
+/// <summary>An arrow: who holds or threw it, whether it has flown and whether it has landed (then it is harmless).</summary>
+public sealed class ArrowLogic : Component
 {
+    public Entity? parent;
     public bool isgrounded;
+    public bool isThrowen;
+
+    protected override void OnCollisionEnter(Contact contact)
+    {
+        if (contact.Other.Tag == Tags.Ground) isgrounded = true;
+    }
 }

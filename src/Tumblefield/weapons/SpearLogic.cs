@@ -1,10 +1,48 @@
+using Tumblefield.Platform.Physics;
 using Tumblefield.Platform.Scene;
+using Tumblefield.Units;
 
 namespace Tumblefield.Weapons;
 
-/// <summary>A spear: harmless while held or after it has grounded.</summary>
-public sealed partial class SpearLogic : Component
+/// <summary>
+/// A spear: harmless while held or after it has grounded; it locks itself to any body of another owner it
+/// touches, held or thrown, and rides along with it.
+/// </summary>
+public sealed class SpearLogic : Component
 {
+    public Entity? parent;
     public bool isgrounded;
     public bool isThrowen;
+    public Rigidbody? enemyRB;
+    public ConfigurableJoint? joint;
+
+    protected override void OnCollisionEnter(Contact contact)
+    {
+        var other = contact.Other;
+        if (other.Tag == Tags.Ground)
+        {
+            isgrounded = true;
+            return;
+        }
+        enemyRB = other.GetComponent<Rigidbody>();
+        if (enemyRB == null) return;
+        Entity? owner;
+        var hitBox = other.GetComponent<HitBoxLogic>();
+        if (hitBox != null)
+        {
+            owner = hitBox.parent;
+            if (owner == null) return;
+        }
+        else
+        {
+            var part = other.GetComponent<UnitBodyPartLogic>();
+            if (part == null) return;
+            owner = part.parentObject;
+        }
+        if (!Exists(owner) || !Exists(parent) || owner!.Tag == parent!.Tag) return;
+        joint = GetComponent<ConfigurableJoint>();
+        if (joint != null) MissileGrip.Stick(joint, enemyRB);
+    }
+
+    private static bool Exists(Entity? e) => e != null && !e.IsDestroyed;
 }

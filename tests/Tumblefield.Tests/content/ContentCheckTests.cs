@@ -18,10 +18,10 @@ public class ContentCheckTests
 {
     /// <summary>Events whose receivers are still being written. An entry that starts working fails the check until it is removed.</summary>
     private static readonly string[] PendingEvents =
-        ["HitByArrow", "HitBySpear", "GunShoot", "HealerHill", "HitByTreeAnimation", "GaintAnimationDelete", "PushkaShoot"];
+        ["HealerHill", "HitByTreeAnimation", "GaintAnimationDelete", "PushkaShoot"];
 
     /// <summary>Kinds whose part in a fight is still being written; same rule as above.</summary>
-    private static readonly string[] PendingKinds = ["Archer", "SpearThrower", "GunShooter", "Healer", "Giant", "StopMan", "Pushka"];
+    private static readonly string[] PendingKinds = ["Healer", "Giant", "StopMan", "Pushka"];
 
     public static TheoryData<string, string> KindsAndTeams()
     {

@@ -14,17 +14,85 @@ public sealed class ConfigurableJoint : Component
     private Quaternion targetRotation = Quaternion.Identity;
     private JointDrive slerpDrive = JointDrive.Limp;
 
-    public Rigidbody? ConnectedBody { get; set; }
+    private Rigidbody? connectedBody;
+    private Vector3 anchor;
+    private Vector3? connectedAnchor;
+    private readonly JointMotion[] motions = [JointMotion.Locked, JointMotion.Locked, JointMotion.Locked, JointMotion.Free, JointMotion.Free, JointMotion.Free];
+
+    /// <summary>
+    /// Changing it on a live joint re-joins the bodies where they are now: the connected anchor is taken afresh
+    /// from the anchor, and a target of identity holds the new relative rotation.
+    /// </summary>
+    public Rigidbody? ConnectedBody
+    {
+        get => connectedBody;
+        set
+        {
+            connectedBody = value is { IsDestroyed: true } ? null : value;
+            connectedAnchor = null;
+            var live = Live;
+            if (live == null) return;
+            live.ConnectedBody = connectedBody?.EnsureBody();
+            live.ConnectedAnchor = AutoConnectedAnchor();
+        }
+    }
+
     /// <summary>In this body's frame.</summary>
-    public Vector3 Anchor { get; set; }
+    public Vector3 Anchor
+    {
+        get => anchor;
+        set
+        {
+            anchor = value;
+            var live = Live;
+            if (live != null) live.Anchor = value;
+        }
+    }
+
     /// <summary>In the connected body's frame; world space without one. Taken from Anchor when left unset.</summary>
-    public Vector3? ConnectedAnchor { get; set; }
-    public JointMotion XMotion { get; set; } = JointMotion.Locked;
-    public JointMotion YMotion { get; set; } = JointMotion.Locked;
-    public JointMotion ZMotion { get; set; } = JointMotion.Locked;
-    public JointMotion AngularXMotion { get; set; } = JointMotion.Free;
-    public JointMotion AngularYMotion { get; set; } = JointMotion.Free;
-    public JointMotion AngularZMotion { get; set; } = JointMotion.Free;
+    public Vector3? ConnectedAnchor
+    {
+        get => connectedAnchor;
+        set
+        {
+            connectedAnchor = value;
+            var live = Live;
+            if (live != null) live.ConnectedAnchor = value ?? AutoConnectedAnchor();
+        }
+    }
+
+    public JointMotion XMotion { get => motions[0]; set => SetMotion(0, value); }
+    public JointMotion YMotion { get => motions[1]; set => SetMotion(1, value); }
+    public JointMotion ZMotion { get => motions[2]; set => SetMotion(2, value); }
+    public JointMotion AngularXMotion { get => motions[3]; set => SetMotion(3, value); }
+    public JointMotion AngularYMotion { get => motions[4]; set => SetMotion(4, value); }
+    public JointMotion AngularZMotion { get => motions[5]; set => SetMotion(5, value); }
+
+    /// <summary>All three linear and all three angular axes at once.</summary>
+    public void SetMotions(JointMotion linear, JointMotion angular)
+    {
+        for (int i = 0; i < 6; i++) motions[i] = i < 3 ? linear : angular;
+        Live?.SetMotions(linear, angular);
+    }
+
+    private void SetMotion(int axis, JointMotion value)
+    {
+        motions[axis] = value;
+        var live = Live;
+        if (live == null) return;
+        switch (axis)
+        {
+            case 0: live.XMotion = value; break;
+            case 1: live.YMotion = value; break;
+            case 2: live.ZMotion = value; break;
+            case 3: live.AngularXMotion = value; break;
+            case 4: live.AngularYMotion = value; break;
+            default: live.AngularZMotion = value; break;
+        }
+    }
+
+    private Vector3 AutoConnectedAnchor() =>
+        connectedBody != null ? connectedBody.Entity.ToBodyFrame(Entity.FromBodyFrame(anchor)) : Entity.FromBodyFrame(anchor);
 
     public DrivenJoint? Joint => joint;
 
@@ -44,27 +112,43 @@ public sealed class ConfigurableJoint : Component
         set
         {
             slerpDrive = value;
-            if (joint != null) joint.SlerpDrive = value;
+            var live = Live;
+            if (live != null) live.SlerpDrive = value;
         }
     }
 
-    protected internal override void Awake()
+    protected internal override void Awake() => Create();
+
+    /// <summary>The engine joint, made anew when a body it joined has gone (a pooled body outlives its partners).</summary>
+    private DrivenJoint? Live
+    {
+        get
+        {
+            if (joint is { IsAlive: false })
+            {
+                joint = null;
+                Create();
+            }
+            return joint;
+        }
+    }
+
+    private void Create()
     {
         var own = Entity.GetComponent<Rigidbody>();
         if (own == null) return;
         var body = own.EnsureBody();
-        var connected = ConnectedBody?.EnsureBody();
+        if (connectedBody is { IsDestroyed: true }) connectedBody = null;
+        var connected = connectedBody?.EnsureBody();
         var world = World.Physics.World;
-        var connectedAnchor = ConnectedAnchor
-            ?? (ConnectedBody != null ? ConnectedBody.Entity.ToBodyFrame(Entity.FromBodyFrame(Anchor)) : Entity.FromBodyFrame(Anchor));
-        joint = world.CreateJoint(body, connected, Anchor, connectedAnchor);
+        joint = world.CreateJoint(body, connected, anchor, connectedAnchor ?? AutoConnectedAnchor());
         joint.Owner = this;
-        joint.XMotion = XMotion;
-        joint.YMotion = YMotion;
-        joint.ZMotion = ZMotion;
-        joint.AngularXMotion = AngularXMotion;
-        joint.AngularYMotion = AngularYMotion;
-        joint.AngularZMotion = AngularZMotion;
+        joint.XMotion = motions[0];
+        joint.YMotion = motions[1];
+        joint.ZMotion = motions[2];
+        joint.AngularXMotion = motions[3];
+        joint.AngularYMotion = motions[4];
+        joint.AngularZMotion = motions[5];
         joint.SlerpDrive = slerpDrive;
         joint.TargetRotation = targetRotation;
     }

@@ -22,7 +22,7 @@ public static class Physics
         }
     }
 
-    /// <summary>First hit along the ray, any length; trigger volumes are not hit.</summary>
+    /// <summary>First hit along the ray, any length; trigger volumes and colliders the ray starts inside are not hit.</summary>
     public static bool Raycast(WorldRay ray, out RaycastHit hit)
     {
         hit = default;

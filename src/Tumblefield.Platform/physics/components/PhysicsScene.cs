@@ -129,12 +129,13 @@ public sealed class PhysicsScene : IFixedStepper, IDisposable
         triggers.Clear();
     }
 
+    /// <summary>First hit along the ray; triggers, and colliders the ray starts inside, are not hit.</summary>
     public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity)
     {
         hit = default;
         bool found = float.IsPositiveInfinity(maxDistance)
-            ? World.RayCast(origin, direction, out var h, TriggerHits.Ignore)
-            : World.RayCast(origin, direction, maxDistance, out h, TriggerHits.Ignore);
+            ? World.RayCast(origin, direction, out var h, TriggerHits.Ignore, skipShapesAroundOrigin: true)
+            : World.RayCast(origin, direction, maxDistance, out h, TriggerHits.Ignore, skipShapesAroundOrigin: true);
         if (!found) return false;
         var collider = h.Shape.Owner as Collider;
         hit = new RaycastHit(h.Point, h.Normal, h.Distance, collider, collider?.Entity);

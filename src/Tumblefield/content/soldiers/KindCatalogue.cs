@@ -69,13 +69,13 @@ public static class KindCatalogue
             [new WeaponDesign("", "treeRB", Hand.Right, new(0.12f, 0.12f, 1.3f), new(0, 0, 0.55f), 6f, Wood)]),
         new(UnitKinds.GunShooter, 120, 25f, Look, 3, 1f, AttackStyle.Shoot, "GunShoot", 2.0f, 1.4f,
             new SoldierLook(new Rgba(70, 80, 60), Headwear.Cap, new Rgba(60, 70, 50)),
-            [new WeaponDesign("", "gunRB", Hand.Right, new(0.06f, 0.1f, 0.9f), new(0, 0, 0.3f), 2f, Charcoal)]),
+            [new WeaponDesign("", "gunRB", Hand.Right, new(0.06f, 0.9f, 0.1f), new(0, -0.3f, 0), 2f, Charcoal)]),
         new(UnitKinds.Pushka, 150, 30f, Look, 3, 1f, AttackStyle.Idle, "PushkaShoot", 3f, 1.0f,
             new SoldierLook(new Rgba(80, 70, 60), Headwear.Cap, Charcoal), []),
         new(UnitKinds.DollWithBaton, 85, 1.5f, Look, 3.2f, 0.85f, AttackStyle.Swing, "HitByBaton", 0.9f, 1.6f,
             new SoldierLook(new Rgba(240, 200, 210), Headwear.None, Rgba.White), [Pole("Baton", "batonRB", 0.6f, 0.08f, 0.08f, 1.4f, new Rgba(60, 40, 30))]),
         new(UnitKinds.SpearThrower, 120, 12f, Look, 3, 1f, AttackStyle.Throw, "HitBySpear", 1.6f, 1.4f,
-            new SoldierLook(Leather, Headwear.None, Rgba.White), [Pole("Spear", "spearRB", 1.8f, 0.05f, 0.05f, 1.2f, Wood)]),
+            new SoldierLook(Leather, Headwear.None, Rgba.White), []),
     ];
 
     public static KindTuning For(UnitKind kind)

@@ -57,6 +57,7 @@ public sealed class SoldierBuilder(KindTuning tuning, string team)
         logic.leftCollider = AddFoot(Skeleton.LeftShin, Skeleton.LeftFoot);
         logic.rightCollider = AddFoot(Skeleton.RightShin, Skeleton.RightFoot);
         foreach (var weapon in tuning.Weapons) AddWeapon(weapon, root, group, logic);
+        RangedArming.Arm(tuning, logic, bones[Skeleton.RightForearm], root);
         if (tuning.Kind.CannonCrew) CannonBuilder.Build(root, logic);
 
         var unit = root.AddComponent(new UnitLogic

@@ -1,0 +1,97 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Tumblefield.Content.Soldiers;
+using Tumblefield.Lobby;
+using Tumblefield.Platform.Physics;
+using Tumblefield.Platform.Scene;
+using Tumblefield.Platform.Time;
+using Tumblefield.Sandbox;
+using Tumblefield.Units;
+
+namespace Tumblefield.Bench;
+
+/// <summary>
+/// N ranged soldiers against N swordsmen once the first volleys have flown: the game step, the memory it
+/// allocates on the main thread, and how many missiles had to be made while measuring, against the same
+/// battle with Bums in place of the ranged kind.
+/// </summary>
+internal static class MissileBench
+{
+    public static int Run(string[] args)
+    {
+        int n = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 250;
+        int steps = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 500;
+        Console.WriteLine("red v blue | game ms/step (median) | KB/step | missiles made while measuring | missiles in play");
+        foreach (var red in new[] { UnitKinds.Archer, UnitKinds.SpearThrower, UnitKinds.Bum })
+        {
+            var (ms, bytes, made, live) = Measure(red, n, steps);
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"{red.Name} {n} v Sword {n} | {ms:0.00} | {bytes / 1024.0:0.0} | {made} | {live}"));
+        }
+        return 0;
+    }
+
+    private static (double Ms, double Bytes, int Made, int Live) Measure(UnitKind red, int n, int steps)
+    {
+        ClassState.ResetAll();
+        Scenes.Register("MissileBench", world => BuildField(world, red, n));
+        var engine = new Engine();
+        engine.LoadSceneNow("MissileBench");
+        for (int i = 0; i < 50; i++) engine.Frame(GameTime.FixedDeltaTime);
+        LevelManagerForLobby.play = true;
+        // Long enough for every thrower to have thrown and re-armed once, so the pools hold what a volley needs.
+        for (int i = 0; i < 600; i++) engine.Frame(GameTime.FixedDeltaTime);
+
+        var world = engine.World;
+        var seen = new HashSet<Entity>();
+        Missiles(world, seen);
+        int before = seen.Count;
+        var times = new List<double>();
+        long allocated = 0;
+        for (int i = 0; i < steps; i++)
+        {
+            long bytes = GC.GetAllocatedBytesForCurrentThread();
+            long t0 = Stopwatch.GetTimestamp();
+            engine.Frame(GameTime.FixedDeltaTime);
+            times.Add((Stopwatch.GetTimestamp() - t0) * 1000.0 / Stopwatch.Frequency);
+            allocated += GC.GetAllocatedBytesForCurrentThread() - bytes;
+            if (i % 25 == 0) Missiles(world, seen);
+        }
+        Missiles(world, seen);
+        LevelManagerForLobby.play = false;
+        times.Sort();
+        return (times[times.Count / 2], allocated / (double)steps, seen.Count - before, world.CountWithTag(Tags.Arrow) + world.CountWithTag(Tags.Spear));
+    }
+
+    private static void Missiles(World world, HashSet<Entity> seen)
+    {
+        foreach (var e in world.FindAllWithTag(Tags.Arrow)) seen.Add(e);
+        foreach (var e in world.FindAllWithTag(Tags.Spear)) seen.Add(e);
+    }
+
+    private static void BuildField(World world, UnitKind red, int n)
+    {
+        Physics.Gravity = new Vector3(0, -13, 0);
+        world.CreateEntity("Holder").Tag = Tags.EmphtyParent;
+        var ground = world.CreateEntity("Ground");
+        ground.Tag = Tags.Ground;
+        ground.Position = new Vector3(0, -0.5f, 0);
+        ground.AddComponent(new BoxCollider { Size = new Vector3(300, 1, 300) });
+        GroundHeight.Sample = static _ => 0f;
+        Platform.Navigation.NavSurface.Current = null;
+        int perRank = Math.Clamp((int)MathF.Ceiling(MathF.Sqrt(n * 2f)), 1, 40);
+        foreach (var team in new[] { Tags.Red, Tags.Blue })
+        {
+            float side = team == Tags.Red ? 1 : -1;
+            var kind = team == Tags.Red ? red : UnitKinds.Sword;
+            for (int i = 0; i < n; i++)
+            {
+                var p = new Vector3((i % perRank - perRank / 2f) * 2.5f, 1.8f, side * (10 + i / perRank * 2.5f));
+                var unit = world.Instantiate(SoldierTemplates.For(kind, team), p, team == Tags.Red ? UnitSpawnLogic.RedRotation : UnitSpawnLogic.BlueRotation);
+                unit.Tag = team;
+                unit.GetComponent<UnitLogic>()!.enemyTag = Tags.Opposite(team);
+            }
+        }
+    }
+}
