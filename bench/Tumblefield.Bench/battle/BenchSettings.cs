@@ -7,7 +7,7 @@ namespace Tumblefield.Bench;
 /// <summary>
 /// Settings a battle measurement runs under, as key=value words: threads=N (Jitter2's threads), substeps=N,
 /// iterations=S/R (solver and relaxation passes), model=regular|persistent (whether Jitter2's workers stay hot
-/// between steps), parallel=on|off (soldiers' marked component steps shared out among the workers).
+/// between steps), tree=groups|all (whether the bounds tree leaves out a soldier's own pairs), parallel=on|off (soldiers' marked component steps shared out among the workers).
 /// </summary>
 internal sealed class BenchSettings
 {
@@ -42,6 +42,7 @@ internal sealed class BenchSettings
                 case "model":
                     world.Engine.ThreadModel = value == "persistent" ? Jitter2.World.ThreadModelType.Persistent : Jitter2.World.ThreadModelType.Regular;
                     break;
+                case "tree": world.GroupsLeftOutOfTree = value == "groups"; break;
                 case "parallel": StepList.Parallel = value == "on"; break;
                 default: throw new ArgumentException($"Unknown setting \"{key}\".");
             }

@@ -16,6 +16,7 @@ public sealed class PhysicsBody
     private float mass = 1f;
     private float linearDamping;
     private float angularDamping = 0.05f;
+    private int collisionGroup;
     private Vector3 pendingForce;
     private Vector3 pendingTorque;
 
@@ -64,7 +65,23 @@ public sealed class PhysicsBody
     }
 
     /// <summary>Bodies with the same non-zero group never collide with each other (one group per ragdoll).</summary>
-    public int CollisionGroup { get; set; }
+    public int CollisionGroup
+    {
+        get => collisionGroup;
+        set
+        {
+            if (collisionGroup == value)
+            {
+                return;
+            }
+
+            collisionGroup = value;
+            if (IsAlive)
+            {
+                World.OnCollisionGroupChanged(this);
+            }
+        }
+    }
 
     public IReadOnlyList<PhysicsShape> Shapes => shapes;
 

@@ -38,6 +38,7 @@ public sealed class PhysicsWorld : IDisposable
         Engine.SubstepCount = 4;
         Engine.SolverIterations = (2, 2);
         Engine.BroadPhaseFilter = new CollisionFilter(triggers);
+        Engine.DynamicTree.Filter = CollisionFilter.TreeFilter;
         Contacts = new ContactTracker(this);
         hitAll = static proxy => proxy is IShapeLink;
         hitSolid = static proxy => proxy is IShapeLink link && !link.Shape.IsTrigger;
@@ -102,6 +103,16 @@ public sealed class PhysicsWorld : IDisposable
     {
         get => Engine.SolverIterations;
         set => Engine.SolverIterations = value;
+    }
+
+    /// <summary>
+    /// Whether the bounds tree already leaves out pairs of one collision group (default), or pairs them and
+    /// leaves the group test to every step. Only the benchmarks switch it.
+    /// </summary>
+    internal bool GroupsLeftOutOfTree
+    {
+        get => Engine.DynamicTree.Filter == CollisionFilter.TreeFilter;
+        set => Engine.DynamicTree.Filter = value ? CollisionFilter.TreeFilter : World.DefaultDynamicTreeFilter;
     }
 
     /// <summary>Whether resting islands of bodies may fall asleep. Default true.</summary>
@@ -402,6 +413,29 @@ public sealed class PhysicsWorld : IDisposable
         }
 
         shape.Body.UpdateMassProperties();
+    }
+
+    /// <summary>
+    /// The bounds tree pairs shapes only when they go in, so the body's shapes go into the tree again under the
+    /// new group. Contacts the body already has are kept.
+    /// </summary>
+    internal void OnCollisionGroupChanged(PhysicsBody body)
+    {
+        var tree = Engine.DynamicTree;
+        foreach (var shape in body.Shapes)
+        {
+            if (!shape.IsAlive || !shape.Enabled)
+            {
+                continue;
+            }
+
+            foreach (var engine in shape.EngineShapes)
+            {
+                var active = tree.IsActive(engine);
+                tree.RemoveProxy(engine);
+                tree.AddProxy(engine, active);
+            }
+        }
     }
 
     internal void OnShapeMaterialChanged(PhysicsShape shape)
