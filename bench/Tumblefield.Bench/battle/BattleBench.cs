@@ -84,12 +84,13 @@ internal static class BattleBench
         for (int i = 0; i < 100; i++) engine.Frame(GameTime.FixedDeltaTime);
 
         var physics = engine.World.Physics;
-        var game = new List<double>();
-        var jitter = new List<double>();
-        var components = new List<double>();
-        var wrapper = new List<double>();
-        var poses = new List<double>();
-        var updates = new List<double>();
+        // Sized up front, so the bytes counted per step are the game's, not these lists'.
+        var game = new List<double>(steps);
+        var jitter = new List<double>(steps);
+        var components = new List<double>(steps);
+        var wrapper = new List<double>(steps);
+        var poses = new List<double>(steps);
+        var updates = new List<double>(steps);
         long allocatedBefore = GC.GetTotalAllocatedBytes(precise: true);
         for (int i = 0; i < steps; i++)
         {

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime.ExceptionServices;
 using Tumblefield.Platform.Scene;
 
@@ -17,6 +18,7 @@ internal sealed class SimulationThread : IDisposable
     private bool stopping;
     private bool busy;
     private ExceptionDispatchInfo? failure;
+    private long frameTicks;
 
     public SimulationThread(Engine engine)
     {
@@ -26,7 +28,19 @@ internal sealed class SimulationThread : IDisposable
         thread.Start();
     }
 
-    /// <summary>Starts one engine frame of <paramref name="unscaledDelta"/> seconds.</summary>
+    /// <summary>How long the last engine frame took, wherever it ran.</summary>
+    public double LastFrameSeconds => frameTicks / (double)Stopwatch.Frequency;
+
+    /// <summary>Runs one engine frame on the calling thread, for frames too light to be worth handing over.</summary>
+    public void RunHere(float unscaledDelta)
+    {
+        if (busy) throw new InvalidOperationException("The previous frame has not finished.");
+        long started = Stopwatch.GetTimestamp();
+        engine.Frame(unscaledDelta);
+        frameTicks = Stopwatch.GetTimestamp() - started;
+    }
+
+    /// <summary>Starts one engine frame of <paramref name="unscaledDelta"/> seconds on the simulation thread.</summary>
     public void Begin(float unscaledDelta)
     {
         if (busy) throw new InvalidOperationException("The previous frame has not finished.");
@@ -52,6 +66,7 @@ internal sealed class SimulationThread : IDisposable
         {
             start.Wait();
             if (stopping) return;
+            long started = Stopwatch.GetTimestamp();
             try
             {
                 engine.Frame(delta);
@@ -60,6 +75,7 @@ internal sealed class SimulationThread : IDisposable
             {
                 failure = ExceptionDispatchInfo.Capture(e);
             }
+            frameTicks = Stopwatch.GetTimestamp() - started;
             done.Release();
         }
     }

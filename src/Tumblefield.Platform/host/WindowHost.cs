@@ -12,11 +12,15 @@ namespace Tumblefield.Platform.Host;
 /// <summary>
 /// Runs the engine in a window: reads devices (and any input script) into this frame's input, lets the
 /// interface see the pointers, steps the frame, draws the scene and its interface, and feeds the sound device.
-/// The frame's simulation runs on its own thread while this one draws the picture the frame before filled, so
-/// a frame costs the longer of the two rather than their sum; the picture on screen is one frame old.
+/// A heavy frame's simulation runs on its own thread while this one draws the picture the frame before filled,
+/// so a frame costs the longer of the two rather than their sum, and the picture on screen is one frame old.
+/// A light frame runs here and is drawn at once: handing it over would cost more than it saves.
 /// </summary>
 public sealed class WindowHost(Engine engine, HostOptions options, InputScriptPlayer? script)
 {
+    /// <summary>Frames that simulated longer than this overlap the next simulation with drawing.</summary>
+    private const double OverlapAboveSeconds = 0.004;
+
     private RenderFrame shown = new();
     private RenderFrame filling = new();
 
@@ -52,19 +56,26 @@ public sealed class WindowHost(Engine engine, HostOptions options, InputScriptPl
             last = now;
             frames++;
             bool shoot = options.ScreenshotPath != null && frames == options.Frames;
-            simulation.Begin(dt);
-            if (shoot)
+            // A screenshot shows its own frame, so that one is never overlapped.
+            bool overlap = !shoot && simulation.LastFrameSeconds > OverlapAboveSeconds;
+            if (overlap)
             {
-                // The screenshot shows this frame, not the one before.
-                simulation.Finish();
+                simulation.Begin(dt);
+            }
+            else
+            {
+                simulation.RunHere(dt);
                 (shown, filling) = (filling, shown);
             }
             backend.BeginFrame();
             backend.Draw(shown);
             if (shoot) backend.TakeScreenshot(options.ScreenshotPath!);
             backend.EndFrame();
-            simulation.Finish();
-            if (!shoot) (shown, filling) = (filling, shown);
+            if (overlap)
+            {
+                simulation.Finish();
+                (shown, filling) = (filling, shown);
+            }
             audio.Update(dt);
             everyFrame?.Invoke(this);
             fpsFrames++;
