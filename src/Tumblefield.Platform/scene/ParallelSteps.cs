@@ -7,6 +7,7 @@ namespace Tumblefield.Platform.Scene;
 /// entities and components under its own root; it may read anything nothing writes during the physics
 /// step's component pass; of the shared services it may only push bodies (<c>Rigidbody.AddForce</c> and its
 /// kin) and set joint targets and drives. It must not start routines, create, destroy, re-tag or re-parent
-/// entities, or touch class-level state. Unmarked components keep running on the stepping thread.
+/// entities, switch colliders, change collision groups or materials, or touch class-level state. Unmarked
+/// components keep running on the stepping thread.
 /// </summary>
 public interface IParallelFixedUpdate;
