@@ -81,7 +81,7 @@ public sealed partial class Entity
         Parent?.children.Remove(this);
         Parent = parent;
         parent?.children.Add(this);
-        World.HierarchyVersion++;
+        if (CarriesParallelSteps()) World.HierarchyVersion++;
         if (keepWorldPose)
         {
             Position = worldPos;
@@ -182,6 +182,16 @@ public sealed partial class Entity
         return null;
     }
 
+    /// <summary>Whether a component in this subtree steps side by side with other roots' (a thrown missile's do not).</summary>
+    private bool CarriesParallelSteps()
+    {
+        foreach (var c in components)
+            if (StepList.RunsInParallel(c)) return true;
+        foreach (var child in children)
+            if (child.CarriesParallelSteps()) return true;
+        return false;
+    }
+
     public Entity Root
     {
         get
@@ -198,7 +208,6 @@ public sealed partial class Entity
     {
         Parent?.children.Remove(this);
         Parent = null;
-        World.HierarchyVersion++;
     }
 
     internal void ForEachInSubtree(Action<Entity> action)

@@ -35,6 +35,10 @@ internal sealed class StepList
     /// <summary>Whether marked stretches are shared out among the workers; off runs everything in order here.</summary>
     public static bool Parallel { get; set; } = true;
 
+    /// <summary>Whether some step list may run this component away from the stepping thread.</summary>
+    public static bool RunsInParallel(Component c) =>
+        c is IParallelFixedUpdate || Overrides(c.GetType(), nameof(Component.UpdatePose));
+
     public void Add(Component c)
     {
         if (!Overrides(c.GetType(), methodName)) return;

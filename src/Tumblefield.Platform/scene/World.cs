@@ -216,7 +216,7 @@ public sealed class World
         if (c.Awoken && !c.Started && !c.IsDestroyed) pendingStart.Add(c);
     }
 
-    /// <summary>Bumped whenever an entity changes parent, so step lists know which components share a root.</summary>
+    /// <summary>Bumped when an entity carrying parallel steps changes parent, so step lists know which share a root.</summary>
     internal int HierarchyVersion { get; set; }
 
     internal void RunUpdate()
