@@ -19,8 +19,11 @@ public static class ClassState
         LevelLogic.ResetClassState();
         CompanyLogic.ResetClassState();
         LevelManagerForLobby.ResetClassState();
+        UnitSpawnLogicForLobby.ResetClassState();
+        SceneChangingAnimation.ResetClassState();
         BattleCore.ArmyPlacement.isMobile = false;
         UnitSpawnLogicForCampany.ResetClassState();
+        ProgressSaving.ResetClassState();
         ButtonsLogic.ResetClassState();
         DataSaving.ResetClassState();
         SensitivityBarLogic.ResetClassState();
@@ -28,6 +31,9 @@ public static class ClassState
         GameMixers.ResetClassState();
         GameServices.ResetClassState();
         Analytics.ResetClassState();
+        ServicesConfig.ResetClassState();
+        CrashReporting.ResetClassState();
+        UpdatePopUp.ResetClassState();
         Camera.CameraMoving.ResetClassState();
     }
 }

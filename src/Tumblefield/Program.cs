@@ -8,18 +8,25 @@ using Tumblefield.Platform.Rendering;
 using Tumblefield.Platform.Scene;
 using Tumblefield.Platform.Storage;
 using Tumblefield.Sandbox;
+using Tumblefield.Services;
 
 namespace Tumblefield;
 
 /// <summary>
-/// Plays the game in a window, or runs one of the tools: "battle" (a headless battle runner) and
+/// Plays the game in a window, or runs one of the tools: "battle" and "campaign" (headless runners) and
 /// "check-image FILE" (is a screenshot more than one flat colour?).
 /// </summary>
 internal static class Program
 {
+    private const string MainLoop = "main thread";
+
     private delegate int CommandRun(CommandLineArguments args, TextWriter output, TextWriter errors);
 
-    private static int Main(string[] args) => Run(args, Console.Out, Console.Error);
+    private static int Main(string[] args)
+    {
+        CrashReporting.CatchOtherThreads();
+        return Run(args, Console.Out, Console.Error);
+    }
 
     /// <summary>Runs the command the arguments name; a command line that cannot be run gives one line, the usage and 2.</summary>
     internal static int Run(string[] args, TextWriter output, TextWriter errors)
@@ -27,6 +34,7 @@ internal static class Program
         var (syntax, run, words) = args.FirstOrDefault() switch
         {
             "battle" => (Commands.Battle, RunBattle, args[1..]),
+            "campaign" => (Commands.Campaign, RunCampaign, args[1..]),
             "check-image" => (Commands.CheckImage, CheckImage, args[1..]),
             _ => (Commands.Window, (CommandRun)Play, args),
         };
@@ -47,6 +55,10 @@ internal static class Program
             errors.WriteLine(syntax.Usage);
             return 2;
         }
+        catch (Exception e)
+        {
+            return CrashReporting.Ended(e, MainLoop, errors);
+        }
     }
 
     private static int Play(CommandLineArguments args, TextWriter output, TextWriter errors)
@@ -54,15 +66,16 @@ internal static class Program
         // Every option is checked before the window opens.
         var options = HostOptions.From(args);
         var script = args.Get<InputScriptPlayer?>(Commands.Input.Name, null, path => new InputScriptPlayer(InputScript.Load(path)));
+        GameScenes.RegisterAll();
         string scene = StartScene(args);
         var battle = scene == SandboxScene.Name && args.Text(Commands.Demo.Name) == "battle" ? BattleOptions.From(args) : null;
         if (battle == null && BattleOptions.ArmyOptions.FirstOrDefault(o => args.Has(o.Name)) is { } stray)
             throw new CommandLineException($"{stray.Name} goes with --demo battle.");
         int? map = MapChoice.From(args);
+        var viewpoint = args.Get<Camera.FixedViewpoint?>(Commands.Camera.Name, null, Camera.FixedViewpoint.Parse);
 
         string? folderProblem = DataFolder.Prepare();
         if (folderProblem != null) DebugLog.Error(folderProblem);
-        GameScenes.RegisterAll();
         var engine = new Engine();
         // Scenes read the device kind while they load, so touch mode is set before the first one.
         Input.IsHandheld = options.Touch;
@@ -70,19 +83,27 @@ internal static class Program
         Input.BeginFrame(new InputSnapshot { ScreenWidth = options.Width, ScreenHeight = options.Height });
         Platform.Ui.UiSystem.ScreenSize = new System.Numerics.Vector2(options.Width, options.Height);
         if (map is { } chosen) MapChoice.Choose(chosen);
-        var host = new WindowHost(engine, options, script);
+        var host = new WindowHost(engine, options, script) { OnCrash = e => CrashReporting.Handle(e, $"{MainLoop}, scene \"{engine.ActiveSceneName}\"") };
         engine.LoadSceneNow(scene);
         if (battle != null) engine.World.CreateEntity("FormationDemo").AddComponent(new FormationDemo { options = battle });
+        if (viewpoint != null) engine.World.CreateEntity("FixedViewpoint").AddComponent(viewpoint);
         if (folderProblem != null) StartupNotice.Show(engine.World, folderProblem);
         host.Run();
         DebugLog.Info($"Last second ran at {host.LastFps:0.0} frames per second.");
         return 0;
     }
 
-    /// <summary>"--demo" alone opens the engine show-case; "--demo soldiers" the proving ground; otherwise the sandbox.</summary>
+    /// <summary>
+    /// "--scene NAME" starts that scene; "--demo" alone opens the engine show-case, "--demo soldiers" the proving
+    /// ground and so on; otherwise the menu.
+    /// </summary>
     private static string StartScene(CommandLineArguments args)
     {
-        if (!args.Has(Commands.Demo.Name)) return SandboxScene.Name;
+        if (args.Text(Commands.Scene.Name) is { } named)
+            return Platform.Scene.Scenes.Exists(named)
+                ? named
+                : throw new CommandLineException($"--scene: no scene \"{named}\"; choose one of {string.Join(", ", GameScenes.Names)}.");
+        if (!args.Has(Commands.Demo.Name)) return LobbyScene.Name;
         string? which = args.Text(Commands.Demo.Name);
         return which switch
         {
@@ -90,12 +111,16 @@ internal static class Program
             "soldiers" => ProvingGroundScene.Name,
             "battle" => SandboxScene.Name,
             "settings" => SettingsScene.Name,
-            _ => throw new CommandLineException($"--demo: unknown demo \"{which}\"; choose none (the engine demo), soldiers, battle or settings."),
+            "campaign" => CampaignScene.Name,
+            _ => throw new CommandLineException($"--demo: unknown demo \"{which}\"; choose none (the engine demo), soldiers, battle, settings or campaign."),
         };
     }
 
     private static int RunBattle(CommandLineArguments args, TextWriter output, TextWriter errors) =>
         BattleRunner.Run(BattleOptions.From(args), output, errors);
+
+    private static int RunCampaign(CommandLineArguments args, TextWriter output, TextWriter errors) =>
+        Campaign.CampaignRunner.Run(Campaign.CampaignOptions.From(args), output, errors);
 
     private static int CheckImage(CommandLineArguments args, TextWriter output, TextWriter errors)
     {

@@ -28,6 +28,9 @@ public static class UiBridge
         UiSystem.Process(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(Pointers), size, world);
     }
 
+    /// <summary>Textures for picture keys; without one (headless) pictures are drawn as their colour.</summary>
+    public static PictureCache? Pictures { get; set; }
+
     public static void Draw(Scene.World world, OverlayList overlay)
     {
         var list = UiSystem.BuildDrawList(world);
@@ -36,6 +39,9 @@ public static class UiBridge
         {
             switch (c.Kind)
             {
+                case UiDrawCommandKind.Image when c.Picture != null && Pictures?.Get(c.Picture) is { } texture:
+                    overlay.Image(texture, ToScreen(c.Rect), ToRgba(c.Color), SourceOf(c.Uv, texture));
+                    break;
                 case UiDrawCommandKind.FilledRect:
                 case UiDrawCommandKind.Image:
                     overlay.FillRect(ToScreen(c.Rect), ToRgba(c.Color), c.CornerRadius);
@@ -58,6 +64,10 @@ public static class UiBridge
         }
         if (clipping) overlay.PopClip();
     }
+
+    /// <summary>A 0..1 rectangle from the bottom-left as texture pixels from the top-left.</summary>
+    private static ScreenRect SourceOf(PixelRect uv, TextureHandle t) =>
+        new(uv.X * t.Width, (1f - uv.Y - uv.Height) * t.Height, uv.Width * t.Width, uv.Height * t.Height);
 
     private static ScreenRect ToScreen(PixelRect r) => new(r.X, r.Y, r.Width, r.Height);
 

@@ -24,8 +24,17 @@ public sealed class WindowHost(Engine engine, HostOptions options, InputScriptPl
     private RenderFrame shown = new();
     private RenderFrame filling = new();
 
+    /// <summary>How long the window shows the message of an exception that ended the game, unless closed first.</summary>
+    public const double CrashMessageSeconds = 15;
+
     /// <summary>Frames per second over the last second of the run, for measurements.</summary>
     public double LastFps { get; private set; }
+
+    /// <summary>
+    /// Called with an exception that escapes a frame; returns the short message the window then shows before
+    /// the exception ends <see cref="Run"/>. Without it the exception ends the run at once.
+    /// </summary>
+    public Func<Exception, string>? OnCrash { get; init; }
 
     /// <summary>Runs until the window closes, or until the screenshot frame when one was asked for.</summary>
     public void Run(Action<WindowHost>? everyFrame = null)
@@ -33,12 +42,26 @@ public sealed class WindowHost(Engine engine, HostOptions options, InputScriptPl
         using var backend = new RaylibRenderBackend();
         backend.Open(new WindowOptions { Width = options.Width, Height = options.Height, Title = options.Title, TargetFps = 60 });
         UiSystem.TextMeasurer = new TextMeasurerAdapter(backend);
+        UiBridge.Pictures = new PictureCache(backend);
         // In the window a slow frame simulates at most 0.1 s, so a heavy battle slows down instead of stuttering.
         GameTime.MaximumDeltaTime = 0.1f;
         using var audio = RaylibAudioOutput.Open(AudioSystem.Mixer, DebugLog.Info);
         using var simulation = new SimulationThread(engine);
         var reader = new RaylibInputReader();
         engine.Draw += () => FillFrame(backend);
+        try
+        {
+            Loop(backend, audio, simulation, reader, everyFrame);
+        }
+        catch (Exception e) when (OnCrash != null)
+        {
+            ShowCrash(backend, OnCrash(e));
+            throw;
+        }
+    }
+
+    private void Loop(RaylibRenderBackend backend, IAudioOutput audio, SimulationThread simulation, RaylibInputReader reader, Action<WindowHost>? everyFrame)
+    {
         var clock = Stopwatch.StartNew();
         var fpsClock = Stopwatch.StartNew();
         int fpsFrames = 0;
@@ -48,6 +71,11 @@ public sealed class WindowHost(Engine engine, HostOptions options, InputScriptPl
         {
             var snapshot = reader.Read();
             script?.Apply(snapshot);
+            if (script?.RequestedWindowSize is { } size)
+            {
+                backend.SetWindowSize((int)size.X, (int)size.Y);
+                script.RequestedWindowSize = null;
+            }
             Input.Input.BeginFrame(snapshot);
             UiBridge.Process(engine.World);
             double now = clock.Elapsed.TotalSeconds;
@@ -56,8 +84,10 @@ public sealed class WindowHost(Engine engine, HostOptions options, InputScriptPl
             last = now;
             frames++;
             bool shoot = options.ScreenshotPath != null && frames == options.Frames;
+            string? scripted = shoot ? null : script?.RequestedScreenshot;
+            if (scripted != null) script!.RequestedScreenshot = null;
             // A screenshot shows its own frame, so that one is never overlapped.
-            bool overlap = !shoot && simulation.LastFrameSeconds > OverlapAboveSeconds;
+            bool overlap = !shoot && scripted == null && simulation.LastFrameSeconds > OverlapAboveSeconds;
             if (overlap)
             {
                 simulation.Begin(dt);
@@ -70,12 +100,14 @@ public sealed class WindowHost(Engine engine, HostOptions options, InputScriptPl
             backend.BeginFrame();
             backend.Draw(shown);
             if (shoot) backend.TakeScreenshot(options.ScreenshotPath!);
+            else if (scripted != null) backend.TakeScreenshot(scripted);
             backend.EndFrame();
             if (overlap)
             {
                 simulation.Finish();
                 (shown, filling) = (filling, shown);
             }
+            if (frames == 1) DebugLog.Info($"First frame shown {StartUp.SinceLaunch:0.00} s after launch.");
             audio.Update(dt);
             everyFrame?.Invoke(this);
             fpsFrames++;
@@ -89,7 +121,23 @@ public sealed class WindowHost(Engine engine, HostOptions options, InputScriptPl
         }
     }
 
-    /// <summary>On the simulation thread: the scene and interface as this frame left them, for the next draw.</summary>
+    private void ShowCrash(RaylibRenderBackend backend, string message)
+    {
+        var stopwatch = Stopwatch.StartNew();
+        var frame = new RenderFrame();
+        while (!backend.ShouldClose && stopwatch.Elapsed.TotalSeconds < CrashMessageSeconds)
+        {
+            var screen = new ScreenRect(0, 0, backend.ScreenWidth, backend.ScreenHeight);
+            frame.Reset();
+            frame.Overlay.FillRect(screen, new Rgba(24, 26, 34));
+            frame.Overlay.Text(message, screen, MathF.Max(18f, backend.ScreenHeight / 30f), Rgba.White);
+            backend.BeginFrame();
+            backend.Draw(frame);
+            backend.EndFrame();
+        }
+    }
+
+    /// <summary>Where the frame ran: the scene and interface as this frame left them, for the next draw.</summary>
     private void FillFrame(IRenderBackend backend)
     {
         filling.Reset();

@@ -61,8 +61,20 @@ public static class Input
 
     public static bool GetKeyUp(Key key) => KeysUp[(int)key];
 
+    /// <summary>The window has lost the focus or is minimised: the player is away from the game.</summary>
+    public static bool IsAway { get; private set; }
+
+    /// <summary>The player went away this frame.</summary>
+    public static bool WentAway { get; private set; }
+
+    /// <summary>The player came back this frame.</summary>
+    public static bool CameBack { get; private set; }
+
     public static void BeginFrame(InputSnapshot snapshot)
     {
+        WentAway = snapshot.Away && !IsAway;
+        CameBack = !snapshot.Away && IsAway;
+        IsAway = snapshot.Away;
         MouseDelta = FrameCount == 0 ? Vector2.Zero : snapshot.MousePosition - MousePosition;
         MousePosition = snapshot.MousePosition;
         ScrollDelta = snapshot.ScrollDelta;
@@ -108,6 +120,9 @@ public static class Input
         ScreenWidth = 0;
         ScreenHeight = 0;
         FrameCount = 0;
+        IsAway = false;
+        WentAway = false;
+        CameBack = false;
         IsHandheld = false;
         MouseActsAsFinger = false;
     }

@@ -18,11 +18,15 @@ namespace Tumblefield.Platform.Input;
 /// 100 touchdown 0 300 420 # finger 0 at (300, 420)
 /// 101 touchmove 0 310 400
 /// 105 touchup 0
+/// 110 resize 1280 720     # the window becomes 1280 x 720
+/// 120 screenshot menu.png # a PNG of this frame
+/// 200 away                # the window loses the focus
+/// 900 back
 /// </code>
 /// </summary>
 public sealed class InputScript
 {
-    private const string Actions = "move, press, release, click, keydown, keyup, scroll, touchdown, touchmove, touchup";
+    private const string Actions = "move, press, release, click, keydown, keyup, scroll, touchdown, touchmove, touchup, resize, screenshot, away, back";
 
     private InputScript(List<InputScriptEvent> events)
     {
@@ -119,9 +123,21 @@ public sealed class InputScript
                     Position = Point(args[1], args[2], line),
                 });
                 break;
+            case "away" or "back":
+                Expect(args, 0, action, line);
+                events.Add(at with { Action = action == "away" ? InputScriptAction.Away : InputScriptAction.Back });
+                break;
             case "touchup":
                 Expect(args, 1, "touchup FINGER", line);
                 events.Add(at with { Action = InputScriptAction.TouchUp, FingerId = Finger(args[0], line) });
+                break;
+            case "resize":
+                Expect(args, 2, "resize WIDTH HEIGHT", line);
+                events.Add(at with { Action = InputScriptAction.Resize, Position = new Vector2(Size(args[0], line), Size(args[1], line)) });
+                break;
+            case "screenshot":
+                Expect(args, 1, "screenshot FILE", line);
+                events.Add(at with { Action = InputScriptAction.Screenshot, Path = args[0] });
                 break;
             default:
                 throw new InputScriptException(line, $"unknown action '{words[1]}' (expected one of {Actions})");
@@ -142,6 +158,11 @@ public sealed class InputScript
         float.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && float.IsFinite(value)
             ? value
             : throw new InputScriptException(line, $"'{word}' is not a number");
+
+    private static int Size(string word, int line) =>
+        int.TryParse(word, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0
+            ? n
+            : throw new InputScriptException(line, $"'{word}' is not a window size (a whole number above 0)");
 
     private static int Finger(string word, int line) =>
         int.TryParse(word, NumberStyles.None, CultureInfo.InvariantCulture, out var id)

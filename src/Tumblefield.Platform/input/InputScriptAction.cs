@@ -23,4 +23,16 @@ public enum InputScriptAction
     TouchMove,
 
     TouchUp,
+
+    /// <summary>Resizes the window to <see cref="InputScriptEvent.Position"/> (width, height) pixels.</summary>
+    Resize,
+
+    /// <summary>Writes a PNG of this frame to <see cref="InputScriptEvent.Path"/>.</summary>
+    Screenshot,
+
+    /// <summary>The window loses the focus, as when the player switches to another program.</summary>
+    Away,
+
+    /// <summary>The window has the focus again.</summary>
+    Back,
 }

@@ -18,6 +18,8 @@ public readonly record struct InputScriptEvent(int Frame, InputScriptAction Acti
 
     public float Scroll { get; init; }
 
+    public string? Path { get; init; }
+
     /// <summary>Line of the script it came from, for messages.</summary>
     public int Line { get; init; }
 }

@@ -13,10 +13,17 @@ public sealed class InputScriptPlayer(InputScript script)
     private readonly HashSet<Key> keys = [];
     private readonly List<(int FingerId, Vector2 TopLeftPosition)> fingers = [];
     private Vector2? pointer;
+    private bool? away;
     private int next;
 
     /// <summary>The frame the next <see cref="Apply"/> plays, counted from 0.</summary>
     public int Frame { get; private set; }
+
+    /// <summary>A window size the script asked for in the frame just applied; the host takes it and clears it.</summary>
+    public Vector2? RequestedWindowSize { get; set; }
+
+    /// <summary>A screenshot the script asked for in the frame just applied; the host takes it and clears it.</summary>
+    public string? RequestedScreenshot { get; set; }
 
     /// <summary>Every event has been played.</summary>
     public bool Finished => next >= script.Events.Count;
@@ -49,6 +56,12 @@ public sealed class InputScriptPlayer(InputScript script)
         if (pointer is { } p)
         {
             snapshot.MousePosition = FlipY(p, height);
+        }
+
+        // As with the pointer, once the script has said where the player is, the window's own focus no longer counts.
+        if (away is { } isAway)
+        {
+            snapshot.Away = isAway;
         }
 
         for (var b = 0; b < buttons.Length; b++)
@@ -106,6 +119,15 @@ public sealed class InputScriptPlayer(InputScript script)
                 break;
             case InputScriptAction.TouchUp:
                 fingers.RemoveAll(f => f.FingerId == e.FingerId);
+                break;
+            case InputScriptAction.Resize:
+                RequestedWindowSize = e.Position;
+                break;
+            case InputScriptAction.Screenshot:
+                RequestedScreenshot = e.Path;
+                break;
+            case InputScriptAction.Away or InputScriptAction.Back:
+                away = e.Action == InputScriptAction.Away;
                 break;
         }
     }

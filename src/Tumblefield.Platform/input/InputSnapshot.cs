@@ -28,6 +28,9 @@ public sealed class InputSnapshot
 
     public int ScreenHeight { get; set; }
 
+    /// <summary>The window has lost the focus or is minimised: the player is away from the game.</summary>
+    public bool Away { get; set; }
+
     /// <summary>Every touch in progress is cancelled this frame.</summary>
     public bool CancelTouches { get; set; }
 

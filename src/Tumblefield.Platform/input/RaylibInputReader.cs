@@ -24,6 +24,7 @@ public sealed class RaylibInputReader
             MousePosition = new Vector2(mouse.X, height - mouse.Y),
             ScrollDelta = Raylib.GetMouseWheelMove(),
             CancelTouches = !Raylib.IsWindowFocused(),
+            Away = !Raylib.IsWindowFocused() || Raylib.IsWindowMinimized(),
         };
 
         for (var b = 0; b < MouseButton.Count; b++)

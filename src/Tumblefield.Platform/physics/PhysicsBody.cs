@@ -64,6 +64,13 @@ public sealed class PhysicsBody
         }
     }
 
+    /// <summary>Sweeps the body along its motion each step so that a fast one cannot pass through thin shapes.</summary>
+    public bool ContinuousCollision
+    {
+        get => Engine.EnableCcd;
+        set => Engine.EnableCcd = value;
+    }
+
     /// <summary>Bodies with the same non-zero group never collide with each other (one group per ragdoll).</summary>
     public int CollisionGroup
     {

@@ -3,8 +3,9 @@ using System.Numerics;
 namespace Tumblefield.Platform.Physics;
 
 /// <summary>
-/// A ray-cast wheel on a body. The suspension hangs from <see cref="LocalPosition"/> along the body's local -Y; the
-/// wheel rolls along the body's local +Z turned by <see cref="SteerAngle"/> about local Y, and spins about local X.
+/// A ray-cast wheel on a body. The suspension hangs from <see cref="LocalPosition"/> along the wheel frame's -Y; the
+/// wheel rolls along the frame's +Z turned by <see cref="SteerAngle"/> about its Y, and spins about its X. The wheel
+/// frame is the body's frame turned by <see cref="LocalRotation"/>.
 /// Forces are worked out before each step from a ray down the suspension.
 /// </summary>
 public sealed class WheelCollider
@@ -30,6 +31,9 @@ public sealed class WheelCollider
 
     /// <summary>Top of the suspension travel in the body's frame.</summary>
     public Vector3 LocalPosition { get; set; }
+
+    /// <summary>The wheel frame in the body's frame, for bodies whose own axes do not stand upright.</summary>
+    public Quaternion LocalRotation { get; set; } = Quaternion.Identity;
 
     public float Radius { get; set; }
 
@@ -65,18 +69,19 @@ public sealed class WheelCollider
     /// <summary>Where the wheel's centre and rotation are now, for drawing it.</summary>
     public void GetWorldPose(out Vector3 position, out Quaternion rotation)
     {
-        var up = Vector3.Transform(Vector3.UnitY, Body.Orientation);
+        var frame = Body.Orientation * LocalRotation;
+        var up = Vector3.Transform(Vector3.UnitY, frame);
         var top = Body.Position + Vector3.Transform(LocalPosition, Body.Orientation);
         position = top - (up * (SuspensionDistance - compression));
-        rotation = Body.Orientation * Steer() * Quaternion.CreateFromAxisAngle(Vector3.UnitX, spinAngle);
+        rotation = frame * Steer() * Quaternion.CreateFromAxisAngle(Vector3.UnitX, spinAngle);
     }
 
     /// <summary>Runs before each step.</summary>
     internal void Update(float dt)
     {
-        var orientation = Body.Orientation;
+        var orientation = Body.Orientation * LocalRotation;
         var up = Vector3.Transform(Vector3.UnitY, orientation);
-        var top = Body.Position + Vector3.Transform(LocalPosition, orientation);
+        var top = Body.Position + Vector3.Transform(LocalPosition, Body.Orientation);
         var reach = SuspensionDistance + Radius;
         IsGrounded = world.CastForWheel(this, top, -up, reach, out var hit);
         GroundShape = IsGrounded ? hit.Shape : null;
@@ -107,7 +112,8 @@ public sealed class WheelCollider
         var rolling = Vector3.Dot(travel, forward);
         var longitudinal = MotorTorque / Radius * dt;
         var brake = BrakeTorque / Radius * dt;
-        var stopRolling = -rolling * MassShare();
+        // The brake holds against the motor too: a brake stronger than the drive keeps a standing wheel standing.
+        var stopRolling = -(rolling * MassShare()) - longitudinal;
         longitudinal += Math.Clamp(stopRolling, -brake, brake);
         longitudinal = Math.Clamp(longitudinal, -grip, grip);
 

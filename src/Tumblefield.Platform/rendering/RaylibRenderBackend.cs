@@ -14,7 +14,9 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
     private const float ShadowLift = 0.02f;
 
     private readonly List<GpuMesh?> meshes = [];
+    // Also guards the texture ids and the pending pictures.
     private readonly List<MeshData> pendingMeshes = [];
+    private readonly List<(int Id, Image Pixels)> pendingTextures = [];
     private readonly GpuMesh[]?[] roundPrimitives = new GpuMesh[]?[MeshHandle.PrimitiveCount];
     private readonly InstanceList[] byDetail = [.. MeshDetail.Levels.Select(_ => new InstanceList())];
     private readonly Dictionary<int, Texture2D> textures = [];
@@ -88,6 +90,13 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         overlay = new OverlayRenderer(fonts, textures);
     }
 
+    /// <summary>Resizes the window; the new size is read back with the next frame's input.</summary>
+    public void SetWindowSize(int width, int height)
+    {
+        RequireOpen();
+        Raylib.SetWindowSize(width, height);
+    }
+
     /// <summary>
     /// May be called from the simulation thread while a frame is drawn: the handle is given now and the mesh is
     /// uploaded on the window's thread before the next frame is drawn.
@@ -124,16 +133,25 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         }
     }
 
+    /// <summary>
+    /// May be called from the simulation thread (interface pictures load on first use): the file is read now and
+    /// the texture uploaded on the window's thread before the next frame is drawn.
+    /// </summary>
     public TextureHandle LoadTexture(string path)
     {
         RequireOpen();
-        var texture = Raylib.LoadTexture(path);
-        if (texture.Id == 0)
+        var image = Raylib.LoadImage(path);
+        if (image.Data == null)
         {
             throw new FileNotFoundException($"Could not load the texture {path}", path);
         }
 
-        return Keep(texture);
+        lock (pendingMeshes)
+        {
+            var id = nextTextureId++;
+            pendingTextures.Add((id, image));
+            return new TextureHandle(id, image.Width, image.Height);
+        }
     }
 
     public Vector2 MeasureText(string text, float fontSize, bool bold = false)
@@ -151,7 +169,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
     public void Draw(RenderFrame frame)
     {
         RequireOpen();
-        UploadPendingMeshes();
+        UploadPending();
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();
         var background = frame.Clear == ClearMode.Sky ? frame.Sky.Horizon : frame.SolidColor;
@@ -195,7 +213,8 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         overlay!.Draw(frame.Overlay, height);
     }
 
-    private void UploadPendingMeshes()
+    /// <summary>On the window's thread: meshes and pictures handed out while the frame before was drawn.</summary>
+    private void UploadPending()
     {
         lock (pendingMeshes)
         {
@@ -205,6 +224,15 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
             }
 
             pendingMeshes.Clear();
+            foreach (var (id, image) in pendingTextures)
+            {
+                var texture = Raylib.LoadTextureFromImage(image);
+                Raylib.UnloadImage(image);
+                Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+                textures[id] = texture;
+            }
+
+            pendingTextures.Clear();
         }
     }
 
@@ -309,9 +337,12 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
     private TextureHandle Keep(Texture2D texture)
     {
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-        var id = nextTextureId++;
-        textures[id] = texture;
-        return new TextureHandle(id, texture.Width, texture.Height);
+        lock (pendingMeshes)
+        {
+            var id = nextTextureId++;
+            textures[id] = texture;
+            return new TextureHandle(id, texture.Width, texture.Height);
+        }
     }
 
     private void DrawSky(RenderFrame frame, in CameraView camera, float aspect)

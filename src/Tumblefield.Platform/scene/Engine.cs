@@ -14,7 +14,6 @@ public sealed class Engine
     private double accumulator;
     private string? pendingScene;
     private SceneLoad? pendingLoad;
-    private int loadFrames;
 
     public Engine()
     {
@@ -94,11 +93,14 @@ public sealed class Engine
     /// <summary>Replaces the scene at the end of this frame.</summary>
     public void LoadScene(string name) => pendingScene = name;
 
-    /// <summary>Loads over a few frames; the switch waits while AllowSceneActivation is false.</summary>
+    /// <summary>
+    /// Prepares the scene in the background; it replaces the current one at the end of the first frame after
+    /// the preparation in which AllowSceneActivation is true. An unknown name fails here, not later.
+    /// </summary>
     public SceneLoad LoadSceneAsync(string name)
     {
-        pendingLoad = new SceneLoad(name);
-        loadFrames = 0;
+        if (!Scenes.Exists(name)) throw new ArgumentException($"No scene named \"{name}\".", nameof(name));
+        pendingLoad = new SceneLoad(name, Scenes.PreparationOf(name));
         return pendingLoad;
     }
 
@@ -124,13 +126,10 @@ public sealed class Engine
             return;
         }
         if (pendingLoad == null) return;
-        loadFrames++;
-        pendingLoad.Progress = Math.Min(0.9f, loadFrames * 0.15f);
-        if (pendingLoad.Progress < 0.9f || !pendingLoad.AllowSceneActivation) return;
+        if (!pendingLoad.Advance() || !pendingLoad.AllowSceneActivation) return;
         var load = pendingLoad;
         pendingLoad = null;
         LoadSceneNow(load.SceneName);
-        load.Progress = 1f;
-        load.IsDone = true;
+        load.Finish();
     }
 }

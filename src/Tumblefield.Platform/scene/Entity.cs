@@ -27,6 +27,19 @@ public sealed partial class Entity
     public IReadOnlyList<Entity> Children => children;
     public IReadOnlyList<Component> Components => components;
     public bool IsDestroyed { get; internal set; }
+
+    /// <summary>Destroyed, or going at the end of this frame with itself or an entity above it.</summary>
+    public bool IsDestroyedOrGoing
+    {
+        get
+        {
+            for (var e = this; e != null; e = e.Parent)
+                if (e.IsDestroyed || e.DestroyQueued) return true;
+            return false;
+        }
+    }
+
+    internal bool DestroyQueued { get; set; }
     public bool ActiveSelf => activeSelf;
     public bool ActiveInHierarchy { get; private set; } = true;
 

@@ -144,7 +144,8 @@ public sealed class World
     /// <summary>Queued: the entity and its subtree go away at the end of the frame.</summary>
     public void Destroy(Entity entity)
     {
-        if (entity.IsDestroyed || destroyQueue.Contains(entity)) return;
+        if (entity.IsDestroyed || entity.DestroyQueued) return;
+        entity.DestroyQueued = true;
         destroyQueue.Add(entity);
     }
 

@@ -116,6 +116,21 @@ public static class DataFolder
             {
                 if (IsTemporaryName(System.IO.Path.GetFileName(leftover))) File.Delete(leftover);
             }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return Unwritable(folder, e);
+        }
+        return CheckWritable();
+    }
+
+    /// <summary>Tries a write into the folder, leaving nothing behind. Returns null when it worked, else why not.</summary>
+    public static string? CheckWritable()
+    {
+        string folder = Path;
+        try
+        {
+            Directory.CreateDirectory(folder);
             string probe = System.IO.Path.Combine(folder, $".write-check.{Guid.NewGuid():N}{TemporarySuffix}");
             using (new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose))
             {
@@ -124,9 +139,12 @@ public static class DataFolder
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return $"The data folder {folder} cannot be written, so settings and progress will not be saved: {e.Message}";
+            return Unwritable(folder, e);
         }
     }
+
+    private static string Unwritable(string folder, Exception e) =>
+        $"The data folder {folder} cannot be written, so settings and progress will not be saved: {e.Message}";
 
     private const string TemporarySuffix = ".tmp";
 

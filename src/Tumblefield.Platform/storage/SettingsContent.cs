@@ -21,7 +21,7 @@ internal sealed class SettingsContent
     /// <exception cref="JsonException">The text is not a JSON object.</exception>
     public static SettingsContent Parse(ReadOnlySpan<byte> utf8, List<string> rejected)
     {
-        using JsonDocument document = JsonDocument.Parse(Utf8Text.WithoutByteOrderMark(utf8).ToArray());
+        using JsonDocument document = Utf8Text.ParseJson(utf8);
         JsonElement root = document.RootElement;
         if (root.ValueKind != JsonValueKind.Object) throw new JsonException($"The settings are a JSON {root.ValueKind}, not an object.");
         var content = new SettingsContent();

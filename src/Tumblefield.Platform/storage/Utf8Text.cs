@@ -7,4 +7,8 @@ public static class Utf8Text
         bytes.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]) ? bytes[3..] : bytes;
 
     public static string Decode(ReadOnlySpan<byte> bytes) => System.Text.Encoding.UTF8.GetString(WithoutByteOrderMark(bytes));
+
+    /// <exception cref="System.Text.Json.JsonException">The text is not JSON.</exception>
+    public static System.Text.Json.JsonDocument ParseJson(ReadOnlySpan<byte> bytes) =>
+        System.Text.Json.JsonDocument.Parse(WithoutByteOrderMark(bytes).ToArray());
 }

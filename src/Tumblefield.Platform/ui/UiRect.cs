@@ -25,6 +25,9 @@ public sealed class UiRect : Component
     /// <summary>Pixels per unit of this rectangle's children.</summary>
     public Vector2 PixelsPerUnit => UiLayout.Of(Entity).Scale;
 
+    /// <summary>Pixels per unit of the rectangle this one is placed in: turns reference units into pixels.</summary>
+    public Vector2 ParentPixelsPerUnit => UiLayout.ParentOf(Entity).Scale;
+
     /// <summary>The pivot point in screen pixels from the bottom-left corner.</summary>
     public Vector2 ScreenPosition
     {

@@ -103,14 +103,15 @@ public sealed class ButtonsLogic : Component
         isMoreScreenOn = !isMoreScreenOn;
     }
 
-    public void UnitsShow() => PlaceUnitsWindow(Input.ScreenHeight / 2 + 590);
+    /// <summary>590 is in units of the reference screen, so the window keeps its place on any window size.</summary>
+    public void UnitsShow() => PlaceUnitsWindow(Input.ScreenHeight / 2, 590f);
 
-    public void UnitsHide() => PlaceUnitsWindow(0);
+    public void UnitsHide() => PlaceUnitsWindow(0, 0f);
 
-    private void PlaceUnitsWindow(int y)
+    private void PlaceUnitsWindow(int y, float referenceOffset)
     {
         var rect = unitsChoosing?.GetComponent<UiRect>();
-        if (rect != null) rect.ScreenPosition = new Vector2(Input.ScreenWidth / 2, y);
+        if (rect != null) rect.ScreenPosition = new Vector2(Input.ScreenWidth / 2, y + referenceOffset * rect.ParentPixelsPerUnit.Y);
     }
 
     public void MainLobbyOn() => SetAll(mainLobbyUi, true);

@@ -10,7 +10,8 @@ public sealed class DataSaving : Component
     public static int choosenMapNumber;
     public static int sandboxStartsAmount;
 
-    private static readonly (int Threshold, string Achievement)[] StartAchievements =
+    /// <summary>The achievements that grow with the sandbox starts, each with the number of starts that completes it.</summary>
+    public static readonly IReadOnlyList<(int Threshold, string Achievement)> StartAchievements =
     [
         (10, GPGSIds.achievement_newbie),
         (25, GPGSIds.achievement_experienced),

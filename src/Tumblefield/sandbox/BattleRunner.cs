@@ -4,7 +4,6 @@ using System.Numerics;
 using Tumblefield.Content.Scenes;
 using Tumblefield.Platform.Logging;
 using Tumblefield.Platform.Scene;
-using Tumblefield.Platform.Storage;
 using Tumblefield.Platform.Time;
 using Tumblefield.Persistence;
 using Tumblefield.Units;
@@ -23,45 +22,30 @@ public static class BattleRunner
     /// Plays the runs and prints their results. Without a data folder of the player's (<c>--data-dir</c> or
     /// TUMBLEFIELD_DATA_DIR) it keeps its files in a folder of its own, which it removes again.
     /// </summary>
-    public static int Run(BattleOptions options, TextWriter output, TextWriter errors)
+    public static int Run(BattleOptions options, TextWriter output, TextWriter errors) => HeadlessFolder.Run("battle", errors, () =>
     {
-        string? ownFolder = null;
-        if (!DataFolder.IsChosen)
-        {
-            ownFolder = Path.Combine(Path.GetTempPath(), "tumblefield-battle-" + Environment.ProcessId);
-            DataFolder.SetPath(ownFolder);
-        }
-        try
-        {
-            if (DataFolder.Prepare() is { } problem) errors.WriteLine("battle: warning: " + problem);
-            DebugLog.EchoToConsole = false;
-            GameScenes.RegisterAll();
-            RunAll(options, output);
-            return 0;
-        }
-        finally
-        {
-            if (ownFolder != null)
-            {
-                if (Directory.Exists(ownFolder)) Directory.Delete(ownFolder, recursive: true);
-                DataFolder.SetPath(null);
-            }
-        }
-    }
+        DebugLog.EchoToConsole = false;
+        GameScenes.RegisterAll();
+        RunAll(options, output);
+        return 0;
+    });
 
     private static void RunAll(BattleOptions options, TextWriter output)
     {
         var wins = new Dictionary<string, int> { ["Red wins!"] = 0, ["Blue wins!"] = 0, ["none"] = 0 };
+        var accounts = new List<IReadOnlyList<KindLine>>();
         for (int run = 0; run < options.Runs; run++)
         {
             var result = Fight(options, options.Seed + run);
             wins[result.Winner]++;
+            accounts.Add(result.Kinds);
             output.WriteLine(result.Describe(run + 1));
         }
         if (options.Runs > 1)
         {
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"summary over {options.Runs} runs: Red {Percent(wins["Red wins!"], options.Runs)}, Blue {Percent(wins["Blue wins!"], options.Runs)}, undecided {Percent(wins["none"], options.Runs)}"));
+            foreach (var line in KindReport.Average(accounts)) output.WriteLine("  " + line);
         }
     }
 
@@ -89,19 +73,15 @@ public static class BattleRunner
         while (started && LevelLogic.play && GameTime.Time - start < options.Seconds) engine.Frame(StepSeconds);
         double simulated = GameTime.Time - start;
         string winner = spawn.Battle.Winner == null ? "none" : spawn.Battle.WinnerText;
-        var survivors = world.FindAllWithTag(Tags.Red).Concat(world.FindAllWithTag(Tags.Blue))
-            .GroupBy(e => e.Name)
-            .ToDictionary(g => g.Key, g => g.Count());
-        return new BattleResult(winner, simulated, survivors, simulated / Math.Max(1e-9, clock.Elapsed.TotalSeconds));
+        return new BattleResult(winner, simulated, KindReport.Take(world, spawn.Battle), BattleLedger.TotalKnockedDown, BattleLedger.TotalGotUp,
+            simulated / Math.Max(1e-9, clock.Elapsed.TotalSeconds));
     }
 }
 
-public sealed record BattleResult(string Winner, double GameSeconds, IReadOnlyDictionary<string, int> Survivors, double SpeedOverRealTime)
+public sealed record BattleResult(string Winner, double GameSeconds, IReadOnlyList<KindLine> Kinds, int KnockedDown, int GotUp, double SpeedOverRealTime)
 {
-    public string Describe(int run)
-    {
-        var alive = Survivors.Count == 0 ? "none" : string.Join(", ", Survivors.OrderBy(p => p.Key).Select(p => $"{p.Key.Replace("Prefab(Clone)", "", StringComparison.Ordinal)} {p.Value}"));
-        return string.Create(CultureInfo.InvariantCulture,
-            $"run {run}: {Winner} after {GameSeconds:0.0} s of game time; survivors: {alive}; {SpeedOverRealTime:0.00}x real time");
-    }
+    /// <summary>The run's line, then one line per team and kind.</summary>
+    public string Describe(int run) => string.Create(CultureInfo.InvariantCulture,
+        $"run {run}: {Winner} after {GameSeconds:0.0} s of game time; {KnockedDown} knocked down, {GotUp} got up; {SpeedOverRealTime:0.00}x real time")
+        + string.Concat(Kinds.Select(k => Environment.NewLine + "  " + k));
 }

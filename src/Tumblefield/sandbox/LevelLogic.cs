@@ -15,12 +15,14 @@ using Tumblefield.Units;
 namespace Tumblefield.Sandbox;
 
 /// <summary>The sandbox scene's controller: map and camera set-up, start, restart, fly mode, removals, kind choice.</summary>
-public sealed partial class LevelLogic : Component
+public sealed partial class LevelLogic : KindChoosing
 {
     public const int mapsAmount = 9;
 
-    public static readonly Vector3 CameraHomePosition = new(-24.1f, 37.5f, 0f);
-    public static readonly Quaternion CameraHomeRotation = Rotations.Euler(1.1428066f * Rotations.Rad2Deg, 90f, 0f);
+    // Low and shallow enough that soldiers on either side of the middle line stand some 50 pixels tall at
+    // 1080 lines, looking at the middle of the placement area from the Red-Blue side line.
+    public static readonly Vector3 CameraHomePosition = new(-19.6f, 18.5f, 0f);
+    public static readonly Quaternion CameraHomeRotation = Quaternion.Normalize(Rotations.Euler(38f, 90f, 0f));
 
     private static readonly string?[] MapEvents =
     [
@@ -188,4 +190,6 @@ public sealed partial class LevelLogic : Component
     public void ObjectDisactivation(Entity? entity) => entity?.SetActive(false);
 
     public static void CancelChoosing() => choosenUnit = UnitKinds.None;
+
+    protected override void SetChosen(string kindName) => choosenUnit = kindName;
 }

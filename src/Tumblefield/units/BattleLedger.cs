@@ -3,30 +3,63 @@ using Tumblefield.Platform.Scene;
 namespace Tumblefield.Units;
 
 /// <summary>
-/// What each kind of each team has done since the last reset: the damage of its accepted hits and the health it
-/// gave back. Soldiers are credited through their <see cref="UnitIdentity"/>, so a soldier of no kind earns nothing.
+/// What each kind of each team has done since the last reset: the damage of its accepted hits, the health it
+/// gave back, and how often its soldiers were knocked down and got up. Soldiers are credited through their
+/// <see cref="UnitIdentity"/>, so a soldier of no kind earns nothing.
 /// </summary>
 public static class BattleLedger
 {
-    private static readonly Dictionary<(UnitKind Kind, string Team), (float Dealt, float Healed)> Deeds = [];
+    private sealed class Deeds
+    {
+        public float Dealt;
+        public float Healed;
+        public int KnockedDown;
+        public int GotUp;
+    }
+
+    private static readonly Dictionary<(UnitKind Kind, string Team), Deeds> ByKind = [];
 
     /// <summary>A hit by this soldier (the root that wields the weapon) took that much health off an enemy.</summary>
-    public static void NoteDealt(Entity? dealer, float amount) => Note(dealer, amount, 0f);
+    public static void NoteDealt(Entity? dealer, float amount)
+    {
+        if (Of(dealer) is { } d) d.Dealt += amount;
+    }
 
     /// <summary>This soldier gave that much health back to a teammate.</summary>
-    public static void NoteHealed(Entity? healer, float amount) => Note(healer, 0f, amount);
-
-    public static float Dealt(UnitKind kind, string team) => Deeds.GetValueOrDefault((kind, team)).Dealt;
-
-    public static float Healed(UnitKind kind, string team) => Deeds.GetValueOrDefault((kind, team)).Healed;
-
-    public static void Reset() => Deeds.Clear();
-
-    private static void Note(Entity? soldier, float dealt, float healed)
+    public static void NoteHealed(Entity? healer, float amount)
     {
-        if (soldier?.GetComponent<UnitIdentity>() is not { Kind: { } kind } id) return;
+        if (Of(healer) is { } d) d.Healed += amount;
+    }
+
+    public static void NoteKnockedDown(Entity? soldier)
+    {
+        if (Of(soldier) is { } d) d.KnockedDown++;
+    }
+
+    public static void NoteGotUp(Entity? soldier)
+    {
+        if (Of(soldier) is { } d) d.GotUp++;
+    }
+
+    public static float Dealt(UnitKind kind, string team) => ByKind.GetValueOrDefault((kind, team))?.Dealt ?? 0f;
+
+    public static float Healed(UnitKind kind, string team) => ByKind.GetValueOrDefault((kind, team))?.Healed ?? 0f;
+
+    public static int KnockedDown(UnitKind kind, string team) => ByKind.GetValueOrDefault((kind, team))?.KnockedDown ?? 0;
+
+    public static int GotUp(UnitKind kind, string team) => ByKind.GetValueOrDefault((kind, team))?.GotUp ?? 0;
+
+    public static int TotalKnockedDown => ByKind.Values.Sum(d => d.KnockedDown);
+
+    public static int TotalGotUp => ByKind.Values.Sum(d => d.GotUp);
+
+    public static void Reset() => ByKind.Clear();
+
+    private static Deeds? Of(Entity? soldier)
+    {
+        if (CreditedTo.SoldierBehind(soldier)?.GetComponent<UnitIdentity>() is not { Kind: { } kind } id) return null;
         var key = (kind, id.Team);
-        var d = Deeds.GetValueOrDefault(key);
-        Deeds[key] = (d.Dealt + dealt, d.Healed + healed);
+        if (!ByKind.TryGetValue(key, out var d)) ByKind[key] = d = new Deeds();
+        return d;
     }
 }

@@ -24,6 +24,9 @@ public static class DamageTable
         ("Spear", 300),
     ];
 
+    /// <summary>Weapons whose every accepted hit knocks a living victim over (the giant's splash does too).</summary>
+    public static readonly IReadOnlySet<string> Heavy = new HashSet<string> { "Axe", "Knight", "WideSword", "CannonBall", "Spear" };
+
     /// <summary>The first matching tag decides; -1 when the tag is no weapon.</summary>
     public static int IndexOf(string tag)
     {

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using Tumblefield.Platform.Physics;
 using Tumblefield.Platform.Scene;
 using Tumblefield.Platform.Time;
@@ -20,11 +21,13 @@ public sealed class UnitBodyPartLogic : Component
     public Rigidbody? arrowrb;
     public ConfigurableJoint? joint;
     public bool startDying;
+    private Stagger? stagger;
 
     protected override void Start()
     {
         if (Tag == Tags.Pushka) pushkaScript = GetComponent<PushkaLogic>();
         else script = parentObject?.GetComponent<UnitLogic>();
+        stagger = parentObject?.GetComponent<Stagger>();
         joint = GetComponent<ConfigurableJoint>();
     }
 
@@ -47,6 +50,8 @@ public sealed class UnitBodyPartLogic : Component
     {
         if (!BattleState.IsRunning) return;
         var other = contact.Other;
+        // The ground and the scenery catch bodies; only moving bodies deal blows.
+        if (stagger != null && other.Tag != Tags.Ground && other.GetComponent<Rigidbody>() != null) stagger.Blow(contact.Impulse, contact.Normal);
         int index = DamageTable.IndexOf(other.Tag);
         if (index < 0 || !Opposes(other)) return;
         int damage = DamageTable.Weapons[index].Damage;
@@ -63,13 +68,13 @@ public sealed class UnitBodyPartLogic : Component
             var spear = other.GetComponent<SpearLogic>();
             if (spear == null || spear.isgrounded || !spear.isThrowen) return;
         }
-        Deal(damage);
+        Deal(damage, DamageTable.Heavy.Contains(other.Tag) ? contact.Normal : null);
     }
 
     protected override void OnTriggerEnter(Entity other)
     {
         if (!BattleState.IsRunning || other.Tag != Tags.Icosphere) return;
-        if (Opposes(other)) Deal(DamageTable.Icosphere);
+        if (Opposes(other)) Deal(DamageTable.Icosphere, Position - other.Position);
     }
 
     private bool Opposes(Entity weapon)
@@ -83,12 +88,15 @@ public sealed class UnitBodyPartLogic : Component
 
     private bool IsShieldBearer() => script?.Kind is { ShieldBearer: true };
 
-    private void Deal(int damage)
+    /// <summary>Passes the damage on; a heavy blow, pushing along <paramref name="heavyAway"/>, also knocks the victim over.</summary>
+    private void Deal(int damage, Vector3? heavyAway)
     {
         var dealer = hitBoxScript?.parent;
         if (script != null)
         {
+            bool accepted = !script.waiting;
             script.HealthDecrease(damage, dealer);
+            if (accepted && heavyAway is { } away) stagger?.KnockDown(away);
         }
         else if (pushkaScript != null)
         {

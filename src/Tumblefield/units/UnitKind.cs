@@ -39,6 +39,9 @@ public sealed record UnitKind(string Name, int Price)
     /// <summary>Neither walks, turns nor attacks by itself; halts the teammates near it instead.</summary>
     public bool StopsTeammates { get; init; }
 
+    /// <summary>Its strike bursts a splash out of the ground that hurts the enemies around where it lands.</summary>
+    public bool StrikesTheGround { get; init; }
+
     /// <summary>Pushes, aims and fires a cannon, and aims by turning it while the cannon stands.</summary>
     public bool CannonCrew { get; init; }
 

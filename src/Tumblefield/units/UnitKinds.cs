@@ -21,7 +21,7 @@ public static class UnitKinds
     public static readonly UnitKind DesertChild = new("DesertChild", 125) { DisplayName = "Desert child", Tab = CatalogueTab.DesertPeople };
     public static readonly UnitKind Fencer = new("Fencer", 150) { Tab = CatalogueTab.DesertPeople };
     public static readonly UnitKind Healer = new("Healer", 300) { Tab = CatalogueTab.DesertPeople, TargetsOwnTeam = true, Heals = true };
-    public static readonly UnitKind Giant = new("Giant", 7000) { Tab = CatalogueTab.Ancients, ExtraHeight = 4f };
+    public static readonly UnitKind Giant = new("Giant", 7000) { Tab = CatalogueTab.Ancients, ExtraHeight = 4f, StrikesTheGround = true };
     public static readonly UnitKind GunShooter = new("GunShooter", 500) { DisplayName = "Gunner", Tab = CatalogueTab.SecretUnits, Ranged = true };
     public static readonly UnitKind Pushka = new("Pushka", 700) { DisplayName = "Cannon", Tab = CatalogueTab.Ancients, CannonCrew = true, Ranged = true };
     public static readonly UnitKind DollWithBaton = new("DollWithBaton", 75) { DisplayName = "Doll", Tab = CatalogueTab.SecretUnits };

@@ -146,13 +146,13 @@ public sealed partial class UnitLogic : Component
 
     public void HealthDecrease(int damageAmount) => HealthDecrease(damageAmount, null);
 
-    /// <summary>The same, crediting the soldier that dealt it when the hit is accepted.</summary>
+    /// <summary>The same, crediting the soldier that dealt it with the health the accepted hit took.</summary>
     public void HealthDecrease(int damageAmount, Entity? dealer)
     {
         if (waiting) return;
         if (Tag == Tags.Red) UnitSpawnLogicForCampany.isDamageTaken = true;
+        BattleLedger.NoteDealt(dealer, Math.Clamp(health, 0f, damageAmount));
         health -= damageAmount;
-        BattleLedger.NoteDealt(dealer, damageAmount);
         StartRoutine(Waiting());
     }
 

@@ -60,13 +60,13 @@ public sealed partial class UnitLogic
         float step = Tag == Tags.Blue ? -rotatingSpeed : rotatingSpeed;
         if (pushkaDeltaAngle < -1f)
         {
-            Entity.Rotate(new Vector3(0f, 0f, -step));
+            TurnCrew(-step);
             animationScript.isPushkaRotating = true;
             animationScript.isPushkaRotatingRight = true;
         }
         else if (pushkaDeltaAngle > 1f)
         {
-            Entity.Rotate(new Vector3(0f, 0f, step));
+            TurnCrew(step);
             animationScript.isPushkaRotating = true;
             animationScript.isPushkaRotatingRight = false;
         }
@@ -74,6 +74,19 @@ public sealed partial class UnitLogic
         {
             animationScript.isPushkaRotating = false;
         }
+    }
+
+    /// <summary>
+    /// Turns the whole crew about the root's own up axis, and the root joint's target with it, so that its
+    /// drive holds the new heading instead of pulling the cannon back.
+    /// </summary>
+    private void TurnCrew(float degrees)
+    {
+        var turn = new Vector3(0f, 0f, degrees);
+        Entity.Rotate(turn);
+        if (joint == null) return;
+        targetRotation = Quaternion.Normalize(Rotations.Euler(-turn) * targetRotation);
+        joint.TargetRotation = targetRotation;
     }
 
     private static float AngleFromWorldX(Vector3 offset) => VectorMath.Angle(offset, Vector3.UnitX);

@@ -54,8 +54,8 @@ public sealed partial class AnimationLogic : Component
     public Template? gunShotTracePrefab;
     public Entity? pushka;
     public Entity? emphtyParent;
-    public WheelCollider? rightWheelPushkaCollider;
-    public WheelCollider? leftWheelPushkaCollider;
+    public Wheel? rightWheelPushkaCollider;
+    public Wheel? leftWheelPushkaCollider;
     public Entity? giantSplashAnim;
     public UnitLogic? parentScript;
     public ArrowLogic? arrowScript;
@@ -105,6 +105,11 @@ public sealed partial class AnimationLogic : Component
     {
         if (animator != null && spearRB != null) animator.SetBool("isSpearReady", spearReady);
         if (parent != null && parent.Tag == Tags.Died && !startDying) SwitchOffWeapons();
+        if (rightWheelPushkaCollider != null && leftWheelPushkaCollider != null && rightWheelPushkaTransform != null
+            && leftWheelPushkaTransform != null && pushka != null && pushka.Name != PushkaLogic.WreckName)
+        {
+            KeepWheels();
+        }
     }
 
     private void SwitchOffWeapons()

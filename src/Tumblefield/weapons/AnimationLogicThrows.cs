@@ -1,5 +1,7 @@
 using System.Collections;
 using System.Numerics;
+using Tumblefield.Content.Audio;
+using Tumblefield.Menus;
 using Tumblefield.Platform.Physics;
 using Tumblefield.Platform.Scene;
 using Tumblefield.Platform.Time;
@@ -42,6 +44,7 @@ public sealed partial class AnimationLogic
         var target = parentScript.target;
         if (Exists(target)) missile.Entity.LookAt(target!.Position + lift);
         missile.Entity.SetParent(emphtyParent);
+        EffectsPlayer.Play(GameSounds.ArrowWhoosh, 0.5f);
     }
 
     private IEnumerator ArrowAngularStoping()
@@ -78,21 +81,12 @@ public sealed partial class AnimationLogic
         var arrow = TakeMissile(arrowPrefab, arrowSpawnPlace.Position);
         arrowRB = arrow.GetComponent<Rigidbody>();
         joint = arrow.GetComponent<ConfigurableJoint>();
-        if (parentRightHandRB != null) arrow.SetParent(parentRightHandRB.Entity);
         var target = parentScript?.target;
         if (Exists(target)) arrow.LookAt(target!.Position);
-        if (joint == null) yield break;
-
-        if (parentRightHandRB != null) MissileGrip.Hold(joint, parentRightHandRB, ArrowHandAnchor);
-        var hitBox = arrow.GetComponent<HitBoxLogic>();
-        if (hitBox != null) SetOwner(hitBox);
+        // Without a hand to hold it or a joint to hold it by, the archer stays unarmed.
+        if (joint == null || parentRightHandRB == null) yield break;
+        MissileGrip.TakeUp(arrow, parentRightHandRB, ArrowHandAnchor, parent);
         arrowScript = arrow.GetComponent<ArrowLogic>();
-        if (arrowScript != null)
-        {
-            arrowScript.isThrowen = false;
-            arrowScript.parent = parent;
-            arrowScript.isgrounded = false;
-        }
         arrowReady = true;
     }
 
@@ -109,19 +103,8 @@ public sealed partial class AnimationLogic
         var spear = TakeMissile(spearPrefab, spearSpawnPlace.Position);
         spearRB = spear.GetComponent<Rigidbody>();
         joint = spear.GetComponent<ConfigurableJoint>();
-        spear.SetParent(parentRightHandRB.Entity);
         if (joint == null) yield break;
-
-        MissileGrip.Hold(joint, parentRightHandRB, SpearHandAnchor);
-        var hitBox = spear.GetComponent<HitBoxLogic>();
-        if (hitBox != null) SetOwner(hitBox);
-        var held = spear.GetComponent<SpearLogic>();
-        if (held != null)
-        {
-            held.isThrowen = false;
-            held.parent = parent;
-            held.isgrounded = false;
-        }
+        MissileGrip.TakeUp(spear, parentRightHandRB, SpearHandAnchor, parent);
         spearReady = true;
     }
 
@@ -129,12 +112,6 @@ public sealed partial class AnimationLogic
         World.Service<MissilePool>().Take(World, template, position, Quaternion.Identity);
 
     private void RemoveMissile(Entity missile) => World.Service<MissilePool>().Remove(missile);
-
-    private void SetOwner(HitBoxLogic hitBox)
-    {
-        hitBox.parent = parent;
-        hitBox.parentScript = parent?.GetComponent<UnitLogic>();
-    }
 
     private static bool Exists(Rigidbody? body) => body != null && !body.IsDestroyed;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Tumblefield.Platform.Physics;
+using Tumblefield.Platform.Scene;
+using Tumblefield.Units;
 
 namespace Tumblefield.Weapons;
 
@@ -7,6 +9,32 @@ namespace Tumblefield.Weapons;
 public static class MissileGrip
 {
     public const float LockedSpring = 1000000f;
+
+    /// <summary>Puts a missile in a soldier's hand: welded there, the soldier's own, not thrown, clean of the ground.</summary>
+    public static void TakeUp(Entity missile, Rigidbody hand, Vector3 handAnchor, Entity? owner)
+    {
+        missile.SetParent(hand.Entity);
+        var joint = missile.GetComponent<ConfigurableJoint>();
+        if (joint != null) Hold(joint, hand, handAnchor);
+        var hitBox = missile.GetComponent<HitBoxLogic>();
+        if (hitBox != null)
+        {
+            hitBox.parent = owner;
+            hitBox.parentScript = owner?.GetComponent<UnitLogic>();
+        }
+        if (missile.GetComponent<ArrowLogic>() is { } arrow)
+        {
+            arrow.isThrowen = false;
+            arrow.parent = owner;
+            arrow.isgrounded = false;
+        }
+        if (missile.GetComponent<SpearLogic>() is { } spear)
+        {
+            spear.isThrowen = false;
+            spear.parent = owner;
+            spear.isgrounded = false;
+        }
+    }
 
     /// <summary>
     /// Welds the missile where it is now. The hand's point is the fixed connected anchor; the missile's own anchor

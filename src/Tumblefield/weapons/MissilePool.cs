@@ -21,8 +21,8 @@ public sealed class MissilePool
             while (stack.Count > 0)
             {
                 var missile = stack.Pop();
-                // A restart may have cleared parked missiles with the rest of the field.
-                if (missile.IsDestroyed) continue;
+                // A restart clears parked missiles with the rest of the field, and rebuilds in the same frame.
+                if (missile.IsDestroyed || missile.Entity.IsDestroyedOrGoing) continue;
                 missile.Unpark(position, rotation);
                 return missile.Entity;
             }
@@ -33,7 +33,7 @@ public sealed class MissilePool
     /// <summary>Takes the missile out of play; one that was not made for pooling is destroyed instead.</summary>
     public void Remove(Entity missile)
     {
-        if (missile.IsDestroyed) return;
+        if (missile.IsDestroyedOrGoing) return;
         var pooled = missile.GetComponent<PooledMissile>();
         if (pooled == null || missile.Template == null)
         {

@@ -1,6 +1,7 @@
 using Tumblefield.Persistence;
 using Tumblefield.Platform.Storage;
 using Tumblefield.Tests.Support;
+using Tumblefield.Units;
 
 namespace Tumblefield.Tests.CommandLine;
 
@@ -26,6 +27,19 @@ public sealed class BattleRunnerTests : IDisposable
         Assert.Equal("", errors);
         Assert.StartsWith("run 1: ", output, StringComparison.Ordinal);
         Assert.Equal(value is null ? 7 : 5, DataSaving.choosenMapNumber);
+    }
+
+    [Fact]
+    public void OnlySoldiersCountAsSurvivorsNotTheSplashThatKilledTheLastEnemy()
+    {
+        Tumblefield.Content.Scenes.GameScenes.RegisterAll();
+        DataFolder.SetPath(folder.Path);
+        var options = new Tumblefield.Sandbox.BattleOptions(3, Tumblefield.Sandbox.BattleOptions.Army("Giant:1"), Tumblefield.Sandbox.BattleOptions.Army("Bum:2"), 90f, 1, 1);
+
+        var result = Tumblefield.Sandbox.BattleRunner.Fight(options, 1);
+
+        Assert.Equal("Red wins!", result.Winner);
+        Assert.Equal([(Tags.Red, UnitKinds.Giant, 1.0, 1.0), (Tags.Blue, UnitKinds.Bum, 0.0, 2.0)], result.Kinds.Select(k => (k.Team, k.Kind, k.Survivors, k.Fielded)));
     }
 
     [Fact]

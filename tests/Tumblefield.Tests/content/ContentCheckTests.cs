@@ -16,13 +16,6 @@ namespace Tumblefield.Tests.Content;
 /// </summary>
 public class ContentCheckTests
 {
-    /// <summary>Events whose receivers are still being written. An entry that starts working fails the check until it is removed.</summary>
-    private static readonly string[] PendingEvents =
-        ["HealerHill", "HitByTreeAnimation", "GaintAnimationDelete", "PushkaShoot"];
-
-    /// <summary>Kinds whose part in a fight is still being written; same rule as above.</summary>
-    private static readonly string[] PendingKinds = ["Healer", "Giant", "StopMan", "Pushka"];
-
     public static TheoryData<string, string> KindsAndTeams()
     {
         var data = new TheoryData<string, string>();
@@ -63,20 +56,16 @@ public class ContentCheckTests
     {
         var fx = new GameFixture("Lobby");
         var missing = new SortedSet<string>();
-        var answered = new SortedSet<string>();
         foreach (var kind in UnitKinds.All)
         {
             var unit = Soldiers.Line(fx, kind, Tags.Red, 1, 6f)[0];
             foreach (var animator in unit.Entity.GetComponentsInChildren<Animator>(includeInactive: true))
             {
                 foreach (var (clip, name) in animator.EventsWithoutReceiver())
-                    if (!PendingEvents.Contains(name)) missing.Add($"{kind.Name}: \"{name}\" in clip \"{clip}\"");
-                foreach (var name in PendingEvents)
-                    if (animator.HasReceiver(name)) answered.Add(name);
+                    missing.Add($"{kind.Name}: \"{name}\" in clip \"{clip}\"");
             }
         }
         Assert.True(missing.Count == 0, "no receiver for " + string.Join("; ", missing));
-        Assert.True(answered.Count == 0, "now received, take off the pending list: " + string.Join(", ", answered));
     }
 
     [Fact]
@@ -111,12 +100,14 @@ public class ContentCheckTests
     [MemberData(nameof(Kinds))]
     public void Every_kind_does_its_part_in_a_short_fight_against_bums(string kindName)
     {
-        var kind = Kind(kindName);
-        string? failure = Fight(kind);
-        if (PendingKinds.Contains(kindName))
-            Assert.True(failure != null, $"{kindName} now does its part: take it off the pending list");
-        else
-            Assert.True(failure == null, failure);
+        string? failure = Fight(Kind(kindName));
+        Assert.True(failure == null, failure);
+    }
+
+    private static void SetPlay(UnitKind kind, bool play)
+    {
+        if (kind.StopsTeammates) Tumblefield.Sandbox.LevelLogic.play = play;
+        else LevelManagerForLobby.play = play;
     }
 
     /// <summary>Null when the kind dealt damage (healed, for healers; stopped a teammate, for stop men) within 40 s.</summary>
@@ -128,7 +119,8 @@ public class ContentCheckTests
         var mates = kind.Heals || kind.StopsTeammates ? Soldiers.Line(fx, UnitKinds.Sword, Tags.Red, 3, 8f) : [];
         Soldiers.Line(fx, UnitKinds.Bum, Tags.Blue, kind.Heals ? 8 : 4, -6f);
         fx.RunFor(1f, GameTime.FixedDeltaTime);
-        LevelManagerForLobby.play = true;
+        // The stop order is given in sandbox and campaign battles only, never in the lobby's.
+        SetPlay(kind, true);
         try
         {
             for (int second = 0; second < 40; second++)
@@ -141,7 +133,7 @@ public class ContentCheckTests
         }
         finally
         {
-            LevelManagerForLobby.play = false;
+            SetPlay(kind, false);
         }
         string what = kind.Heals ? "healed nobody" : kind.StopsTeammates ? "stopped nobody" : "dealt no damage";
         return $"{kind.Name} {what} in 40 s against bums";

@@ -55,13 +55,14 @@ public class ButtonsLogicTests
         Assert.Equal(0.75f, GameTime.TimeScale);
     }
 
-    // The halves are integer divisions of the screen size, before they become positions.
+    // The halves are integer divisions of the screen size, before they become positions; the 590 are units of the
+    // reference screen, pixels at 2400 x 1080, so the window keeps its place on smaller and larger screens.
     [Theory]
     [InlineData(2400, 1080, 1200, 1130)]
-    [InlineData(1281, 721, 640, 950)]
-    [InlineData(1080, 2341, 540, 1760)]
-    [InlineData(1919, 1079, 959, 1129)]
-    public void The_unit_window_shows_590_pixels_above_the_centre_line_and_hides_at_the_bottom(int width, int height, float x, float shownY)
+    [InlineData(1281, 721, 640, 674.9125f)]
+    [InlineData(1080, 2341, 540, 1435.5f)]
+    [InlineData(1919, 1079, 959, 1010.7542f)]
+    public void The_unit_window_shows_590_reference_units_above_the_centre_line_and_hides_at_the_bottom(int width, int height, float x, float shownY)
     {
         using var rig = new MenuRig(width, height);
         rig.Buttons.UnitsShow();

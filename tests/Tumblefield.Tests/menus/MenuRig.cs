@@ -52,6 +52,7 @@ internal sealed class MenuRig : IDisposable
         }
 
         var canvas = UiCanvas.Create(world, "Canvas");
+        canvas.FitReference = true;
         UnitsWindow = UiRect.Create(canvas.Entity, "UnitsChoosing");
         Beta = Make("BetaNotice", true);
         Maps = Make("MapsChoosing", false);

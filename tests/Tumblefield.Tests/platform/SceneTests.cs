@@ -115,4 +115,65 @@ public class SceneTests
         Assert.Equal("Next", fx.Engine.ActiveSceneName);
         Assert.NotNull(fx.Engine.World.FindByName("marker"));
     }
+
+    [Fact]
+    public void A_background_load_runs_the_preparation_off_the_main_thread_and_holds_the_switch_until_it_ends()
+    {
+        var fx = new EngineFixture();
+        using var halfway = new ManualResetEventSlim();
+        using var finish = new ManualResetEventSlim();
+        int mainThread = Environment.CurrentManagedThreadId;
+        int preparedOn = mainThread;
+        Scenes.Register("Prepared", w => w.CreateEntity("marker"), progress =>
+        {
+            preparedOn = Environment.CurrentManagedThreadId;
+            progress(0.5f);
+            halfway.Set();
+            finish.Wait(TimeSpan.FromSeconds(10));
+        });
+        var load = fx.Engine.LoadSceneAsync("Prepared");
+        Assert.True(halfway.Wait(TimeSpan.FromSeconds(10)));
+        fx.Frames(3);
+        Assert.Equal(0.45f, load.Progress, 3);
+        Assert.Equal("Empty", fx.Engine.ActiveSceneName);
+        Assert.NotEqual(mainThread, preparedOn);
+
+        finish.Set();
+        for (int i = 0; i < 2000 && !load.IsDone; i++)
+        {
+            fx.Frames(1);
+            Thread.Sleep(1);
+        }
+        Assert.True(load.IsDone);
+        Assert.Equal(1f, load.Progress);
+        Assert.NotNull(fx.Engine.World.FindByName("marker"));
+    }
+
+    [Fact]
+    public void A_background_load_of_an_unknown_scene_fails_at_once()
+    {
+        var fx = new EngineFixture();
+        Assert.Throws<ArgumentException>(() => fx.Engine.LoadSceneAsync("NoSuchScene"));
+    }
+
+    [Fact]
+    public void A_preparation_that_fails_is_logged_once_and_the_scene_is_built_all_the_same()
+    {
+        var fx = new EngineFixture();
+        Tumblefield.Platform.Logging.DebugLog.Clear();
+        Scenes.Register("Unprepared", w => w.CreateEntity("marker"), _ => throw new InvalidOperationException("no terrain"));
+        var load = fx.Engine.LoadSceneAsync("Unprepared");
+        load.AllowSceneActivation = false;
+        for (int i = 0; i < 2000 && load.Progress < 0.9f; i++)
+        {
+            fx.Frames(1);
+            Thread.Sleep(1);
+        }
+        fx.Frames(5);
+        load.AllowSceneActivation = true;
+        fx.Frames(1);
+        Assert.True(load.IsDone);
+        Assert.NotNull(fx.Engine.World.FindByName("marker"));
+        Assert.Single(Tumblefield.Platform.Logging.DebugLog.Entries, e => e.Message == "Preparing scene \"Unprepared\" failed: no terrain");
+    }
 }

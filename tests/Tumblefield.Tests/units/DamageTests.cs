@@ -31,9 +31,7 @@ public class DamageTests
         return new Pair(victim, bone!, weapon!);
     }
 
-    private static void Touch(Pair p) => ((Component)p.Bone).GetType()
-        .GetMethod("OnCollisionEnter", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!
-        .Invoke(p.Bone, [new Contact(p.Weapon, Vector3.Zero, Vector3.UnitY, Vector3.Zero)]);
+    private static void Touch(Pair p) => Contacts.Touch(p.Bone, p.Weapon);
 
     [Theory]
     [InlineData("Hand", 30)]
@@ -115,7 +113,7 @@ public class DamageTests
         fx.RunFor(secondHitAfter, 0.01f);
         Touch(p);
         Assert.Equal(healthLeft, p.Victim.health);
-        Assert.Equal(100 - healthLeft, BattleLedger.Dealt(UnitKinds.Sword, Tags.Red));
+        Assert.Equal(100 - Math.Max(healthLeft, 0), BattleLedger.Dealt(UnitKinds.Sword, Tags.Red));
         Assert.Equal(0, BattleLedger.Dealt(UnitKinds.Sword, Tags.Blue));
     }
 

@@ -17,7 +17,7 @@ public class SoldierBattleTests
         Soldiers.Line(fx, kind, team, count, z);
 
     [Fact]
-    public void Five_swords_beat_five_bums_and_everyone_walks_to_the_fight()
+    public void Five_swords_beat_five_bums_and_everyone_walks_to_the_fight_without_falling_on_the_way()
     {
         int redWins = 0;
         for (int run = 0; run < 3; run++)
@@ -27,8 +27,16 @@ public class SoldierBattleTests
             var blue = Army(fx, UnitKinds.Bum, Tags.Blue, 5, -9f - run);
             fx.RunFor(1f, GameTime.FixedDeltaTime);
             var start = red.Concat(blue).ToDictionary(u => u, u => u.Position);
+            var fullHealth = red.Concat(blue).ToDictionary(u => u, u => u.health);
+            var fellUnhurt = new HashSet<UnitLogic>();
             LevelManagerForLobby.play = true;
-            fx.RunFor(10f, GameTime.FixedDeltaTime);
+            for (int step = 0; step < 500; step++)
+            {
+                fx.RunFor(GameTime.FixedDeltaTime, GameTime.FixedDeltaTime);
+                foreach (var u in start.Keys)
+                    if (u.health == fullHealth[u] && u.GetComponent<Stagger>() is { isDown: true }) fellUnhurt.Add(u);
+            }
+            Assert.True(fellUnhurt.Count * 20 < start.Count, $"{fellUnhurt.Count} of {start.Count} fell before anyone hit them");
             foreach (var u in red.Concat(blue))
             {
                 if (u.Entity.IsDestroyed || u.target == null) continue;
@@ -62,13 +70,15 @@ public class SoldierBattleTests
     }
 
     [Fact]
-    public void A_minute_of_fifty_against_fifty_keeps_every_body_finite_and_below_100_m_per_s()
+    public void A_minute_of_fifty_against_fifty_keeps_every_body_finite_and_below_100_m_per_s_and_the_fallen_get_up()
     {
         var fx = new GameFixture("Lobby");
-        Army(fx, UnitKinds.Axe, Tags.Red, 25, 8f);
-        Army(fx, UnitKinds.Peasant, Tags.Red, 25, 11f);
-        Army(fx, UnitKinds.Sword, Tags.Blue, 25, -8f);
-        Army(fx, UnitKinds.DollWithBaton, Tags.Blue, 25, -11f);
+        var soldiers = Army(fx, UnitKinds.Axe, Tags.Red, 25, 8f)
+            .Concat(Army(fx, UnitKinds.Peasant, Tags.Red, 25, 11f))
+            .Concat(Army(fx, UnitKinds.Sword, Tags.Blue, 25, -8f))
+            .Concat(Army(fx, UnitKinds.DollWithBaton, Tags.Blue, 25, -11f))
+            .ToDictionary(u => u, u => u.health);
+        var fellUnhurt = new HashSet<UnitLogic>();
         LevelManagerForLobby.play = true;
         var bodies = new List<Rigidbody>();
         float fastest = 0f;
@@ -76,6 +86,8 @@ public class SoldierBattleTests
         for (int second = 0; second < 60; second++)
         {
             fx.RunFor(1f, GameTime.FixedDeltaTime);
+            foreach (var (u, full) in soldiers)
+                if (!u.Entity.IsDestroyed && u.health == full && u.GetComponent<Stagger>() is { isDown: true }) fellUnhurt.Add(u);
             bodies.Clear();
             foreach (var e in fx.World.Entities)
                 if (e.GetComponent<Rigidbody>() is { } rb) bodies.Add(rb);
@@ -91,6 +103,9 @@ public class SoldierBattleTests
             }
         }
         Assert.True(fastest < 100f, $"{fastestName} reached {fastest:0} m/s");
+        Assert.True(fellUnhurt.Count * 20 < soldiers.Count, $"{fellUnhurt.Count} of {soldiers.Count} fell before anyone hit them");
+        int down = BattleLedger.TotalKnockedDown, up = BattleLedger.TotalGotUp;
+        Assert.True(down >= 5 && up >= 3, $"{down} knocked down, {up} got up");
         LevelManagerForLobby.play = false;
     }
 }

@@ -26,6 +26,7 @@ public class GunShootTests
                 var root = Fx.World.CreateEntity("RedGunShooterPrefab(Clone)");
                 root.Tag = Tags.Red;
                 Shooter = root.AddComponent(new UnitLogic { enemyTag = Tags.Blue });
+                root.AddComponent(new UnitIdentity { Kind = UnitKinds.GunShooter, Team = Tags.Red });
                 var gun = Fx.World.CreateEntity("Gun", root);
                 gun.Position = new Vector3(0, 1.5f, 0);
                 Gun = gun.AddComponent(new Rigidbody { Mass = 2f, UseGravity = false });
@@ -83,6 +84,25 @@ public class GunShootTests
         range.Fire();
         Assert.Equal(1000f - targetLoss, target.health);
         if (blocker != null) Assert.Equal(1000f - blockerLoss, blocker.health);
+        Assert.Equal(targetLoss + blockerLoss, BattleLedger.Dealt(UnitKinds.GunShooter, Tags.Red));
+    }
+
+    [Fact]
+    public void Aimed_at_a_cannon_crews_gun_point_the_shot_hurts_that_crews_team()
+    {
+        var range = new Range();
+        var crew = range.Soldier(Tags.Blue, -12f);
+        Entity? gunPoint = null;
+        range.Fx.World.Build(() =>
+        {
+            // The point enemies aim at is an untagged child of the cannon, itself a child of the crewman.
+            var cannon = range.Fx.World.CreateEntity("Pushka", crew.Entity);
+            gunPoint = range.Fx.World.CreateEntity("PushkaGun", cannon);
+            gunPoint.Position = new Vector3(0, 1.5f, -13f);
+        });
+        range.Shooter.target = gunPoint;
+        range.Fire();
+        Assert.Equal(750f, crew.health);
     }
 
     [Fact]

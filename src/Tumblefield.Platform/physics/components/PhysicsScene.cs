@@ -113,7 +113,7 @@ public sealed class PhysicsScene : IFixedStepper, IDisposable
         foreach (var c in contacts)
         {
             if (c.Self.Owner is not Collider self || c.Other.Owner is not Collider other) continue;
-            var contact = new Contact(other.Entity, c.Point, c.Normal, c.RelativeVelocity);
+            var contact = new Contact(other.Entity, c.Point, c.Normal, c.RelativeVelocity, c.Impulse);
             var receivers = self.Entity.Components;
             for (int i = 0; i < receivers.Count; i++)
                 if (receivers[i].IsActiveAndEnabled && receivers[i].Started) receivers[i].OnCollisionEnter(contact);

@@ -17,6 +17,7 @@ public sealed class Rigidbody : Component
     private float linearDamping;
     private float angularDamping = 0.05f;
     private int collisionGroup;
+    private bool continuousCollision;
     private int writtenPoseVersion = -1;
 
     public PhysicsBody? Body => body;
@@ -47,7 +48,18 @@ public sealed class Rigidbody : Component
         set
         {
             isKinematic = value;
-            if (body != null) body.IsKinematic = value;
+            if (body == null) return;
+            // A kinematic body only follows its own entity's pose writes, so one carried along by a moving
+            // parent lags behind; it starts its dynamic life where its entity is now, at rest.
+            if (!value && body.IsKinematic)
+            {
+                body.Position = Position;
+                body.Orientation = Rotation;
+                body.Velocity = Vector3.Zero;
+                body.AngularVelocity = Vector3.Zero;
+                writtenPoseVersion = Entity.PoseVersion;
+            }
+            body.IsKinematic = value;
         }
     }
 
@@ -68,6 +80,17 @@ public sealed class Rigidbody : Component
         {
             angularDamping = value;
             if (body != null) body.AngularDamping = value;
+        }
+    }
+
+    /// <summary>For fast missiles: the body is swept along its motion so it cannot pass through thin bodies.</summary>
+    public bool ContinuousCollision
+    {
+        get => continuousCollision;
+        set
+        {
+            continuousCollision = value;
+            if (body != null) body.ContinuousCollision = value;
         }
     }
 
@@ -123,6 +146,7 @@ public sealed class Rigidbody : Component
         body.LinearDamping = linearDamping;
         body.AngularDamping = angularDamping;
         body.CollisionGroup = collisionGroup;
+        body.ContinuousCollision = continuousCollision;
         writtenPoseVersion = Entity.PoseVersion;
         scene.Register(this);
         return body;

@@ -44,7 +44,7 @@ public static class MapBuilder
         ground.Tag = Tags.Ground;
         var (vertices, indices) = terrain.Triangles();
         ground.AddComponent(new MeshCollider { Vertices = vertices, Indices = indices, Material = new PhysicsMaterial(0.8f, 0.7f) });
-        ground.AddComponent(new MeshRenderer { MeshData = terrain.Mesh(map.Paint), AlwaysDrawn = true });
+        ground.AddComponent(new MeshRenderer { MeshData = MapPreparation.GroundMesh(map), AlwaysDrawn = true });
 
         if (map.Water is { } water)
         {

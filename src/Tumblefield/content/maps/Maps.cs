@@ -54,12 +54,16 @@ public static class Maps
 
     private static MapDefinition LonelyIsland()
     {
+        // The sea beyond wading depth has no floor: a soldier thrown into it sinks and is lost, never left
+        // standing on the sea bed out of the fight.
+        const float WadingDepth = -1.6f;
         static float H(float x, float z)
         {
             float r = MathF.Sqrt(x * x + z * z) + 4f * Noise.Fractal(x * 0.03f, z * 0.03f, 11, 2);
             if (r > 58f) return Terrain.Hole;
             float land = 1.2f + 0.8f * Noise.Fractal(x * 0.05f, z * 0.05f, 3);
-            return land + (-4.5f - land) * Smoothstep(40f, 52f, r);
+            float h = land + (-4.5f - land) * Smoothstep(40f, 52f, r);
+            return h < WadingDepth ? Terrain.Hole : h;
         }
         var props = new List<Prop>();
         foreach (var p in Rim(14, 36f, 44f, 5)) props.AddRange(Props.Palm(OnGround(p, H), 5.5f));

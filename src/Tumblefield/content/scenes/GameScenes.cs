@@ -3,11 +3,17 @@ namespace Tumblefield.Content.Scenes;
 /// <summary>Every scene the game can load, by name.</summary>
 public static class GameScenes
 {
+    public static readonly string[] Names =
+        [LobbyScene.Name, SandboxScene.Name, DemoScene.Name, ProvingGroundScene.Name, SettingsScene.Name, MapPictureScene.Name];
+
     public static void RegisterAll()
     {
+        LobbyScene.Register();
         SandboxScene.Register();
         DemoScene.Register();
         ProvingGroundScene.Register();
         SettingsScene.Register();
+        CampaignScene.Register();
+        MapPictureScene.Register();
     }
 }

@@ -21,7 +21,19 @@ public static class SandboxScene
 {
     public const string Name = "Game";
 
-    public static void Register() => Platform.Scene.Scenes.Register(Name, Build);
+    public static void Register() => Platform.Scene.Scenes.Register(Name, Build, Prepare);
+
+    /// <summary>The chosen map's ground and walkable surface and the sandbox music, made ahead of the switch.</summary>
+    public static void Prepare(Action<float> progress)
+    {
+        int map = Math.Clamp(DataSaving.choosenMapNumber, 0, Maps.Maps.All.Count - 1);
+        MapPreparation.Prepare(Maps.Maps.All[map]);
+        progress(0.6f);
+        _ = GameSounds.Get(GameSounds.GamePlacement);
+        progress(0.8f);
+        _ = GameSounds.Get(GameSounds.GameBattle);
+        progress(1f);
+    }
 
     public static void Build(World world)
     {
@@ -30,7 +42,7 @@ public static class SandboxScene
         services.AddComponent<DataSaving>();
 
         var camera = world.CreateEntity("MainCamera");
-        camera.AddComponent(new SceneCamera { FieldOfView = 60f, NearClip = 0.3f });
+        var view = camera.AddComponent(new SceneCamera { FieldOfView = 60f, NearClip = 0.3f });
         var dollCamera = world.CreateEntity("DollCamera");
         dollCamera.AddComponent(new SceneCamera { FieldOfView = 60f, NearClip = 0.1f }).Enabled = false;
 
@@ -55,6 +67,7 @@ public static class SandboxScene
             skyboxes = [new SkyMaterial("Day", SkyColors.Day), new SkyMaterial("Desert", SkyColors.Desert)],
         });
         spawn.levelLogicScript = level;
+        controller.AddComponent(new SensitivityBarLogic { mainCamera = view });
         foreach (var map in Maps.Maps.All)
         {
             var (root, lines) = MapBuilder.Build(world, map);
@@ -64,6 +77,7 @@ public static class SandboxScene
         level.lines = world.CreateEntity("Lines");
         foreach (var l in level.linesMas) l?.SetParent(level.lines);
 
-        SandboxScreen.Build(world, level, spawn, buttons, camera);
+        var changer = TransitionOverlay.Build(world);
+        SandboxScreen.Build(world, level, spawn, buttons, camera, changer);
     }
 }

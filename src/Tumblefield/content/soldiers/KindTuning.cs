@@ -15,6 +15,7 @@ public enum AttackStyle
     Throw,
     Heal,
     Slam,
+    Cannon,
     Idle,
 }
 

@@ -4,7 +4,6 @@ using Tumblefield.Content.Weapons;
 using Tumblefield.Platform.Mathx;
 using Tumblefield.Platform.Physics;
 using Tumblefield.Platform.Scene;
-using Tumblefield.Units;
 using Tumblefield.Weapons;
 
 namespace Tumblefield.Content.Soldiers;
@@ -54,13 +53,7 @@ public static class RangedArming
         var hand = logic.parentRightHandRB!;
         var facing = Rotations.LookRotation(Flat(-root.Right), Vector3.UnitY);
         var missile = root.World.Service<MissilePool>().Take(root.World, template, place.Position, facing);
-        missile.SetParent(hand.Entity);
-        MissileGrip.Hold(missile.GetComponent<ConfigurableJoint>()!, hand, handAnchor);
-        missile.GetComponent<HitBoxLogic>()!.parent = root;
-        var arrow = missile.GetComponent<ArrowLogic>();
-        if (arrow != null) arrow.parent = root;
-        var spear = missile.GetComponent<SpearLogic>();
-        if (spear != null) spear.parent = root;
+        MissileGrip.TakeUp(missile, hand, handAnchor, root);
         return missile.GetComponent<Rigidbody>()!;
     }
 

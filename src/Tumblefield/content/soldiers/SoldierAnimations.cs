@@ -19,7 +19,7 @@ public static class SoldierAnimations
         lock (Controllers)
         {
             if (Controllers.TryGetValue(key, out var c)) return c;
-            c = new AnimatorControllerBuilder(tuning.Kind.Name)
+            c = tuning.Attack == AttackStyle.Cannon ? CannonCrew(tuning) : new AnimatorControllerBuilder(tuning.Kind.Name)
                 .Float("Speed")
                 .Bool("Attack")
                 .Bool("IsPushka")
@@ -39,6 +39,32 @@ public static class SoldierAnimations
         }
     }
 
+    /// <summary>
+    /// The cannon crewman pushes on the walk, brakes when he stands or fires, and fires on the attack; once his
+    /// cannon is lost ("IsPushka") his attack is a punch.
+    /// </summary>
+    private static AnimatorController CannonCrew(KindTuning tuning) =>
+        new AnimatorControllerBuilder(tuning.Kind.Name)
+            .Float("Speed")
+            .Bool("Attack")
+            .Bool("IsPushka")
+            .Bool("isSpearReady", true)
+            .State("Idle", Idle("PushkaStopMoving"))
+            .State("Walk", Walk("PushkaMoving"))
+            .State("Attack", AttackClip(AttackStyle.Cannon, tuning.StrikeEvent, tuning.AttackSeconds))
+            .State("Brawl", AttackClip(AttackStyle.Punch, "Hit", 0.8f))
+            .Default("Idle")
+            .Transition("Idle", "Walk", 0.15f, AnimatorCondition.Greater("Speed", 1f))
+            .Transition("Walk", "Idle", 0.2f, AnimatorCondition.Less("Speed", 1f))
+            .Transition("Idle", "Attack", 0.1f, AnimatorCondition.IsTrue("Attack"), AnimatorCondition.IsFalse("IsPushka"))
+            .Transition("Walk", "Attack", 0.1f, AnimatorCondition.IsTrue("Attack"), AnimatorCondition.IsFalse("IsPushka"))
+            .Transition("Idle", "Brawl", 0.1f, AnimatorCondition.IsTrue("Attack"), AnimatorCondition.IsTrue("IsPushka"))
+            .Transition("Walk", "Brawl", 0.1f, AnimatorCondition.IsTrue("Attack"), AnimatorCondition.IsTrue("IsPushka"))
+            .Transition("Attack", "Idle", 0.2f, AnimatorCondition.IsFalse("Attack"))
+            .Transition("Attack", "Brawl", 0.1f, AnimatorCondition.IsTrue("IsPushka"))
+            .Transition("Brawl", "Idle", 0.2f, AnimatorCondition.IsFalse("Attack"))
+            .Build();
+
     private static AnimationClipBuilder Key(this AnimationClipBuilder b, string bone, params (float T, Vector3 Euler)[] keys)
     {
         var def = Skeleton.Get(bone);
@@ -48,10 +74,12 @@ public static class SoldierAnimations
 
     private static Vector3 E(float x, float y = 0, float z = 0) => new(x, y, z);
 
-    public static AnimationClip Idle()
+    public static AnimationClip Idle(string? standEvent = null)
     {
         const float t = 2.4f;
-        return new AnimationClipBuilder("Idle", t, loop: true)
+        var b = new AnimationClipBuilder("Idle", t, loop: true);
+        if (standEvent != null) b.Event(0f, standEvent);
+        return b
             .Key(Skeleton.Spine1, (0, E(0)), (t / 2, E(-2)), (t, E(0)))
             .Key(Skeleton.LeftUpperArm, (0, E(-5, 0, -8)), (t / 2, E(-8, 0, -10)), (t, E(-5, 0, -8)))
             .Key(Skeleton.RightUpperArm, (0, E(-5, 0, 8)), (t / 2, E(-8, 0, 10)), (t, E(-5, 0, 8)))
@@ -64,11 +92,13 @@ public static class SoldierAnimations
             .Build();
     }
 
-    public static AnimationClip Walk()
+    public static AnimationClip Walk(string? stepEvent = null)
     {
         const float c = WalkCycle;
         const float h = c / 2;
-        return new AnimationClipBuilder("Walk", c, loop: true)
+        var b = new AnimationClipBuilder("Walk", c, loop: true);
+        if (stepEvent != null) b.Event(0f, stepEvent);
+        return b
             .Key(Skeleton.LeftThigh, (0, E(-28)), (h, E(22)), (c, E(-28)))
             .Key(Skeleton.RightThigh, (0, E(22)), (h, E(-28)), (c, E(22)))
             .Key(Skeleton.LeftShin, (0, E(6)), (h * 0.6f, E(10)), (h, E(18)), (h + h * 0.35f, E(55)), (c, E(6)))
@@ -152,7 +182,13 @@ public static class SoldierAnimations
                 b.Key(Skeleton.RightUpperArm, (0, E(-40, 0, 10)), (strike * 0.7f, E(-175, 0, 10)), (strike, E(-40, 0, 0)), (l, E(-40, 0, 10)))
                  .Key(Skeleton.LeftUpperArm, (0, E(-40, 0, -10)), (strike * 0.7f, E(-175, 0, -10)), (strike, E(-40, 0, 0)), (l, E(-40, 0, -10)))
                  .Key(Skeleton.Spine1, (0, E(0)), (strike * 0.7f, E(-15)), (strike, E(25)), (l, E(0)))
-                 .Event(strike + 0.05f, "HitByTreeAnimation");
+                 .Event(strike + 0.05f, "HitByTreeAnimation")
+                 .Event(MathF.Min(l - 0.02f, strike + 0.95f), "GaintAnimationDelete");
+                break;
+            case AttackStyle.Cannon:
+                // Braced on the trail; the stop comes first so that it never cuts the smoke of the shot.
+                b.Key(Skeleton.Spine1, (0, E(6)), (strike, E(10)), (l, E(6)))
+                 .Event(0f, "PushkaStopMoving");
                 break;
             case AttackStyle.Idle:
                 b.Key(Skeleton.LeftUpperArm, (0, E(-5, 0, -70)), (l, E(-5, 0, -70)))

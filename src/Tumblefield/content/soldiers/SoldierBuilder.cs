@@ -58,7 +58,6 @@ public sealed class SoldierBuilder(KindTuning tuning, string team)
         logic.rightCollider = AddFoot(Skeleton.RightShin, Skeleton.RightFoot);
         foreach (var weapon in tuning.Weapons) AddWeapon(weapon, root, group, logic);
         RangedArming.Arm(tuning, logic, bones[Skeleton.RightForearm], root);
-        if (tuning.Kind.CannonCrew) CannonBuilder.Build(root, logic);
 
         var unit = root.AddComponent(new UnitLogic
         {
@@ -73,7 +72,7 @@ public sealed class SoldierBuilder(KindTuning tuning, string team)
         unit.ObjectWithNavMeshAgent = nav;
         unit.Crosses = BuildCrosses(root);
 
-        root.AddComponent(new BalanceAid
+        var balance = root.AddComponent(new BalanceAid
         {
             hips = root.GetComponent<Rigidbody>(),
             animator = twin.GetComponent<Animator>(),
@@ -81,7 +80,9 @@ public sealed class SoldierBuilder(KindTuning tuning, string team)
             walkSpeed = tuning.WalkSpeed * MathF.Sqrt(scale),
             bodyMass = TotalMass(),
         });
+        root.AddComponent(new Stagger { joint = root.GetComponent<ConfigurableJoint>(), balance = balance, bodyMass = balance.bodyMass });
         root.AddComponent(new UnitIdentity { Kind = tuning.Kind, Team = team });
+        KindParts.Add(tuning, root, logic, bones);
         root.AddComponent<SoldierSounds>();
         SoldierDressing.Dress(bones, tuning, team);
     }
@@ -188,14 +189,20 @@ public sealed class SoldierBuilder(KindTuning tuning, string team)
         weapon.LocalPosition = KindCatalogue.Grip;
         if (design.Tag.Length > 0) weapon.Tag = design.Tag;
         var rb = weapon.AddComponent(new Rigidbody { Mass = design.Mass * MassScale, CollisionGroup = group, AngularDamping = 0.5f });
-        if (design.Visual == Primitive.Sphere) weapon.AddComponent(new SphereCollider { Radius = design.Size.X * 0.5f, Center = design.Center });
-        else weapon.AddComponent(new BoxCollider { Size = design.Size, Center = design.Center });
+        var face = weapon;
+        if (design.Drops)
+        {
+            face = world.CreateEntity(weapon.Name, weapon);
+            face.Tag = weapon.Tag;
+        }
+        if (design.Visual == Primitive.Sphere) face.AddComponent(new SphereCollider { Radius = design.Size.X * 0.5f, Center = design.Center });
+        else face.AddComponent(new BoxCollider { Size = design.Size, Center = design.Center });
         weapon.AddComponent(new ConfigurableJoint
         {
             ConnectedBody = forearm.GetComponent<Rigidbody>(),
             SlerpDrive = new JointDrive(Drives.WeaponSpring * DriveScale, Drives.WeaponDamper * DriveScale),
         });
-        if (design.Tag.Length > 0) weapon.AddComponent(new HitBoxLogic { parent = root });
+        if (design.Tag.Length > 0) face.AddComponent(new HitBoxLogic { parent = root });
         weapon.AddComponent(new MeshRenderer { Primitive = design.Visual, Size = design.Size, Offset = design.Center, Color = design.Color });
         WeaponSlots.Assign(logic, design.Slot, rb);
     }

@@ -12,6 +12,8 @@ public enum Hand
 /// <summary>
 /// A weapon body held in a hand: its damage tag (empty for props that deal no contact damage), the
 /// AnimationLogic field it fills, and its shape in the hand's frame (y runs along the forearm toward the fist).
+/// A weapon that drops is let go at death and lies on the field: its collider sits on a child of its body, which
+/// the death switch-off passes over.
 /// </summary>
 public sealed record WeaponDesign(
     string Tag,
@@ -21,4 +23,5 @@ public sealed record WeaponDesign(
     Vector3 Center,
     float Mass,
     Rgba Color,
-    Primitive Visual = Primitive.Box);
+    Primitive Visual = Primitive.Box,
+    bool Drops = false);

@@ -11,7 +11,7 @@ public static class WeaponSlots
         switch (slot)
         {
             case "handRB": logic.handRB = body; break;
-            case "shieldRB": logic.shieldRB = body; logic.shieldCollider = body.GetComponent<Collider>(); break;
+            case "shieldRB": logic.shieldRB = body; break;
             case "forkRB": logic.forkRB = body; break;
             case "swordRB": logic.swordRB = body; break;
             case "axeRB": logic.axeRB = body; break;

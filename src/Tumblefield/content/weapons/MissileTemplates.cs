@@ -52,6 +52,7 @@ public static class MissileTemplates
         root.AddComponent<ConfigurableJoint>().SetMotions(JointMotion.Free, JointMotion.Free);
         root.AddComponent<HitBoxLogic>();
         root.AddComponent<PooledMissile>();
+        root.AddComponent<MissileLanding>();
     }
 
     private static void Look(Entity root, Vector3 size, Vector3 offset, Rgba color) =>

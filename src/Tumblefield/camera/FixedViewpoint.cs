@@ -1,0 +1,41 @@
+using System.Globalization;
+using System.Numerics;
+using Tumblefield.Platform.Rendering;
+using Tumblefield.Platform.Scene;
+
+namespace Tumblefield.Camera;
+
+/// <summary>
+/// For screenshots and checks in the window: holds the scene's camera at one place looking at one point, after
+/// whatever the free camera did that frame.
+/// </summary>
+public sealed class FixedViewpoint : Component
+{
+    public Vector3 from;
+    public Vector3 at;
+
+    protected override void LateUpdate()
+    {
+        var camera = World.FindComponent<SceneCamera>();
+        if (camera == null) return;
+        camera.Entity.Position = from;
+        camera.Entity.LookAt(at);
+    }
+
+    /// <summary>"X,Y,Z:TX,TY,TZ": where the camera stands and the point it looks at.</summary>
+    public static FixedViewpoint Parse(string text)
+    {
+        var halves = text.Split(':');
+        if (halves.Length != 2) throw new FormatException($"needs \"X,Y,Z:TX,TY,TZ\", not \"{text}\".");
+        return new FixedViewpoint { from = Point(halves[0], text), at = Point(halves[1], text) };
+    }
+
+    private static Vector3 Point(string text, string whole)
+    {
+        var parts = text.Split(',');
+        var values = new float[3];
+        if (parts.Length != 3 || !parts.Select((p, i) => float.TryParse(p, NumberStyles.Float, CultureInfo.InvariantCulture, out values[i])).All(ok => ok))
+            throw new FormatException($"needs \"X,Y,Z:TX,TY,TZ\", not \"{whole}\".");
+        return new Vector3(values[0], values[1], values[2]);
+    }
+}

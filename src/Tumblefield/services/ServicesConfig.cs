@@ -1,0 +1,83 @@
+using System.Text.Json;
+using Tumblefield.Platform.Logging;
+using Tumblefield.Platform.Storage;
+
+namespace Tumblefield.Services;
+
+/// <summary>
+/// How the service layers of this desktop build are set up, from "Services.json" in the data folder. Every
+/// member is optional and the defaults work offline: the local player signs in, there is no update check and
+/// no store page. A member of the wrong kind is named once in the log and its default used.
+/// </summary>
+public sealed record ServicesConfig
+{
+    public const string FileName = "/Services.json";
+    public const long MaxFileBytes = 1 << 20;
+
+    private static (string Folder, ServicesConfig Config)? loaded;
+
+    /// <summary>The name the local player profile is created with.</summary>
+    public string PlayerName { get; init; } = "Player";
+
+    /// <summary>Whether signing in at start succeeds.</summary>
+    public bool SignIn { get; init; } = true;
+
+    /// <summary>Where the realtime database answers: a record at path P is read from this address followed by "/P".</summary>
+    public string DatabaseAddress { get; init; } = "";
+
+    /// <summary>The game's store page, opened by the update window and the rate-us window.</summary>
+    public string StorePage { get; init; } = "";
+
+    /// <summary>How long a database read may take before it counts as failed.</summary>
+    public double DatabaseTimeoutSeconds { get; init; } = 5;
+
+    /// <summary>The configuration of the current data folder, read once per folder.</summary>
+    public static ServicesConfig Current
+    {
+        get
+        {
+            string folder = DataFolder.Path;
+            if (loaded is not { } l || l.Folder != folder) loaded = l = (folder, Load());
+            return l.Config;
+        }
+    }
+
+    /// <summary>Uses <paramref name="config"/> instead of the file for the current data folder, for checks.</summary>
+    internal static void Use(ServicesConfig config) => loaded = (DataFolder.Path, config);
+
+    internal static void ResetClassState() => loaded = null;
+
+    private static ServicesConfig Load()
+    {
+        var config = new ServicesConfig();
+        if (!DataFolder.Exists(FileName)) return config;
+        try
+        {
+            using JsonDocument document = Utf8Text.ParseJson(DataFolder.ReadAllBytes(FileName, MaxFileBytes));
+            if (document.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("The file holds no JSON object.");
+            var rejected = new List<string>();
+            foreach (JsonProperty member in document.RootElement.EnumerateObject())
+            {
+                JsonElement v = member.Value;
+                ServicesConfig? next = member.Name switch
+                {
+                    nameof(PlayerName) when v.ValueKind == JsonValueKind.String && v.GetString()!.Trim().Length > 0 => config with { PlayerName = v.GetString()!.Trim() },
+                    nameof(SignIn) when v.ValueKind is JsonValueKind.True or JsonValueKind.False => config with { SignIn = v.GetBoolean() },
+                    nameof(DatabaseAddress) when v.ValueKind == JsonValueKind.String => config with { DatabaseAddress = v.GetString()! },
+                    nameof(StorePage) when v.ValueKind == JsonValueKind.String => config with { StorePage = v.GetString()! },
+                    nameof(DatabaseTimeoutSeconds) when v.ValueKind == JsonValueKind.Number && v.GetDouble() is > 0 and <= 60 => config with { DatabaseTimeoutSeconds = v.GetDouble() },
+                    _ => null,
+                };
+                if (next is null) rejected.Add(member.Name);
+                else config = next;
+            }
+            if (rejected.Count > 0) DebugLog.Error($"{DataFolder.FullPath(FileName)}: unknown or unusable members, defaults used: {string.Join(", ", rejected)}");
+            return config;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        {
+            DebugLog.Error($"{DataFolder.FullPath(FileName)} could not be read, the defaults are used: {e.Message}");
+            return config;
+        }
+    }
+}

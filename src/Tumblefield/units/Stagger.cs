@@ -1,0 +1,90 @@
+using System.Collections;
+using System.Numerics;
+using Tumblefield.Platform.Physics;
+using Tumblefield.Platform.Scene;
+using Tumblefield.Platform.Time;
+
+namespace Tumblefield.Units;
+
+/// <summary>
+/// Part of the body template, beside <see cref="BalanceAid"/>: a blow heavy enough for the body's mass knocks a
+/// living soldier over. Down, the root joint lets the hips go and the balance help rests, so the body falls as
+/// the blow throws it; after a while both come back over a second and the soldier gets up and fights on.
+/// </summary>
+public sealed class Stagger : Component
+{
+    /// <summary>
+    /// Speed (m/s) a blow's impulse would give the whole body for it to throw the soldier over. Strikes and
+    /// shoves in a crowd stay under a fifth of this; a tree, a cannon ball or a giant's body does not.
+    /// </summary>
+    public const float KnockDownSpeed = 0.3f;
+    public const float DownSeconds = 2f;
+    public const float GetUpSeconds = 1f;
+
+    /// <summary>Share of their strength the body's joints keep while down: enough to fold, not to stand.</summary>
+    private const float SlackShare = 0.08f;
+
+    /// <summary>The shove (m/s of the whole body) that throws it the way the blow came, so it falls rather than sags.</summary>
+    private const float ThrowSpeed = 2f;
+
+    public ConfigurableJoint? joint;
+    public BalanceAid? balance;
+    public float bodyMass = 56f;
+    public bool isDown;
+
+    private JointDrive standing;
+    private readonly List<(ConfigurableJoint Joint, JointDrive Drive)> limbs = [];
+
+    protected override void Start()
+    {
+        if (joint != null) standing = joint.SlerpDrive;
+        foreach (var part in Entity.GetComponentsInChildren<UnitBodyPartLogic>())
+            if (part.GetComponent<ConfigurableJoint>() is { } j && j != joint) limbs.Add((j, j.SlerpDrive));
+    }
+
+    private bool Alive => Tag == Tags.Red || Tag == Tags.Blue;
+
+    /// <summary>A body part of this soldier took a blow of that impulse (N s), pushing it along <paramref name="away"/>.</summary>
+    public void Blow(float impulse, Vector3 away)
+    {
+        if (impulse >= KnockDownSpeed * bodyMass) KnockDown(away);
+    }
+
+    /// <summary>Over it goes along <paramref name="away"/>, whatever the blow, unless it is already down or dead.</summary>
+    public void KnockDown(Vector3 away)
+    {
+        if (isDown || !Alive || joint == null) return;
+        away.Y = 0f;
+        if (away.LengthSquared() > 1e-6f) joint.GetComponent<Rigidbody>()?.AddImpulse(Vector3.Normalize(away) * (bodyMass * ThrowSpeed));
+        StartRoutine(Fall());
+    }
+
+    private IEnumerator Fall()
+    {
+        isDown = true;
+        BattleLedger.NoteKnockedDown(Entity);
+        Strength(0f, SlackShare);
+        if (balance != null) balance.Enabled = false;
+        yield return Wait.Seconds(DownSeconds);
+        if (balance != null) balance.Enabled = true;
+        for (float t = 0f; t < GetUpSeconds; t += GameTime.DeltaTime)
+        {
+            // Death takes the joints over for good.
+            if (!Alive) yield break;
+            float share = t / GetUpSeconds;
+            Strength(share, SlackShare + (1f - SlackShare) * share);
+            yield return Wait.NextFrame;
+        }
+        if (!Alive) yield break;
+        Strength(1f, 1f);
+        isDown = false;
+        BattleLedger.NoteGotUp(Entity);
+    }
+
+    /// <summary>The root joint's and the limbs' springs as shares of their standing strength.</summary>
+    private void Strength(float root, float limb)
+    {
+        joint!.SlerpDrive = standing with { PositionSpring = standing.PositionSpring * root };
+        foreach (var (j, drive) in limbs) j.SlerpDrive = drive with { PositionSpring = drive.PositionSpring * limb };
+    }
+}

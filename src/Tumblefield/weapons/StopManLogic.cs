@@ -1,0 +1,34 @@
+using System.Numerics;
+using Tumblefield.Campaign;
+using Tumblefield.Platform.Scene;
+using Tumblefield.Sandbox;
+using Tumblefield.Units;
+
+namespace Tumblefield.Weapons;
+
+/// <summary>
+/// On a stop man's root: at the first frame of a sandbox or campaign battle he halts every teammate within
+/// reach, once; the lobby's demonstration battle is left alone.
+/// </summary>
+public sealed class StopManLogic : Component
+{
+    public bool isStopManActive;
+    public float stoppingDistance = 15f;
+
+    private static readonly List<Entity> Candidates = [];
+
+    protected override void Update()
+    {
+        if (!(LevelLogic.play || CompanyLogic.play) || isStopManActive) return;
+        isStopManActive = true;
+        Candidates.Clear();
+        World.FindAllWithTag(Tag, Candidates);
+        foreach (var candidate in Candidates)
+        {
+            if (Vector3.Distance(candidate.Position, Position) >= stoppingDistance) continue;
+            var unit = candidate.GetComponent<UnitLogic>();
+            if (unit != null) unit.isStoppedByStopMan = true;
+        }
+        Candidates.Clear();
+    }
+}

@@ -1,0 +1,92 @@
+using System.Numerics;
+using Tumblefield.Lobby;
+using Tumblefield.Platform.Scene;
+using Tumblefield.Platform.Time;
+using Tumblefield.Tests.Game;
+using Tumblefield.Units;
+
+namespace Tumblefield.Tests.Units;
+
+/// <summary>Heavy blows knock living soldiers over; they get up and stand again; the walk is left alone.</summary>
+public class StaggerTests
+{
+    private const float Standing = 0.96f;
+
+    private static (GameFixture Fx, UnitLogic Victim) StandingSword()
+    {
+        var fx = new GameFixture("Lobby");
+        var victim = Soldiers.Line(fx, UnitKinds.Sword, Tags.Blue, 1, -5f)[0];
+        fx.RunFor(1f, GameTime.FixedDeltaTime);
+        return (fx, victim);
+    }
+
+    /// <summary>Lowest and last hip height over the time.</summary>
+    private static (float Lowest, float Last) Watch(GameFixture fx, UnitLogic unit, float seconds)
+    {
+        float lowest = float.MaxValue;
+        for (float t = 0; t < seconds; t += GameTime.FixedDeltaTime)
+        {
+            fx.RunFor(GameTime.FixedDeltaTime, GameTime.FixedDeltaTime);
+            lowest = MathF.Min(lowest, unit.Position.Y);
+        }
+        return (lowest, unit.Position.Y);
+    }
+
+    [Fact]
+    public void A_knocked_down_soldier_falls_gets_up_and_stands_again()
+    {
+        var (fx, victim) = StandingSword();
+        var stagger = victim.GetComponent<Stagger>()!;
+        stagger.KnockDown(Vector3.UnitZ);
+        Assert.True(stagger.isDown);
+        var (lowest, _) = Watch(fx, victim, Stagger.DownSeconds);
+        Assert.True(lowest < 0.5f * Standing, $"the hips only sank to {lowest:0.00}");
+        var (_, last) = Watch(fx, victim, Stagger.GetUpSeconds + 2f);
+        Assert.False(stagger.isDown);
+        Assert.True(last > 0.85f * Standing, $"back up only to {last:0.00}");
+        Assert.Equal((1, 1), (BattleLedger.KnockedDown(UnitKinds.Sword, Tags.Blue), BattleLedger.GotUp(UnitKinds.Sword, Tags.Blue)));
+    }
+
+    [Fact]
+    public void A_soldier_that_dies_while_down_stays_down_and_the_dead_are_not_knocked()
+    {
+        var (fx, victim) = StandingSword();
+        var stagger = victim.GetComponent<Stagger>()!;
+        stagger.KnockDown(Vector3.UnitZ);
+        fx.RunFor(0.5f, GameTime.FixedDeltaTime);
+        victim.health = 0;
+        var (_, last) = Watch(fx, victim, Stagger.DownSeconds + Stagger.GetUpSeconds + 2f);
+        Assert.True(last < 0.5f * Standing, $"the dead rose to {last:0.00}");
+        Assert.Equal(0, BattleLedger.GotUp(UnitKinds.Sword, Tags.Blue));
+        var other = Soldiers.Line(fx, UnitKinds.Sword, Tags.Blue, 1, -12f)[0];
+        other.Entity.Tag = Tags.Died;
+        other.GetComponent<Stagger>()!.KnockDown(Vector3.UnitZ);
+        Assert.False(other.GetComponent<Stagger>()!.isDown);
+    }
+
+    [Theory]
+    [InlineData("Axe", true)]
+    [InlineData("Knight", true)]
+    [InlineData("Spear", true)]
+    [InlineData("CannonBall", true)]
+    [InlineData("Sword", false)]
+    [InlineData("Baton", false)]
+    public void Heavy_weapons_knock_over_with_every_accepted_hit_and_light_ones_do_not(string weaponTag, bool knocks)
+    {
+        var (fx, victim) = StandingSword();
+        var attacker = fx.BareUnit(UnitKinds.Axe, Tags.Red, new Vector3(0, 1, 5));
+        Entity? weapon = null;
+        fx.World.Build(() =>
+        {
+            weapon = fx.World.CreateEntity("Weapon");
+            weapon.Tag = weaponTag;
+            weapon.AddComponent(new HitBoxLogic { parent = attacker.Entity });
+            if (weaponTag == "Spear") weapon.AddComponent(new Tumblefield.Weapons.SpearLogic { isThrowen = true });
+        });
+        LevelManagerForLobby.play = true;
+        var bone = victim.Entity.GetComponentsInChildren<UnitBodyPartLogic>()[1];
+        Contacts.Touch(bone, weapon!, Vector3.UnitZ);
+        Assert.Equal(knocks, victim.GetComponent<Stagger>()!.isDown);
+        LevelManagerForLobby.play = false;
+    }
+}

@@ -1,0 +1,95 @@
+using System.Numerics;
+using Tumblefield.Campaign;
+using Tumblefield.Content.Soldiers;
+using Tumblefield.Lobby;
+using Tumblefield.Platform.Physics;
+using Tumblefield.Platform.Time;
+using Tumblefield.Sandbox;
+using Tumblefield.Tests.Game;
+using Tumblefield.Units;
+using Tumblefield.Weapons;
+
+namespace Tumblefield.Tests.Weapons;
+
+public class ShieldAndStopManTests
+{
+    [Theory]
+    [InlineData(1f, false)]
+    [InlineData(0f, true)]
+    [InlineData(-40f, true)]
+    public void A_shield_lets_go_once_its_bearers_health_is_at_or_below_zero(float health, bool released)
+    {
+        var fx = new GameFixture();
+        var root = fx.World.Instantiate(SoldierTemplates.For(UnitKinds.Shield, Tags.Red), new Vector3(0, 1.8f, 5), UnitSpawnLogic.RedRotation);
+        root.Tag = Tags.Red;
+        fx.Frames(2, GameTime.FixedDeltaTime);
+        var shield = root.GetComponent<ShieldLogic>()!;
+        var joint = Assert.Single(shield.joints);
+        root.GetComponent<UnitLogic>()!.health = health;
+
+        fx.Frames(2, GameTime.FixedDeltaTime);
+
+        Assert.Equal(!released, shield.isAlife);
+        Assert.Equal(released, joint.SlerpDrive.PositionSpring == 0f);
+        Assert.Equal(released, joint.XMotion == JointMotion.Free && joint.YMotion == JointMotion.Free && joint.ZMotion == JointMotion.Free);
+    }
+
+    [Fact]
+    public void A_released_shield_falls_off_and_lies_on_the_field()
+    {
+        var fx = new GameFixture();
+        var root = fx.World.Instantiate(SoldierTemplates.For(UnitKinds.Shield, Tags.Red), new Vector3(0, 1.8f, 5), UnitSpawnLogic.RedRotation);
+        root.Tag = Tags.Red;
+        fx.RunFor(1f, GameTime.FixedDeltaTime);
+        var shield = root.GetComponent<ShieldLogic>()!.shield!;
+        root.GetComponent<UnitLogic>()!.health = 0;
+        fx.RunFor(4f, GameTime.FixedDeltaTime);
+        Assert.True(shield.ActiveInHierarchy, "the shield is still to be seen");
+        var plate = shield.TransformPoint(new Vector3(0, 0, 0.18f));
+        Assert.InRange(plate.Y, 0f, 0.45f);
+    }
+
+    private static (StopManLogic StopMan, GameFixture Fx) StopMan()
+    {
+        var fx = new GameFixture();
+        StopManLogic? stop = null;
+        var root = fx.BareUnit(UnitKinds.StopMan, Tags.Red, new Vector3(0, 0, 10));
+        fx.World.Build(() => stop = root.Entity.AddComponent(new StopManLogic()));
+        fx.Frames(1);
+        return (stop!, fx);
+    }
+
+    [Theory]
+    [InlineData(14.9f, Tags.Red, true)]
+    [InlineData(15f, Tags.Red, false)]
+    [InlineData(3f, Tags.Blue, false)]
+    public void The_stop_order_reaches_teammates_strictly_within_its_radius_only(float distance, string team, bool stopped)
+    {
+        var (_, fx) = StopMan();
+        var other = fx.BareUnit(UnitKinds.Sword, team, new Vector3(distance, 0, 10));
+        fx.Frames(1);
+        LevelLogic.play = true;
+        fx.Frames(1);
+        Assert.Equal(stopped, other.isStoppedByStopMan);
+    }
+
+    [Fact]
+    public void The_order_is_given_once_in_a_sandbox_or_campaign_battle_and_never_in_the_lobby()
+    {
+        var (stop, fx) = StopMan();
+        var near = fx.BareUnit(UnitKinds.Sword, Tags.Red, new Vector3(2, 0, 10));
+        fx.Frames(1);
+        LevelManagerForLobby.play = true;
+        fx.Frames(3);
+        Assert.False(stop.isStopManActive);
+        Assert.False(near.isStoppedByStopMan);
+
+        LevelManagerForLobby.play = false;
+        CompanyLogic.play = true;
+        fx.Frames(1);
+        Assert.True(near.isStoppedByStopMan);
+        var later = fx.BareUnit(UnitKinds.Sword, Tags.Red, new Vector3(-2, 0, 10));
+        fx.Frames(3);
+        Assert.False(later.isStoppedByStopMan);
+    }
+}
