@@ -19,7 +19,6 @@ public static class ClassState
         LevelLogic.ResetClassState();
         CompanyLogic.ResetClassState();
         LevelManagerForLobby.ResetClassState();
-        UnitSpawnLogicForLobby.ResetClassState();
         SceneChangingAnimation.ResetClassState();
         BattleCore.ArmyPlacement.isMobile = false;
         UnitSpawnLogicForCampany.ResetClassState();

@@ -19,7 +19,7 @@ internal static class Commands
         "alone: the engine show-case; soldiers: the proving ground; battle: the sandbox with --red and --blue laid out; settings: the settings panel; campaign: the campaign's level map");
 
     public static readonly CommandOption Scene = CommandOption.Value("--scene", "NAME",
-        "start that scene instead of the menu (Lobby, Game, Demo, ProvingGround, Settings, MapPicture)");
+        "start the scene of that name instead of the menu (a wrong name lists them)");
 
     public static readonly CommandOption Input = CommandOption.Value("--input", "FILE",
         "play a script of timed input (lines \"FRAME move X Y\", \"FRAME press\", ...)");

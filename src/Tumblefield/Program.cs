@@ -102,7 +102,7 @@ internal static class Program
         if (args.Text(Commands.Scene.Name) is { } named)
             return Platform.Scene.Scenes.Exists(named)
                 ? named
-                : throw new CommandLineException($"--scene: no scene \"{named}\"; choose one of {string.Join(", ", GameScenes.Names)}.");
+                : throw new CommandLineException($"--scene: no scene \"{named}\"; choose one of {string.Join(", ", Platform.Scene.Scenes.Names)}.");
         if (!args.Has(Commands.Demo.Name)) return LobbyScene.Name;
         string? which = args.Text(Commands.Demo.Name);
         return which switch

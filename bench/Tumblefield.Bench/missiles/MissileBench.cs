@@ -31,7 +31,7 @@ internal static class MissileBench
     private static (double Ms, double Bytes, int Made, int Live) Measure(UnitKind red, int n, int steps)
     {
         ClassState.ResetAll();
-        Scenes.Register("MissileBench", world => BenchField.Build(world, red, UnitKinds.Sword, n, 10f));
+        Scenes.Register("MissileBench", world => BenchField.Build(world, red, UnitKinds.Sword, n, front: 10f));
         var engine = new Engine();
         engine.LoadSceneNow("MissileBench");
         for (int i = 0; i < 50; i++) engine.Frame(GameTime.FixedDeltaTime);

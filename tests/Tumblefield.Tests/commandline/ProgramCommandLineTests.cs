@@ -35,6 +35,11 @@ public sealed class ProgramCommandLineTests : IDisposable
         { ["--demo", "battle", "--red", "Nobody:3", "--blue", "Bum:1"], "--red: unknown kind \"Nobody\"" },
         { ["--demo", "battle", "--red=Bum:0", "--blue", "Bum:1"], "--red: Bum: expected a whole number from 1 to 500, not \"0\"." },
         { ["--demo", "battle", "--red=Bum:1", "--blue", "Bum:1", "--seed", "x"], "--seed: expected a whole number" },
+        { ["--scene"], "--scene needs a value (NAME)." },
+        { ["--scene=Nowhere"], "--scene: no scene \"Nowhere\"" },
+        { ["--camera"], "--camera needs a value (X,Y,Z:TX,TY,TZ)." },
+        { ["--camera", "1,2"], "--camera: needs \"X,Y,Z:TX,TY,TZ\", not \"1,2\"." },
+        { ["--camera=1,2,3:a,b,c"], "--camera: needs \"X,Y,Z:TX,TY,TZ\"" },
         { ["--fullscreen"], "unknown option --fullscreen." },
         { ["saves"], "unexpected argument \"saves\"." },
     };

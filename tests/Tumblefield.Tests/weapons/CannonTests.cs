@@ -228,6 +228,8 @@ public class CannonTests
         var crew = Standing();
         var cannon = crew.Cannon;
         var holder = crew.Fx.World.FindWithTag(Tags.EmphtyParent);
+        var hips = crew.Root.GetComponent<Rigidbody>()!;
+        float carried = hips.Mass, stagger = crew.Root.GetComponent<Stagger>()!.bodyMass;
         cannon.health = 0;
         crew.Fx.Frames(1, GameTime.FixedDeltaTime);
 
@@ -236,6 +238,8 @@ public class CannonTests
         Assert.Null(crew.Root.Find(Tags.Pushka));
         Assert.False(crew.Unit.isMovingWithPushka);
         Assert.Equal(1.5f, crew.Unit.hitDistance);
+        Assert.Equal(carried - 60f, hips.Mass, 0.01f);
+        Assert.Equal(stagger - 60f, crew.Root.GetComponent<Stagger>()!.bodyMass, 0.01f);
         Assert.True(crew.Logic.Entity.GetComponent<Animator>()!.GetBool("IsPushka"));
         Assert.All(new[] { cannon.lefthand[1], cannon.rightHand[1] }, j => Assert.Equal(JointMotion.Free, j.XMotion));
         Assert.Equal(JointMotion.Locked, cannon.lefthand[0].XMotion);

@@ -3,9 +3,6 @@ namespace Tumblefield.Content.Scenes;
 /// <summary>Every scene the game can load, by name.</summary>
 public static class GameScenes
 {
-    public static readonly string[] Names =
-        [LobbyScene.Name, SandboxScene.Name, DemoScene.Name, ProvingGroundScene.Name, SettingsScene.Name, MapPictureScene.Name];
-
     public static void RegisterAll()
     {
         LobbyScene.Register();
