@@ -77,7 +77,7 @@ internal static class BattleBench
         settings.Apply(engine);
         for (int i = 0; i < 50; i++) engine.Frame(GameTime.FixedDeltaTime);
         LevelManagerForLobby.play = true;
-        for (int i = 0; i < 100; i++) engine.Frame(GameTime.FixedDeltaTime);
+        for (int i = 0; i < settings.FightSteps; i++) engine.Frame(GameTime.FixedDeltaTime);
 
         var physics = engine.World.Physics;
         // Sized up front, so the bytes counted per step are the game's, not these lists'.

@@ -7,7 +7,7 @@ namespace Tumblefield.Bench;
 /// <summary>
 /// Settings a battle measurement runs under, as key=value words: threads=N (Jitter2's threads), substeps=N,
 /// iterations=S/R (solver and relaxation passes), model=regular|persistent (whether Jitter2's workers stay hot
-/// between steps), tree=groups|all (whether the bounds tree leaves out a soldier's own pairs), parallel=on|off (soldiers' marked component steps shared out among the workers).
+/// between steps), fight=N (steps of fighting before measuring, default 100), tree=groups|all (whether the bounds tree leaves out a soldier's own pairs), parallel=on|off (soldiers' marked component steps shared out among the workers).
 /// </summary>
 internal sealed class BenchSettings
 {
@@ -44,10 +44,14 @@ internal sealed class BenchSettings
                     break;
                 case "tree": world.GroupsLeftOutOfTree = value == "groups"; break;
                 case "parallel": StepList.Parallel = value == "on"; break;
+                case "fight": break;
                 default: throw new ArgumentException($"Unknown setting \"{key}\".");
             }
         }
     }
+
+    /// <summary>Steps of fighting before the measured ones: fight=N, 100 unless set.</summary>
+    public int FightSteps => values.TryGetValue("fight", out var steps) ? Int(steps) : 100;
 
     public void Restore()
     {
