@@ -42,7 +42,7 @@ internal sealed class BenchSettings
                 case "model":
                     world.Engine.ThreadModel = value == "persistent" ? Jitter2.World.ThreadModelType.Persistent : Jitter2.World.ThreadModelType.Regular;
                     break;
-                case "tree": world.GroupsLeftOutOfTree = value == "groups"; break;
+                case "tree": world.LeaveGroupsOutOfTree(value == "groups"); break;
                 case "parallel": StepList.Parallel = value == "on"; break;
                 case "fight": break;
                 default: throw new ArgumentException($"Unknown setting \"{key}\".");

@@ -106,14 +106,11 @@ public sealed class PhysicsWorld : IDisposable
     }
 
     /// <summary>
-    /// Whether the bounds tree already leaves out pairs of one collision group (default), or pairs them and
-    /// leaves the group test to every step. Only the benchmarks switch it.
+    /// Whether the bounds tree leaves out pairs of one collision group (the default), or pairs them and leaves the
+    /// group test to every step. Only the benchmarks switch it.
     /// </summary>
-    internal bool GroupsLeftOutOfTree
-    {
-        get => Engine.DynamicTree.Filter == CollisionFilter.TreeFilter;
-        set => Engine.DynamicTree.Filter = value ? CollisionFilter.TreeFilter : World.DefaultDynamicTreeFilter;
-    }
+    internal void LeaveGroupsOutOfTree(bool leaveOut) =>
+        Engine.DynamicTree.Filter = leaveOut ? CollisionFilter.TreeFilter : World.DefaultDynamicTreeFilter;
 
     /// <summary>Whether resting islands of bodies may fall asleep. Default true.</summary>
     public bool AllowSleeping
