@@ -66,8 +66,11 @@ public sealed partial class Animator : Component
         Enter(state);
     }
 
+    /// <summary>Plays in real time, whatever the game speed (camera moves filmed in slow motion).</summary>
+    public bool UseUnscaledTime { get; set; }
+
     /// <summary>Time, transitions and events here, in order with the other components; the bones are posed after.</summary>
-    protected internal override void Update() => AdvanceTime(GameTime.DeltaTime);
+    protected internal override void Update() => AdvanceTime(UseUnscaledTime ? GameTime.UnscaledDeltaTime : GameTime.DeltaTime);
 
     internal override void UpdatePose() => PoseIfDirty();
 

@@ -5,8 +5,9 @@ using Tumblefield.Platform.Scene;
 namespace Tumblefield.Platform.Host;
 
 /// <summary>
-/// Runs engine frames on a thread of their own, one at a time, so the window's thread can draw the frame before
-/// meanwhile. Whatever a frame throws is thrown again by <see cref="Finish"/> on the window's thread.
+/// Runs the physics steps of engine frames on a thread of their own, one frame at a time, so the window's thread
+/// can draw the frame before meanwhile; the rest of each frame stays on the window's thread. Whatever the steps
+/// throw is thrown again by <see cref="Finish"/> on the window's thread.
 /// </summary>
 internal sealed class SimulationThread : IDisposable
 {
@@ -28,19 +29,20 @@ internal sealed class SimulationThread : IDisposable
         thread.Start();
     }
 
-    /// <summary>How long the last engine frame took, wherever it ran.</summary>
-    public double LastFrameSeconds => frameTicks / (double)Stopwatch.Frequency;
+    /// <summary>How long the physics steps of the last frame took, wherever they ran.</summary>
+    public double LastStepsSeconds => frameTicks / (double)Stopwatch.Frequency;
 
-    /// <summary>Runs one engine frame on the calling thread, for frames too light to be worth handing over.</summary>
+    /// <summary>Runs one whole engine frame on the calling thread, for frames too light to be worth handing over.</summary>
     public void RunHere(float unscaledDelta)
     {
         if (busy) throw new InvalidOperationException("The previous frame has not finished.");
         long started = Stopwatch.GetTimestamp();
-        engine.Frame(unscaledDelta);
+        engine.StepPhysics(unscaledDelta);
         frameTicks = Stopwatch.GetTimestamp() - started;
+        engine.FinishFrame();
     }
 
-    /// <summary>Starts one engine frame of <paramref name="unscaledDelta"/> seconds on the simulation thread.</summary>
+    /// <summary>Starts the physics steps of one engine frame of <paramref name="unscaledDelta"/> seconds there.</summary>
     public void Begin(float unscaledDelta)
     {
         if (busy) throw new InvalidOperationException("The previous frame has not finished.");
@@ -49,7 +51,7 @@ internal sealed class SimulationThread : IDisposable
         start.Release();
     }
 
-    /// <summary>Waits for the frame begun last; rethrows what it threw.</summary>
+    /// <summary>Waits for the steps begun last and rethrows what they threw; the caller then finishes the frame.</summary>
     public void Finish()
     {
         if (!busy) return;
@@ -69,7 +71,7 @@ internal sealed class SimulationThread : IDisposable
             long started = Stopwatch.GetTimestamp();
             try
             {
-                engine.Frame(delta);
+                engine.StepPhysics(delta);
             }
             catch (Exception e)
             {

@@ -41,10 +41,25 @@ public sealed class Engine
 
     public void Frame(float unscaledDelta)
     {
+        StepPhysics(unscaledDelta);
+        FinishFrame();
+    }
+
+    /// <summary>
+    /// The first part of a frame: game time advances and the physics steps run. The window host runs it on its
+    /// simulation thread while it draws the frame before; <see cref="FinishFrame"/> must follow.
+    /// </summary>
+    public void StepPhysics(float unscaledDelta)
+    {
         timings = default;
         GameTime.BeginFrame(unscaledDelta);
         World.RunStarts();
         RunFixedSteps();
+    }
+
+    /// <summary>The rest of a frame: starts, Update, routines, LateUpdate, drawing, end of frame, destruction.</summary>
+    public void FinishFrame()
+    {
         long t0 = Stopwatch.GetTimestamp();
         World.RunStarts();
         World.RunUpdate();

@@ -5,51 +5,68 @@ namespace Tumblefield.Tests.Core;
 
 public class SimulationThreadTests
 {
-    private sealed class Counter : Component
+    private const float Step = 0.02f;
+
+    private sealed class Recorder : Component
     {
-        public int Frames;
-        public int Thread;
+        public int Steps;
+        public int Updates;
+        public int StepThread;
+        public int UpdateThread;
         public bool Throws;
+
+        protected internal override void FixedUpdate()
+        {
+            Steps++;
+            StepThread = Environment.CurrentManagedThreadId;
+            if (Throws) throw new InvalidOperationException("boom in a physics step");
+        }
 
         protected internal override void Update()
         {
-            Frames++;
-            Thread = Environment.CurrentManagedThreadId;
-            if (Throws) throw new InvalidOperationException("boom in a frame");
+            Updates++;
+            UpdateThread = Environment.CurrentManagedThreadId;
         }
     }
 
     [Fact]
-    public void Frames_run_one_at_a_time_on_the_simulation_thread_or_here()
+    public void Physics_steps_run_there_and_the_rest_of_the_frame_here()
     {
         var fx = new EngineFixture();
-        var counter = fx.World.CreateEntity("Counter").AddComponent<Counter>();
+        var recorder = fx.World.CreateEntity("Recorder").AddComponent<Recorder>();
         using var simulation = new SimulationThread(fx.Engine);
-        simulation.Begin(1f / 60f);
-        Assert.Throws<InvalidOperationException>(() => simulation.Begin(1f / 60f));
+        simulation.Begin(Step);
+        Assert.Throws<InvalidOperationException>(() => simulation.Begin(Step));
         simulation.Finish();
-        Assert.Equal(1, counter.Frames);
-        Assert.NotEqual(Environment.CurrentManagedThreadId, counter.Thread);
+        Assert.Equal((1, 0), (recorder.Steps, recorder.Updates));
+        Assert.NotEqual(Environment.CurrentManagedThreadId, recorder.StepThread);
+        fx.Engine.FinishFrame();
+        Assert.Equal(1, recorder.Updates);
+        Assert.Equal(Environment.CurrentManagedThreadId, recorder.UpdateThread);
 
-        simulation.RunHere(1f / 60f);
-        Assert.Equal(2, counter.Frames);
-        Assert.Equal(Environment.CurrentManagedThreadId, counter.Thread);
-        Assert.True(simulation.LastFrameSeconds > 0);
+        simulation.RunHere(Step);
+        Assert.Equal((2, 2), (recorder.Steps, recorder.Updates));
+        Assert.Equal(Environment.CurrentManagedThreadId, recorder.StepThread);
+        Assert.True(simulation.LastStepsSeconds > 0);
     }
 
     [Fact]
-    public void A_throw_in_a_frame_on_the_simulation_thread_reaches_the_window_thread_at_the_finish()
+    public void A_throw_in_a_step_on_the_simulation_thread_reaches_the_window_thread_at_the_finish()
     {
         var fx = new EngineFixture();
-        var counter = fx.World.CreateEntity("Counter").AddComponent(new Counter { Throws = true });
+        var recorder = fx.World.CreateEntity("Recorder").AddComponent(new Recorder());
+        fx.Frames(1, Step);
+        recorder.Throws = true;
         using var simulation = new SimulationThread(fx.Engine);
-        simulation.Begin(1f / 60f);
+        simulation.Begin(Step);
         var e = Assert.Throws<InvalidOperationException>(simulation.Finish);
-        Assert.Equal("boom in a frame", e.Message);
+        Assert.Equal("boom in a physics step", e.Message);
 
-        counter.Throws = false;
-        simulation.Begin(1f / 60f);
+        recorder.Throws = false;
+        int before = recorder.Steps;
+        simulation.Begin(Step);
         simulation.Finish();
-        Assert.Equal(2, counter.Frames);
+        fx.Engine.FinishFrame();
+        Assert.True(recorder.Steps > before, "the thread steps again after a throw");
     }
 }
