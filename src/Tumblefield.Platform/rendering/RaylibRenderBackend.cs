@@ -302,6 +302,13 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IScreenSource
         }
 
         textures.Clear();
+        foreach (var (_, image) in pendingTextures)
+        {
+            Raylib.UnloadImage(image);
+        }
+
+        pendingTextures.Clear();
+        pendingMeshes.Clear();
         fonts?.Dispose();
         lit?.Dispose();
         flat?.Dispose();
