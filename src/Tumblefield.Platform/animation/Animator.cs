@@ -66,7 +66,10 @@ public sealed partial class Animator : Component
         Enter(state);
     }
 
-    protected internal override void Update() => Advance(GameTime.DeltaTime);
+    /// <summary>Plays in real time, whatever the game speed (camera moves filmed in slow motion).</summary>
+    public bool UseUnscaledTime { get; set; }
+
+    protected internal override void Update() => Advance(UseUnscaledTime ? GameTime.UnscaledDeltaTime : GameTime.DeltaTime);
 
     private void Set(string name, AnimatorParameterType type, float value)
     {

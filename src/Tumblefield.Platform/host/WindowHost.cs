@@ -35,6 +35,7 @@ public sealed class WindowHost(Engine engine, HostOptions options, InputScriptPl
         using var backend = new RaylibRenderBackend();
         backend.Open(new WindowOptions { Width = options.Width, Height = options.Height, Title = options.Title, TargetFps = 60 });
         UiSystem.TextMeasurer = new TextMeasurerAdapter(backend);
+        ScreenCapture.Source = backend;
         UiBridge.Pictures = new PictureCache(backend);
         // In the window a slow frame simulates at most 0.1 s, so a heavy battle slows down instead of stuttering.
         GameTime.MaximumDeltaTime = 0.1f;

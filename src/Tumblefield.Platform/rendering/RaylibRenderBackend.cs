@@ -7,7 +7,7 @@ namespace Tumblefield.Platform.Rendering;
 /// Draws frames into a Raylib window with instanced, lit meshes. Every Raylib call lives behind
 /// <see cref="Open"/>: without a window many of them crash the process.
 /// </summary>
-public sealed unsafe class RaylibRenderBackend : IRenderBackend
+public sealed unsafe class RaylibRenderBackend : IRenderBackend, IScreenSource
 {
     private const int CullFront = 0;
     private const int CullBack = 1;
@@ -120,6 +120,35 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
             return Keep(Raylib.LoadTextureFromImage(image));
+        }
+    }
+
+    public void ReleaseTexture(TextureHandle texture)
+    {
+        if (IsOpen && textures.Remove(texture.Id, out var t)) Raylib.UnloadTexture(t);
+    }
+
+    public ScreenPicture ReadScreen()
+    {
+        RequireOpen();
+        Rlgl.DrawRenderBatchActive();
+        var width = Raylib.GetRenderWidth();
+        var height = Raylib.GetRenderHeight();
+        var pixels = Rlgl.ReadScreenPixels(width, height);
+        try
+        {
+            var rgb = new byte[width * height * 3];
+            for (int i = 0, j = 0; i < rgb.Length; i += 3, j += 4)
+            {
+                rgb[i] = pixels[j];
+                rgb[i + 1] = pixels[j + 1];
+                rgb[i + 2] = pixels[j + 2];
+            }
+            return new ScreenPicture(width, height, rgb);
+        }
+        finally
+        {
+            Raylib.MemFree(pixels);
         }
     }
 
