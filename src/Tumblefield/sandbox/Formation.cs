@@ -9,7 +9,11 @@ public static class Formation
 {
     public const float Spacing = 2.5f;
     public const float FrontLine = 7f;
-    public const float CentreX = 4f;
+    /// <summary>
+    /// Both armies centre on the world origin: soldiers pick targets by their distance from it, so armies laid
+    /// out off it choose differently on the two sides, and right-handed soldiers do not mirror each other.
+    /// </summary>
+    public const float CentreX = 0f;
 
     public static void Place(UnitSpawnLogic spawn, IReadOnlyList<(UnitKind Kind, int Count)> army, string team, Random random)
     {
