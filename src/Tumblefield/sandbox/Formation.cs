@@ -27,7 +27,9 @@ public static class Formation
             for (int i = 0; i < count; i++, index++)
             {
                 int rank = index / perRank, file = index % perRank;
-                float x = CentreX + (file - (perRank - 1) / 2f) * Spacing + Jitter(random);
+                // The last rank is centred too, or the two armies would not be each other's half turn.
+                int inRank = Math.Min(perRank, total - rank * perRank);
+                float x = CentreX + (file - (inRank - 1) / 2f) * Spacing + Jitter(random);
                 float z = side * (FrontLine + rank * Spacing + Jitter(random));
                 var p = new Vector3(x, GroundHeight.At(new Vector3(x, 0, z)) + 1.8f + kind.ExtraHeight, z);
                 if (team == Tags.Red) spawn.RedUnitSpawn(template, p);

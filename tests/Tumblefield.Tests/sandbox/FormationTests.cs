@@ -1,0 +1,27 @@
+using Tumblefield.Sandbox;
+using Tumblefield.Units;
+
+namespace Tumblefield.Tests.Sandbox;
+
+public class FormationTests
+{
+    /// <summary>Turned half round about the origin, each army lies where the other stands: a fair mirror battle.</summary>
+    [Theory]
+    [InlineData(10)]
+    [InlineData(25)]
+    public void Two_equal_armies_are_laid_out_as_each_others_half_turn_about_the_origin(int count)
+    {
+        var fx = new SandboxFixture();
+        var random = new Random(1);
+        Formation.Place(fx.Spawn, [(UnitKinds.Sword, count)], Tags.Red, random);
+        Formation.Place(fx.Spawn, [(UnitKinds.Sword, count)], Tags.Blue, random);
+        var red = fx.Game.World.FindAllWithTag(Tags.Red).Select(e => e.Position).ToList();
+        var blue = fx.Game.World.FindAllWithTag(Tags.Blue).Select(e => e.Position).ToList();
+        Assert.Equal((count, count), (red.Count, blue.Count));
+        foreach (var p in red)
+        {
+            float nearest = blue.Min(q => MathF.Sqrt((q.X + p.X) * (q.X + p.X) + (q.Z + p.Z) * (q.Z + p.Z)));
+            Assert.True(nearest < 0.6f, $"no Blue soldier near the half turn of ({p.X:0.0}, {p.Z:0.0}): nearest {nearest:0.00} m");
+        }
+    }
+}
