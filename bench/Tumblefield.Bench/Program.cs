@@ -15,8 +15,9 @@ internal static class Program
             case "physics": return PhysicsBench.Run(rest);
             case "battle": return BattleBench.Run(rest);
             case "missiles": return MissileBench.Run(rest);
+            case "scenes": return SceneBench.Run();
             default:
-                Console.Error.WriteLine("usage: Tumblefield.Bench <mode> [options]; modes: anim, audio, render, nav, physics, battle, missiles");
+                Console.Error.WriteLine("usage: Tumblefield.Bench <mode> [options]; modes: anim, audio, render, nav, physics, battle, missiles, scenes");
                 return 2;
         }
     }

@@ -19,10 +19,10 @@ public static class ClassState
         LevelLogic.ResetClassState();
         CompanyLogic.ResetClassState();
         LevelManagerForLobby.ResetClassState();
-        UnitSpawnLogicForLobby.ResetClassState();
         SceneChangingAnimation.ResetClassState();
         BattleCore.ArmyPlacement.isMobile = false;
         UnitSpawnLogicForCampany.ResetClassState();
+        ProgressSaving.ResetClassState();
         ButtonsLogic.ResetClassState();
         DataSaving.ResetClassState();
         SensitivityBarLogic.ResetClassState();

@@ -5,7 +5,7 @@ using Tumblefield.Sandbox;
 namespace Tumblefield;
 
 /// <summary>
-/// The program's commands and what each accepts: the window (no command word), "battle" and "check-image".
+/// The program's commands and what each accepts: the window (no command word), "battle", "campaign" and "check-image".
 /// A new option is one line in its command's list and one read where it is used.
 /// </summary>
 internal static class Commands
@@ -16,10 +16,10 @@ internal static class Commands
         "where settings and saves are kept (also TUMBLEFIELD_DATA_DIR)");
 
     public static readonly CommandOption Demo = CommandOption.OptionalValue("--demo", "NAME",
-        "alone: the engine show-case; soldiers: the proving ground; battle: the sandbox with --red and --blue laid out; settings: the settings panel");
+        "alone: the engine show-case; soldiers: the proving ground; battle: the sandbox with --red and --blue laid out; settings: the settings panel; campaign: the campaign's level map");
 
     public static readonly CommandOption Scene = CommandOption.Value("--scene", "NAME",
-        "start that scene instead of the menu (Lobby, Game, Demo, ProvingGround, Settings, MapPicture)");
+        "start the scene of that name instead of the menu (a wrong name lists them)");
 
     public static readonly CommandOption Input = CommandOption.Value("--input", "FILE",
         "play a script of timed input (lines \"FRAME move X Y\", \"FRAME press\", ...)");
@@ -32,6 +32,8 @@ internal static class Commands
 
     public static readonly CommandSyntax Battle = new("tumblefield battle", [],
         [.. BattleOptions.ArmyOptions, MapChoice.Option, .. BattleOptions.RunOptions, DataDir, Help]);
+
+    public static readonly CommandSyntax Campaign = new("tumblefield campaign", [], [.. Tumblefield.Campaign.CampaignOptions.Options, DataDir, Help]);
 
     public static readonly CommandSyntax CheckImage = new("tumblefield check-image", ["FILE"], [Help]);
 }

@@ -13,7 +13,7 @@ using Tumblefield.Services;
 namespace Tumblefield;
 
 /// <summary>
-/// Plays the game in a window, or runs one of the tools: "battle" (a headless battle runner) and
+/// Plays the game in a window, or runs one of the tools: "battle" and "campaign" (headless runners) and
 /// "check-image FILE" (is a screenshot more than one flat colour?).
 /// </summary>
 internal static class Program
@@ -34,6 +34,7 @@ internal static class Program
         var (syntax, run, words) = args.FirstOrDefault() switch
         {
             "battle" => (Commands.Battle, RunBattle, args[1..]),
+            "campaign" => (Commands.Campaign, RunCampaign, args[1..]),
             "check-image" => (Commands.CheckImage, CheckImage, args[1..]),
             _ => (Commands.Window, (CommandRun)Play, args),
         };
@@ -82,7 +83,7 @@ internal static class Program
         Input.BeginFrame(new InputSnapshot { ScreenWidth = options.Width, ScreenHeight = options.Height });
         Platform.Ui.UiSystem.ScreenSize = new System.Numerics.Vector2(options.Width, options.Height);
         if (map is { } chosen) MapChoice.Choose(chosen);
-        var host = new WindowHost(engine, options, script) { OnCrash = e => CrashReporting.Handle(e, MainLoop) };
+        var host = new WindowHost(engine, options, script) { OnCrash = e => CrashReporting.Handle(e, $"{MainLoop}, scene \"{engine.ActiveSceneName}\"") };
         engine.LoadSceneNow(scene);
         if (battle != null) engine.World.CreateEntity("FormationDemo").AddComponent(new FormationDemo { options = battle });
         if (viewpoint != null) engine.World.CreateEntity("FixedViewpoint").AddComponent(viewpoint);
@@ -101,7 +102,7 @@ internal static class Program
         if (args.Text(Commands.Scene.Name) is { } named)
             return Platform.Scene.Scenes.Exists(named)
                 ? named
-                : throw new CommandLineException($"--scene: no scene \"{named}\"; choose one of {string.Join(", ", GameScenes.Names)}.");
+                : throw new CommandLineException($"--scene: no scene \"{named}\"; choose one of {string.Join(", ", Platform.Scene.Scenes.Names)}.");
         if (!args.Has(Commands.Demo.Name)) return LobbyScene.Name;
         string? which = args.Text(Commands.Demo.Name);
         return which switch
@@ -110,12 +111,16 @@ internal static class Program
             "soldiers" => ProvingGroundScene.Name,
             "battle" => SandboxScene.Name,
             "settings" => SettingsScene.Name,
-            _ => throw new CommandLineException($"--demo: unknown demo \"{which}\"; choose none (the engine demo), soldiers, battle or settings."),
+            "campaign" => CampaignScene.Name,
+            _ => throw new CommandLineException($"--demo: unknown demo \"{which}\"; choose none (the engine demo), soldiers, battle, settings or campaign."),
         };
     }
 
     private static int RunBattle(CommandLineArguments args, TextWriter output, TextWriter errors) =>
         BattleRunner.Run(BattleOptions.From(args), output, errors);
+
+    private static int RunCampaign(CommandLineArguments args, TextWriter output, TextWriter errors) =>
+        Campaign.CampaignRunner.Run(Campaign.CampaignOptions.From(args), output, errors);
 
     private static int CheckImage(CommandLineArguments args, TextWriter output, TextWriter errors)
     {

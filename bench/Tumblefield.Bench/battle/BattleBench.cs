@@ -1,13 +1,9 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Numerics;
-using Tumblefield.Content.Soldiers;
 using Tumblefield.Lobby;
 using Tumblefield.Platform.Physics;
-using Tumblefield.Platform.Rendering;
 using Tumblefield.Platform.Scene;
 using Tumblefield.Platform.Time;
-using Tumblefield.Sandbox;
 using Tumblefield.Units;
 
 namespace Tumblefield.Bench;
@@ -37,7 +33,7 @@ internal static class BattleBench
     private static (double Game, double Solve, double Poses, double Others, double Bytes, double Bare) Measure(int n, int steps, int substeps)
     {
         ClassState.ResetAll();
-        Scenes.Register("BattleBench", world => BuildField(world, n));
+        Scenes.Register("BattleBench", world => BenchField.Build(world, UnitKinds.Bum, UnitKinds.Bum, n, front: 4f));
         var engine = new Engine();
         engine.LoadSceneNow("BattleBench");
         if (substeps > 0) engine.World.Physics.World.Substeps = substeps;
@@ -83,30 +79,6 @@ internal static class BattleBench
             times.Add(Ms(Stopwatch.GetTimestamp() - t0));
         }
         return Median(times);
-    }
-
-    private static void BuildField(World world, int n)
-    {
-        Physics.Gravity = new Vector3(0, -13, 0);
-        world.CreateEntity("Holder").Tag = Tags.EmphtyParent;
-        var ground = world.CreateEntity("Ground");
-        ground.Tag = Tags.Ground;
-        ground.Position = new Vector3(0, -0.5f, 0);
-        ground.AddComponent(new BoxCollider { Size = new Vector3(300, 1, 300) });
-        GroundHeight.Sample = static _ => 0f;
-        Platform.Navigation.NavSurface.Current = null;
-        int perRank = Math.Clamp((int)MathF.Ceiling(MathF.Sqrt(n * 2f)), 1, 40);
-        foreach (var team in new[] { Tags.Red, Tags.Blue })
-        {
-            float side = team == Tags.Red ? 1 : -1;
-            for (int i = 0; i < n; i++)
-            {
-                var p = new Vector3((i % perRank - perRank / 2f) * 2.5f, 1.8f, side * (4 + i / perRank * 2.5f));
-                var unit = world.Instantiate(SoldierTemplates.For(UnitKinds.Bum, team), p, team == Tags.Red ? UnitSpawnLogic.RedRotation : UnitSpawnLogic.BlueRotation);
-                unit.Tag = team;
-                unit.GetComponent<UnitLogic>()!.enemyTag = Tags.Opposite(team);
-            }
-        }
     }
 
     private static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;

@@ -1,12 +1,8 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Numerics;
-using Tumblefield.Content.Soldiers;
 using Tumblefield.Lobby;
-using Tumblefield.Platform.Physics;
 using Tumblefield.Platform.Scene;
 using Tumblefield.Platform.Time;
-using Tumblefield.Sandbox;
 using Tumblefield.Units;
 
 namespace Tumblefield.Bench;
@@ -35,7 +31,7 @@ internal static class MissileBench
     private static (double Ms, double Bytes, int Made, int Live) Measure(UnitKind red, int n, int steps)
     {
         ClassState.ResetAll();
-        Scenes.Register("MissileBench", world => BuildField(world, red, n));
+        Scenes.Register("MissileBench", world => BenchField.Build(world, red, UnitKinds.Sword, n, front: 10f));
         var engine = new Engine();
         engine.LoadSceneNow("MissileBench");
         for (int i = 0; i < 50; i++) engine.Frame(GameTime.FixedDeltaTime);
@@ -68,30 +64,5 @@ internal static class MissileBench
     {
         foreach (var e in world.FindAllWithTag(Tags.Arrow)) seen.Add(e);
         foreach (var e in world.FindAllWithTag(Tags.Spear)) seen.Add(e);
-    }
-
-    private static void BuildField(World world, UnitKind red, int n)
-    {
-        Physics.Gravity = new Vector3(0, -13, 0);
-        world.CreateEntity("Holder").Tag = Tags.EmphtyParent;
-        var ground = world.CreateEntity("Ground");
-        ground.Tag = Tags.Ground;
-        ground.Position = new Vector3(0, -0.5f, 0);
-        ground.AddComponent(new BoxCollider { Size = new Vector3(300, 1, 300) });
-        GroundHeight.Sample = static _ => 0f;
-        Platform.Navigation.NavSurface.Current = null;
-        int perRank = Math.Clamp((int)MathF.Ceiling(MathF.Sqrt(n * 2f)), 1, 40);
-        foreach (var team in new[] { Tags.Red, Tags.Blue })
-        {
-            float side = team == Tags.Red ? 1 : -1;
-            var kind = team == Tags.Red ? red : UnitKinds.Sword;
-            for (int i = 0; i < n; i++)
-            {
-                var p = new Vector3((i % perRank - perRank / 2f) * 2.5f, 1.8f, side * (10 + i / perRank * 2.5f));
-                var unit = world.Instantiate(SoldierTemplates.For(kind, team), p, team == Tags.Red ? UnitSpawnLogic.RedRotation : UnitSpawnLogic.BlueRotation);
-                unit.Tag = team;
-                unit.GetComponent<UnitLogic>()!.enemyTag = Tags.Opposite(team);
-            }
-        }
     }
 }

@@ -75,6 +75,8 @@ internal sealed class FontSet : IDisposable
             (0x2026, 0x2026),
             (0x2116, 0x2116),
             (0x2190, 0x2193),
+            (0x2605, 0x2606),
+            (0x2713, 0x2718),
         };
         return [.. ranges.SelectMany(r => Enumerable.Range(r.First, r.Last - r.First + 1))];
     }

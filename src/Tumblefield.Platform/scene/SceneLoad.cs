@@ -11,6 +11,7 @@ public sealed class SceneLoad
 {
     private readonly Task? preparation;
     private float prepared;
+    private bool failureTold;
 
     internal SceneLoad(string sceneName, Action<Action<float>>? prepare)
     {
@@ -28,8 +29,11 @@ public sealed class SceneLoad
     internal bool Advance()
     {
         bool ended = preparation == null || preparation.IsCompleted;
-        if (preparation is { IsFaulted: true })
+        if (preparation is { IsFaulted: true } && !failureTold)
+        {
+            failureTold = true;
             DebugLog.Error($"Preparing scene \"{SceneName}\" failed: {preparation.Exception!.GetBaseException().Message}");
+        }
         Progress = ended ? 0.9f : 0.9f * Math.Min(Volatile.Read(ref prepared), 0.99f);
         return ended;
     }

@@ -19,6 +19,9 @@ public static class Scenes
 
     public static bool Exists(string name) => Builders.ContainsKey(name);
 
+    /// <summary>The registered scenes' names, in registration order.</summary>
+    public static IEnumerable<string> Names => Builders.Keys;
+
     internal static Action<World>? Get(string name) => Builders.GetValueOrDefault(name);
 
     internal static Action<Action<float>>? PreparationOf(string name) => Preparations.GetValueOrDefault(name);

@@ -13,6 +13,7 @@ public static class DataFolder
 {
     public const string EnvironmentVariable = "TUMBLEFIELD_DATA_DIR";
     public const string ApplicationFolderName = "Tumblefield";
+    private const string TemporarySuffix = ".tmp";
 
     private static string? chosenPath;
 
@@ -112,7 +113,7 @@ public static class DataFolder
         try
         {
             Directory.CreateDirectory(folder);
-            foreach (string leftover in Directory.EnumerateFiles(folder, "." + "*" + TemporarySuffix))
+            foreach (string leftover in Directory.EnumerateFiles(folder, ".*" + TemporarySuffix))
             {
                 if (IsTemporaryName(System.IO.Path.GetFileName(leftover))) File.Delete(leftover);
             }
@@ -145,8 +146,6 @@ public static class DataFolder
 
     private static string Unwritable(string folder, Exception e) =>
         $"The data folder {folder} cannot be written, so settings and progress will not be saved: {e.Message}";
-
-    private const string TemporarySuffix = ".tmp";
 
     /// <summary>".NAME.32-hex-digits.tmp", the names <see cref="WriteAtomically"/> gives its temporary files.</summary>
     private static bool IsTemporaryName(string name)

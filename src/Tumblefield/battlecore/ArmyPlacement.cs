@@ -128,10 +128,20 @@ public abstract partial class ArmyPlacement : Component
     {
         var army = Battle.Army(team);
         if (army == null || template == null || !army.HasRoom) return false;
-        if (!army.Charge(KindOf(template, team))) return false;
+        var kind = KindOf(template, team);
+        if (!army.Charge(kind))
+        {
+            OnUnaffordable(kind!);
+            return false;
+        }
         unit = Field(army, template, p, withBurst: true);
         army.Record(template, p, unit);
         return true;
+    }
+
+    /// <summary>Tells the player that the purse did not pay for a soldier of this kind.</summary>
+    protected virtual void OnUnaffordable(UnitKind kind)
+    {
     }
 
     /// <summary>Both armies again, at their recorded places, paid and counted again.</summary>
@@ -165,5 +175,10 @@ public abstract partial class ArmyPlacement : Component
         unitScript = created.GetComponent<UnitLogic>();
         if (unitScript != null) unitScript.enemyTag = Tags.Opposite(army.Team);
         return created;
+    }
+
+    protected static void SetText(UiText? label, string text)
+    {
+        if (label != null) label.Text = text;
     }
 }

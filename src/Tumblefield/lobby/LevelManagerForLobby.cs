@@ -1,10 +1,10 @@
 using System.Numerics;
+using Tumblefield.BattleCore;
 using Tumblefield.Campaign;
 using Tumblefield.Platform.Mathx;
 using Tumblefield.Platform.Rendering;
 using Tumblefield.Platform.Scene;
 using Tumblefield.Sandbox;
-using Tumblefield.Units;
 
 namespace Tumblefield.Lobby;
 
@@ -38,8 +38,7 @@ public sealed partial class LevelManagerForLobby : Component
 
     public void StartFighting()
     {
-        if (UnitSpawnLogicForLobby.redUnitsAmount == 0f || UnitSpawnLogicForLobby.blueUnitsAmount == 0f) return;
-        play = true;
+        if (!Battles.Lobby.TryStart()) return;
         lines?.SetActive(false);
     }
 
@@ -47,23 +46,15 @@ public sealed partial class LevelManagerForLobby : Component
 
     public void Restart()
     {
-        UnitSpawnLogicForLobby.redUnitsAmount = 0f;
-        UnitSpawnLogicForLobby.blueUnitsAmount = 0f;
         DeleteUnits();
-        play = false;
+        Battles.Lobby.Stop();
         lines?.SetActive(true);
         mainCamera?.SetPositionAndRotation(RestartCameraPosition, RestartCameraRotation);
         unitSpawnLogicScript?.UnitsSpawnAfterRestart();
     }
 
-    public void DeleteUnits()
-    {
-        foreach (var e in World.FindAllWithTag(Tags.Red)) e.Destroy();
-        UnitSpawnLogicForLobby.redUnitsAmount = 0f;
-        foreach (var e in World.FindAllWithTag(Tags.Blue)) e.Destroy();
-        UnitSpawnLogicForLobby.blueUnitsAmount = 0f;
-        foreach (var e in World.FindAllWithTag(Tags.Died)) e.Destroy();
-    }
+    /// <summary>Every soldier, corpse and missile goes; the recorded placements stay for the rebuild.</summary>
+    public void DeleteUnits() => BattleField.Clear(World, Battles.Lobby);
 
     public void ObjectActivation(Entity? entity) => entity?.SetActive(true);
 

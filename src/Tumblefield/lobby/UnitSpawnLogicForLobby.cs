@@ -1,40 +1,43 @@
 using System.Numerics;
+using Tumblefield.BattleCore;
 using Tumblefield.Platform.Logging;
 using Tumblefield.Platform.Scene;
-using Tumblefield.Sandbox;
 using Tumblefield.Units;
 
 namespace Tumblefield.Lobby;
 
 /// <summary>
 /// Places the lobby's fixed armies when the menu scene starts and records each placement, so a restart can
-/// place them again. Counts soldiers created per team; deaths do not lower them.
+/// place them again. Counts soldiers created per team; deaths do not lower them. Nothing is placed by taps.
 /// </summary>
-public sealed class UnitSpawnLogicForLobby : Component
+public sealed class UnitSpawnLogicForLobby : ArmyPlacement
 {
-    public const int RecordSlots = 200;
+    public UnitSpawnLogicForLobby()
+        : base(spacing: 0f)
+    {
+    }
 
-    public static Template?[] unitPrefabsForRespawn = new Template?[RecordSlots];
-    public static Vector3[] unitPosesForRespawn = new Vector3[RecordSlots];
-    public static int spawnedUnitsAmount;
-    public static float redUnitsAmount;
-    public static float blueUnitsAmount;
+    public static float redUnitsAmount { get => Battles.Lobby.Red.Count; set => Battles.Lobby.Red.Count = value; }
+    public static float blueUnitsAmount { get => Battles.Lobby.Blue.Count; set => Battles.Lobby.Blue.Count = value; }
 
-    // The kinds the layout uses; the others have no place in the lobby's armies.
-    public Template? redFencerPrefab;
-    public Template? redSwordPrefab;
-    public Template? redPushkaPrefab;
-    public Template? bluePeasantPrefab;
-    public Template? blueKingPrefab;
-    public Template? bluePushkaPrefab;
+    /// <summary>Placements recorded for both teams together.</summary>
+    public static int spawnedUnitsAmount => Battles.Lobby.Red.Recorded + Battles.Lobby.Blue.Recorded;
+
+    public override Battle Battle => Battles.Lobby;
+
+    protected override string ChosenKind => LevelManagerForLobby.choosenUnit;
+
+    protected override bool CameraFlying => LevelManagerForLobby.isAllowedToMoveCamera;
 
     /// <summary>
-    /// Each visit to the menu starts from empty records and counts: appended visits would fill the 200 records
-    /// after ten and leave the eleventh without a Blue army.
+    /// Each visit to the menu starts from empty records and counts, so visits do not pile their armies up in
+    /// the records.
     /// </summary>
     protected override void Awake()
     {
-        ResetClassState();
+        base.Awake();
+        Battles.Lobby.Red.Reset();
+        Battles.Lobby.Blue.Reset();
         foreach (var (team, template, position) in LobbyLayout.Placements(this))
         {
             if (team == Tags.Red) RedUnitSpawn(template, position);
@@ -42,49 +45,13 @@ public sealed class UnitSpawnLogicForLobby : Component
         }
     }
 
-    public void RedUnitSpawn(Template? template, Vector3 position) => Spawn(template, position, Tags.Red, record: true);
+    public void RedUnitSpawn(Template? template, Vector3 position) => Place(Tags.Red, template, position);
 
-    public void BlueUnitSpawn(Template? template, Vector3 position) => Spawn(template, position, Tags.Blue, record: true);
+    public void BlueUnitSpawn(Template? template, Vector3 position) => Place(Tags.Blue, template, position);
 
-    public void RedUnitRespawn(Template? template, Vector3 position) => Spawn(template, position, Tags.Red, record: false);
-
-    public void BlueUnitRespawn(Template? template, Vector3 position) => Spawn(template, position, Tags.Blue, record: false);
-
-    public void UnitsSpawnAfterRestart()
+    private void Place(string team, Template? template, Vector3 position)
     {
-        for (int i = 0; i < spawnedUnitsAmount; i++)
-        {
-            if (unitPosesForRespawn[i].Z < 0f) BlueUnitRespawn(unitPrefabsForRespawn[i], unitPosesForRespawn[i]);
-            else RedUnitRespawn(unitPrefabsForRespawn[i], unitPosesForRespawn[i]);
-        }
-    }
-
-    private void Spawn(Template? template, Vector3 position, string team, bool record)
-    {
-        if (record && (spawnedUnitsAmount < 0 || spawnedUnitsAmount >= RecordSlots)) return;
-        if (template == null)
-        {
-            DebugLog.Error($"A lobby placement for {team} at {position} has no soldier template.");
-            return;
-        }
-        bool red = team == Tags.Red;
-        var created = World.Instantiate(template, position, red ? UnitSpawnLogic.RedRotation : UnitSpawnLogic.BlueRotation);
-        if (red) redUnitsAmount += 1;
-        else blueUnitsAmount += 1;
-        created.Tag = team;
-        if (created.GetComponent<UnitLogic>() is { } unit) unit.enemyTag = Tags.Opposite(team);
-        if (!record) return;
-        unitPrefabsForRespawn[spawnedUnitsAmount] = template;
-        unitPosesForRespawn[spawnedUnitsAmount] = position;
-        spawnedUnitsAmount++;
-    }
-
-    internal static void ResetClassState()
-    {
-        Array.Clear(unitPrefabsForRespawn);
-        Array.Clear(unitPosesForRespawn);
-        spawnedUnitsAmount = 0;
-        redUnitsAmount = 0f;
-        blueUnitsAmount = 0f;
+        if (template == null) DebugLog.Error($"A lobby placement for {team} at {position} has no soldier template.");
+        else Enlist(team, template, position);
     }
 }

@@ -48,7 +48,7 @@ public sealed class ButtonsLogic : Component
             mapsChoosing?.SetActive(true);
             isExitFromGameToMaps = false;
         }
-        lobbylaunchesAmount++;
+        if (lobbylaunchesAmount < int.MaxValue) lobbylaunchesAmount++;
     }
 
     public void TimeSpeedSet(float speed)

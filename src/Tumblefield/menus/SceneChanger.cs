@@ -1,3 +1,4 @@
+using Tumblefield.Platform.Logging;
 using Tumblefield.Platform.Scene;
 
 namespace Tumblefield.Menus;
@@ -13,5 +14,9 @@ public sealed class SceneChanger : Component
         SceneChangingAnimation.SwitchToScene(sceneName);
     }
 
-    public void NextLevel(string levelName) => Engine.Current?.LoadScene(levelName);
+    public void NextLevel(string levelName)
+    {
+        if (Scenes.Exists(levelName)) Engine.Current?.LoadScene(levelName);
+        else DebugLog.Error($"No scene named \"{levelName}\" to change to.");
+    }
 }

@@ -4,7 +4,6 @@ using System.Numerics;
 using Tumblefield.Content.Scenes;
 using Tumblefield.Platform.Logging;
 using Tumblefield.Platform.Scene;
-using Tumblefield.Platform.Storage;
 using Tumblefield.Platform.Time;
 using Tumblefield.Persistence;
 using Tumblefield.Units;
@@ -23,31 +22,13 @@ public static class BattleRunner
     /// Plays the runs and prints their results. Without a data folder of the player's (<c>--data-dir</c> or
     /// TUMBLEFIELD_DATA_DIR) it keeps its files in a folder of its own, which it removes again.
     /// </summary>
-    public static int Run(BattleOptions options, TextWriter output, TextWriter errors)
+    public static int Run(BattleOptions options, TextWriter output, TextWriter errors) => HeadlessFolder.Run("battle", errors, () =>
     {
-        string? ownFolder = null;
-        if (!DataFolder.IsChosen)
-        {
-            ownFolder = Path.Combine(Path.GetTempPath(), "tumblefield-battle-" + Environment.ProcessId);
-            DataFolder.SetPath(ownFolder);
-        }
-        try
-        {
-            if (DataFolder.Prepare() is { } problem) errors.WriteLine("battle: warning: " + problem);
-            DebugLog.EchoToConsole = false;
-            GameScenes.RegisterAll();
-            RunAll(options, output);
-            return 0;
-        }
-        finally
-        {
-            if (ownFolder != null)
-            {
-                if (Directory.Exists(ownFolder)) Directory.Delete(ownFolder, recursive: true);
-                DataFolder.SetPath(null);
-            }
-        }
-    }
+        DebugLog.EchoToConsole = false;
+        GameScenes.RegisterAll();
+        RunAll(options, output);
+        return 0;
+    });
 
     private static void RunAll(BattleOptions options, TextWriter output)
     {

@@ -15,7 +15,7 @@ using Tumblefield.Units;
 namespace Tumblefield.Sandbox;
 
 /// <summary>The sandbox scene's controller: map and camera set-up, start, restart, fly mode, removals, kind choice.</summary>
-public sealed partial class LevelLogic : Component
+public sealed partial class LevelLogic : KindChoosing
 {
     public const int mapsAmount = 9;
 
@@ -190,4 +190,6 @@ public sealed partial class LevelLogic : Component
     public void ObjectDisactivation(Entity? entity) => entity?.SetActive(false);
 
     public static void CancelChoosing() => choosenUnit = UnitKinds.None;
+
+    protected override void SetChosen(string kindName) => choosenUnit = kindName;
 }

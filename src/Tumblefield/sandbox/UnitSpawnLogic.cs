@@ -110,10 +110,5 @@ public sealed partial class UnitSpawnLogic : ArmyPlacement
         SetActive(blueUnitsAmountWithBorderText, false);
     }
 
-    private static void SetText(UiText? label, string text)
-    {
-        if (label != null) label.Text = text;
-    }
-
     private static void SetActive(UiText? label, bool active) => label?.Entity.SetActive(active);
 }

@@ -13,5 +13,14 @@ public sealed class DatabaseRead
     public bool IsCompleted => task.IsCompleted;
 
     /// <summary>The raw JSON of the value; null while running and when the read failed (the reason is logged).</summary>
-    public string? RawJson => task.IsCompletedSuccessfully ? task.Result : null;
+    public string? RawJson
+    {
+        get
+        {
+            if (task.IsCompletedSuccessfully) return task.Result;
+            // A fault the read did not expect is a fault of the game, not of the network: it ends the game as any other would.
+            if (task.IsFaulted) System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(task.Exception!.GetBaseException()).Throw();
+            return null;
+        }
+    }
 }

@@ -51,11 +51,7 @@ public static class RealtimeDatabase
         {
             return Failed(uri, $"no answer within {timeout.TotalSeconds:0.#} s");
         }
-        catch (HttpRequestException e)
-        {
-            return Failed(uri, e.Message);
-        }
-        catch (IOException e)
+        catch (Exception e) when (e is HttpRequestException or IOException or System.Security.Authentication.AuthenticationException)
         {
             return Failed(uri, e.Message);
         }

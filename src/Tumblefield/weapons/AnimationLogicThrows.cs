@@ -1,5 +1,7 @@
 using System.Collections;
 using System.Numerics;
+using Tumblefield.Content.Audio;
+using Tumblefield.Menus;
 using Tumblefield.Platform.Physics;
 using Tumblefield.Platform.Scene;
 using Tumblefield.Platform.Time;
@@ -42,6 +44,7 @@ public sealed partial class AnimationLogic
         var target = parentScript.target;
         if (Exists(target)) missile.Entity.LookAt(target!.Position + lift);
         missile.Entity.SetParent(emphtyParent);
+        EffectsPlayer.Play(GameSounds.ArrowWhoosh, 0.5f);
     }
 
     private IEnumerator ArrowAngularStoping()

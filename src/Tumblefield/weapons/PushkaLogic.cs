@@ -39,6 +39,8 @@ public sealed class PushkaLogic : Component
     public Rigidbody? downPartRB;
     public Collider? pushkaCollider;
     public Collider? downPartCollider;
+    /// <summary>The cannon's weight carried on the crewman's own body while he has it; he is rid of it at the wreck.</summary>
+    public float weightOnCrew;
 
     private static readonly List<Collider> OwnColliders = [];
 
@@ -79,6 +81,7 @@ public sealed class PushkaLogic : Component
             parentScript.isMovingWithPushka = false;
             parentScript.hitDistance = BumHitDistance;
         }
+        ShedWeight();
         Entity.Name = WreckName;
         Entity.SetParent(World.FindWithTag(Tags.EmphtyParent), keepWorldPose: true);
         parentScript?.unitForAnimation?.GetComponent<Animator>()?.SetBool("IsPushka", true);
@@ -104,6 +107,15 @@ public sealed class PushkaLogic : Component
 
         StartRoutine(Dying());
         startdying = true;
+    }
+
+    private void ShedWeight()
+    {
+        var body = parentObject?.GetComponent<Rigidbody>();
+        if (body != null && body.Mass > weightOnCrew) body.Mass -= weightOnCrew;
+        var stagger = parentObject?.GetComponent<Stagger>();
+        if (stagger != null) stagger.bodyMass -= weightOnCrew;
+        weightOnCrew = 0f;
     }
 
     private static void Loosen(Collider? collider, Entity? piece)

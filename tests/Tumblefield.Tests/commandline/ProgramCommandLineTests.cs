@@ -27,14 +27,19 @@ public sealed class ProgramCommandLineTests : IDisposable
         { ["--input", "--demo"], "--input needs a value (FILE)." },
         { ["--data-dir"], "--data-dir needs a value (DIR)." },
         { ["--data-dir", "--map", "3"], "--data-dir needs a value (DIR)." },
-        { ["--demo", "fireworks"], "--demo: unknown demo \"fireworks\"; choose none (the engine demo), soldiers, battle or settings." },
-        { ["--demo=fireworks"], "--demo: unknown demo \"fireworks\"; choose none (the engine demo), soldiers, battle or settings." },
+        { ["--demo", "fireworks"], "--demo: unknown demo \"fireworks\"; choose none (the engine demo), soldiers, battle, settings or campaign." },
+        { ["--demo=fireworks"], "--demo: unknown demo \"fireworks\"; choose none (the engine demo), soldiers, battle, settings or campaign." },
         { ["--touch=1"], "--touch takes no value." },
         { ["--red", "Bum:3"], "--red goes with --demo battle." },
         { ["--demo", "battle", "--red", "Bum:3"], "both --red and --blue are needed." },
         { ["--demo", "battle", "--red", "Nobody:3", "--blue", "Bum:1"], "--red: unknown kind \"Nobody\"" },
         { ["--demo", "battle", "--red=Bum:0", "--blue", "Bum:1"], "--red: Bum: expected a whole number from 1 to 500, not \"0\"." },
         { ["--demo", "battle", "--red=Bum:1", "--blue", "Bum:1", "--seed", "x"], "--seed: expected a whole number" },
+        { ["--scene"], "--scene needs a value (NAME)." },
+        { ["--scene=Nowhere"], "--scene: no scene \"Nowhere\"" },
+        { ["--camera"], "--camera needs a value (X,Y,Z:TX,TY,TZ)." },
+        { ["--camera", "1,2"], "--camera: needs \"X,Y,Z:TX,TY,TZ\", not \"1,2\"." },
+        { ["--camera=1,2,3:a,b,c"], "--camera: needs \"X,Y,Z:TX,TY,TZ\"" },
         { ["--fullscreen"], "unknown option --fullscreen." },
         { ["saves"], "unexpected argument \"saves\"." },
     };
@@ -114,6 +119,24 @@ public sealed class ProgramCommandLineTests : IDisposable
         Assert.StartsWith("usage: tumblefield [options]", Run(["--help"]).Output, StringComparison.Ordinal);
         Assert.StartsWith("usage: tumblefield battle [options]", Run(["battle", "--help"]).Output, StringComparison.Ordinal);
         Assert.StartsWith("usage: tumblefield check-image FILE", Run(["check-image", "--help"]).Output, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("--fullscreen")]
+    [InlineData("battle", "--red", "Bum:1", "--blue", "Bum:1", "--map", "9")]
+    public void TheProgramItselfEndsWithCode2AndNoStackTrace(params string[] args)
+    {
+        var start = new System.Diagnostics.ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Tumblefield.dll"));
+        foreach (string arg in args) start.ArgumentList.Add(arg);
+        start.Environment[DataFolder.EnvironmentVariable] = folder.Path;
+        using var program = System.Diagnostics.Process.Start(start)!;
+        string errors = program.StandardError.ReadToEnd();
+        Assert.True(program.WaitForExit(60_000), "The program did not end.");
+
+        Assert.Equal(2, program.ExitCode);
+        Assert.StartsWith("tumblefield", errors, StringComparison.Ordinal);
+        Assert.DoesNotContain("   at ", errors, StringComparison.Ordinal);
     }
 
     private static (int Code, string Output, string Errors) Run(string[] args)

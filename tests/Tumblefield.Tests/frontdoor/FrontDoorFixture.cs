@@ -35,6 +35,9 @@ internal sealed class FrontDoorFixture : IDisposable
     public Engine Engine { get; }
     public World World => Engine.World;
     public Vector2 Screen { get; private set; }
+
+    /// <summary>The window has lost the focus: the player is away.</summary>
+    public bool Away { get; set; }
     public IReadOnlyList<string> Messages => [.. DebugLog.Entries.Select(e => e.Message)];
 
     public void Resize(int width, int height)
@@ -80,10 +83,20 @@ internal sealed class FrontDoorFixture : IDisposable
 
     public void Frame(bool pressed = false, bool released = false)
     {
-        var snapshot = new InputSnapshot { ScreenWidth = (int)Screen.X, ScreenHeight = (int)Screen.Y, MousePosition = mouse };
+        var snapshot = new InputSnapshot { ScreenWidth = (int)Screen.X, ScreenHeight = (int)Screen.Y, MousePosition = mouse, Away = Away };
         snapshot.SetMouseButton(0, held);
         if (pressed) snapshot.MarkMouseButtonPressed(0);
         if (released) snapshot.MarkMouseButtonReleased(0);
+        Input.BeginFrame(snapshot);
+        UiBridge.Process(World);
+        Engine.Frame(1f / 60f);
+    }
+
+    /// <summary>A frame with finger 0 at the point (pixels from the bottom-left), or lifted when null.</summary>
+    public void FingerFrame(Vector2? at)
+    {
+        var snapshot = new InputSnapshot { ScreenWidth = (int)Screen.X, ScreenHeight = (int)Screen.Y };
+        if (at is { } p) snapshot.SetTouch(0, p);
         Input.BeginFrame(snapshot);
         UiBridge.Process(World);
         Engine.Frame(1f / 60f);

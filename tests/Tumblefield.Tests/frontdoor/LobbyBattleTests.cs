@@ -105,4 +105,20 @@ public sealed class LobbyBattleTests : IDisposable
         Assert.Equal("desert", flight.CurrentStateName);
         Assert.DoesNotContain(fx.Messages, m => m.Contains("no receiver"));
     }
+
+    [Fact]
+    public void The_menu_music_arrives_from_its_worker_and_plays()
+    {
+        Load(0);
+        var arrival = fx.Named("Menu").GetComponent<Tumblefield.Menus.MusicArrival>()!;
+        var guard = System.Diagnostics.Stopwatch.StartNew();
+        while (arrival.Enabled && guard.Elapsed.TotalSeconds < 60)
+        {
+            fx.Frames(1);
+            Thread.Sleep(5);
+        }
+        Assert.False(arrival.Enabled);
+        Assert.Same(Tumblefield.Content.Audio.GameSounds.Get(Tumblefield.Content.Audio.GameSounds.MenuBattle), arrival.source!.Clip);
+        Assert.True(arrival.source.IsPlaying);
+    }
 }

@@ -59,6 +59,16 @@ public sealed class MapsScrollingTests : IDisposable
         Assert.Equal(-3000f, X);
     }
 
+    [Fact]
+    public void A_finger_drags_the_strip_as_the_mouse_does()
+    {
+        for (int i = 0; i <= 6; i++) fx.FingerFrame(At(1500 - i * 50));
+        Assert.Equal(-500f, X, 2);
+        fx.FingerFrame(null);
+        fx.Frames(200);
+        Assert.Equal(0f, X, 0);
+    }
+
     [Theory]
     [InlineData(-700f, 0f)]
     [InlineData(-800f, -1500f)]

@@ -81,6 +81,8 @@ public sealed class SceneChangeTests : IDisposable
         fx.Frames(60);
         Assert.True(fx.Named("MapsChoosing").ActiveInHierarchy, "leaving a battle lands on the map choice");
         Assert.False(fx.Named("MainButtons").ActiveInHierarchy);
+        Assert.Equal(-9000f, fx.Named("Maps").GetComponent<UiRect>()!.AnchoredPosition.X, 0);
+        Assert.Equal(1f, fx.Named("Location6").GetComponent<UiRect>()!.LocalScale.X);
     }
 
     [Fact]
@@ -102,5 +104,35 @@ public sealed class SceneChangeTests : IDisposable
         fx.Frames(120);
         Assert.Equal(LobbyScene.Name, fx.Engine.ActiveSceneName);
         Assert.Contains("No scene named \"Nowhere\" to change to.", fx.Messages);
+    }
+
+    [Fact]
+    public void A_change_at_once_skips_the_transition_and_the_next_scene_opens_uncovered()
+    {
+        fx.Open(LobbyScene.Name);
+        var changer = fx.Named("SceneChanging").GetComponent<SceneChanger>()!;
+        changer.NextLevel("Nowhere");
+        fx.Frames(1);
+        Assert.Equal(LobbyScene.Name, fx.Engine.ActiveSceneName);
+        Assert.Contains("No scene named \"Nowhere\" to change to.", fx.Messages);
+
+        changer.NextLevel(SandboxScene.Name);
+        fx.Frames(2);
+        Assert.Equal(SandboxScene.Name, fx.Engine.ActiveSceneName);
+        Assert.Equal("Idle", fx.Named("SceneChanging").GetComponent<Platform.Animation.Animator>()!.CurrentStateName);
+        Assert.False(SceneChangingAnimation.shouldPlayOpeningAnimation);
+    }
+
+    [Fact]
+    public void The_campaign_button_leads_to_the_campaign_behind_its_picture()
+    {
+        fx.Open(LobbyScene.Name);
+        Assert.True(fx.Named("CampaignButton").GetComponent<UiButton>()!.Interactable);
+        fx.Click("CampaignButton");
+        Assert.False(LevelManagerForLobby.play);
+        Assert.Equal("Campaign", Overlay.SceneNameImage!.Text);
+        fx.FramesUntilScene(CampaignScene.Name);
+        fx.Frames(1);
+        Assert.Equal("Opening", fx.Named("SceneChanging").GetComponent<Platform.Animation.Animator>()!.CurrentStateName);
     }
 }

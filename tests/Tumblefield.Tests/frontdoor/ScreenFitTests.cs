@@ -1,3 +1,4 @@
+using Tumblefield.Campaign;
 using Tumblefield.Content.Scenes;
 using Tumblefield.Platform.Scene;
 using Tumblefield.Platform.Ui;
@@ -23,7 +24,29 @@ public sealed class ScreenFitTests
         ("catalogue", SandboxScene.Name, fx => fx.Click("UnitsButton")),
         ("battle", SandboxScene.Name, Fight),
         ("win screen", SandboxScene.Name, fx => { Fight(fx); fx.Named("WinScreen").SetActive(true); fx.Frames(1); }),
+        ("level map", CampaignScene.Name, _ => { }),
+        ("campaign placement", CampaignScene.Name, fx => fx.Click("Level1")),
+        ("campaign catalogue", CampaignScene.Name, fx => { fx.Click("Level1"); fx.Click("UnitsButton"); }),
+        ("campaign fight", CampaignScene.Name, CampaignFight),
+        ("campaign win", CampaignScene.Name, fx => CampaignEnd(fx, won: true)),
+        ("campaign loss", CampaignScene.Name, fx => CampaignEnd(fx, won: false)),
     ];
+
+    private static void CampaignFight(FrontDoorFixture fx)
+    {
+        fx.Click("Level1");
+        UnitSpawnLogicForCampany.redUnitsAmount = 1;
+        fx.Named("CompanyManager").GetComponent<CompanyLogic>()!.StartFighting();
+        fx.Frames(1);
+    }
+
+    private static void CampaignEnd(FrontDoorFixture fx, bool won)
+    {
+        CampaignFight(fx);
+        if (won) UnitSpawnLogicForCampany.blueUnitsAmount = 0;
+        else UnitSpawnLogicForCampany.redUnitsAmount = 0;
+        fx.Frames(1);
+    }
 
     private static void Fight(FrontDoorFixture fx)
     {

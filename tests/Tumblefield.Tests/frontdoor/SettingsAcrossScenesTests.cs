@@ -2,6 +2,7 @@ using System.Numerics;
 using Tumblefield.Camera;
 using Tumblefield.Content.Scenes;
 using Tumblefield.Persistence;
+using Tumblefield.Platform.Audio;
 using Tumblefield.Platform.Rendering;
 using Tumblefield.Platform.Ui;
 
@@ -50,4 +51,23 @@ public sealed class SettingsAcrossScenesTests : IDisposable
         Assert.Equal(SensitivityBarLogic.Mapped(60f, fov), SandboxFieldOfView, 3);
         Assert.Equal(SensitivityBarLogic.Mapped(20f, flight), CameraMoving.moveSpeed, 3);
     }
+
+    [Fact]
+    public void Music_muted_in_the_menu_stays_silent_in_the_sandbox_and_the_next_menu_starts_unmuted()
+    {
+        fx.Open(LobbyScene.Name);
+        fx.Click("SettingsButton");
+        fx.Click("MusicVolumeOff");
+        Assert.Equal(-80f, MusicLevel);
+
+        fx.Open(SandboxScene.Name);
+        fx.Frames(10);
+        Assert.Equal(-80f, MusicLevel);
+
+        fx.Open(LobbyScene.Name);
+        fx.Frames(1);
+        Assert.Equal(BarLogic.Decibels(0.5f), MusicLevel);
+    }
+
+    private static float MusicLevel => Tumblefield.Menus.GameMixers.Music.GetFloat(AudioMixer.VolumeParameter, out float db) ? db : float.NaN;
 }

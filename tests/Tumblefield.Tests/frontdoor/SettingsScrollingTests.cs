@@ -64,7 +64,7 @@ public sealed class SettingsScrollingTests : IDisposable
         DragList(300f);
         Assert.True(List.AnchoredPosition.Y > 100f);
         fx.Click("CloseSettings");
-        Assert.False(fx.Named("SettingsPanel").ActiveInHierarchy);
+        Assert.False(Tumblefield.Content.Ui.SettingsWindow.IsOpen(fx.Named("SettingsPanel")));
         Assert.True(fx.Named("MainButtons").ActiveInHierarchy);
         fx.Click("SettingsButton");
         Assert.Equal(Vector2.Zero, List.AnchoredPosition);

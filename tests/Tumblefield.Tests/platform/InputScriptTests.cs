@@ -56,6 +56,9 @@ public sealed class InputScriptTests : IDisposable
     [InlineData("5 keydown 12", 1, "'12' is not a key")]
     [InlineData("5 touchup", 1, "expected 'touchup FINGER'")]
     [InlineData("5 touchdown a 1 1", 1, "'a' is not a finger id")]
+    [InlineData("5 resize 1280", 1, "expected 'resize WIDTH HEIGHT'")]
+    [InlineData("5 resize 0 720", 1, "'0' is not a window size")]
+    [InlineData("5 screenshot", 1, "expected 'screenshot FILE'")]
     public void RejectsBadLinesNamingLineAndProblem(string text, int line, string problem)
     {
         var error = Assert.Throws<InputScriptException>(() => InputScript.Parse(text));
@@ -123,5 +126,21 @@ public sealed class InputScriptTests : IDisposable
         Input.BeginFrame(snapshot);
 
         Assert.Equal((true, false, true), (Input.GetMouseButtonDown(0), Input.GetMouseButton(0), Input.GetMouseButtonUp(0)));
+    }
+
+    [Fact]
+    public void ResizeAndScreenshotAreRequestsForTheHostInTheirFrame()
+    {
+        var player = new InputScriptPlayer(InputScript.Parse("1 resize 1600 900\n2 screenshot shots/menu.png"));
+        var seen = new List<(Vector2? Size, string? Shot)>();
+        for (var frame = 0; frame < 3; frame++)
+        {
+            player.Apply(new InputSnapshot { ScreenWidth = 1280, ScreenHeight = 720 });
+            seen.Add((player.RequestedWindowSize, player.RequestedScreenshot));
+            player.RequestedWindowSize = null;
+            player.RequestedScreenshot = null;
+        }
+
+        Assert.Equal([(null, null), (new Vector2(1600, 900), null), (null, "shots/menu.png")], seen);
     }
 }

@@ -155,4 +155,25 @@ public class SceneTests
         var fx = new EngineFixture();
         Assert.Throws<ArgumentException>(() => fx.Engine.LoadSceneAsync("NoSuchScene"));
     }
+
+    [Fact]
+    public void A_preparation_that_fails_is_logged_once_and_the_scene_is_built_all_the_same()
+    {
+        var fx = new EngineFixture();
+        Tumblefield.Platform.Logging.DebugLog.Clear();
+        Scenes.Register("Unprepared", w => w.CreateEntity("marker"), _ => throw new InvalidOperationException("no terrain"));
+        var load = fx.Engine.LoadSceneAsync("Unprepared");
+        load.AllowSceneActivation = false;
+        for (int i = 0; i < 2000 && load.Progress < 0.9f; i++)
+        {
+            fx.Frames(1);
+            Thread.Sleep(1);
+        }
+        fx.Frames(5);
+        load.AllowSceneActivation = true;
+        fx.Frames(1);
+        Assert.True(load.IsDone);
+        Assert.NotNull(fx.Engine.World.FindByName("marker"));
+        Assert.Single(Tumblefield.Platform.Logging.DebugLog.Entries, e => e.Message == "Preparing scene \"Unprepared\" failed: no terrain");
+    }
 }

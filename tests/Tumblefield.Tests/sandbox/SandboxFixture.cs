@@ -27,7 +27,7 @@ internal sealed class SandboxFixture
     }
 
     /// <summary>Per kind and team a root that knows what it is, and nothing else.</summary>
-    private static readonly Dictionary<string, Template> StandIns = UnitKinds.All
+    internal static readonly Dictionary<string, Template> StandIns = UnitKinds.All
         .SelectMany(kind => new[] { Tags.Red, Tags.Blue }.Select(team => new Template(kind.TemplateName(team), root =>
         {
             root.AddComponent<UnitLogic>();

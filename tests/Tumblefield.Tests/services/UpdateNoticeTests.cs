@@ -139,6 +139,15 @@ public sealed class UpdateNoticeTests : IDisposable
     }
 
     [Fact]
+    public void AFaultTheReadDidNotExpectIsRaisedWhereTheAnswerIsTaken()
+    {
+        var read = new DatabaseRead(Task.FromException<string?>(new InvalidOperationException("a bug")));
+
+        Assert.True(read.IsCompleted);
+        Assert.Equal("a bug", Assert.Throws<InvalidOperationException>(() => read.RawJson).Message);
+    }
+
+    [Fact]
     public async Task CrashReportingStartsOnceAfterTheAnswerAndNotBefore()
     {
         server.Answer = _ => null;

@@ -106,6 +106,14 @@ public sealed class DataFolderTests : IDisposable
     }
 
     [Fact]
+    public void AFolderIsFlushedAfterAReplaceAndAMissingOneIsSaid()
+    {
+        Posix.FlushFolder(folder.Path);
+
+        if (OperatingSystem.IsLinux()) Assert.Throws<IOException>(() => Posix.FlushFolder(Path.Combine(folder.Path, "missing")));
+    }
+
+    [Fact]
     public void PreparingCreatesAMissingFolder()
     {
         DataFolder.SetPath(Path.Combine(folder.Path, "new"));

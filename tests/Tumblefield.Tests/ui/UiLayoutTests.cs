@@ -72,6 +72,20 @@ public class UiLayoutTests
         Assert.Equal(expected, fx.Canvas.ScaleFactor, 4);
     }
 
+    [Theory]
+    [InlineData(2400, 1080, 1f)]
+    [InlineData(1920, 1080, 0.8f)]
+    [InlineData(1280, 720, 0.533333f)]
+    [InlineData(2560, 800, 0.740741f)]
+    [InlineData(1080, 2340, 0.45f)]
+    public void A_canvas_that_fits_its_reference_takes_the_smaller_ratio_so_the_whole_reference_is_on_screen(float width, float height, float expected)
+    {
+        var fx = new UiFixture(width, height);
+        fx.Canvas.FitReference = true;
+        Assert.Equal(expected, fx.Canvas.ScaleFactor, 4);
+        Assert.True(2400f * expected <= width + 0.01f && 1080f * expected <= height + 0.01f);
+    }
+
     [Fact]
     public void Parent_scale_carries_to_children_and_positions_convert_both_ways()
     {

@@ -142,11 +142,15 @@ public class CannonTests
         Assert.True(crew.Logic.rightWheelPushkaCollider!.IsGrounded);
     }
 
-    [Fact]
-    public void The_crew_turns_in_place_until_the_barrel_is_within_a_degree_and_keeps_that_heading()
+    [Theory]
+    [InlineData(Tags.Red, 25f, -4f)]
+    [InlineData(Tags.Red, -25f, -4f)]
+    [InlineData(Tags.Blue, 25f, 4f)]
+    [InlineData(Tags.Blue, -25f, 4f)]
+    public void The_crew_turns_in_place_until_the_barrel_is_within_a_degree_and_keeps_that_heading(string team, float x, float z)
     {
-        var crew = Standing();
-        var enemy = crew.Fx.BareUnit(UnitKinds.Bum, Tags.Blue, new Vector3(25, 1, -4));
+        var crew = Standing(team);
+        var enemy = crew.Fx.BareUnit(UnitKinds.Bum, Tags.Opposite(team), new Vector3(x, 1, z));
         crew.Fx.Frames(1);
         LevelManagerForLobby.play = true;
         crew.Fx.RunFor(1f, GameTime.FixedDeltaTime);
@@ -157,6 +161,52 @@ public class CannonTests
         Assert.InRange(crew.Unit.pushkaDeltaAngle, -1f, 1f);
         crew.Fx.RunFor(2f, GameTime.FixedDeltaTime);
         Assert.InRange(crew.Unit.pushkaDeltaAngle, -3f, 3f);
+        var muzzle = crew.Logic.pushkaShootPartSystemSpawnPlace!.Position - crew.Root.Position;
+        var toEnemy = enemy.Position - crew.Root.Position;
+        Assert.True(Vector3.Dot(Vector3.Normalize(muzzle with { Y = 0 }), Vector3.Normalize(toEnemy with { Y = 0 })) > 0.98f, "the barrel points away from the enemy");
+    }
+
+    [Fact]
+    public void Without_his_cannon_the_crewman_walks_up_and_punches_instead_of_firing()
+    {
+        var crew = Standing();
+        crew.Cannon.health = 0;
+        crew.Fx.Frames(1, GameTime.FixedDeltaTime);
+        var enemy = crew.Fx.BareUnit(UnitKinds.Bum, Tags.Blue, crew.Root.Position with { Z = crew.Root.Position.Z - 5f });
+        crew.Fx.Frames(1);
+        LevelManagerForLobby.play = true;
+        var animator = crew.Logic.Entity.GetComponent<Animator>()!;
+        var seen = new HashSet<string>();
+        for (int i = 0; i < 8 * 50; i++)
+        {
+            crew.Fx.Frames(1, GameTime.FixedDeltaTime);
+            seen.Add(animator.CurrentStateName);
+        }
+        Assert.Contains("Walk", seen);
+        Assert.Contains("Brawl", seen);
+        Assert.DoesNotContain("Attack", seen);
+        Assert.Equal(0, Balls(crew.Fx));
+    }
+
+    [Theory]
+    [InlineData(true, 0.6f)]
+    [InlineData(false, -0.6f)]
+    public void Turning_in_place_spins_the_drawn_wheels_three_turning_steps_a_frame_and_parks_the_driving_wheels_on_them(bool right, float degrees)
+    {
+        var crew = Standing();
+        var left = crew.Logic.leftWheelPushkaTransform!;
+        var rightWheel = crew.Logic.rightWheelPushkaTransform!;
+        var before = (left.LocalRotation, rightWheel.LocalRotation);
+        crew.Logic.isPushkaRotating = true;
+        crew.Logic.isPushkaRotatingRight = right;
+        crew.Fx.Frames(1);
+
+        var leftTurn = Quaternion.Inverse(before.Item1) * left.LocalRotation;
+        var rightTurn = Quaternion.Inverse(before.Item2) * rightWheel.LocalRotation;
+        Assert.Equal(degrees, 2f * MathF.Asin(leftTurn.X) * 180f / MathF.PI, 0.01f);
+        Assert.Equal(-degrees, 2f * MathF.Asin(rightTurn.X) * 180f / MathF.PI, 0.01f);
+        Assert.True(Vector3.Distance(left.Position, crew.Logic.leftWheelPushkaCollider!.Entity.Position) < 1e-4f);
+        Assert.True(Platform.Mathx.Rotations.Angle(rightWheel.Rotation, crew.Logic.rightWheelPushkaCollider!.Entity.Rotation) < 0.01f);
     }
 
     [Fact]
@@ -178,6 +228,8 @@ public class CannonTests
         var crew = Standing();
         var cannon = crew.Cannon;
         var holder = crew.Fx.World.FindWithTag(Tags.EmphtyParent);
+        var hips = crew.Root.GetComponent<Rigidbody>()!;
+        float carried = hips.Mass, stagger = crew.Root.GetComponent<Stagger>()!.bodyMass;
         cannon.health = 0;
         crew.Fx.Frames(1, GameTime.FixedDeltaTime);
 
@@ -186,6 +238,8 @@ public class CannonTests
         Assert.Null(crew.Root.Find(Tags.Pushka));
         Assert.False(crew.Unit.isMovingWithPushka);
         Assert.Equal(1.5f, crew.Unit.hitDistance);
+        Assert.Equal(carried - 60f, hips.Mass, 0.01f);
+        Assert.Equal(stagger - 60f, crew.Root.GetComponent<Stagger>()!.bodyMass, 0.01f);
         Assert.True(crew.Logic.Entity.GetComponent<Animator>()!.GetBool("IsPushka"));
         Assert.All(new[] { cannon.lefthand[1], cannon.rightHand[1] }, j => Assert.Equal(JointMotion.Free, j.XMotion));
         Assert.Equal(JointMotion.Locked, cannon.lefthand[0].XMotion);

@@ -1,10 +1,13 @@
 using System.Numerics;
+using Tumblefield.Content.Scenes;
 using Tumblefield.Content.Weapons;
 using Tumblefield.Platform.Physics;
 using Tumblefield.Platform.Rendering;
 using Tumblefield.Platform.Scene;
 using Tumblefield.Platform.Time;
+using Tumblefield.Sandbox;
 using Tumblefield.Tests.Game;
+using Tumblefield.Units;
 using Tumblefield.Weapons;
 
 namespace Tumblefield.Tests.Weapons;
@@ -48,5 +51,38 @@ public class MissilePoolTests
         Assert.NotSame(doomed, fresh);
         Assert.True(doomed.IsDestroyed);
         Assert.False(fresh.IsDestroyed);
+    }
+
+    [Fact]
+    public void After_a_restart_every_rebuilt_archer_holds_an_arrow_that_stays()
+    {
+        ClassState.ResetAll();
+        GameScenes.RegisterAll();
+        var engine = new Engine();
+        engine.LoadSceneNow(SandboxScene.Name);
+        engine.Frame(GameTime.FixedDeltaTime);
+        var world = engine.World;
+        var spawn = world.FindComponent<UnitSpawnLogic>()!;
+        Formation.Place(spawn, BattleOptions.Army("Archer:3"), Tags.Red, new Random(1));
+        Formation.Place(spawn, BattleOptions.Army("Bum:1"), Tags.Blue, new Random(1));
+        for (int i = 0; i < 25; i++) engine.Frame(GameTime.FixedDeltaTime);
+
+        // An archer that throws and dies leaves its arrow parked for the next one who needs an arrow.
+        var fallen = world.FindAllWithTag(Tags.Red)[0].GetComponent<UnitLogic>()!;
+        fallen.unitForAnimation!.GetComponent<AnimationLogic>()!.HitByArrow();
+        fallen.health = 0;
+        for (int i = 0; i < 170; i++) engine.Frame(GameTime.FixedDeltaTime);
+        Assert.Equal(1, world.Service<MissilePool>().ParkedCount(MissileTemplates.Arrow));
+
+        world.FindComponent<LevelLogic>()!.Restart();
+        for (int i = 0; i < 3; i++) engine.Frame(GameTime.FixedDeltaTime);
+        var archers = world.FindAllWithTag(Tags.Red);
+        Assert.Equal(3, archers.Length);
+        foreach (var archer in archers)
+        {
+            var logic = archer.GetComponent<UnitLogic>()!.unitForAnimation!.GetComponent<AnimationLogic>()!;
+            Assert.True(logic.arrowReady);
+            Assert.False(logic.arrowRB!.Entity.IsDestroyed);
+        }
     }
 }

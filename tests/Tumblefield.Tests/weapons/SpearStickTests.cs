@@ -71,10 +71,12 @@ public class SpearStickTests
             return body!;
         }
 
-        public void Touch(Entity other) => typeof(SpearLogic)
-            .GetMethod("OnCollisionEnter", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!
-            .Invoke(Spear, [new Contact(other, Vector3.Zero, Vector3.UnitY, Vector3.Zero)]);
+        public void Touch(Entity other) => SpearStickTests.Touch(Spear, other);
     }
+
+    private static void Touch(SpearLogic spear, Entity other) => typeof(SpearLogic)
+        .GetMethod("OnCollisionEnter", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!
+        .Invoke(spear, [new Contact(other, Vector3.Zero, Vector3.UnitY, Vector3.Zero)]);
 
     [Theory]
     [InlineData("enemy", true)]
@@ -148,8 +150,7 @@ public class SpearStickTests
             bone.AddComponent(new UnitBodyPartLogic { parentObject = blue });
         });
         fx.Frames(1, GameTime.FixedDeltaTime);
-        typeof(SpearLogic).GetMethod("OnCollisionEnter", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!
-            .Invoke(spear, [new Contact(enemy!.Entity, Vector3.Zero, Vector3.UnitY, Vector3.Zero)]);
+        Touch(spear, enemy!.Entity);
         Assert.Same(enemy, joint.ConnectedBody);
         Assert.False(spear.isThrowen);
 

@@ -71,6 +71,12 @@ public static class GameSounds
         return clip is not null;
     }
 
+    public static bool IsRendered(string name) => Clips.TryGetValue(name, out var clip) && clip.IsValueCreated;
+
+    /// <summary>The clip, rendered on a worker thread unless it is already there.</summary>
+    public static Task<AudioClip> GetInBackground(string name) =>
+        IsRendered(name) ? Task.FromResult(Get(name)) : Task.Run(() => Get(name));
+
     /// <summary>Renders everything not yet rendered, several at a time; safe to run off the main thread.</summary>
     public static void Preload() => Parallel.ForEach(Clips.Values, clip => _ = clip.Value);
 }

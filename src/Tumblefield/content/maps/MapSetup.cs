@@ -20,6 +20,17 @@ public sealed class MapSetup : Component
             MapBuilder.BuildContent(Entity, map);
             built = true;
         }
+        Apply(map);
+    }
+
+    // A scene that switches between maps, as the campaign does, shows one again after its start has run.
+    protected override void OnEnable()
+    {
+        if (map != null && built) Apply(map);
+    }
+
+    private static void Apply(MapDefinition map)
+    {
         var terrain = MapBuilder.TerrainOf(map);
         GroundHeight.Sample = p => terrain.HeightAt(p.X, p.Z);
         NavSurface.Current = MapPreparation.SurfaceOf(map);

@@ -3,9 +3,6 @@ namespace Tumblefield.Content.Scenes;
 /// <summary>Every scene the game can load, by name.</summary>
 public static class GameScenes
 {
-    public static readonly string[] Names =
-        [LobbyScene.Name, SandboxScene.Name, DemoScene.Name, ProvingGroundScene.Name, SettingsScene.Name, MapPictureScene.Name];
-
     public static void RegisterAll()
     {
         LobbyScene.Register();
@@ -13,6 +10,7 @@ public static class GameScenes
         DemoScene.Register();
         ProvingGroundScene.Register();
         SettingsScene.Register();
+        CampaignScene.Register();
         MapPictureScene.Register();
     }
 }

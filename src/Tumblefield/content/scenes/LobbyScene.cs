@@ -70,7 +70,9 @@ public static class LobbyScene
 
         var menu = world.CreateEntity("Menu");
         var buttons = menu.AddComponent<ButtonsLogic>();
-        menu.AddComponent(new MusicLogic { musicPlayer = new AudioSource { Loop = true, Clip = GameSounds.Get(GameSounds.MenuBattle), OutputAudioMixerGroup = GameMixers.Music.Master } });
+        var music = new AudioSource { Loop = true, OutputAudioMixerGroup = GameMixers.Music.Master };
+        menu.AddComponent(new MusicLogic { musicPlayer = music });
+        menu.AddComponent(new MusicArrival { source = music, clip = GameSounds.GetInBackground(GameSounds.MenuBattle) });
         var changer = TransitionOverlay.Build(world);
         LobbyScreen.Build(world, level, buttons, changer, view);
     }

@@ -12,16 +12,16 @@ namespace Tumblefield.Content.Scenes;
 
 /// <summary>
 /// The menu over the lobby battle: the title and the main buttons (the main group), the map strip with a detail
-/// window per map, and the settings window. The top-right corner is left free for notices.
+/// window per map, the settings window, and the online services' windows (update notice, achievements).
 /// </summary>
 public static class LobbyScreen
 {
     public const float PageInterval = 1500f;
-    public const string CampaignScene = "Campaign";
     private static readonly Vector2 Top = new(0.5f, 1f);
     private static readonly Vector2 Bottom = new(0.5f, 0f);
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Vector2 BottomLeft = new(0f, 0f);
+    private static readonly Vector2 TopLeft = new(0f, 1f);
     private static readonly Vector2 PageSize = new(1300, 800);
     private static readonly UiColor Dim = new(0.02f, 0.03f, 0.05f, 0.55f);
     private static readonly UiColor PageColor = new(0.1f, 0.11f, 0.15f, 0.92f);
@@ -32,29 +32,33 @@ public static class LobbyScreen
         canvas.FitReference = true;
         var root = canvas.Entity;
         var overlay = changer.GetComponent<SceneChangingAnimation>()!;
-        var maps = world.FindByName("Services")!.GetComponent<DataSaving>()!;
+        var mapChoice = world.FindByName("Services")!.GetComponent<DataSaving>()!;
 
         var title = UiKit.Panel(root, "Title", Top, new Vector2(0, -50), new Vector2(1300, 180), UiColor.Clear, 0f);
         title.RaycastTarget = false;
         var titleText = UiKit.Label(title.Entity, "Tumblefield", 140, UiKit.Light);
         titleText.Effect = UiTextEffect.Shadow;
 
-        var mapsChoosing = MapStrip(root, buttons, level, changer, overlay, maps);
+        var mapsChoosing = MapStrip(root, buttons, level, changer, overlay, mapChoice);
         var (settings, list) = SettingsWindow.Build(root, view, buttons.MainLobbyOn);
         var reset = settings.AddComponent(new SettingsLogic { scrollingScreen = list });
-        settings.SetActive(false);
+        SettingsWindow.Close(settings);
 
         var main = UiKit.Group(root, "MainButtons");
         var size = new Vector2(480, 150);
         UiKit.Button(main, "SandboxButton", "Sandbox", Bottom, new Vector2(-560, 70), size, UiKit.Go,
             buttons.MainLobbyOff, () => mapsChoosing.SetActive(true));
         var campaign = UiKit.Button(main, "CampaignButton", "Campaign", Bottom, new Vector2(0, 70), size, UiKit.ButtonColor);
-        if (Platform.Scene.Scenes.Exists(CampaignScene))
-            campaign.OnClick.AddRange([() => overlay.ChangeScreenImage(TransitionOverlay.CampaignPicture), level.StopPlaing, () => changer.ChangeSceneWithAnimation(CampaignScene)]);
+        if (Platform.Scene.Scenes.Exists(CampaignScene.Name))
+            campaign.OnClick.AddRange([() => overlay.ChangeScreenImage(TransitionOverlay.CampaignPicture), level.StopPlaing, () => changer.ChangeSceneWithAnimation(CampaignScene.Name)]);
         else
             campaign.Interactable = false;
         UiKit.Button(main, "SettingsButton", "Settings", Bottom, new Vector2(560, 70), size, UiKit.ButtonColor,
-            buttons.MainLobbyOff, () => settings.SetActive(true), reset.PositionReset);
+            buttons.MainLobbyOff, () => SettingsWindow.Open(settings), reset.PositionReset);
+
+        var achievements = ServicesUi.AddStartServices(world, root, buttons);
+        UiKit.Button(main, "AchievementsButton", "Achievements", TopLeft, new Vector2(40, -40), new Vector2(400, 110), UiKit.ButtonColor,
+            buttons.MainLobbyOff, () => achievements.SetActive(true));
 
         buttons.mainLobbyUi[0] = title.Entity;
         buttons.mainLobbyUi[1] = main;
@@ -63,7 +67,7 @@ public static class LobbyScreen
 
     /// <summary>The map choice: a strip of one page per map, 1500 units apart, and the detail window each page opens.</summary>
     private static Entity MapStrip(Entity root, ButtonsLogic buttons, LevelManagerForLobby level, SceneChanger changer,
-        SceneChangingAnimation overlay, DataSaving maps)
+        SceneChangingAnimation overlay, DataSaving mapChoice)
     {
         var panel = UiImage.Create(root, "MapsChoosing", Dim);
         panel.RaycastTarget = false;
@@ -75,7 +79,9 @@ public static class LobbyScreen
 
         var strip = UiRect.Create(choosing, "Maps");
         strip.SizeDelta = PageSize;
-        strip.AnchoredPosition = new Vector2(0, -20);
+        // The strip opens on the map chosen last, so coming back from a battle finds it in the middle.
+        int chosen = Math.Clamp(DataSaving.choosenMapNumber, 0, Maps.Maps.All.Count - 1);
+        strip.AnchoredPosition = new Vector2(-PageInterval * chosen, -20);
         int count = Maps.Maps.All.Count;
         var scrolling = new MapsScrolling
         {
@@ -93,10 +99,10 @@ public static class LobbyScreen
         for (int k = 0; k < count; k++)
         {
             var map = Maps.Maps.All[k];
-            var detail = Detail(details, map, scrolling, level, changer, overlay, maps);
+            var detail = Detail(details, map, scrolling, level, changer, overlay, mapChoice);
             var page = UiKit.Button(strip.Entity, "Location" + k, "", Centre, new Vector2(PageInterval * k, 0), PageSize, PageColor,
                 scrolling.ScrollingScreenBlocking, () => detail.SetActive(true));
-            page.GetComponent<UiRect>()!.LocalScale = new Vector2(k == 0 ? 1f : 0.8f);
+            page.GetComponent<UiRect>()!.LocalScale = new Vector2(k == chosen ? 1f : 0.8f);
             Picture(page.Entity, map.Number, new Vector2(0, -30), new Vector2(1220, 610));
             var name = UiKit.Panel(page.Entity, "Name", Bottom, new Vector2(0, 25), new Vector2(1200, 120), UiColor.Clear, 0f);
             name.RaycastTarget = false;
@@ -111,7 +117,7 @@ public static class LobbyScreen
     }
 
     private static Entity Detail(Entity parent, MapDefinition map, MapsScrolling scrolling, LevelManagerForLobby level,
-        SceneChanger changer, SceneChangingAnimation overlay, DataSaving maps)
+        SceneChanger changer, SceneChangingAnimation overlay, DataSaving mapChoice)
     {
         var window = UiKit.Panel(parent, "MapDetail" + map.Number, Centre, Vector2.Zero, new Vector2(1700, 1040), new UiColor(0.07f, 0.08f, 0.11f, 1f), 36f);
         Picture(window.Entity, map.Number, new Vector2(0, -40), new Vector2(1440, 720));
@@ -122,7 +128,7 @@ public static class LobbyScreen
         UiKit.Button(window.Entity, "DetailBack", "Back", Bottom, new Vector2(-300, 40), new Vector2(420, 130), UiKit.ButtonColor,
             () => window.Entity.SetActive(false), scrolling.ScrollingScreenUnlock);
         UiKit.Button(window.Entity, "PlayMap" + number, "Play", Bottom, new Vector2(300, 40), new Vector2(420, 130), UiKit.Go,
-            () => maps.changeMap(number), () => overlay.ChangeScreenImage(number), level.StopPlaing,
+            () => mapChoice.changeMap(number), () => overlay.ChangeScreenImage(number), level.StopPlaing,
             () => changer.ChangeSceneWithAnimation(SandboxScene.Name));
         window.Entity.SetActive(false);
         return window.Entity;

@@ -43,6 +43,8 @@ public static class CannonBuilder
         var world = root.World;
         var hips = root.GetComponent<Rigidbody>()!;
         hips.Mass += CannonMass;
+        var stagger = root.GetComponent<Stagger>();
+        if (stagger != null) stagger.bodyMass += CannonMass;
         int group = hips.CollisionGroup;
         var cannon = world.CreateEntity(Tags.Pushka, root);
         cannon.Tag = Tags.Pushka;
@@ -51,7 +53,7 @@ public static class CannonBuilder
         cannon.AddComponent(new BoxCollider { Size = new Vector3(0.8f, 0.55f, 1.3f), Center = new Vector3(0, 0.05f, 0.1f) });
         // The gun shield stands up to a man's chest, where blows land; the carriage alone is below them.
         cannon.AddComponent(new BoxCollider { Size = GunShield, Center = GunShieldAt });
-        var cannonLogic = cannon.AddComponent(new PushkaLogic { parentObject = root });
+        var cannonLogic = cannon.AddComponent(new PushkaLogic { parentObject = root, weightOnCrew = CannonMass });
         cannon.AddComponent(new UnitBodyPartLogic { parentObject = root });
 
         var barrel = Piece(cannon, "Barrel", new Vector3(0, 0.2f, 0.25f), group, new BoxCollider { Size = new Vector3(0.24f, 0.24f, 1.3f) });

@@ -7,10 +7,9 @@ using Tumblefield.Services;
 namespace Tumblefield.Content.Ui;
 
 /// <summary>
-/// The online services' parts of a screen. <see cref="AddStartServices"/> puts in what runs as the game starts
-/// (sign-in, the update window with the crash-reporting start-up it releases) and the achievements list;
-/// <see cref="AddRateUs"/> the rate-us window that a locked speed button opens. Any scene with a canvas and a
-/// speed component can carry them.
+/// The online services' parts of a screen. <see cref="AddStartServices"/> puts into the menu what runs as the
+/// game starts (sign-in, the update window with the crash-reporting start-up it releases) and the achievements
+/// list; <see cref="AddRateUs"/> puts the rate-us window that a locked speed button opens into a battle scene.
 /// </summary>
 public static class ServicesUi
 {
@@ -20,14 +19,14 @@ public static class ServicesUi
     private static readonly Vector2 TopLeft = new(0f, 1f);
     private static readonly UiColor WindowColor = new(0.1f, 0.11f, 0.15f, 0.96f);
 
-    /// <summary>Returns the achievements window, hidden, for a button that opens it.</summary>
+    /// <summary>Returns the achievements window, hidden, for a button that opens it; closing it shows the main menu group again.</summary>
     public static Entity AddStartServices(World world, Entity root, ButtonsLogic buttons)
     {
         var services = world.CreateEntity("OnlineServices");
         services.AddComponent<GameServicesSignIn>();
         var update = UpdateWindow(root, buttons, services);
         services.AddComponent(new Crushlitics { updateScript = update });
-        return AchievementsWindow(root);
+        return AchievementsWindow(root, buttons);
     }
 
     /// <summary>Needs the speed component's pause and play buttons in place.</summary>
@@ -76,7 +75,7 @@ public static class ServicesUi
         return popUp;
     }
 
-    private static Entity AchievementsWindow(Entity root)
+    private static Entity AchievementsWindow(Entity root, ButtonsLogic buttons)
     {
         var entries = AchievementsList.Entries;
         var window = UiKit.Panel(root, "Achievements", Centre, Vector2.Zero, new Vector2(1300, 300 + entries.Count * 100), WindowColor, 30f);
@@ -99,7 +98,7 @@ public static class ServicesUi
         list.rows = [.. rows];
         list.leaderboardText = Line(window.Entity, "Leaderboard", new Vector2(50, -130 - entries.Count * 100), new Vector2(900, 60), 38, UiKit.ButtonColor);
         UiKit.Button(window.Entity, "Close", "Close", new Vector2(1f, 0f), new Vector2(-40, 30), new Vector2(260, 90), UiKit.ButtonColor,
-            () => window.Entity.SetActive(false));
+            () => window.Entity.SetActive(false), buttons.MainLobbyOn);
         window.Entity.SetActive(false);
         return window.Entity;
     }

@@ -33,7 +33,14 @@ public static class SettingsWindow
     private static readonly UiColor WindowColor = new(0.07f, 0.08f, 0.11f, 0.94f);
     private static readonly UiColor Divider = new(1f, 1f, 1f, 0.12f);
 
-    /// <summary>The window entity and its scrolling list; <paramref name="onClose"/> runs after the window hides.</summary>
+    /// <summary>Where a closed window waits, in the parent's units: far below the screen.</summary>
+    private static readonly Vector2 Parked = new(0f, -4000f);
+
+    /// <summary>
+    /// The window entity and its scrolling list; <paramref name="onClose"/> runs after the window closes. A closed
+    /// window is parked below the screen rather than switched off, so its settings owners keep running: the
+    /// levels and the field of view they apply hold in every frame of the scene, as they would in an open panel.
+    /// </summary>
     public static (Entity Window, Entity List) Build(Entity parent, SceneCamera? view, params Action[] onClose)
     {
         var window = UiKit.Panel(parent, "SettingsPanel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(Width, Height), WindowColor, 36f);
@@ -43,7 +50,7 @@ public static class SettingsWindow
 
         language.SettingsText = SettingsControls.Text(root, "SettingsText", "Settings", 84f, UiKit.Light, UiTextAlignment.MiddleCenter, 0, 25, Width, 100);
         UiKit.Button(root, "CloseSettings", "Close", new Vector2(1f, 1f), new Vector2(-40, -30), new Vector2(220, 90), UiKit.ButtonColor,
-            [() => root.SetActive(false), .. onClose]);
+            [() => Close(root), .. onClose]);
         Line(root, Margin, TitleHeight - 10f, ListWidth, 4);
 
         var viewport = SettingsControls.Place(UiRect.Create(root, "SettingsViewport"), Margin, TitleHeight, ListWidth, Height - TitleHeight - 30f);
@@ -67,6 +74,12 @@ public static class SettingsWindow
         root.AddComponent(language);
         return (root, content);
     }
+
+    public static void Open(Entity window) => window.GetComponent<UiRect>()!.AnchoredPosition = Vector2.Zero;
+
+    public static void Close(Entity window) => window.GetComponent<UiRect>()!.AnchoredPosition = Parked;
+
+    public static bool IsOpen(Entity window) => window.GetComponent<UiRect>()!.AnchoredPosition == Vector2.Zero;
 
     private static void CameraSliders(Entity root, SensitivityBarLogic logic, languageChoosinglogic language)
     {

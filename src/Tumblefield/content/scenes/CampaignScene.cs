@@ -1,0 +1,89 @@
+using Tumblefield.Campaign;
+using Tumblefield.Content.Audio;
+using Tumblefield.Content.Effects;
+using Tumblefield.Content.Maps;
+using Tumblefield.Content.Soldiers;
+using Tumblefield.Menus;
+using Tumblefield.Persistence;
+using Tumblefield.Platform.Audio;
+using Tumblefield.Platform.Rendering;
+using Tumblefield.Platform.Scene;
+using Tumblefield.Units;
+
+namespace Tumblefield.Content.Scenes;
+
+/// <summary>The campaign scene "Campaign": its five maps, cameras, controller, placement, music, screens and level map.</summary>
+public static class CampaignScene
+{
+    public const string Name = "Campaign";
+
+    /// <summary>The campaign's five battlefields by their map numbers, flat where the preset armies stand.</summary>
+    public static readonly int[] MapNumbers = [3, 1, 2, 7, 6];
+
+    /// <summary>Which of the five maps each level is fought on (level 1 first).</summary>
+    public static readonly int[] LevelMaps = [0, 1, 2, 3, 4, 0];
+
+    public static void Register() => Platform.Scene.Scenes.Register(Name, Build, Prepare);
+
+    /// <summary>The five maps' ground and walkable surfaces and the campaign music, made ahead of the switch.</summary>
+    public static void Prepare(Action<float> progress)
+    {
+        for (int i = 0; i < MapNumbers.Length; i++)
+        {
+            MapPreparation.Prepare(Maps.Maps.All[MapNumbers[i]]);
+            progress((i + 1) * 0.15f);
+        }
+        _ = GameSounds.Get(GameSounds.CampaignPlacement);
+        progress(0.9f);
+        _ = GameSounds.Get(GameSounds.CampaignBattle);
+        progress(1f);
+    }
+
+    public static void Build(World world)
+    {
+        world.CreateEntity("Holder").Tag = Tags.EmphtyParent;
+
+        var camera = world.CreateEntity("MainCamera");
+        var view = camera.AddComponent(new SceneCamera { FieldOfView = 60f, NearClip = 0.3f });
+
+        var controller = world.CreateEntity("CompanyManager");
+        var buttons = controller.AddComponent<ButtonsLogic>();
+        controller.AddComponent(new MusicLogic { musicPlayer = new AudioSource { Loop = true, Clip = GameSounds.Get(GameSounds.CampaignPlacement), OutputAudioMixerGroup = GameMixers.Music.Master } });
+        var spawn = controller.AddComponent<UnitSpawnLogicForCampany>();
+        spawn.AssignTemplates(SoldierTemplates.Named);
+        spawn.redParticalEffect = SpawnEffects.RedSpawnBurst;
+        spawn.blueParticalEffect = SpawnEffects.BlueSpawnBurst;
+        spawn.buttonsLogicScript = buttons;
+        spawn.camera = camera.GetComponent<SceneCamera>();
+        var company = controller.AddComponent(new CompanyLogic
+        {
+            mainCamera = camera,
+            unitSpawnLogicScript = spawn,
+            buttonsLogicSkript = buttons,
+        });
+        spawn.compLogicSkript = company;
+        controller.AddComponent(new SensitivityBarLogic { mainCamera = view });
+
+        var lines = world.CreateEntity("Lines");
+        for (int i = 0; i < CompanyLogic.mapsAmount; i++)
+        {
+            var (root, mapLines) = MapBuilder.Build(world, Maps.Maps.All[MapNumbers[i]]);
+            company.maps[i] = root;
+            company.linesMas[i] = mapLines;
+            mapLines.SetParent(lines);
+        }
+        company.lines = lines;
+        company.ChangeMap(LevelMaps[0]);
+
+        var changer = TransitionOverlay.Build(world);
+        CampaignScreen.Build(world, company, spawn, buttons, camera, changer);
+    }
+
+    /// <summary>Shows the map a level is fought on, with the desert's own sky.</summary>
+    public static void ShowMapOf(CompanyLogic company, int level)
+    {
+        int map = LevelMaps[level - 1];
+        company.ChangeMap(map);
+        Sky.Current = new SkyMaterial(MapNumbers[map] == 1 ? "Desert" : "Day", MapNumbers[map] == 1 ? SkyColors.Desert : SkyColors.Day);
+    }
+}

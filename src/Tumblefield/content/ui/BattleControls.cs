@@ -1,0 +1,119 @@
+using System.Numerics;
+using Tumblefield.BattleCore;
+using Tumblefield.Camera;
+using Tumblefield.Menus;
+using Tumblefield.Platform.Scene;
+using Tumblefield.Platform.Ui;
+using Tumblefield.Sandbox;
+using Tumblefield.Units;
+using static Tumblefield.Content.Ui.Anchors;
+
+namespace Tumblefield.Content.Ui;
+
+/// <summary>The controls every battle scene has alike: the unit catalogue, the speed buttons, the joystick, the fly toggle.</summary>
+public static class BattleControls
+{
+    /// <summary>The four-tab catalogue; a card chooses its kind through the scene's controller and closes the window.</summary>
+    public static void Catalogue(Entity root, KindChoosing chooser, ButtonsLogic buttons)
+    {
+        // Shown with its top edge 590 px above the screen's centre line, hidden with it at the bottom edge.
+        var window = UiKit.Panel(root, "UnitsChoosing", Centre, Vector2.Zero, new Vector2(1080, 1080), new UiColor(0.08f, 0.09f, 0.12f, 0.94f), 30f);
+        var rect = window.GetComponent<UiRect>()!;
+        rect.AnchorMin = rect.AnchorMax = BottomLeft;
+        rect.Pivot = new Vector2(0.5f, 1f);
+        rect.AnchoredPosition = new Vector2(1200f, 0f);
+        buttons.unitsChoosing = window.Entity;
+        var catalogue = window.Entity.AddComponent<UnitsChoosingWindowLogic>();
+        UiKit.Button(window.Entity, "Close", "Close", Bottom, new Vector2(0, 20), new Vector2(300, 70), UiKit.ButtonColor, buttons.UnitsHide, catalogue.FractionReset);
+
+        var categories = KindCategories.All;
+        for (int c = 0; c < categories.Count; c++)
+        {
+            var (title, kinds) = categories[c];
+            var tab = UiKit.Button(window.Entity, "Tab" + c, title, TopLeft, new Vector2(30 + c * 255, -84), new Vector2(245, 80), new UiColor(0.3f, 0.32f, 0.38f));
+            var on = UiKit.Panel(tab.Entity, "On", Centre, Vector2.Zero, new Vector2(245, 80), UiKit.ButtonColor, 22f);
+            on.RaycastTarget = false;
+            UiKit.Label(on.Entity, title, 34, UiKit.ButtonText);
+            int number = c;
+            tab.OnClick.Add(number switch
+            {
+                0 => catalogue.KingdomChoosing,
+                1 => catalogue.DesertpeopleChoosing,
+                2 => catalogue.SecretUnitsChoosing,
+                _ => catalogue.AncientsChoosing,
+            });
+            var group = UiKit.Group(window.Entity, "Units" + c);
+            for (int k = 0; k < kinds.Length; k++)
+            {
+                var kind = kinds[k];
+                var pos = new Vector2(40 + k % 3 * 340, -200 - k / 3 * 265);
+                var card = UiKit.Button(group, kind.Name, "", TopLeft, pos, new Vector2(320, 240), new UiColor(0.9f, 0.88f, 0.8f),
+                    () => chooser.Choose(kind), buttons.UnitsHide, catalogue.FractionReset);
+                UiKit.Label(UiKit.Panel(card.Entity, "Name", Top, new Vector2(0, -8), new Vector2(310, 50), UiColor.Clear).Entity, kind.DisplayName, 36, UiKit.ButtonText);
+                KindBadge.Add(card.Entity, kind);
+                UiKit.Label(UiKit.Panel(card.Entity, "Price", Bottom, new Vector2(0, 6), new Vector2(310, 46), UiColor.Clear).Entity, kind.Price.ToString(System.Globalization.CultureInfo.InvariantCulture), 38, new UiColor(0.55f, 0.36f, 0.05f));
+            }
+            catalogue.OnButtons[c] = on.Entity;
+            catalogue.Units[c] = group;
+        }
+        catalogue.FractionReset();
+    }
+
+    /// <summary>The fight-time group: seven speeds (the three fast ones locked until unlocked) and pause/resume.</summary>
+    public static Entity SpeedButtons(Entity root, ButtonsLogic buttons)
+    {
+        var group = UiKit.Group(root, "GameModeButtons");
+        float[] speeds = [0.25f, 0.5f, 0.75f, 1f, 1.5f, 2f, 3f];
+        var locks = new List<Entity>();
+        string[] labels = ["0.25x", "0.5x", "0.75x", "1x", "1.5x", "2x", "3x"];
+        for (int i = 0; i < speeds.Length; i++)
+        {
+            float speed = speeds[i];
+            var pos = new Vector2(-(speeds.Length - 1) * 95 + i * 190, 30);
+            var plain = UiKit.Button(group, "Speed" + i, labels[i], Bottom, pos, new Vector2(170, 90), new UiColor(0.3f, 0.32f, 0.38f), () => buttons.TimeSpeedSet(speed));
+            var active = UiKit.Button(group, "SpeedActive" + i, labels[i], Bottom, pos, new Vector2(170, 90), UiKit.ButtonColor, () => buttons.TimeSpeedSet(speed));
+            if (i >= 4)
+            {
+                var mark = UiKit.Panel(plain.Entity, "Lock", TopRight, new Vector2(-8, -8), new Vector2(22, 22), new UiColor(0.85f, 0.3f, 0.25f), 11f);
+                mark.RaycastTarget = false;
+                locks.Add(mark.Entity);
+            }
+            active.Entity.SetActive(i == 3);
+            plain.Entity.SetActive(i != 3);
+            buttons.speedNotActiveImages[i] = plain.Entity;
+            buttons.speedActiveImages[i] = active.Entity;
+        }
+        buttons.pauseButton = UiKit.Button(group, "Pause", "Pause", BottomRight, new Vector2(-40, 30), new Vector2(200, 90), UiKit.ButtonColor, buttons.PauseStateChanging).Entity;
+        buttons.playButton = UiKit.Button(group, "Resume", "Resume", BottomRight, new Vector2(-40, 30), new Vector2(200, 90), UiKit.Go, buttons.PauseStateChanging).Entity;
+        buttons.playButton.SetActive(false);
+        group.AddComponent(new SpeedLocks { marks = [.. locks] });
+        group.SetActive(false);
+        return group;
+    }
+
+    /// <summary>The on-screen joystick at the bottom left, which also slides the camera.</summary>
+    public static Entity Joystick(Entity root, ButtonsLogic buttons, Entity camera)
+    {
+        var joystickBase = UiKit.Panel(root, "Joystick", BottomLeft, new Vector2(180, 150), new Vector2(256, 256), new UiColor(1, 1, 1, 0.18f), 128f);
+        var knob = UiKit.Panel(joystickBase.Entity, "Knob", Centre, Vector2.Zero, new Vector2(110, 110), new UiColor(1, 1, 1, 0.55f), 55f);
+        knob.RaycastTarget = false;
+        joystickBase.Entity.Tag = Tags.Joystick;
+        var joystick = joystickBase.Entity.AddComponent(new Joystick { Handle = knob.GetComponent<UiRect>() });
+        buttons.joystick = joystickBase.Entity;
+        camera.AddComponent(new CameraMoving { joystick = joystick });
+        return joystickBase.Entity;
+    }
+
+    /// <summary>Fly and Land in one place: each hands the camera over and shows the other.</summary>
+    public static Entity FlyToggle(Entity root, Vector2 anchor, Vector2 position, Vector2 size, Action flyOn, Action flyOff)
+    {
+        var flyGroup = UiKit.Group(root, "CameraActivationButton");
+        Entity? done = null;
+        var fly = UiKit.Button(flyGroup, "Fly", "Fly", anchor, position, size, UiKit.ButtonColor).Entity;
+        done = UiKit.Button(flyGroup, "Land", "Land", anchor, position, size, UiKit.Go).Entity;
+        fly.GetComponent<UiButton>()!.OnClick.AddRange([flyOn, () => fly.SetActive(false), () => done.SetActive(true)]);
+        done.GetComponent<UiButton>()!.OnClick.AddRange([flyOff, () => done.SetActive(false), () => fly.SetActive(true)]);
+        done.SetActive(false);
+        return flyGroup;
+    }
+}

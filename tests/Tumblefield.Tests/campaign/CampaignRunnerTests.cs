@@ -1,0 +1,43 @@
+using Tumblefield.Campaign;
+using Tumblefield.Content.Scenes;
+using Tumblefield.Tests.Support;
+
+namespace Tumblefield.Tests.Campaign;
+
+public sealed class CampaignRunnerTests : IDisposable
+{
+    private readonly TestDataFolder folder = new();
+
+    public void Dispose() => folder.Dispose();
+
+    [Theory]
+    [InlineData(1, "campaign --level 1 --difficulty legend --red Sword:2")]
+    [InlineData(2, "campaign --level 1 --difficulty expert --red Sword:2")]
+    [InlineData(2, "campaign --level 7 --difficulty normal --red Sword:2")]
+    [InlineData(2, "campaign --level 1 --difficulty normal --red Dragon:2")]
+    [InlineData(2, "campaign --level 1 --red Sword:2")]
+    public void An_army_over_budget_or_bad_options_stop_the_runner_with_a_message(int exit, string line)
+    {
+        using var output = new StringWriter();
+        using var errors = new StringWriter();
+        Assert.Equal(exit, Program.Run([.. line.Split(' '), "--data-dir", folder.Path], output, errors));
+        Assert.Equal("", output.ToString());
+        Assert.Contains("campaign: ", errors.ToString().Split('\n')[0]);
+        if (exit == 1) Assert.Contains("costs 400 coins, but level 1 at \"legend\" has a budget of 300", errors.ToString());
+    }
+
+    [Fact]
+    public void A_fight_sets_the_level_up_places_within_the_budget_and_reports_stars_and_tasks()
+    {
+        GameScenes.RegisterAll();
+        var options = CampaignOptions.From(Commands.Campaign.Parse(["--level", "1", "--difficulty", "normal", "--red", "Sword:3"]));
+        var result = CampaignRunner.Fight(options, seed: 1);
+        Assert.True(result.Won);
+        Assert.Equal(600, UnitSpawnLogicForCampany.moneyForRedUnits);
+        Assert.Equal(0, UnitSpawnLogicForCampany.redUnitsCost);
+        Assert.Equal(3, result.Tasks.Count);
+        Assert.Equal(result.Stars, result.Tasks.Count(t => t.Met));
+        Assert.False(result.Tasks[1].Met);
+        Assert.Contains("won after", result.Describe(1));
+    }
+}
