@@ -13,8 +13,7 @@ public class FormationTests
     {
         var fx = new SandboxFixture();
         var random = new Random(1);
-        Formation.Place(fx.Spawn, [(UnitKinds.Sword, count)], Tags.Red, random);
-        Formation.Place(fx.Spawn, [(UnitKinds.Sword, count)], Tags.Blue, random);
+        Formation.PlaceBoth(fx.Spawn, [(UnitKinds.Sword, count)], [(UnitKinds.Sword, count)], random);
         var red = fx.Game.World.FindAllWithTag(Tags.Red).Select(e => e.Position).ToList();
         var blue = fx.Game.World.FindAllWithTag(Tags.Blue).Select(e => e.Position).ToList();
         Assert.Equal((count, count), (red.Count, blue.Count));
@@ -23,5 +22,14 @@ public class FormationTests
             float nearest = blue.Min(q => MathF.Sqrt((q.X + p.X) * (q.X + p.X) + (q.Z + p.Z) * (q.Z + p.Z)));
             Assert.True(nearest < 0.6f, $"no Blue soldier near the half turn of ({p.X:0.0}, {p.Z:0.0}): nearest {nearest:0.00} m");
         }
+    }
+
+    [Fact]
+    public void Neither_army_is_made_wholly_before_the_other()
+    {
+        var fx = new SandboxFixture();
+        Formation.PlaceBoth(fx.Spawn, [(UnitKinds.Sword, 3)], [(UnitKinds.Bum, 4)], new Random(1));
+        var made = fx.Game.World.Entities.Where(e => e.GetComponent<UnitIdentity>() != null).Select(e => e.Tag);
+        Assert.Equal([Tags.Red, Tags.Blue, Tags.Blue, Tags.Red, Tags.Red, Tags.Blue, Tags.Blue], made);
     }
 }
