@@ -34,5 +34,6 @@ public static class ClassState
         CrashReporting.ResetClassState();
         UpdatePopUp.ResetClassState();
         Camera.CameraMoving.ResetClassState();
+        Camera.PlaingForDoll.ResetClassState();
     }
 }

@@ -16,7 +16,7 @@ internal static class Commands
         "where settings and saves are kept (also TUMBLEFIELD_DATA_DIR)");
 
     public static readonly CommandOption Demo = CommandOption.OptionalValue("--demo", "NAME",
-        "alone: the engine show-case; soldiers: the proving ground; battle: the sandbox with --red and --blue laid out; settings: the settings panel; campaign: the campaign's level map");
+        "alone: the engine show-case; soldiers: the proving ground; battle: the sandbox with --red and --blue laid out; settings: the settings panel");
 
     public static readonly CommandOption Scene = CommandOption.Value("--scene", "NAME",
         "start the scene of that name instead of the menu (a wrong name lists them)");

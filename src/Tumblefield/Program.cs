@@ -111,8 +111,7 @@ internal static class Program
             "soldiers" => ProvingGroundScene.Name,
             "battle" => SandboxScene.Name,
             "settings" => SettingsScene.Name,
-            "campaign" => CampaignScene.Name,
-            _ => throw new CommandLineException($"--demo: unknown demo \"{which}\"; choose none (the engine demo), soldiers, battle, settings or campaign."),
+            _ => throw new CommandLineException($"--demo: unknown demo \"{which}\"; choose none (the engine demo), soldiers, battle or settings."),
         };
     }
 

@@ -66,7 +66,13 @@ public sealed partial class Animator : Component
         Enter(state);
     }
 
-    protected internal override void Update() => Advance(GameTime.DeltaTime);
+    /// <summary>Plays in real time, whatever the game speed (camera moves filmed in slow motion).</summary>
+    public bool UseUnscaledTime { get; set; }
+
+    /// <summary>Time, transitions and events here, in order with the other components; the bones are posed after.</summary>
+    protected internal override void Update() => AdvanceTime(UseUnscaledTime ? GameTime.UnscaledDeltaTime : GameTime.DeltaTime);
+
+    internal override void UpdatePose() => PoseIfDirty();
 
     private void Set(string name, AnimatorParameterType type, float value)
     {

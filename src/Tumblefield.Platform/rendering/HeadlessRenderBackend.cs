@@ -49,6 +49,10 @@ public sealed class HeadlessRenderBackend : IRenderBackend
         return new TextureHandle(nextTextureId++, width, height);
     }
 
+    public void ReleaseTexture(TextureHandle texture)
+    {
+    }
+
     public TextureHandle LoadTexture(string path)
     {
         var (width, height) = PngInfo.ReadSize(path);

@@ -26,6 +26,9 @@ public interface IRenderBackend : ITextMeasurer, IDisposable
     /// <summary>Uploads RGBA pixels, rows from the top; <paramref name="rgba"/> holds width × height × 4 bytes.</summary>
     TextureHandle RegisterTexture(int width, int height, ReadOnlySpan<byte> rgba);
 
+    /// <summary>Frees a texture that nothing will draw again.</summary>
+    void ReleaseTexture(TextureHandle texture);
+
     /// <summary>Loads a PNG file as a texture.</summary>
     TextureHandle LoadTexture(string path);
 

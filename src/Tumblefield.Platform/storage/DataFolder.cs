@@ -13,7 +13,6 @@ public static class DataFolder
 {
     public const string EnvironmentVariable = "TUMBLEFIELD_DATA_DIR";
     public const string ApplicationFolderName = "Tumblefield";
-    private const string TemporarySuffix = ".tmp";
 
     private static string? chosenPath;
 
@@ -83,24 +82,8 @@ public static class DataFolder
     public static void WriteAtomically(string fileName, ReadOnlySpan<byte> bytes)
     {
         string target = FullPath(fileName);
-        string folder = EnsureFolderOf(target);
-        string temporary = System.IO.Path.Combine(
-            folder, $".{System.IO.Path.GetFileName(target)}.{Guid.NewGuid():N}{TemporarySuffix}");
-        try
-        {
-            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temporary, target, overwrite: true);
-        }
-        catch
-        {
-            DeleteQuietly(temporary);
-            throw;
-        }
-        FlushFolder(folder);
+        EnsureFolderOf(target);
+        AtomicFile.Write(target, bytes);
     }
 
     /// <summary>
@@ -113,7 +96,7 @@ public static class DataFolder
         try
         {
             Directory.CreateDirectory(folder);
-            foreach (string leftover in Directory.EnumerateFiles(folder, ".*" + TemporarySuffix))
+            foreach (string leftover in Directory.EnumerateFiles(folder, ".*" + AtomicFile.TemporarySuffix))
             {
                 if (IsTemporaryName(System.IO.Path.GetFileName(leftover))) File.Delete(leftover);
             }
@@ -132,7 +115,7 @@ public static class DataFolder
         try
         {
             Directory.CreateDirectory(folder);
-            string probe = System.IO.Path.Combine(folder, $".write-check.{Guid.NewGuid():N}{TemporarySuffix}");
+            string probe = System.IO.Path.Combine(folder, $".write-check.{Guid.NewGuid():N}{AtomicFile.TemporarySuffix}");
             using (new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose))
             {
             }
@@ -150,38 +133,10 @@ public static class DataFolder
     /// <summary>".NAME.32-hex-digits.tmp", the names <see cref="WriteAtomically"/> gives its temporary files.</summary>
     private static bool IsTemporaryName(string name)
     {
-        if (name.Length < 1 + 1 + 33 + TemporarySuffix.Length || name[0] != '.') return false;
-        ReadOnlySpan<char> stem = name.AsSpan(0, name.Length - TemporarySuffix.Length);
+        if (name.Length < 1 + 1 + 33 + AtomicFile.TemporarySuffix.Length || name[0] != '.') return false;
+        ReadOnlySpan<char> stem = name.AsSpan(0, name.Length - AtomicFile.TemporarySuffix.Length);
         int dot = stem.LastIndexOf('.');
         return dot > 0 && stem.Length - dot - 1 == 32 && stem[(dot + 1)..].IndexOfAnyExcept("0123456789abcdef") < 0;
-    }
-
-    // The file is already in place; a folder that cannot be flushed only loses the guarantee, which is worth a line.
-    private static void FlushFolder(string folder)
-    {
-        try
-        {
-            Posix.FlushFolder(folder);
-        }
-        catch (IOException e)
-        {
-            Logging.DebugLog.Warning(e.Message);
-        }
-    }
-
-    // Cleanup must not hide the failure that made it necessary.
-    private static void DeleteQuietly(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (IOException)
-        {
-        }
-        catch (UnauthorizedAccessException)
-        {
-        }
     }
 
     private static string EnsureFolderOf(string path)

@@ -32,9 +32,9 @@ public sealed partial class CameraMoving : Component
     private float rightJoystickBorder;
     private float upJoystickBorder;
     private float downJoystickBorder;
-    private int joystickFingerID;
-    private bool isJoystickMovingByFirstFinger;
-    private bool isJoystickMovingBySecondFinger;
+    private Vector2 joystickBoxScreen;
+    // Which finger holds the joystick (isJoystickMovingByFirstFinger, ...BySecondFinger, joystickFingerID).
+    private readonly JoystickFingers fingers = new();
     private bool isMobile;
     private bool wasFlying;
     public bool isAllowedToMoveCamera = true;
@@ -44,16 +44,32 @@ public sealed partial class CameraMoving : Component
     {
         GameTime.TargetFrameRate = 60;
         isMobile = Input.IsHandheld;
-        var pivot = joystick?.GetComponent<UiRect>()?.ScreenPosition ?? Vector2.Zero;
-        float s = Input.ScreenWidth / ReferenceWidth * JoystickHalfSize;
+        PlaceJoystickBox();
+    }
+
+    /// <summary>
+    /// The joystick's square hit box: 128 reference units each way from its pivot. That is screen width / 2400 × 128
+    /// pixels on a canvas matched to the width, and on any canvas the size the joystick is drawn at.
+    /// </summary>
+    private void PlaceJoystickBox()
+    {
+        joystickBoxScreen = new Vector2(Input.ScreenWidth, Input.ScreenHeight);
+        var rect = joystick?.GetComponent<UiRect>();
+        var pivot = rect?.ScreenPosition ?? Vector2.Zero;
+        float s = (rect?.ParentPixelsPerUnit.X ?? Input.ScreenWidth / ReferenceWidth) * JoystickHalfSize;
         leftJoystickBorder = pivot.X - s;
         rightJoystickBorder = pivot.X + s;
         upJoystickBorder = pivot.Y + s;
         downJoystickBorder = pivot.Y - s;
     }
 
+    // Switched off while a soldier is steered; on return the pointer's travel meanwhile must not turn the camera.
+    protected override void OnEnable() => wasFlying = false;
+
     protected override void Update()
     {
+        // A resized window moves and resizes the joystick with the rest of the interface.
+        if (joystickBoxScreen != new Vector2(Input.ScreenWidth, Input.ScreenHeight)) PlaceJoystickBox();
         float h = joystick?.Horizontal ?? 0f;
         float v = joystick?.Vertical ?? 0f;
         moveInputHorizontal = v;
@@ -73,16 +89,7 @@ public sealed partial class CameraMoving : Component
             }
             else if (Input.TouchCount > 0)
             {
-                FirstFingerStep();
-                if (Input.TouchCount >= 2)
-                {
-                    if (Input.GetTouch(0).Phase == TouchPhase.Began && isJoystickMovingByFirstFinger)
-                    {
-                        mousePos = ToPoint(Input.GetTouch(1).Position);
-                        prevMousePos = mousePos;
-                    }
-                    SecondFingerStep();
-                }
+                fingers.Step(this);
             }
         }
         else if (!LevelLogic.play && !CompanyLogic.play)
@@ -108,12 +115,7 @@ public sealed partial class CameraMoving : Component
     {
         mousePos = p;
         delta = (p - prevMousePos) * sensity;
-        var e = Entity.EulerAngles;
-        float pitch = e.X;
-        bool holdDown = pitch > maxRotatingAngle && pitch < 180f && delta.Y < 0f;
-        bool holdUp = pitch < 360f - maxRotatingAngle && pitch > 180f && delta.Y > 0f;
-        if (!holdDown && !holdUp) pitch -= delta.Y;
-        Entity.Rotation = Rotations.Euler(pitch, e.Y + delta.X, e.Z);
+        CameraTurning.Apply(Entity, delta);
     }
 
     private void JoystickStep()

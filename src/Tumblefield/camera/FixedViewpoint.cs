@@ -6,8 +6,8 @@ using Tumblefield.Platform.Scene;
 namespace Tumblefield.Camera;
 
 /// <summary>
-/// For screenshots and checks in the window: holds the scene's camera at one place looking at one point, after
-/// whatever the free camera did that frame.
+/// For screenshots and checks in the window: holds the scene's first camera (the battle scenes' free camera, not
+/// the doll camera) at one place looking at one point, after whatever the free camera did that frame.
 /// </summary>
 public sealed class FixedViewpoint : Component
 {
@@ -16,8 +16,9 @@ public sealed class FixedViewpoint : Component
 
     protected override void LateUpdate()
     {
-        var camera = World.FindComponent<SceneCamera>();
-        if (camera == null) return;
+        var cameras = World.Service<CameraRegistry>().Cameras;
+        if (cameras.Count == 0) return;
+        var camera = cameras[0];
         camera.Entity.Position = from;
         camera.Entity.LookAt(at);
     }

@@ -4,14 +4,22 @@ using Tumblefield.Units;
 
 namespace Tumblefield.Campaign;
 
-/// <summary>Arguments of the campaign runner: --level N --difficulty D --red "Sword:5,Archer:2" [--runs R] [--seconds S] [--seed K].</summary>
-public sealed record CampaignOptions(int Level, int Difficulty, IReadOnlyList<(UnitKind Kind, int Count)> Red, int Runs, float Seconds, int Seed)
+/// <summary>Arguments of the campaign runner: --level N --difficulty D --red "Sword:5,Archer:2" [--rear ARMY] [--runs R] [--seconds S] [--seed K].</summary>
+public sealed record CampaignOptions(
+    int Level,
+    int Difficulty,
+    IReadOnlyList<(UnitKind Kind, int Count)> Red,
+    IReadOnlyList<(UnitKind Kind, int Count)> Rear,
+    int Runs,
+    float Seconds,
+    int Seed)
 {
     public static readonly IReadOnlyList<CommandOption> Options =
     [
         CommandOption.Value("--level", "N", "the campaign level, 1 to 6"),
         CommandOption.Value("--difficulty", "D", "normal, hard or legend (or 1, 2, 3)"),
         CommandOption.Value("--red", "ARMY", "the Red army as kinds and counts, \"Sword:5,Archer:2\"; it must fit the level's budget"),
+        CommandOption.Value("--rear", "ARMY", "more Red soldiers, in ranks from 20 behind the middle line instead of 5; the budget pays for both"),
         CommandOption.Value("--runs", "R", "how many runs, each with the next seed (default 1)"),
         CommandOption.Value("--seconds", "S", "game seconds before a run counts as undecided (default 180)"),
         CommandOption.Value("--seed", "K", "the seed of the formation's jitter (default 1)"),
@@ -26,13 +34,14 @@ public sealed record CampaignOptions(int Level, int Difficulty, IReadOnlyList<(U
             args.Int("--level", 1, 1, CampaignLevels.Count),
             args.Get("--difficulty", 1, ParseDifficulty),
             args.Get<IReadOnlyList<(UnitKind, int)>>("--red", [], BattleOptions.Army),
+            args.Get<IReadOnlyList<(UnitKind, int)>>("--rear", [], BattleOptions.Army),
             args.Int("--runs", 1, 1, 10000),
             args.Int("--seconds", 180, 1, 100000),
             args.Int("--seed", 1, int.MinValue / 2, int.MaxValue / 2));
     }
 
     /// <summary>What the Red army costs at the kinds' prices.</summary>
-    public int ArmyPrice => Red.Sum(r => r.Kind.Price * r.Count);
+    public int ArmyPrice => Red.Concat(Rear).Sum(r => r.Kind.Price * r.Count);
 
     private static int ParseDifficulty(string text)
     {

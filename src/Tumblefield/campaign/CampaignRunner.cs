@@ -21,6 +21,7 @@ public static class CampaignRunner
     private const int PerRank = 6;
     private const float Spacing = 2.5f;
     private const float FrontLine = 5f;
+    private const float RearLine = 20f;
 
     /// <summary>Plays the runs and prints their results; an army over the level's budget is refused with 1.</summary>
     public static int Run(CampaignOptions options, TextWriter output, TextWriter errors)
@@ -71,7 +72,9 @@ public static class CampaignRunner
         var company = world.FindComponent<CompanyLogic>()!;
         world.FindComponent<CampaignFlow>()!.ChooseLevel(options.Level);
         engine.Frame(StepSeconds);
-        PlaceRed(spawn, options.Red, new Random(seed));
+        var random = new Random(seed);
+        PlaceRed(spawn, options.Red, FrontLine, random);
+        PlaceRed(spawn, options.Rear, RearLine, random);
         for (int i = 0; i < 25; i++) engine.Frame(StepSeconds);
         company.StartFighting();
         double start = GameTime.Time;
@@ -92,7 +95,7 @@ public static class CampaignRunner
             .GroupBy(k => k.Name).ToDictionary(g => g.Key, g => g.Count());
 
     /// <summary>Ranks on the Red half, every soldier through the tap's own placement path and its budget.</summary>
-    private static void PlaceRed(UnitSpawnLogicForCampany spawn, IReadOnlyList<(UnitKind Kind, int Count)> army, Random random)
+    private static void PlaceRed(UnitSpawnLogicForCampany spawn, IReadOnlyList<(UnitKind Kind, int Count)> army, float firstRank, Random random)
     {
         int index = 0;
         foreach (var (kind, count) in army)
@@ -102,7 +105,7 @@ public static class CampaignRunner
                 int rank = index / PerRank, file = index % PerRank;
                 // All on one side of x = 0: the spacing test compares absolute coordinates.
                 float x = -(0.5f + file * Spacing) + Jitter(random);
-                float z = FrontLine + rank * Spacing + Jitter(random);
+                float z = firstRank + rank * Spacing + Jitter(random);
                 var ground = new Vector3(x, GroundHeight.At(new Vector3(x, 0, z)), z);
                 if (!spawn.PlaceOnHalf(ground, kind.Name))
                     throw new InvalidOperationException($"The {kind.Name} at ({x:0.0}, {z:0.0}) was refused.");

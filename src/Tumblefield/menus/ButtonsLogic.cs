@@ -34,6 +34,9 @@ public sealed class ButtonsLogic : Component
     private bool isMoreScreenOn;
     private float timeSpeed = 1f;
 
+    /// <summary>The speed chosen with the speed buttons, the one resuming returns to.</summary>
+    public float ChosenSpeed => timeSpeed;
+
     protected override void Awake()
     {
         isSpeedUpUnlocked = PurchasesRecord.Load(isSpeedUpUnlocked);

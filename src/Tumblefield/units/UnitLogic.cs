@@ -42,9 +42,9 @@ public sealed partial class UnitLogic : Component
     public bool isStoppedByStopMan;
     public bool isMovingWithPushka;
     public bool controlledByPlayer;
-    public bool isJoystickMovingByFirstFinger;
-    public bool isJoystickMovingBySecondFinger;
-    public int joystickFingerID;
+    public bool isJoystickMovingByFirstFinger { get => fingers.ByFirstFinger; set => fingers.ByFirstFinger = value; }
+    public bool isJoystickMovingBySecondFinger { get => fingers.BySecondFinger; set => fingers.BySecondFinger = value; }
+    public int joystickFingerID { get => fingers.FingerId; set => fingers.FingerId = value; }
     public bool hitAnimPlay;
     public Entity? nearUnit;
     public Entity? unitForAnimation;
@@ -99,6 +99,10 @@ public sealed partial class UnitLogic : Component
         {
             SetAnimator(StandSpeed, attack: false);
         }
+        else if (controlledByPlayer)
+        {
+            PlayerSteering();
+        }
     }
 
     private void Fight()
@@ -123,7 +127,8 @@ public sealed partial class UnitLogic : Component
     private void FallOffTheMap()
     {
         Battles.ForScene(scene)?.NoteFall(Entity);
-        if (CompanyLogic.play && controlledByPlayer)
+        // In any battle: the doll camera sits in this body's head and would go down with it.
+        if (controlledByPlayer)
             World.FindWithTag(Tags.DollController)?.GetComponent<IDollController>()?.DisconnectFromDoll();
         Entity.Destroy();
     }

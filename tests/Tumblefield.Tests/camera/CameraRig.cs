@@ -43,8 +43,19 @@ internal sealed class CameraRig : IDisposable
         Frame();
     }
 
+    private Vector2 screen;
+
     public GameFixture Game { get; }
-    public Vector2 Screen { get; }
+    /// <summary>The window's size; set it to resize the window between frames.</summary>
+    public Vector2 Screen
+    {
+        get => screen;
+        set
+        {
+            screen = value;
+            UiSystem.ScreenSize = value;
+        }
+    }
     public Entity Camera { get; private set; } = null!;
     public CameraMoving Moving { get; private set; } = null!;
     public Joystick Stick { get; private set; } = null!;

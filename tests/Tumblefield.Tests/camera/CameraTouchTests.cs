@@ -43,6 +43,19 @@ public class CameraTouchTests
         Assert.Equal(takes ? 0f : 10f, rig.Euler.Y - yaw, 3);
     }
 
+    [Fact]
+    public void After_the_window_is_resized_the_hit_box_follows_the_joystick()
+    {
+        using var rig = FlyingRig();
+        rig.Screen = new Vector2(1200, 540);
+        rig.Frame();
+        var at = rig.StickCentre + new Vector2(0.9f * rig.StickRadius, 0);
+        float yaw = rig.Euler.Y;
+        rig.Fingers((0, at));
+        rig.Fingers((0, at + new Vector2(200, 0)));
+        Assert.Equal(0f, rig.Euler.Y - yaw, 3);
+    }
+
     [Theory]
     [InlineData(0.6f, 0.8f)]
     [InlineData(-1f, 0f)]

@@ -12,6 +12,7 @@ public sealed class CampaignRunnerTests : IDisposable
 
     [Theory]
     [InlineData(1, "campaign --level 1 --difficulty legend --red Sword:2")]
+    [InlineData(1, "campaign --level 1 --difficulty legend --red Bum:4 --rear Bum:4")]
     [InlineData(2, "campaign --level 1 --difficulty expert --red Sword:2")]
     [InlineData(2, "campaign --level 7 --difficulty normal --red Sword:2")]
     [InlineData(2, "campaign --level 1 --difficulty normal --red Dragon:2")]

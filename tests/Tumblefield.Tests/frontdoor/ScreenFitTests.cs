@@ -23,11 +23,13 @@ public sealed class ScreenFitTests
         ("placement", SandboxScene.Name, _ => { }),
         ("catalogue", SandboxScene.Name, fx => fx.Click("UnitsButton")),
         ("battle", SandboxScene.Name, Fight),
+        ("doll", SandboxScene.Name, fx => { Fight(fx); DollButtonsUp(fx, "BattleButtons"); }),
         ("win screen", SandboxScene.Name, fx => { Fight(fx); fx.Named("WinScreen").SetActive(true); fx.Frames(1); }),
         ("level map", CampaignScene.Name, _ => { }),
         ("campaign placement", CampaignScene.Name, fx => fx.Click("Level1")),
         ("campaign catalogue", CampaignScene.Name, fx => { fx.Click("Level1"); fx.Click("UnitsButton"); }),
         ("campaign fight", CampaignScene.Name, CampaignFight),
+        ("campaign doll", CampaignScene.Name, fx => { CampaignFight(fx); DollButtonsUp(fx, "GameModeButtons"); }),
         ("campaign win", CampaignScene.Name, fx => CampaignEnd(fx, won: true)),
         ("campaign loss", CampaignScene.Name, fx => CampaignEnd(fx, won: false)),
     ];
@@ -45,6 +47,16 @@ public sealed class ScreenFitTests
         CampaignFight(fx);
         if (won) UnitSpawnLogicForCampany.blueUnitsAmount = 0;
         else UnitSpawnLogicForCampany.redUnitsAmount = 0;
+        fx.Frames(1);
+    }
+
+    /// <summary>What taking a soldier over shows and hides, without a soldier to take.</summary>
+    private static void DollButtonsUp(FrontDoorFixture fx, string battleButtons)
+    {
+        fx.Named(battleButtons).SetActive(false);
+        fx.Named("RedUnitsIcon").SetActive(false);
+        fx.Named("BlueUnitsIcon").SetActive(false);
+        fx.Named("DollControlButtons").SetActive(true);
         fx.Frames(1);
     }
 

@@ -45,6 +45,7 @@ public static class CampaignScene
 
         var camera = world.CreateEntity("MainCamera");
         var view = camera.AddComponent(new SceneCamera { FieldOfView = 60f, NearClip = 0.3f });
+        var doll = DollScreen.Controller(world, view);
 
         var controller = world.CreateEntity("CompanyManager");
         var buttons = controller.AddComponent<ButtonsLogic>();
@@ -60,6 +61,7 @@ public static class CampaignScene
             mainCamera = camera,
             unitSpawnLogicScript = spawn,
             buttonsLogicSkript = buttons,
+            playingForUnitSkript = doll,
         });
         spawn.compLogicSkript = company;
         controller.AddComponent(new SensitivityBarLogic { mainCamera = view });
@@ -76,7 +78,7 @@ public static class CampaignScene
         company.ChangeMap(LevelMaps[0]);
 
         var changer = TransitionOverlay.Build(world);
-        CampaignScreen.Build(world, company, spawn, buttons, camera, changer);
+        CampaignScreen.Build(world, company, spawn, buttons, camera, changer, doll);
     }
 
     /// <summary>Shows the map a level is fought on, with the desert's own sky.</summary>

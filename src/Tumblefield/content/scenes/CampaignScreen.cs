@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tumblefield.Camera;
 using Tumblefield.Campaign;
 using Tumblefield.Content.Ui;
 using Tumblefield.Menus;
@@ -23,14 +24,16 @@ public static class CampaignScreen
     public const float TaskFontSize = 31f;
     public const float TaskLineHeight = 38f;
 
-    public static void Build(World world, CompanyLogic company, UnitSpawnLogicForCampany spawn, ButtonsLogic buttons, Entity camera, SceneChanger changer)
+    public static void Build(World world, CompanyLogic company, UnitSpawnLogicForCampany spawn, ButtonsLogic buttons, Entity camera, SceneChanger changer, PlaingForDoll doll)
     {
         var canvas = UiCanvas.Create(world, "Canvas");
         canvas.FitReference = true;
-        var root = canvas.Entity;
+        var root = UiKit.Group(canvas.Entity, "GameInterface");
 
         var flow = root.AddComponent(new CampaignFlow { company = company, spawn = spawn });
         Panels(root, company, spawn, flow);
+        // Under the enemy panel: the task panel takes the top middle and the catalogue reaches the coins panel.
+        var screenshots = ScreenshotScreen.Build(company.Entity, canvas.Entity, root, buttons, TopRight, new Vector2(-40, -240));
         PlacementButtons(root, company, buttons, flow);
         BattleControls.Catalogue(root, company, buttons);
         CatalogueMoney(buttons, spawn);
@@ -45,6 +48,13 @@ public static class CampaignScreen
         var joystick = BattleControls.Joystick(root, buttons, camera);
         company.joystick = joystick;
         spawn.joystick = joystick;
+
+        var enemy = root.Find("BlueUnitsIcon");
+        var dollButtons = DollScreen.Build(root, doll, company.gameModeButtons!, joystick, company.redUnitsIcon, enemy);
+        company.dollControlButtons = dollButtons;
+        spawn.plaingForDollButtons = dollButtons;
+        ScreenshotScreen.Connect(screenshots, camera, joystick, company.redUnitsIcon, enemy);
+        SlowMotionShotContent.AddControls(company.Entity, company.gameModeButtons!, buttons);
 
         flow.levelMap = LevelMapScreen.Build(root, flow, changer);
     }

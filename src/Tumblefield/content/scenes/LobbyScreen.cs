@@ -119,15 +119,15 @@ public static class LobbyScreen
     private static Entity Detail(Entity parent, MapDefinition map, MapsScrolling scrolling, LevelManagerForLobby level,
         SceneChanger changer, SceneChangingAnimation overlay, DataSaving mapChoice)
     {
-        var window = UiKit.Panel(parent, "MapDetail" + map.Number, Centre, Vector2.Zero, new Vector2(1700, 1040), new UiColor(0.07f, 0.08f, 0.11f, 1f), 36f);
-        Picture(window.Entity, map.Number, new Vector2(0, -40), new Vector2(1440, 720));
-        var name = UiKit.Panel(window.Entity, "Name", Top, new Vector2(0, -770), new Vector2(1400, 100), UiColor.Clear, 0f);
+        var window = UiKit.Panel(parent, "MapDetail" + map.Number, Centre, Vector2.Zero, new Vector2(1600, 990), new UiColor(0.07f, 0.08f, 0.11f, 1f), 36f);
+        Picture(window.Entity, map.Number, new Vector2(0, -35), new Vector2(1340, 670));
+        var name = UiKit.Panel(window.Entity, "Name", Top, new Vector2(0, -715), new Vector2(1400, 100), UiColor.Clear, 0f);
         name.RaycastTarget = false;
         UiKit.Label(name.Entity, map.Name, 80, UiKit.Light);
         int number = map.Number;
-        UiKit.Button(window.Entity, "DetailBack", "Back", Bottom, new Vector2(-300, 40), new Vector2(420, 130), UiKit.ButtonColor,
+        UiKit.Button(window.Entity, "DetailBack", "Back", Bottom, new Vector2(-280, 35), new Vector2(400, 125), UiKit.ButtonColor,
             () => window.Entity.SetActive(false), scrolling.ScrollingScreenUnlock);
-        UiKit.Button(window.Entity, "PlayMap" + number, "Play", Bottom, new Vector2(300, 40), new Vector2(420, 130), UiKit.Go,
+        UiKit.Button(window.Entity, "PlayMap" + number, "Play", Bottom, new Vector2(280, 35), new Vector2(400, 125), UiKit.Go,
             () => mapChoice.changeMap(number), () => overlay.ChangeScreenImage(number), level.StopPlaing,
             () => changer.ChangeSceneWithAnimation(SandboxScene.Name));
         window.Entity.SetActive(false);

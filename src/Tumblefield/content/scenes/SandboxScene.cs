@@ -43,8 +43,7 @@ public static class SandboxScene
 
         var camera = world.CreateEntity("MainCamera");
         var view = camera.AddComponent(new SceneCamera { FieldOfView = 60f, NearClip = 0.3f });
-        var dollCamera = world.CreateEntity("DollCamera");
-        dollCamera.AddComponent(new SceneCamera { FieldOfView = 60f, NearClip = 0.1f }).Enabled = false;
+        var doll = DollScreen.Controller(world, view);
 
         var controller = world.CreateEntity("LevelManager");
         var buttons = controller.AddComponent<ButtonsLogic>();
@@ -61,9 +60,10 @@ public static class SandboxScene
             fight1 = GameSounds.Get(GameSounds.GameBattle),
             musicScript = music,
             mainCamera = camera,
-            dollCamera = dollCamera,
+            dollCamera = doll.dollCamera!.Entity,
             unitSpawnLogicScript = spawn,
             buttonsLogicSkript = buttons,
+            playingForUnitSkript = doll,
             skyboxes = [new SkyMaterial("Day", SkyColors.Day), new SkyMaterial("Desert", SkyColors.Desert)],
         });
         spawn.levelLogicScript = level;
@@ -78,6 +78,6 @@ public static class SandboxScene
         foreach (var l in level.linesMas) l?.SetParent(level.lines);
 
         var changer = TransitionOverlay.Build(world);
-        SandboxScreen.Build(world, level, spawn, buttons, camera, changer);
+        SandboxScreen.Build(world, level, spawn, buttons, camera, changer, doll);
     }
 }

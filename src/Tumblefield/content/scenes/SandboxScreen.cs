@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tumblefield.Camera;
 using Tumblefield.Content.Ui;
 using Tumblefield.Menus;
 using Tumblefield.Platform.Scene;
@@ -12,21 +13,24 @@ namespace Tumblefield.Content.Scenes;
 /// <summary>The sandbox's controls: army panels, placement buttons, catalogue, battle buttons, win screen, joystick.</summary>
 public static class SandboxScreen
 {
-    public static void Build(World world, LevelLogic level, UnitSpawnLogic spawn, ButtonsLogic buttons, Entity camera, SceneChanger changer)
+    public static void Build(World world, LevelLogic level, UnitSpawnLogic spawn, ButtonsLogic buttons, Entity camera, SceneChanger changer, PlaingForDoll doll)
     {
         var canvas = UiCanvas.Create(world, "Canvas");
         canvas.FitReference = true;
-        var root = canvas.Entity;
+        var root = UiKit.Group(canvas.Entity, "GameInterface");
         var overlay = changer.GetComponent<SceneChangingAnimation>()!;
         // Under the Red army's panel: the catalogue, shown over the middle of the screen, leaves it in view.
         UiKit.Button(root, "MenuButton", "Menu", TopLeft, new Vector2(40, -250), new Vector2(230, 95), UiKit.ButtonColor,
             buttons.ExitFromGameToMaps, () => overlay.ChangeScreenImage(TransitionOverlay.MenuPicture), () => changer.ChangeSceneWithAnimation(LobbyScene.Name));
 
         ArmyPanels(root, level, spawn);
+        var screenshots = ScreenshotScreen.Build(level.Entity, canvas.Entity, root, buttons, Top, new Vector2(0, -30));
         PlacementButtons(root, level, buttons);
         BattleControls.Catalogue(root, level, buttons);
-        level.gameModeButtons = BattleControls.SpeedButtons(root, buttons);
-        level.RestartButton = UiKit.Button(root, "RestartButton", "Restart", BottomRight, new Vector2(-40, 140), new Vector2(200, 90), UiKit.ButtonColor, level.Restart).Entity;
+        // Speeds, pause and restart in one group, which the doll buttons replace.
+        var battle = UiKit.Group(root, "BattleButtons");
+        level.gameModeButtons = BattleControls.SpeedButtons(battle, buttons);
+        level.RestartButton = UiKit.Button(battle, "RestartButton", "Restart", BottomRight, new Vector2(-40, 140), new Vector2(200, 90), UiKit.ButtonColor, level.Restart).Entity;
         level.RestartButton.SetActive(false);
         WinScreen(root, level, spawn);
         ServicesUi.AddRateUs(world, root, buttons);
@@ -34,6 +38,12 @@ public static class SandboxScreen
         var joystick = BattleControls.Joystick(root, buttons, camera);
         level.joystick = joystick;
         spawn.joystick = joystick;
+
+        var dollButtons = DollScreen.Build(root, doll, battle, joystick, level.redUnitsIcon, level.blueUnitsIcon);
+        level.dollControlButtons = dollButtons;
+        spawn.plaingForDollButtons = dollButtons;
+        ScreenshotScreen.Connect(screenshots, camera, joystick, level.redUnitsIcon, level.blueUnitsIcon);
+        SlowMotionShotContent.AddControls(level.Entity, level.gameModeButtons, buttons);
     }
 
     private static void ArmyPanels(Entity root, LevelLogic level, UnitSpawnLogic spawn)

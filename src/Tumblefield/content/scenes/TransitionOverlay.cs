@@ -11,7 +11,8 @@ namespace Tumblefield.Content.Scenes;
 /// <summary>
 /// The transition overlay every scene carries, on a canvas above the rest: a cover with the destination's picture,
 /// its name and the loading percentage, which slides in from the right when a scene closes and out to the left
-/// when the next one opens. Destinations: 0 to 8 the sandbox on that map, 9 the menu, 10 the campaign.
+/// when the next one opens. Destinations: 0 to 8 the sandbox on that map, 9 the menu, 10 the campaign (the picture
+/// of its first level's map).
 /// </summary>
 public static class TransitionOverlay
 {
@@ -66,7 +67,7 @@ public static class TransitionOverlay
             LoadingPercentage = percentage,
             SceneNameImage = name,
             SceneImage = picture,
-            sceneImages = [.. Enumerable.Range(0, Maps.Maps.All.Count).Select(MapPictures.Key), MapPictures.Key(0), MapPictures.Key(6)],
+            sceneImages = [.. Enumerable.Range(0, Maps.Maps.All.Count).Select(MapPictures.Key), MapPictures.Key(0), MapPictures.Key(CampaignScene.MapNumbers[0])],
             sceneNameImages = [.. Maps.Maps.All.Select(m => m.Name), "Main menu", "Campaign"],
             sceneChangingScreen = cover.Entity,
         });

@@ -27,6 +27,9 @@ public static class Skeleton
 
     public const float ForearmLength = 0.28f;
 
+    /// <summary>Where a first-person camera sits in the head bone's frame: between the eyes, looking ahead.</summary>
+    public static readonly Vector3 EyePoint = new(0f, 0.15f, 0.1f);
+
     /// <summary>Parents before children. The root (hips) is listed first.</summary>
     public static readonly IReadOnlyList<Bone> Bones =
     [

@@ -91,10 +91,13 @@ public static class BattleControls
         return group;
     }
 
-    /// <summary>The on-screen joystick at the bottom left, which also slides the camera.</summary>
+    /// <summary>
+    /// The on-screen joystick at the bottom left, which also slides the camera. It sits on the steered soldier's
+    /// joystick area, so a finger that starts on it walks the doll.
+    /// </summary>
     public static Entity Joystick(Entity root, ButtonsLogic buttons, Entity camera)
     {
-        var joystickBase = UiKit.Panel(root, "Joystick", BottomLeft, new Vector2(180, 150), new Vector2(256, 256), new UiColor(1, 1, 1, 0.18f), 128f);
+        var joystickBase = UiKit.Panel(root, "Joystick", BottomLeft, new Vector2(182, 154), new Vector2(256, 256), new UiColor(1, 1, 1, 0.18f), 128f);
         var knob = UiKit.Panel(joystickBase.Entity, "Knob", Centre, Vector2.Zero, new Vector2(110, 110), new UiColor(1, 1, 1, 0.55f), 55f);
         knob.RaycastTarget = false;
         joystickBase.Entity.Tag = Tags.Joystick;

@@ -1,0 +1,134 @@
+using System.Numerics;
+using Tumblefield.Camera;
+using Tumblefield.Platform.Input;
+using Tumblefield.Platform.Mathx;
+using Tumblefield.Platform.Ui;
+
+namespace Tumblefield.Units;
+
+/// <summary>
+/// The player's soldier: one finger on the joystick area walks it, another finger dragged across the screen
+/// turns it. On a desktop W A S D stand in for the joystick and the mouse for the turning finger (Q frees the cursor).
+/// </summary>
+public sealed partial class UnitLogic : ITouchSteered
+{
+    private readonly JoystickFingers fingers = new();
+
+    // The joystick area in interface units (2400 x 1080 reference), so it stays on the drawn joystick at any size.
+    private const float JoystickAreaLeft = 182f;
+    private const float JoystickAreaRight = 438f;
+    private const float JoystickAreaBottom = 154f;
+    private const float JoystickAreaTop = 410f;
+    private const float WalkThreshold = 0.1f;
+
+    private void PlayerSteering()
+    {
+        if (Input.TouchCount > 0)
+        {
+            fingers.Step(this);
+            return;
+        }
+        if (!Input.IsHandheld) DesktopSteering();
+    }
+
+    bool ITouchSteered.InJoystickArea(Vector2 position) => InJoystickArea(position);
+
+    void ITouchSteered.JoystickStep() => JoystickStep(joystick?.Horizontal ?? 0f, joystick?.Vertical ?? 0f);
+
+    void ITouchSteered.TurningFingerDown(Vector2 position)
+    {
+        mousePos = ToPoint(position);
+        prevMousePos = mousePos;
+    }
+
+    void ITouchSteered.TurningStep(Vector2 position) => TurningStep(position);
+
+    void ITouchSteered.SecondFingerDown(Vector2 position) => mousePos2 = ToPoint(position);
+
+    /// <summary>The keys act as a joystick that springs back when they are let go; the mouse turns like a finger.</summary>
+    private void DesktopSteering()
+    {
+        var mouse = ToPoint(Input.MousePosition);
+        if (Input.GetKey(Key.Q))
+        {
+            mousePos = mouse;
+            prevMousePos = mouse;
+        }
+        else
+        {
+            TurningStep(Input.MousePosition);
+        }
+
+        float keyH = Axis(Key.D, Key.A);
+        float keyV = Axis(Key.W, Key.S);
+        float stickH = joystick?.Horizontal ?? 0f;
+        float stickV = joystick?.Vertical ?? 0f;
+        if (stickH != 0f || stickV != 0f) JoystickStep(stickH, stickV);
+        else if (keyH != 0f || keyV != 0f || AnyKeyUp(Key.W, Key.A, Key.S, Key.D)) JoystickStep(keyH, keyV);
+    }
+
+    private void JoystickStep(float horizontal, float vertical)
+    {
+        moveInputHorizontal = horizontal;
+        moveInputVertical = vertical;
+        if ((vertical > WalkThreshold || horizontal > WalkThreshold) && !hitAnimPlay) SetAnimator(WalkSpeed, attack: false);
+        else animator?.SetFloat("Speed", StandSpeed);
+    }
+
+    private void TurningStep(Vector2 position)
+    {
+        if (IsCrewingCannon)
+        {
+            TurnCannonByDrag(position);
+            return;
+        }
+        mousePos = ToPoint(position);
+        delta = (mousePos.X - prevMousePos.X) * sensity;
+        prevMousePos = mousePos;
+        if (joint == null || delta == 0f) return;
+        var q = joint.TargetRotation * Rotations.Euler(0f, 0f, -delta);
+        joint.TargetRotation = q;
+        targetRotation = q;
+    }
+
+    private void TurnCannonByDrag(Vector2 position)
+    {
+        var muzzle = animationScript?.pushkaShootPartSystemSpawnPlace;
+        if (target == null || animationScript == null || muzzle == null) return;
+        pushkaDeltaAngle = AngleFromWorldX(target.Position - Position) - AngleFromWorldX(muzzle.Position - Position);
+        mousePos = ToPoint(position);
+        float step = (mousePos.X - prevMousePos.X) * sensity;
+        delta = step;
+        prevMousePos = mousePos;
+        if (Tag == Tags.Blue) step = -step;
+        if (pushkaDeltaAngle < -1f)
+        {
+            step = -step;
+            animationScript.isPushkaRotating = true;
+            animationScript.isPushkaRotatingRight = true;
+        }
+        else if (pushkaDeltaAngle > 1f)
+        {
+            animationScript.isPushkaRotating = true;
+            animationScript.isPushkaRotatingRight = false;
+        }
+        else
+        {
+            animationScript.isPushkaRotating = false;
+            return;
+        }
+        Entity.Rotate(new Vector3(0f, 0f, step));
+    }
+
+    private bool InJoystickArea(Vector2 p)
+    {
+        float k = joystick?.GetComponent<UiRect>()?.PixelsPerUnit.X ?? 1f;
+        return p.X >= JoystickAreaLeft * k && p.X <= JoystickAreaRight * k && p.Y >= JoystickAreaBottom * k && p.Y <= JoystickAreaTop * k;
+    }
+
+    private static float Axis(Key plus, Key minus) => (Input.GetKey(plus) ? 1f : 0f) - (Input.GetKey(minus) ? 1f : 0f);
+
+    private static bool AnyKeyUp(Key a, Key b, Key c, Key d) => Input.GetKeyUp(a) || Input.GetKeyUp(b) || Input.GetKeyUp(c) || Input.GetKeyUp(d);
+
+    private static Vector3 ToPoint(Vector2 p) => new(p.X, p.Y, 0f);
+}
