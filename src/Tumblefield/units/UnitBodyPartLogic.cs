@@ -49,9 +49,16 @@ public sealed class UnitBodyPartLogic : Component
     protected override void OnCollisionEnter(Contact contact)
     {
         if (!BattleState.IsRunning) return;
+        TakeDamage(contact);
+        // After the damage, so a blow that kills does not also count as a fall. The ground and the scenery catch
+        // bodies; only moving bodies deal blows.
         var other = contact.Other;
-        // The ground and the scenery catch bodies; only moving bodies deal blows.
         if (stagger != null && other.Tag != Tags.Ground && other.GetComponent<Rigidbody>() != null) stagger.Blow(contact.Impulse, contact.Normal);
+    }
+
+    private void TakeDamage(Contact contact)
+    {
+        var other = contact.Other;
         int index = DamageTable.IndexOf(other.Tag);
         if (index < 0 || !Opposes(other)) return;
         int damage = DamageTable.Weapons[index].Damage;
