@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
 using Tumblefield.Lobby;
-using Tumblefield.Platform.Physics;
 using Tumblefield.Platform.Scene;
 using Tumblefield.Platform.Time;
 using Tumblefield.Units;
@@ -10,82 +9,125 @@ namespace Tumblefield.Bench;
 
 /// <summary>
 /// N against N soldiers in a running battle: the whole game step (drives, behaviour, contacts, twins) per
-/// physics step, split into its parts, against bare Jitter2 stepping the same bodies and joints.
+/// physics step, split into its parts, against the time Jitter2 itself spends inside that same step. The bare
+/// side is the engine's own share of the game's step, so it sees exactly the bodies, settings and motion the
+/// game gives it. "vs" compares two settings in one run, rounds interleaved: `battle 500 300 threads=6 vs threads=13`.
 /// </summary>
 internal static class BattleBench
 {
+    private const int Rounds = 3;
+
     public static int Run(string[] args)
     {
         int[] sizes = args.Length > 0 ? args[0].Split(',').Select(s => int.Parse(s, CultureInfo.InvariantCulture)).ToArray() : [10, 100, 250, 500];
         int steps = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 300;
-        // An optional solver setting to try: substeps per physics step.
-        int substeps = args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 0;
-        Console.WriteLine("N vs N | game ms/step (median) | solver | poses | components+frame | bare Jitter2 ms/step | ratio | game KB/step");
+        var rest = args.Skip(2).ToList();
+        int vs = rest.IndexOf("vs");
+        var a = BenchSettings.Parse(vs < 0 ? rest : rest[..vs]);
+        var b = vs < 0 ? null : BenchSettings.Parse(rest[(vs + 1)..]);
+        Console.WriteLine($"{Environment.ProcessorCount} cores, load {LoadAverage()}, {steps} steps per measurement");
+        Console.WriteLine("settings | N vs N | game ms/step | Jitter2 ms/step | game/Jitter2 | components | wrapper | poses | updates+late | KB/step");
         foreach (int n in sizes)
         {
-            var (game, solve, poses, others, bytes, bare) = Measure(n, steps, substeps);
+            if (b == null)
+            {
+                Print(a, n, Measure(n, steps, a));
+                continue;
+            }
+            var ra = new List<Sample>();
+            var rb = new List<Sample>();
+            for (int round = 0; round < Rounds; round++)
+            {
+                ra.Add(Measure(n, steps, a));
+                rb.Add(Measure(n, steps, b));
+            }
+            var ma = Sample.Median(ra);
+            var mb = Sample.Median(rb);
+            Print(a, n, ma);
+            Print(b, n, mb);
+            var ratios = ra.Zip(rb, (x, y) => x.Game / y.Game).Order().ToList();
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{n} vs {n} | {game:0.00} | {solve:0.00} | {poses:0.00} | {others:0.00} | {bare:0.00} | {game / bare:0.00} | {bytes / 1024.0:0.0}"));
+                $"A/B game step at {n}: median {ratios[ratios.Count / 2]:0.00} over {Rounds} paired rounds (min {ratios[0]:0.00}, max {ratios[^1]:0.00})"));
         }
         return 0;
     }
 
-    private static (double Game, double Solve, double Poses, double Others, double Bytes, double Bare) Measure(int n, int steps, int substeps)
+    private static void Print(BenchSettings settings, int n, Sample s) =>
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{settings} | {n} vs {n} | {s.Game:0.00} | {s.Jitter:0.00} | {s.Game / s.Jitter:0.00} | {s.Components:0.00} | {s.Wrapper:0.00} | {s.Poses:0.00} | {s.Updates:0.00} | {s.Bytes / 1024.0:0.0}"));
+
+    private static string LoadAverage()
+    {
+        try
+        {
+            return File.ReadAllText("/proc/loadavg").Split(' ')[0];
+        }
+        catch (IOException)
+        {
+            return "unknown";
+        }
+    }
+
+    private static Sample Measure(int n, int steps, BenchSettings settings)
     {
         ClassState.ResetAll();
-        Scenes.Register("BattleBench", world => BenchField.Build(world, UnitKinds.Bum, UnitKinds.Bum, n, front: 4f));
+        Scenes.Register("BattleBench", world => BenchField.Build(world, UnitKinds.Bum, UnitKinds.Bum, n, 4f));
         var engine = new Engine();
         engine.LoadSceneNow("BattleBench");
-        if (substeps > 0) engine.World.Physics.World.Substeps = substeps;
+        settings.Apply(engine);
         for (int i = 0; i < 50; i++) engine.Frame(GameTime.FixedDeltaTime);
         LevelManagerForLobby.play = true;
-        for (int i = 0; i < 100; i++) engine.Frame(GameTime.FixedDeltaTime);
+        for (int i = 0; i < settings.FightSteps; i++) engine.Frame(GameTime.FixedDeltaTime);
 
         var physics = engine.World.Physics;
-        var game = new List<double>();
-        var solve = new List<double>();
-        var poses = new List<double>();
-        long allocated = 0;
+        // Sized up front, so the bytes counted per step are the game's, not these lists'.
+        var game = new List<double>(steps);
+        var jitter = new List<double>(steps);
+        var components = new List<double>(steps);
+        var wrapper = new List<double>(steps);
+        var poses = new List<double>(steps);
+        var updates = new List<double>(steps);
+        long allocatedBefore = GC.GetTotalAllocatedBytes(precise: true);
         for (int i = 0; i < steps; i++)
         {
-            long before = GC.GetAllocatedBytesForCurrentThread();
             long t0 = Stopwatch.GetTimestamp();
             engine.Frame(GameTime.FixedDeltaTime);
             long t1 = Stopwatch.GetTimestamp();
-            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            var frame = engine.LastFrame;
             var ticks = physics.LastStepTicks;
+            long engineTicks = physics.World.LastEngineTicks;
             game.Add(Ms(t1 - t0));
-            solve.Add(Ms(ticks.Solve));
+            jitter.Add(Ms(engineTicks));
+            components.Add(Ms(frame.FixedComponents));
+            wrapper.Add(Ms(ticks.Solve - engineTicks));
             poses.Add(Ms(ticks.Push + ticks.Pull + ticks.Events));
+            updates.Add(Ms(frame.Updates + frame.Routines + frame.LateUpdates));
         }
-        double g = Median(game), s = Median(solve), p = Median(poses);
-        double bare = BareStep(physics.World, steps);
+        long allocated = GC.GetTotalAllocatedBytes(precise: true) - allocatedBefore;
         LevelManagerForLobby.play = false;
-        return (g, s, p, g - s - p, allocated / (double)steps, bare);
+        settings.Restore();
+        return new Sample(Median(game), Median(jitter), Median(components), Median(wrapper), Median(poses), Median(updates), allocated / (double)steps);
     }
 
-    /// <summary>
-    /// The same world stepped with nothing of ours around it: the joints keep their last targets, nothing
-    /// copies poses or hands out events, and no body may fall asleep, so the solver has the same work.
-    /// </summary>
-    private static double BareStep(PhysicsWorld world, int steps)
-    {
-        world.AllowSleeping = false;
-        var times = new List<double>();
-        for (int i = 0; i < steps; i++)
-        {
-            long t0 = Stopwatch.GetTimestamp();
-            world.Step(GameTime.FixedDeltaTime);
-            times.Add(Ms(Stopwatch.GetTimestamp() - t0));
-        }
-        return Median(times);
-    }
-
-    private static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
+    private static double Ms(long ticks) => FrameTimings.Milliseconds(ticks);
 
     private static double Median(List<double> v)
     {
         v.Sort();
         return v[v.Count / 2];
+    }
+
+    private readonly record struct Sample(double Game, double Jitter, double Components, double Wrapper, double Poses, double Updates, double Bytes)
+    {
+        public static Sample Median(List<Sample> s)
+        {
+            static double M(IEnumerable<double> v)
+            {
+                var l = v.Order().ToList();
+                return l[l.Count / 2];
+            }
+            return new Sample(M(s.Select(x => x.Game)), M(s.Select(x => x.Jitter)), M(s.Select(x => x.Components)), M(s.Select(x => x.Wrapper)),
+                M(s.Select(x => x.Poses)), M(s.Select(x => x.Updates)), M(s.Select(x => x.Bytes)));
+        }
     }
 }

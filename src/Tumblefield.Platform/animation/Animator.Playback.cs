@@ -15,6 +15,12 @@ public sealed partial class Animator
 
     internal void Advance(float deltaTime)
     {
+        AdvanceTime(deltaTime);
+        PoseIfDirty();
+    }
+
+    private void AdvanceTime(float deltaTime)
+    {
         if (controller == null) return;
         float delta = deltaTime * Speed;
         if (delta > 0f && float.IsFinite(delta))
@@ -23,11 +29,13 @@ public sealed partial class Animator
             AdvanceStates(delta);
             poseDirty = true;
         }
-        if (poseDirty)
-        {
-            poseDirty = false;
-            ApplyPose();
-        }
+    }
+
+    private void PoseIfDirty()
+    {
+        if (controller == null || !poseDirty) return;
+        poseDirty = false;
+        ApplyPose();
     }
 
     private void AdvanceStates(float delta)

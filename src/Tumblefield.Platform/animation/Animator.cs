@@ -69,7 +69,10 @@ public sealed partial class Animator : Component
     /// <summary>Plays in real time, whatever the game speed (camera moves filmed in slow motion).</summary>
     public bool UseUnscaledTime { get; set; }
 
-    protected internal override void Update() => Advance(UseUnscaledTime ? GameTime.UnscaledDeltaTime : GameTime.DeltaTime);
+    /// <summary>Time, transitions and events here, in order with the other components; the bones are posed after.</summary>
+    protected internal override void Update() => AdvanceTime(UseUnscaledTime ? GameTime.UnscaledDeltaTime : GameTime.DeltaTime);
+
+    internal override void UpdatePose() => PoseIfDirty();
 
     private void Set(string name, AnimatorParameterType type, float value)
     {

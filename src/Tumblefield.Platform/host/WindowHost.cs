@@ -12,10 +12,20 @@ namespace Tumblefield.Platform.Host;
 /// <summary>
 /// Runs the engine in a window: reads devices (and any input script) into this frame's input, lets the
 /// interface see the pointers, steps the frame, draws the scene and its interface, and feeds the sound device.
+/// When the physics steps are heavy they run on a thread of their own while this one draws the picture the frame
+/// before filled, so that part of a frame costs the longer of the two rather than their sum; the rest of the frame
+/// (Update, routines, filling the next picture, end of frame) runs here after them, and the picture on screen is
+/// one frame old. A light frame runs here whole and is drawn inside it, as the engine's frame order says.
 /// </summary>
 public sealed class WindowHost(Engine engine, HostOptions options, InputScriptPlayer? script)
 {
-    private readonly RenderFrame frame = new();
+    /// <summary>Frames whose physics steps took longer than this overlap the next frame's steps with drawing.</summary>
+    private const double OverlapAboveSeconds = 0.004;
+
+    private RenderFrame shown = new();
+    private RenderFrame filling = new();
+    private bool drawingInside;
+    private bool filledUndrawn;
 
     /// <summary>How long the window shows the message of an exception that ended the game, unless closed first.</summary>
     public const double CrashMessageSeconds = 15;
@@ -35,16 +45,17 @@ public sealed class WindowHost(Engine engine, HostOptions options, InputScriptPl
         using var backend = new RaylibRenderBackend();
         backend.Open(new WindowOptions { Width = options.Width, Height = options.Height, Title = options.Title, TargetFps = 60 });
         UiSystem.TextMeasurer = new TextMeasurerAdapter(backend);
-        ScreenCapture.Source = backend;
+        ScreenCapture.Source = new FrameScreen(this, backend);
         UiBridge.Pictures = new PictureCache(backend);
         // In the window a slow frame simulates at most 0.1 s, so a heavy battle slows down instead of stuttering.
         GameTime.MaximumDeltaTime = 0.1f;
         using var audio = RaylibAudioOutput.Open(AudioSystem.Mixer, DebugLog.Info);
+        using var simulation = new SimulationThread(engine);
         var reader = new RaylibInputReader();
-        engine.Draw += () => DrawScene(backend);
+        engine.Draw += () => DrawStep(backend);
         try
         {
-            Loop(backend, audio, reader, everyFrame);
+            Loop(backend, audio, simulation, reader, everyFrame);
         }
         catch (Exception e) when (OnCrash != null)
         {
@@ -53,7 +64,7 @@ public sealed class WindowHost(Engine engine, HostOptions options, InputScriptPl
         }
     }
 
-    private void Loop(RaylibRenderBackend backend, IAudioOutput audio, RaylibInputReader reader, Action<WindowHost>? everyFrame)
+    private void Loop(RaylibRenderBackend backend, IAudioOutput audio, SimulationThread simulation, RaylibInputReader reader, Action<WindowHost>? everyFrame)
     {
         var clock = Stopwatch.StartNew();
         var fpsClock = Stopwatch.StartNew();
@@ -75,17 +86,40 @@ public sealed class WindowHost(Engine engine, HostOptions options, InputScriptPl
             // Long stalls (a dragged window) count as one second; game time caps what physics sees on its own.
             float dt = (float)Math.Clamp(now - last, 1e-4, 1.0);
             last = now;
-            backend.BeginFrame();
             frames++;
             bool shoot = options.ScreenshotPath != null && frames == options.Frames;
-            if (shoot) backend.TakeScreenshot(options.ScreenshotPath!);
-            else if (script?.RequestedScreenshot is { } scripted)
+            string? scripted = shoot ? null : script?.RequestedScreenshot;
+            if (scripted != null) script!.RequestedScreenshot = null;
+            // A screenshot shows its own frame, so that one is never overlapped.
+            bool overlap = !shoot && scripted == null && simulation.LastStepsSeconds > OverlapAboveSeconds;
+            if (overlap)
             {
-                backend.TakeScreenshot(scripted);
-                script.RequestedScreenshot = null;
+                simulation.Begin(dt);
+                backend.BeginFrame();
+                backend.Draw(shown);
+                backend.EndFrame();
+                simulation.Finish();
+                engine.FinishFrame();
+                (shown, filling) = (filling, shown);
+                filledUndrawn = false;
             }
-            engine.Frame(dt);
-            backend.EndFrame();
+            else
+            {
+                backend.BeginFrame();
+                drawingInside = true;
+                try
+                {
+                    simulation.RunHere(dt);
+                }
+                finally
+                {
+                    drawingInside = false;
+                }
+                if (shoot) backend.TakeScreenshot(options.ScreenshotPath!);
+                else if (scripted != null) backend.TakeScreenshot(scripted);
+                backend.EndFrame();
+                (shown, filling) = (filling, shown);
+            }
             if (frames == 1) DebugLog.Info($"First frame shown {StartUp.SinceLaunch:0.00} s after launch.");
             audio.Update(dt);
             everyFrame?.Invoke(this);
@@ -102,11 +136,12 @@ public sealed class WindowHost(Engine engine, HostOptions options, InputScriptPl
 
     private void ShowCrash(RaylibRenderBackend backend, string message)
     {
-        var shown = Stopwatch.StartNew();
-        while (!backend.ShouldClose && shown.Elapsed.TotalSeconds < CrashMessageSeconds)
+        var stopwatch = Stopwatch.StartNew();
+        var frame = new RenderFrame();
+        while (!backend.ShouldClose && stopwatch.Elapsed.TotalSeconds < CrashMessageSeconds)
         {
-            frame.Reset();
             var screen = new ScreenRect(0, 0, backend.ScreenWidth, backend.ScreenHeight);
+            frame.Reset();
             frame.Overlay.FillRect(screen, new Rgba(24, 26, 34));
             frame.Overlay.Text(message, screen, MathF.Max(18f, backend.ScreenHeight / 30f), Rgba.White);
             backend.BeginFrame();
@@ -115,12 +150,33 @@ public sealed class WindowHost(Engine engine, HostOptions options, InputScriptPl
         }
     }
 
-    private void DrawScene(IRenderBackend backend)
+    /// <summary>
+    /// The engine's drawing step: the scene and interface as this frame left them go into the picture being
+    /// filled, which a frame run here draws at once and an overlapped one leaves for the next frame's overlap.
+    /// </summary>
+    private void DrawStep(IRenderBackend backend)
     {
-        frame.Reset();
-        SceneRenderer.Fill(engine.World, frame, backend);
-        UiBridge.Draw(engine.World, frame.Overlay);
-        backend.Draw(frame);
+        filling.Reset();
+        SceneRenderer.Fill(engine.World, filling, backend);
+        UiBridge.Draw(engine.World, filling.Overlay);
+        if (drawingInside) backend.Draw(filling);
+        filledUndrawn = !drawingInside;
     }
 
+    /// <summary>
+    /// What the game reads when it captures the screen at the end of a frame: that frame. An overlapped frame's
+    /// picture is not drawn yet, so it is drawn now and read back.
+    /// </summary>
+    private sealed class FrameScreen(WindowHost host, RaylibRenderBackend backend) : IScreenSource
+    {
+        public ScreenPicture ReadScreen()
+        {
+            if (!host.filledUndrawn) return backend.ReadScreen();
+            backend.BeginFrame();
+            backend.Draw(host.filling);
+            var picture = backend.ReadScreen();
+            backend.EndFrame();
+            return picture;
+        }
+    }
 }

@@ -10,6 +10,26 @@ namespace Tumblefield.Platform.Physics;
 /// </summary>
 internal sealed class CollisionFilter(TriggerTracker triggers) : IBroadPhaseFilter
 {
+    /// <summary>
+    /// Used by the bounds tree when it pairs shapes: shapes of one body, or of one collision group (a soldier's
+    /// own bones, packed tight), never become candidate pairs, so the steps never look at them at all.
+    /// </summary>
+    public static bool TreeFilter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    {
+        if (proxyA is not RigidBodyShape a || proxyB is not RigidBodyShape b)
+        {
+            return true;
+        }
+
+        if (a.RigidBody == b.RigidBody)
+        {
+            return false;
+        }
+
+        return a.RigidBody.Tag is not PhysicsBody bodyA || b.RigidBody.Tag is not PhysicsBody bodyB
+            || bodyA.CollisionGroup == 0 || bodyA.CollisionGroup != bodyB.CollisionGroup;
+    }
+
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
         var engineA = (RigidBodyShape)proxyA;

@@ -399,7 +399,10 @@ public sealed class DrivenJoint
         return Vector3.Transform(local, Body.Orientation);
     }
 
-    private void WakeBodies()
+    /// <summary>Asleep bodies wake at the start of the next step, so setting a target never touches the islands.</summary>
+    private void WakeBodies() => world.QueueWake(this);
+
+    internal void WakeNow()
     {
         if (!Body.Engine.IsActive && Body.Motion == BodyMotion.Dynamic)
         {
@@ -411,6 +414,9 @@ public sealed class DrivenJoint
             other.Engine.SetActivationState(true);
         }
     }
+
+    /// <summary>Set while the joint waits to wake its bodies at the next step.</summary>
+    internal bool WakeQueued { get; set; }
 
     private void Join()
     {

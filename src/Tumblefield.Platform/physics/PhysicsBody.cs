@@ -16,6 +16,7 @@ public sealed class PhysicsBody
     private float mass = 1f;
     private float linearDamping;
     private float angularDamping = 0.05f;
+    private int collisionGroup;
     private Vector3 pendingForce;
     private Vector3 pendingTorque;
 
@@ -71,7 +72,23 @@ public sealed class PhysicsBody
     }
 
     /// <summary>Bodies with the same non-zero group never collide with each other (one group per ragdoll).</summary>
-    public int CollisionGroup { get; set; }
+    public int CollisionGroup
+    {
+        get => collisionGroup;
+        set
+        {
+            if (collisionGroup == value)
+            {
+                return;
+            }
+
+            collisionGroup = value;
+            if (IsAlive)
+            {
+                World.OnCollisionGroupChanged(this);
+            }
+        }
+    }
 
     public IReadOnlyList<PhysicsShape> Shapes => shapes;
 
@@ -303,8 +320,17 @@ public sealed class PhysicsBody
     /// The engine sets a new contact's bounce from the two bodies before the pair's materials are applied, so the
     /// body carries the bounciest of its shapes for that first moment.
     /// </summary>
-    internal void UpdateEngineRestitution() =>
-        Engine.Restitution = Math.Clamp(shapes.Count == 0 ? 0f : shapes.Max(shape => shape.Material.Restitution), 0f, 1f);
+    internal void UpdateEngineRestitution()
+    {
+        // Feet change material with every stride, so this stays a plain loop.
+        var bounciest = 0f;
+        for (var i = 0; i < shapes.Count; i++)
+        {
+            bounciest = i == 0 ? shapes[i].Material.Restitution : MathF.Max(bounciest, shapes[i].Material.Restitution);
+        }
+
+        Engine.Restitution = Math.Clamp(bounciest, 0f, 1f);
+    }
 
     internal void UpdateMassProperties()
     {

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Jitter2;
 using Jitter2.Collision;
@@ -15,6 +16,7 @@ public sealed class PhysicsWorld : IDisposable
 {
     private readonly Dictionary<ulong, PhysicsShape> shapesByEngineId = [];
     private readonly List<PhysicsBody> pendingForces = [];
+    private readonly List<DrivenJoint> pendingWakes = [];
     private readonly HashSet<DrivenJoint> joints = [];
     private readonly List<DrivenJoint> changedJoints = [];
     private readonly List<WheelCollider> wheels = [];
@@ -36,6 +38,7 @@ public sealed class PhysicsWorld : IDisposable
         Engine.SubstepCount = 4;
         Engine.SolverIterations = (2, 2);
         Engine.BroadPhaseFilter = new CollisionFilter(triggers);
+        Engine.DynamicTree.Filter = CollisionFilter.TreeFilter;
         Contacts = new ContactTracker(this);
         hitAll = static proxy => proxy is IShapeLink;
         hitSolid = static proxy => proxy is IShapeLink link && !link.Shape.IsTrigger;
@@ -67,6 +70,16 @@ public sealed class PhysicsWorld : IDisposable
         }
     }
 
+    /// <summary>
+    /// Threads Jitter2 steps with, the calling one included; one pool serves every world of the process. Its
+    /// workers spin while a step runs, so more threads than free cores cost more than they bring.
+    /// </summary>
+    public static int WorkerThreads
+    {
+        get => Jitter2.Parallelization.ThreadPool.Instance.ThreadCount;
+        set => Jitter2.Parallelization.ThreadPool.Instance.ChangeThreadCount(Math.Max(1, value));
+    }
+
     /// <summary>Whether steps run on the engine's worker threads. Default true.</summary>
     public bool Multithreaded { get; set; } = true;
 
@@ -92,6 +105,13 @@ public sealed class PhysicsWorld : IDisposable
         set => Engine.SolverIterations = value;
     }
 
+    /// <summary>
+    /// Whether the bounds tree leaves out pairs of one collision group (the default), or pairs them and leaves the
+    /// group test to every step. Only the benchmarks switch it.
+    /// </summary>
+    internal void LeaveGroupsOutOfTree(bool leaveOut) =>
+        Engine.DynamicTree.Filter = leaveOut ? CollisionFilter.TreeFilter : World.DefaultDynamicTreeFilter;
+
     /// <summary>Whether resting islands of bodies may fall asleep. Default true.</summary>
     public bool AllowSleeping
     {
@@ -100,6 +120,9 @@ public sealed class PhysicsWorld : IDisposable
     }
 
     public int BodyCount { get; private set; }
+
+    /// <summary>Stopwatch ticks of the last step spent inside Jitter2 alone, without our work around it.</summary>
+    public long LastEngineTicks { get; private set; }
 
     public int JointCount => joints.Count;
 
@@ -246,6 +269,16 @@ public sealed class PhysicsWorld : IDisposable
         }
 
         changedJoints.Clear();
+        foreach (var joint in pendingWakes)
+        {
+            joint.WakeQueued = false;
+            if (joint.IsAlive)
+            {
+                joint.WakeNow();
+            }
+        }
+
+        pendingWakes.Clear();
         foreach (var body in pendingForces)
         {
             if (body.IsAlive)
@@ -261,7 +294,9 @@ public sealed class PhysicsWorld : IDisposable
         }
 
         Contacts.UpdateSlipFriction();
+        long started = Stopwatch.GetTimestamp();
         Engine.Step(dt, Multithreaded);
+        LastEngineTicks = Stopwatch.GetTimestamp() - started;
         triggers.Collect();
         Contacts.Dispatch(ContactBegan);
         triggers.Dispatch(TriggerEntered);
@@ -294,7 +329,26 @@ public sealed class PhysicsWorld : IDisposable
         return found;
     }
 
-    internal void QueueForce(PhysicsBody body) => pendingForces.Add(body);
+    /// <summary>
+    /// Taken by the few writes that parallel component steps may make to state shared between bodies: queueing
+    /// a force and waking a sleeping island.
+    /// </summary>
+    internal Lock SharedWrites { get; } = new();
+
+    internal void QueueForce(PhysicsBody body)
+    {
+        lock (SharedWrites) pendingForces.Add(body);
+    }
+
+    internal void QueueWake(DrivenJoint joint)
+    {
+        lock (SharedWrites)
+        {
+            if (joint.WakeQueued) return;
+            joint.WakeQueued = true;
+            pendingWakes.Add(joint);
+        }
+    }
 
     internal void OnJointChanged(DrivenJoint joint)
     {
@@ -356,6 +410,29 @@ public sealed class PhysicsWorld : IDisposable
         }
 
         shape.Body.UpdateMassProperties();
+    }
+
+    /// <summary>
+    /// The bounds tree pairs shapes only when they go in, so the body's shapes go into the tree again under the
+    /// new group. Contacts the body already has are kept.
+    /// </summary>
+    internal void OnCollisionGroupChanged(PhysicsBody body)
+    {
+        var tree = Engine.DynamicTree;
+        foreach (var shape in body.Shapes)
+        {
+            if (!shape.IsAlive || !shape.Enabled)
+            {
+                continue;
+            }
+
+            foreach (var engine in shape.EngineShapes)
+            {
+                var active = tree.IsActive(engine);
+                tree.RemoveProxy(engine);
+                tree.AddProxy(engine, active);
+            }
+        }
     }
 
     internal void OnShapeMaterialChanged(PhysicsShape shape)

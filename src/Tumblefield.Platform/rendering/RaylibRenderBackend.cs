@@ -14,6 +14,9 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IScreenSource
     private const float ShadowLift = 0.02f;
 
     private readonly List<GpuMesh?> meshes = [];
+    // Also guards the texture ids and the pending pictures.
+    private readonly List<MeshData> pendingMeshes = [];
+    private readonly List<(int Id, Image Pixels)> pendingTextures = [];
     private readonly GpuMesh[]?[] roundPrimitives = new GpuMesh[]?[MeshHandle.PrimitiveCount];
     private readonly InstanceList[] byDetail = [.. MeshDetail.Levels.Select(_ => new InstanceList())];
     private readonly Dictionary<int, Texture2D> textures = [];
@@ -94,11 +97,18 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IScreenSource
         Raylib.SetWindowSize(width, height);
     }
 
+    /// <summary>
+    /// May be called from the simulation thread while a frame is drawn: the handle is given now and the mesh is
+    /// uploaded on the window's thread before the next frame is drawn.
+    /// </summary>
     public MeshHandle RegisterMesh(MeshData mesh)
     {
         RequireOpen();
-        meshes.Add(new GpuMesh(mesh));
-        return new MeshHandle(meshes.Count - 1);
+        lock (pendingMeshes)
+        {
+            pendingMeshes.Add(mesh);
+            return new MeshHandle(meshes.Count + pendingMeshes.Count - 1);
+        }
     }
 
     public TextureHandle RegisterTexture(int width, int height, ReadOnlySpan<byte> rgba)
@@ -152,16 +162,25 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IScreenSource
         }
     }
 
+    /// <summary>
+    /// May be called from the simulation thread (interface pictures load on first use): the file is read now and
+    /// the texture uploaded on the window's thread before the next frame is drawn.
+    /// </summary>
     public TextureHandle LoadTexture(string path)
     {
         RequireOpen();
-        var texture = Raylib.LoadTexture(path);
-        if (texture.Id == 0)
+        var image = Raylib.LoadImage(path);
+        if (image.Data == null)
         {
             throw new FileNotFoundException($"Could not load the texture {path}", path);
         }
 
-        return Keep(texture);
+        lock (pendingMeshes)
+        {
+            var id = nextTextureId++;
+            pendingTextures.Add((id, image));
+            return new TextureHandle(id, image.Width, image.Height);
+        }
     }
 
     public Vector2 MeasureText(string text, float fontSize, bool bold = false)
@@ -179,6 +198,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IScreenSource
     public void Draw(RenderFrame frame)
     {
         RequireOpen();
+        UploadPending();
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();
         var background = frame.Clear == ClearMode.Sky ? frame.Sky.Horizon : frame.SolidColor;
@@ -222,6 +242,29 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IScreenSource
         overlay!.Draw(frame.Overlay, height);
     }
 
+    /// <summary>On the window's thread: meshes and pictures handed out while the frame before was drawn.</summary>
+    private void UploadPending()
+    {
+        lock (pendingMeshes)
+        {
+            foreach (var mesh in pendingMeshes)
+            {
+                meshes.Add(new GpuMesh(mesh));
+            }
+
+            pendingMeshes.Clear();
+            foreach (var (id, image) in pendingTextures)
+            {
+                var texture = Raylib.LoadTextureFromImage(image);
+                Raylib.UnloadImage(image);
+                Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+                textures[id] = texture;
+            }
+
+            pendingTextures.Clear();
+        }
+    }
+
     public void TakeScreenshot(string path) => pendingScreenshot = path;
 
     public void EndFrame()
@@ -259,6 +302,13 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IScreenSource
         }
 
         textures.Clear();
+        foreach (var (_, image) in pendingTextures)
+        {
+            Raylib.UnloadImage(image);
+        }
+
+        pendingTextures.Clear();
+        pendingMeshes.Clear();
         fonts?.Dispose();
         lit?.Dispose();
         flat?.Dispose();
@@ -323,9 +373,12 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IScreenSource
     private TextureHandle Keep(Texture2D texture)
     {
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-        var id = nextTextureId++;
-        textures[id] = texture;
-        return new TextureHandle(id, texture.Width, texture.Height);
+        lock (pendingMeshes)
+        {
+            var id = nextTextureId++;
+            textures[id] = texture;
+            return new TextureHandle(id, texture.Width, texture.Height);
+        }
     }
 
     private void DrawSky(RenderFrame frame, in CameraView camera, float aspect)

@@ -50,6 +50,12 @@ public abstract class Component
     protected internal virtual void Update() { }
     protected internal virtual void FixedUpdate() { }
     protected internal virtual void LateUpdate() { }
+
+    /// <summary>
+    /// After every Update of the frame, before routines: the engine's own pose writers (animators) pose their
+    /// bones here, side by side across roots, so they may touch nothing outside their own hierarchy.
+    /// </summary>
+    internal virtual void UpdatePose() { }
     protected internal virtual void OnEnable() { }
     protected internal virtual void OnDisable() { }
     protected internal virtual void OnDestroy() { }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Tumblefield.Platform.Time;
 
 namespace Tumblefield.Platform.Scene;
@@ -29,19 +30,46 @@ public sealed class Engine
     /// <summary>Raised after a scene has been built, before its first frame.</summary>
     public event Action<World>? SceneLoaded;
 
+    /// <summary>The phases of the last frame, for the benchmarks.</summary>
+    public FrameTimings LastFrame => timings;
+
+    private FrameTimings timings;
+
     public void AddStepper(IFixedStepper stepper) => steppers.Add(stepper);
 
     public void RemoveStepper(IFixedStepper stepper) => steppers.Remove(stepper);
 
     public void Frame(float unscaledDelta)
     {
+        StepPhysics(unscaledDelta);
+        FinishFrame();
+    }
+
+    /// <summary>
+    /// The first part of a frame: game time advances and the physics steps run. The window host runs it on its
+    /// simulation thread while it draws the frame before; <see cref="FinishFrame"/> must follow.
+    /// </summary>
+    public void StepPhysics(float unscaledDelta)
+    {
+        timings = default;
         GameTime.BeginFrame(unscaledDelta);
         World.RunStarts();
         RunFixedSteps();
+    }
+
+    /// <summary>The rest of a frame: starts, Update, routines, LateUpdate, drawing, end of frame, destruction.</summary>
+    public void FinishFrame()
+    {
+        long t0 = Stopwatch.GetTimestamp();
         World.RunStarts();
         World.RunUpdate();
+        long t1 = Stopwatch.GetTimestamp();
         World.Routines.RunFrame();
+        long t2 = Stopwatch.GetTimestamp();
         World.RunLateUpdate();
+        timings.Updates = t1 - t0;
+        timings.Routines = t2 - t1;
+        timings.LateUpdates = Stopwatch.GetTimestamp() - t2;
         Draw?.Invoke();
         World.Routines.RunEndOfFrame();
         World.FlushDestroyed();
@@ -56,8 +84,10 @@ public sealed class Engine
         while (accumulator >= dt - 1e-7 && steps < MaxStepsPerFrame)
         {
             GameTime.InFixedStep = true;
+            long t0 = Stopwatch.GetTimestamp();
             World.RunStarts();
             World.RunFixedUpdate();
+            timings.FixedComponents += Stopwatch.GetTimestamp() - t0;
             World.PhysicsIfMade?.Step(dt);
             foreach (var s in steppers) s.Step(dt);
             GameTime.InFixedStep = false;

@@ -94,6 +94,7 @@ public sealed partial class Entity
         Parent?.children.Remove(this);
         Parent = parent;
         parent?.children.Add(this);
+        if (CarriesParallelSteps()) World.HierarchyVersion++;
         if (keepWorldPose)
         {
             Position = worldPos;
@@ -192,6 +193,16 @@ public sealed partial class Entity
         foreach (var child in children)
             if (!child.IsDestroyed && name.SequenceEqual(child.Name)) return child;
         return null;
+    }
+
+    /// <summary>Whether a component in this subtree steps side by side with other roots' (a thrown missile's do not).</summary>
+    private bool CarriesParallelSteps()
+    {
+        foreach (var c in components)
+            if (StepList.RunsInParallel(c)) return true;
+        foreach (var child in children)
+            if (child.CarriesParallelSteps()) return true;
+        return false;
     }
 
     public Entity Root

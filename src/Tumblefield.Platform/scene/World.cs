@@ -16,8 +16,9 @@ public sealed class World
     private readonly List<Component> pendingStart = [];
     private readonly List<Component> startBatch = [];
     private readonly StepList updaters = new(nameof(Component.Update));
-    private readonly StepList fixedUpdaters = new(nameof(Component.FixedUpdate));
+    private readonly StepList fixedUpdaters = new(nameof(Component.FixedUpdate), typeof(IParallelFixedUpdate));
     private readonly StepList lateUpdaters = new(nameof(Component.LateUpdate));
+    private readonly StepList posers = new(nameof(Component.UpdatePose), typeof(Component));
     private readonly List<Entity> destroyQueue = [];
     private long nextId;
     private int buildDepth;
@@ -167,6 +168,7 @@ public sealed class World
                 updaters.Add(c);
                 fixedUpdaters.Add(c);
                 lateUpdaters.Add(c);
+                posers.Add(c);
                 pendingStart.Add(c);
                 c.Awake();
                 if (c.IsActiveAndEnabled) c.OnEnable();
@@ -215,11 +217,18 @@ public sealed class World
         if (c.Awoken && !c.Started && !c.IsDestroyed) pendingStart.Add(c);
     }
 
-    internal void RunUpdate() => updaters.Run(static c => c.Update());
+    /// <summary>Bumped when an entity carrying parallel steps changes parent, so step lists know which share a root.</summary>
+    internal int HierarchyVersion { get; set; }
 
-    internal void RunFixedUpdate() => fixedUpdaters.Run(static c => c.FixedUpdate());
+    internal void RunUpdate()
+    {
+        updaters.Run(static c => c.Update(), HierarchyVersion);
+        posers.Run(static c => c.UpdatePose(), HierarchyVersion);
+    }
 
-    internal void RunLateUpdate() => lateUpdaters.Run(static c => c.LateUpdate());
+    internal void RunFixedUpdate() => fixedUpdaters.Run(static c => c.FixedUpdate(), HierarchyVersion);
+
+    internal void RunLateUpdate() => lateUpdaters.Run(static c => c.LateUpdate(), HierarchyVersion);
 
     internal void FlushDestroyed()
     {
@@ -244,6 +253,7 @@ public sealed class World
         updaters.Compact();
         fixedUpdaters.Compact();
         lateUpdaters.Compact();
+        posers.Compact();
     }
 
     private void DestroyComponents(Entity e)

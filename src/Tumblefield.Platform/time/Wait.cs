@@ -6,7 +6,20 @@ public abstract class Wait
     public static readonly Wait EndOfFrame = new EndOfFrameWait();
     public static readonly Wait NextFrame = new NextFrameWait();
 
-    public static Wait Seconds(float seconds) => new SecondsWait(seconds);
+    private const int MaxSharedWaits = 256;
+    private static readonly Dictionary<float, SecondsWait> SharedWaits = [];
+
+    /// <summary>A wait is never changed once made, so the usual few lengths are made once and shared.</summary>
+    public static Wait Seconds(float seconds)
+    {
+        lock (SharedWaits)
+        {
+            if (SharedWaits.TryGetValue(seconds, out var shared)) return shared;
+            var wait = new SecondsWait(seconds);
+            if (SharedWaits.Count < MaxSharedWaits) SharedWaits[seconds] = wait;
+            return wait;
+        }
+    }
 
     private sealed class EndOfFrameWait : Wait;
 

@@ -7,7 +7,8 @@ namespace Tumblefield.Sandbox;
 
 /// <summary>
 /// For checks in the window: lays out two armies through the placement code, starts the battle once they have
-/// settled and logs the frame rate of every second of the fight.
+/// settled and logs the frame rate of every second of the fight, and how fast game time went against the clock
+/// (below 1 the load forces slow motion).
 /// </summary>
 public sealed class FormationDemo : Component
 {
@@ -15,6 +16,7 @@ public sealed class FormationDemo : Component
     public float startAfter = 2f;
     private int framesThisSecond;
     private double secondStarted;
+    private double gameSecondStarted;
 
     protected override void Start() => StartRoutine(Run());
 
@@ -24,11 +26,11 @@ public sealed class FormationDemo : Component
         var level = World.FindComponent<LevelLogic>();
         if (options == null || spawn == null || level == null) yield break;
         var random = new Random(options.Seed);
-        Formation.Place(spawn, options.Red, Units.Tags.Red, random);
-        Formation.Place(spawn, options.Blue, Units.Tags.Blue, random);
+        Formation.PlaceBoth(spawn, options.Red, options.Blue, random);
         yield return Wait.Seconds(startAfter);
         level.StartFighting();
         secondStarted = GameTime.UnscaledTime;
+        gameSecondStarted = GameTime.Time;
     }
 
     protected override void Update()
@@ -37,8 +39,10 @@ public sealed class FormationDemo : Component
         framesThisSecond++;
         double elapsed = GameTime.UnscaledTime - secondStarted;
         if (elapsed < 1) return;
-        DebugLog.Info(FormattableString.Invariant($"battle: {framesThisSecond / elapsed:0.0} frames per second, Red {UnitSpawnLogic.redUnitsAmount}, Blue {UnitSpawnLogic.blueUnitsAmount}"));
+        double pace = (GameTime.Time - gameSecondStarted) / elapsed;
+        DebugLog.Info(FormattableString.Invariant($"battle: {framesThisSecond / elapsed:0.0} frames per second, game time {pace:0.00}x the clock, Red {UnitSpawnLogic.redUnitsAmount}, Blue {UnitSpawnLogic.blueUnitsAmount}"));
         framesThisSecond = 0;
         secondStarted = GameTime.UnscaledTime;
+        gameSecondStarted = GameTime.Time;
     }
 }

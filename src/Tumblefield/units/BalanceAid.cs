@@ -8,9 +8,10 @@ namespace Tumblefield.Units;
 /// <summary>
 /// Part of the body template, not of the soldier's mind: a living body's legs get help carrying the hips at
 /// standing height, and a walking body gets a push along its facing, so the ragdoll walks steadily instead of
-/// shuffling. Dead bodies get nothing and fall limp.
+/// shuffling. Dead bodies get nothing and fall limp. It reads and writes only its own soldier, so soldiers run
+/// it side by side.
 /// </summary>
-public sealed class BalanceAid : Component
+public sealed class BalanceAid : Component, IParallelFixedUpdate
 {
     public Rigidbody? hips;
     public Animator? animator;

@@ -4,8 +4,11 @@ using Tumblefield.Platform.Scene;
 
 namespace Tumblefield.Units;
 
-/// <summary>Each physics step, drives the bone's joint toward the local pose of its twin bone.</summary>
-public sealed class PhisicalBodyAnimation : Component
+/// <summary>
+/// Each physics step, drives the bone's joint toward the local pose of its twin bone. It reads and writes only
+/// its own soldier, so soldiers run it side by side.
+/// </summary>
+public sealed class PhisicalBodyAnimation : Component, IParallelFixedUpdate
 {
     public Entity? target;
     public ConfigurableJoint? joint;

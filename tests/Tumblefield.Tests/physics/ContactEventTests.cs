@@ -84,6 +84,33 @@ public sealed class ContactEventTests
         Assert.True(ball.Position.Y < -1f);
     }
 
+    /// <summary>
+    /// Two balls overlapping at rest in zero gravity: they push apart only while their groups differ. Nothing
+    /// moves before the change, so a group change must take effect on its own (the bounds tree pairs shapes only
+    /// when they go in).
+    /// </summary>
+    [Theory]
+    [InlineData(1, 1, false)]
+    [InlineData(1, 2, true)]
+    [InlineData(0, 0, true)]
+    public void A_collision_group_change_takes_effect_on_shapes_already_overlapping(int groupBefore, int groupAfter, bool pushApart)
+    {
+        using var world = new PhysicsWorld { Gravity = Vector3.Zero };
+        var a = world.CreateBody(Vector3.Zero, Quaternion.Identity);
+        var b = world.CreateBody(new Vector3(0.6f, 0f, 0f), Quaternion.Identity);
+        a.CollisionGroup = groupBefore;
+        b.CollisionGroup = groupBefore;
+        a.AddSphere(0.5f);
+        b.AddSphere(0.5f);
+        Scene.Run(world, 0.2f);
+        Assert.Equal(groupBefore == 0, b.Position.X > 0.65f);
+
+        b.CollisionGroup = groupAfter;
+        Scene.Run(world, 0.5f);
+
+        Assert.Equal(pushApart, b.Position.X - a.Position.X > 0.9f);
+    }
+
     [Fact]
     public void EventsComeInShapeCreationOrder()
     {

@@ -143,6 +143,31 @@ public class SteeredSoldierTests
     }
 
     [Fact]
+    public void A_hard_blow_knocks_the_steered_soldier_over_and_once_up_it_walks_on_under_control()
+    {
+        var (rig, unit) = Steered(handheld: false);
+        using var _ = rig;
+        var ahead = DollRig.Facing(unit);
+        var mouse = rig.HeadOf(unit);
+        rig.Frame(s => s.MousePosition = mouse);
+        unit.GetComponent<Stagger>()!.KnockDown(ahead);
+        float lowest = float.MaxValue;
+        for (int i = 0; i < 8; i++)
+        {
+            rig.Seconds(0.25f);
+            lowest = MathF.Min(lowest, unit.Position.Y);
+        }
+        Assert.True(lowest < 0.6f, $"the hips only sank to {lowest:0.00} m");
+        rig.Seconds(3f);
+        Assert.True(unit.Position.Y > 0.8f, $"still down at {unit.Position.Y:0.00} m");
+        Assert.True(unit.controlledByPlayer);
+        var start = unit.Position;
+        ahead = DollRig.Facing(unit);
+        rig.Seconds(2f, s => s.SetKey(Key.W, true));
+        Assert.True(Vector3.Dot((unit.Position - start) with { Y = 0 }, ahead) >= 1f);
+    }
+
+    [Fact]
     public void On_a_desktop_w_walks_the_mouse_turns_q_frees_the_cursor_and_the_left_button_strikes()
     {
         var (rig, unit) = Steered(handheld: false);

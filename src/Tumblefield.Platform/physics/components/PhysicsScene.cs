@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Tumblefield.Platform.Scene;
+using Tumblefield.Platform.Threading;
 
 namespace Tumblefield.Platform.Physics;
 
@@ -18,9 +19,12 @@ public sealed class PhysicsScene : IFixedStepper, IDisposable
     private bool segmentsDisjoint;
     private readonly HashSet<Entity> segmentRoots = [];
     private int nextGroup = 1;
+    private readonly Action<int> pullChunk;
+    private int pullChunks;
 
     public PhysicsScene()
     {
+        pullChunk = PullChunk;
         World = new PhysicsWorld();
         World.ContactBegan += (in ContactBegin c) => contacts.Add(c);
         World.TriggerEntered += (in TriggerEnter t) => triggers.Add(t);
@@ -62,7 +66,7 @@ public sealed class PhysicsScene : IFixedStepper, IDisposable
 
     /// <summary>
     /// Entities take their bodies' poses. Each hierarchy (a soldier) only touches its own entities, so whole
-    /// hierarchies are shared out among threads; bodies of one hierarchy stay together and in order.
+    /// hierarchies are shared out among the workers; bodies of one hierarchy stay together and in order.
     /// </summary>
     private void PullPoses()
     {
@@ -73,15 +77,17 @@ public sealed class PhysicsScene : IFixedStepper, IDisposable
             foreach (var b in bodies) b.PullPose();
             return;
         }
-        Parallel.For(0, PullWorkers, worker =>
-        {
-            int from = segments * worker / PullWorkers, to = segments * (worker + 1) / PullWorkers;
-            int end = to < segments ? segmentStarts[to] : bodies.Count;
-            for (int i = segmentStarts[from]; i < end; i++) bodies[i].PullPose();
-        });
+        pullChunks = Math.Min(segments, Workers.Count * 4);
+        Workers.For(pullChunks, pullChunk);
     }
 
-    private static readonly int PullWorkers = Math.Clamp(Environment.ProcessorCount, 1, 8);
+    private void PullChunk(int chunk)
+    {
+        int segments = segmentStarts.Count;
+        int from = segments * chunk / pullChunks, to = segments * (chunk + 1) / pullChunks;
+        int end = to < segments ? segmentStarts[to] : bodies.Count;
+        for (int i = segmentStarts[from]; i < end; i++) bodies[i].PullPose();
+    }
 
     private void BuildSegments()
     {

@@ -1,0 +1,65 @@
+using System.Globalization;
+using Tumblefield.Platform.Physics;
+using Tumblefield.Platform.Scene;
+
+namespace Tumblefield.Bench;
+
+/// <summary>
+/// Settings a battle measurement runs under, as key=value words: threads=N (Jitter2's threads), substeps=N,
+/// iterations=S/R (solver and relaxation passes), model=regular|persistent (whether Jitter2's workers stay hot
+/// between steps), fight=N (steps of fighting before measuring, default 100), tree=groups|all (whether the bounds tree leaves out a soldier's own pairs), parallel=on|off (soldiers' marked component steps shared out among the workers).
+/// </summary>
+internal sealed class BenchSettings
+{
+    private static readonly int DefaultThreads = PhysicsWorld.WorkerThreads;
+    private readonly Dictionary<string, string> values = [];
+
+    public static BenchSettings Parse(IEnumerable<string> words)
+    {
+        var settings = new BenchSettings();
+        foreach (var word in words)
+        {
+            int eq = word.IndexOf('=');
+            if (eq <= 0) throw new ArgumentException($"A setting is key=value, not \"{word}\".");
+            settings.values[word[..eq]] = word[(eq + 1)..];
+        }
+        return settings;
+    }
+
+    public void Apply(Engine engine)
+    {
+        var world = engine.World.Physics.World;
+        foreach (var (key, value) in values)
+        {
+            switch (key)
+            {
+                case "threads": PhysicsWorld.WorkerThreads = Int(value); break;
+                case "substeps": world.Substeps = Int(value); break;
+                case "iterations":
+                    var parts = value.Split('/');
+                    world.SolverIterations = (Int(parts[0]), Int(parts[1]));
+                    break;
+                case "model":
+                    world.Engine.ThreadModel = value == "persistent" ? Jitter2.World.ThreadModelType.Persistent : Jitter2.World.ThreadModelType.Regular;
+                    break;
+                case "tree": world.LeaveGroupsOutOfTree(value == "groups"); break;
+                case "parallel": StepList.Parallel = value == "on"; break;
+                case "fight": break;
+                default: throw new ArgumentException($"Unknown setting \"{key}\".");
+            }
+        }
+    }
+
+    /// <summary>Steps of fighting before the measured ones: fight=N, 100 unless set.</summary>
+    public int FightSteps => values.TryGetValue("fight", out var steps) ? Int(steps) : 100;
+
+    public void Restore()
+    {
+        PhysicsWorld.WorkerThreads = DefaultThreads;
+        StepList.Parallel = true;
+    }
+
+    public override string ToString() => values.Count == 0 ? "default" : string.Join(' ', values.Select(p => $"{p.Key}={p.Value}"));
+
+    private static int Int(string s) => int.Parse(s, CultureInfo.InvariantCulture);
+}

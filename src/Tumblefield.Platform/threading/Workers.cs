@@ -1,0 +1,62 @@
+using System.Runtime.ExceptionServices;
+using JitterPool = Jitter2.Parallelization.ThreadPool;
+
+namespace Tumblefield.Platform.Threading;
+
+/// <summary>
+/// Runs a loop's ranges on the physics engine's worker threads, which are already hot at every step, so the
+/// game's parallel work and the solver never compete with a second pool. Nothing here allocates once the
+/// caller's delegate exists. A throw in any range reaches the caller after every range has finished.
+/// </summary>
+public static class Workers
+{
+    private static readonly Action<Chunk> RunChunk = Run;
+    private static ExceptionDispatchInfo? failure;
+    private static bool running;
+
+    /// <summary>Threads a loop is shared among, the calling one included.</summary>
+    public static int Count => JitterPool.Instance.ThreadCount;
+
+    /// <summary>
+    /// Calls <paramref name="body"/>(chunk) for chunk = 0 … chunks − 1, spread over the workers, and returns when
+    /// all have run. Called from one thread at a time; a nested call runs its chunks in order on the caller.
+    /// </summary>
+    public static void For(int chunks, Action<int> body)
+    {
+        if (chunks <= 0) return;
+        if (chunks == 1 || running || Count == 1)
+        {
+            for (int i = 0; i < chunks; i++) body(i);
+            return;
+        }
+        var pool = JitterPool.Instance;
+        running = true;
+        try
+        {
+            for (int i = 0; i < chunks; i++) pool.AddTask(RunChunk, new Chunk(body, i));
+            pool.Execute();
+        }
+        finally
+        {
+            pool.PauseWorkers();
+            running = false;
+        }
+        var thrown = failure;
+        failure = null;
+        thrown?.Throw();
+    }
+
+    private static void Run(Chunk chunk)
+    {
+        try
+        {
+            chunk.Body(chunk.Index);
+        }
+        catch (Exception e)
+        {
+            Interlocked.CompareExchange(ref failure, ExceptionDispatchInfo.Capture(e), null);
+        }
+    }
+
+    private readonly record struct Chunk(Action<int> Body, int Index);
+}
