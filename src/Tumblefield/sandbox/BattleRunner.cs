@@ -63,8 +63,7 @@ public static class BattleRunner
         var spawn = world.FindComponent<UnitSpawnLogic>()!;
         var level = world.FindComponent<LevelLogic>()!;
         var random = new Random(seed);
-        Formation.Place(spawn, options.Red, Tags.Red, random);
-        Formation.Place(spawn, options.Blue, Tags.Blue, random);
+        Formation.PlaceBoth(spawn, options.Red, options.Blue, random);
         for (int i = 0; i < 25; i++) engine.Frame(StepSeconds);
         level.StartFighting();
         var clock = Stopwatch.StartNew();

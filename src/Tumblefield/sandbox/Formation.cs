@@ -13,7 +13,11 @@ public static class Formation
 {
     public const float Spacing = 2.5f;
     public const float FrontLine = 7f;
-    public const float CentreX = 4f;
+    /// <summary>
+    /// Both armies centre on the world origin: soldiers pick targets by their distance from it, so armies laid
+    /// out off it choose differently on the two sides, and right-handed soldiers do not mirror each other.
+    /// </summary>
+    public const float CentreX = 0f;
 
     /// <summary>Closest the fitted layout packs soldiers: the placement spacing of the sandbox.</summary>
     public const float TightSpacing = 2f;
@@ -23,24 +27,47 @@ public static class Formation
 
     private const float FieldReach = 58f;
 
-    public static void Place(UnitSpawnLogic spawn, IReadOnlyList<(UnitKind Kind, int Count)> army, string team, Random random)
+    /// <summary>
+    /// Both armies, soldier by soldier, the side that goes first changing with every pair: with one army made
+    /// wholly after the other, the later one won three mirror battles in five.
+    /// </summary>
+    public static void PlaceBoth(UnitSpawnLogic spawn, IReadOnlyList<(UnitKind Kind, int Count)> red, IReadOnlyList<(UnitKind Kind, int Count)> blue, Random random)
     {
+        var reds = Layout(red, Tags.Red, random);
+        var blues = Layout(blue, Tags.Blue, random);
+        for (int i = 0; i < Math.Max(reds.Count, blues.Count); i++)
+        {
+            bool redFirst = i % 2 == 0;
+            if (redFirst && i < reds.Count) Enlist(spawn, reds[i].Kind, Tags.Red, reds[i].Position);
+            if (i < blues.Count) Enlist(spawn, blues[i].Kind, Tags.Blue, blues[i].Position);
+            if (!redFirst && i < reds.Count) Enlist(spawn, reds[i].Kind, Tags.Red, reds[i].Position);
+        }
+    }
+
+    private static List<(UnitKind Kind, Vector3 Position)> Layout(IReadOnlyList<(UnitKind Kind, int Count)> army, string team, Random random)
+    {
+        var places = new List<(UnitKind, Vector3)>();
         int total = army.Sum(a => a.Count);
         float side = team == Tags.Red ? 1f : -1f;
         var spots = Spots(total, side);
         int index = 0;
         foreach (var (kind, count) in army)
         {
-            var template = spawn.TemplateFor(kind, team);
             for (int i = 0; i < count; i++, index++)
             {
                 float x = spots[index].X + Jitter(random);
                 float z = side * (spots[index].Y + Jitter(random));
-                var p = new Vector3(x, GroundHeight.At(new Vector3(x, 0, z)) + 1.8f + kind.ExtraHeight, z);
-                if (team == Tags.Red) spawn.RedUnitSpawn(template, p);
-                else spawn.BlueUnitSpawn(template, p);
+                places.Add((kind, new Vector3(x, GroundHeight.At(new Vector3(x, 0, z)) + 1.8f + kind.ExtraHeight, z)));
             }
         }
+        return places;
+    }
+
+    private static void Enlist(UnitSpawnLogic spawn, UnitKind kind, string team, Vector3 p)
+    {
+        var template = spawn.TemplateFor(kind, team);
+        if (team == Tags.Red) spawn.RedUnitSpawn(template, p);
+        else spawn.BlueUnitSpawn(template, p);
     }
 
     /// <summary>
@@ -70,7 +97,9 @@ public static class Formation
         for (int index = 0; index < total; index++)
         {
             int rank = index / perRank, file = index % perRank;
-            spots.Add(new Vector2(CentreX + (file - (perRank - 1) / 2f) * Spacing, FrontLine + rank * Spacing));
+            // The last rank is centred too, or the two armies would not be each other's half turn.
+            int inRank = Math.Min(perRank, total - rank * perRank);
+            spots.Add(new Vector2(CentreX + (file - (inRank - 1) / 2f) * Spacing, FrontLine + rank * Spacing));
         }
         return spots;
     }

@@ -26,8 +26,7 @@ public sealed class FormationDemo : Component
         var level = World.FindComponent<LevelLogic>();
         if (options == null || spawn == null || level == null) yield break;
         var random = new Random(options.Seed);
-        Formation.Place(spawn, options.Red, Units.Tags.Red, random);
-        Formation.Place(spawn, options.Blue, Units.Tags.Blue, random);
+        Formation.PlaceBoth(spawn, options.Red, options.Blue, random);
         yield return Wait.Seconds(startAfter);
         level.StartFighting();
         secondStarted = GameTime.UnscaledTime;

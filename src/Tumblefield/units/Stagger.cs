@@ -32,17 +32,20 @@ public sealed class Stagger : Component
     public float bodyMass = 56f;
     public bool isDown;
 
+    private UnitLogic? unit;
     private JointDrive standing;
     private readonly List<(ConfigurableJoint Joint, JointDrive Drive)> limbs = [];
 
     protected override void Start()
     {
+        unit = GetComponent<UnitLogic>();
         if (joint != null) standing = joint.SlerpDrive;
         foreach (var part in Entity.GetComponentsInChildren<UnitBodyPartLogic>())
             if (part.GetComponent<ConfigurableJoint>() is { } j && j != joint) limbs.Add((j, j.SlerpDrive));
     }
 
-    private bool Alive => Tag == Tags.Red || Tag == Tags.Blue;
+    /// <summary>Of a team and not yet killed: a lethal hit changes the tag only at the unit's next step.</summary>
+    private bool Alive => (Tag == Tags.Red || Tag == Tags.Blue) && unit is not { health: <= 0f };
 
     /// <summary>A body part of this soldier took a blow of that impulse (N s), pushing it along <paramref name="away"/>.</summary>
     public void Blow(float impulse, Vector3 away)

@@ -49,8 +49,14 @@ public sealed class UnitBodyPartLogic : Component
     protected override void OnCollisionEnter(Contact contact)
     {
         if (!BattleState.IsRunning) return;
+        TakeDamage(contact);
+        // After the damage, so a blow that kills does not also count as a fall.
+        if (stagger != null && DealsBlows(contact.Other)) stagger.Blow(contact.Impulse, contact.Normal);
+    }
+
+    private void TakeDamage(Contact contact)
+    {
         var other = contact.Other;
-        if (stagger != null && DealsBlows(other)) stagger.Blow(contact.Impulse, contact.Normal);
         int index = DamageTable.IndexOf(other.Tag);
         if (index < 0 || !Opposes(other)) return;
         int damage = DamageTable.Weapons[index].Damage;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Reflection;
 using Tumblefield.Content.Soldiers;
 using Tumblefield.Lobby;
@@ -110,32 +111,50 @@ public class ContentCheckTests
         else LevelManagerForLobby.play = play;
     }
 
-    /// <summary>Null when the kind dealt damage (healed, for healers; stopped a teammate, for stop men) within 40 s.</summary>
+    /// <summary>Farther than any bum can punch, or any soldier but a giant can strike.</summary>
+    private const float Reach = 4f;
+
+    /// <summary>The distance between the nearest living pair.</summary>
+    private static float Closest(List<UnitLogic> ours, List<UnitLogic> theirs) =>
+        ours.Where(Living).SelectMany(u => theirs.Where(Living).Select(t => Vector3.Distance(u.Position, t.Position))).DefaultIfEmpty(float.MaxValue).Min();
+
+    private static bool Living(UnitLogic u) => !u.Entity.IsDestroyed && u.Tag != Tags.Died;
+
+    /// <summary>
+    /// Null when the kind dealt damage (from beyond reach, for ranged kinds; healed, for healers; stopped a
+    /// teammate, for stop men) within 40 s.
+    /// </summary>
     private static string? Fight(UnitKind kind)
     {
         var fx = new GameFixture("Lobby");
         int count = kind.Price >= 700 ? 1 : 3;
         var ours = Soldiers.Line(fx, kind, Tags.Red, count, 6f);
         var mates = kind.Heals || kind.StopsTeammates ? Soldiers.Line(fx, UnitKinds.Sword, Tags.Red, 3, 8f) : [];
-        Soldiers.Line(fx, UnitKinds.Bum, Tags.Blue, kind.Heals ? 8 : 4, -6f);
+        var bums = Soldiers.Line(fx, UnitKinds.Bum, Tags.Blue, kind.Heals || kind.Ranged ? 8 : 4, kind.Ranged ? -24f : -6f);
         fx.RunFor(1f, GameTime.FixedDeltaTime);
         // The stop order is given in sandbox and campaign battles only, never in the lobby's.
         SetPlay(kind, true);
+        float dealt = 0f;
+        var near = new List<float>();
         try
         {
-            for (int second = 0; second < 40; second++)
+            for (int step = 0; step < 160; step++)
             {
-                fx.RunFor(1f, GameTime.FixedDeltaTime);
+                fx.RunFor(0.25f, GameTime.FixedDeltaTime);
                 if (kind.Heals && BattleLedger.Healed(kind, Tags.Red) > 0) return null;
                 if (kind.StopsTeammates && mates.Any(m => m.isStoppedByStopMan)) return null;
-                if (!kind.Heals && !kind.StopsTeammates && BattleLedger.Dealt(kind, Tags.Red) > 0) return null;
+                if (kind.Heals || kind.StopsTeammates || BattleLedger.Dealt(kind, Tags.Red) == dealt) continue;
+                dealt = BattleLedger.Dealt(kind, Tags.Red);
+                float closest = Closest(ours, bums);
+                if (!kind.Ranged || closest > Reach) return null;
+                near.Add(closest);
             }
         }
         finally
         {
             SetPlay(kind, false);
         }
-        string what = kind.Heals ? "healed nobody" : kind.StopsTeammates ? "stopped nobody" : "dealt no damage";
-        return $"{kind.Name} {what} in 40 s against bums";
+        string what = kind.Heals ? "healed nobody" : kind.StopsTeammates ? "stopped nobody" : kind.Ranged ? "hurt nobody from afar" : "dealt no damage";
+        return $"{kind.Name} {what} in 40 s against bums" + (near.Count > 0 ? $" (hits at {string.Join(", ", near.Select(d => d.ToString("0.0")))} m)" : "");
     }
 }

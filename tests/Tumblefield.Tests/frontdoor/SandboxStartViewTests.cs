@@ -24,8 +24,7 @@ public sealed class SandboxStartViewTests : IDisposable
         fx.Open(SandboxScene.Name);
         var spawn = fx.World.FindComponent<UnitSpawnLogic>()!;
         var random = new Random(1);
-        Formation.Place(spawn, [(UnitKinds.Sword, 10)], Tags.Red, random);
-        Formation.Place(spawn, [(UnitKinds.Sword, 10)], Tags.Blue, random);
+        Formation.PlaceBoth(spawn, [(UnitKinds.Sword, 10)], [(UnitKinds.Sword, 10)], random);
         fx.Frames(60);
 
         var view = fx.Named("MainCamera").GetComponent<SceneCamera>()!.View;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tumblefield.Content.Maps;
 using Tumblefield.Platform.Scene;
 using Tumblefield.Sandbox;
+using Tumblefield.Units;
 
 namespace Tumblefield.Tests.Sandbox;
 
@@ -49,5 +50,33 @@ public class FormationTests
             for (int i = 0; i < spots.Count; i++)
                 Assert.Equal(new Vector2(Formation.CentreX + (i % perRank - 4.5f) * Formation.Spacing, Formation.FrontLine + i / perRank * Formation.Spacing), spots[i]);
         });
+    }
+
+    /// <summary>Turned half round about the origin, each army lies where the other stands: a fair mirror battle.</summary>
+    [Theory]
+    [InlineData(10)]
+    [InlineData(25)]
+    public void Two_equal_armies_are_laid_out_as_each_others_half_turn_about_the_origin(int count)
+    {
+        var fx = new SandboxFixture();
+        var random = new Random(1);
+        Formation.PlaceBoth(fx.Spawn, [(UnitKinds.Sword, count)], [(UnitKinds.Sword, count)], random);
+        var red = fx.Game.World.FindAllWithTag(Tags.Red).Select(e => e.Position).ToList();
+        var blue = fx.Game.World.FindAllWithTag(Tags.Blue).Select(e => e.Position).ToList();
+        Assert.Equal((count, count), (red.Count, blue.Count));
+        foreach (var p in red)
+        {
+            float nearest = blue.Min(q => MathF.Sqrt((q.X + p.X) * (q.X + p.X) + (q.Z + p.Z) * (q.Z + p.Z)));
+            Assert.True(nearest < 0.6f, $"no Blue soldier near the half turn of ({p.X:0.0}, {p.Z:0.0}): nearest {nearest:0.00} m");
+        }
+    }
+
+    [Fact]
+    public void Neither_army_is_made_wholly_before_the_other()
+    {
+        var fx = new SandboxFixture();
+        Formation.PlaceBoth(fx.Spawn, [(UnitKinds.Sword, 3)], [(UnitKinds.Bum, 4)], new Random(1));
+        var made = fx.Game.World.Entities.Where(e => e.GetComponent<UnitIdentity>() != null).Select(e => e.Tag);
+        Assert.Equal([Tags.Red, Tags.Blue, Tags.Blue, Tags.Red, Tags.Red, Tags.Blue, Tags.Blue], made);
     }
 }

@@ -63,8 +63,7 @@ public class MissilePoolTests
         engine.Frame(GameTime.FixedDeltaTime);
         var world = engine.World;
         var spawn = world.FindComponent<UnitSpawnLogic>()!;
-        Formation.Place(spawn, BattleOptions.Army("Archer:3"), Tags.Red, new Random(1));
-        Formation.Place(spawn, BattleOptions.Army("Bum:1"), Tags.Blue, new Random(1));
+        Formation.PlaceBoth(spawn, BattleOptions.Army("Archer:3"), BattleOptions.Army("Bum:1"), new Random(1));
         for (int i = 0; i < 25; i++) engine.Frame(GameTime.FixedDeltaTime);
 
         // An archer that throws and dies leaves its arrow parked for the next one who needs an arrow.

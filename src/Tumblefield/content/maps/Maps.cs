@@ -108,7 +108,13 @@ public static class Maps
 
     private static MapDefinition Plane()
     {
-        static float H(float x, float z) => 0.25f * Noise.Fractal(x * 0.05f, z * 0.05f, 31, 2);
+        // Level where the armies stand and meet: on the quarter-metre swell it had there, identical armies did
+        // not fight on equal terms (Blue won two mirror battles in three). The ground only rolls out at the rim.
+        static float H(float x, float z)
+        {
+            float beyond = MathF.Max(MathF.Max(MathF.Abs(z) - 40f, x - 45f), -35f - x);
+            return 0.25f * Noise.Fractal(x * 0.05f, z * 0.05f, 31, 2) * Smoothstep(0f, 10f, beyond);
+        }
         var props = new List<Prop>();
         foreach (var p in Rim(18, 42f, 56f, 9)) props.AddRange(Props.RoundTree(OnGround(p, H), 6f, Leaves));
         return new MapDefinition(3, "Plane", H, Meadow(Grass, DryGrass), props);

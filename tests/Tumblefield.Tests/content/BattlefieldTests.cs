@@ -1,0 +1,17 @@
+using Tumblefield.Content.Maps;
+
+namespace Tumblefield.Tests.Content;
+
+public class BattlefieldTests
+{
+    /// <summary>The runner's map: a swell under one army is enough to make mirror battles one-sided.</summary>
+    [Fact]
+    public void The_plane_is_level_wherever_armies_are_placed_and_meet()
+    {
+        var plane = Maps.All[3];
+        Assert.Equal("Plane", plane.Name);
+        for (float x = -30f; x <= 40f; x += 0.5f)
+            for (float z = -36f; z <= 36f; z += 0.5f)
+                Assert.True(plane.Height(x, z) == 0f, $"the plane is {plane.Height(x, z):0.000} m high at ({x}, {z})");
+    }
+}
