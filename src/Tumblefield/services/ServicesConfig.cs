@@ -28,6 +28,9 @@ public sealed record ServicesConfig
     /// <summary>The game's store page, opened by the update window and the rate-us window.</summary>
     public string StorePage { get; init; } = "";
 
+    /// <summary>The menu's promotion links; none by default, as the game has no address of its own to promote.</summary>
+    public IReadOnlyList<Promotion> Promotions { get; init; } = [];
+
     /// <summary>How long a database read may take before it counts as failed.</summary>
     public double DatabaseTimeoutSeconds { get; init; } = 5;
 
@@ -47,6 +50,29 @@ public sealed record ServicesConfig
 
     internal static void ResetClassState() => loaded = null;
 
+    /// <summary>The usable entries, each with a text name and a text address; the others are named in one log line.</summary>
+    private static Promotion[] ReadPromotions(JsonElement list)
+    {
+        var kept = new List<Promotion>();
+        var skipped = new List<int>();
+        int index = 0;
+        foreach (JsonElement entry in list.EnumerateArray())
+        {
+            if (Text(entry, nameof(Promotion.Name)) is { Length: > 0 } name && Text(entry, nameof(Promotion.Address)) is { } address)
+                kept.Add(new Promotion(name, address));
+            else
+                skipped.Add(index);
+            index++;
+        }
+        if (skipped.Count > 0)
+            DebugLog.Error($"{DataFolder.FullPath(FileName)}: {nameof(Promotions)} entries without a text Name and Address are skipped: {string.Join(", ", skipped)}");
+        return [.. kept];
+    }
+
+    private static string? Text(JsonElement entry, string member) =>
+        entry.ValueKind == JsonValueKind.Object && entry.TryGetProperty(member, out JsonElement v) && v.ValueKind == JsonValueKind.String
+            ? v.GetString()!.Trim() : null;
+
     private static ServicesConfig Load()
     {
         var config = new ServicesConfig();
@@ -65,6 +91,7 @@ public sealed record ServicesConfig
                     nameof(SignIn) when v.ValueKind is JsonValueKind.True or JsonValueKind.False => config with { SignIn = v.GetBoolean() },
                     nameof(DatabaseAddress) when v.ValueKind == JsonValueKind.String => config with { DatabaseAddress = v.GetString()! },
                     nameof(StorePage) when v.ValueKind == JsonValueKind.String => config with { StorePage = v.GetString()! },
+                    nameof(Promotions) when v.ValueKind == JsonValueKind.Array => config with { Promotions = ReadPromotions(v) },
                     nameof(DatabaseTimeoutSeconds) when v.ValueKind == JsonValueKind.Number && v.GetDouble() is > 0 and <= 60 => config with { DatabaseTimeoutSeconds = v.GetDouble() },
                     _ => null,
                 };
@@ -81,3 +108,6 @@ public sealed record ServicesConfig
         }
     }
 }
+
+/// <summary>A promotion link of the menu: the text its button shows and the address it opens.</summary>
+public sealed record Promotion(string Name, string Address);

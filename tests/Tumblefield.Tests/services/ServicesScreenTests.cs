@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Tumblefield.Content.Scenes;
 using Tumblefield.Menus;
+using Tumblefield.Platform.Desktop;
 using Tumblefield.Platform.Storage;
 using Tumblefield.Services;
 using Tumblefield.Tests.FrontDoor;
@@ -12,15 +13,26 @@ namespace Tumblefield.Tests.Services;
 public sealed class ServicesScreenTests : IDisposable
 {
     private readonly FrontDoorFixture fx = new();
+    private readonly Func<string, IReadOnlyList<string>, bool> launch = AddressOpener.Launch;
+    private readonly List<IReadOnlyList<string>> opened = [];
     private DateTime now = new(2026, 12, 25, 10, 0, 0);
 
-    public ServicesScreenTests() => Clock.SetNow(() => now);
+    public ServicesScreenTests()
+    {
+        Clock.SetNow(() => now);
+        AddressOpener.Launch = (_, arguments) =>
+        {
+            opened.Add(arguments);
+            return true;
+        };
+    }
 
     // A start-up still running would switch crash reporting on in the next test.
     public void Dispose()
     {
         fx.World.FindComponent<Crushlitics>()?.StartUp?.Wait(TimeSpan.FromSeconds(20));
         Clock.SetNow(null);
+        AddressOpener.Launch = launch;
         fx.Dispose();
     }
 
@@ -63,6 +75,31 @@ public sealed class ServicesScreenTests : IDisposable
         fx.Click("Close");
         Assert.False(list.ActiveSelf);
         Assert.True(fx.Named("MainButtons").ActiveSelf);
+    }
+
+    [Fact]
+    public void AConfiguredLinkShowsTheLinksButtonWhosePanelOpensExactlyThatAddress()
+    {
+        ServicesConfig.Use(new ServicesConfig { Promotions = [new Promotion("News", "https://news.example/tumblefield?from=menu")] });
+        fx.Open(LobbyScene.Name);
+
+        fx.Click("LinksButton");
+        Assert.True(fx.Named("LinksPanel").ActiveSelf);
+        Assert.False(fx.Named("MainButtons").ActiveSelf);
+        fx.Click("Link0");
+        Assert.Equal(["https://news.example/tumblefield?from=menu"], Assert.Single(opened));
+
+        fx.Click("LinksClose");
+        Assert.False(fx.Named("LinksPanel").ActiveSelf);
+        Assert.True(fx.Named("MainButtons").ActiveSelf);
+    }
+
+    [Fact]
+    public void WithoutLinksTheMenuHasNoLinksButton()
+    {
+        fx.Open(LobbyScene.Name);
+
+        Assert.DoesNotContain(fx.World.Entities, e => e.Name is "LinksButton" or "LinksPanel");
     }
 
     [Fact]

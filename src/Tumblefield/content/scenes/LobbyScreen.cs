@@ -12,7 +12,7 @@ namespace Tumblefield.Content.Scenes;
 
 /// <summary>
 /// The menu over the lobby battle: the title and the main buttons (the main group), the map strip with a detail
-/// window per map, the settings window, and the online services' windows (update notice, achievements).
+/// window per map, the settings window, and the online services' windows (update notice, achievements, promotion links).
 /// </summary>
 public static class LobbyScreen
 {
@@ -59,6 +59,7 @@ public static class LobbyScreen
         var achievements = ServicesUi.AddStartServices(world, root, buttons);
         UiKit.Button(main, "AchievementsButton", "Achievements", TopLeft, new Vector2(40, -40), new Vector2(400, 110), UiKit.ButtonColor,
             buttons.MainLobbyOff, () => achievements.SetActive(true));
+        ServicesUi.AddPromotions(world, root, main, buttons);
 
         buttons.mainLobbyUi[0] = title.Entity;
         buttons.mainLobbyUi[1] = main;

@@ -9,7 +9,7 @@ namespace Tumblefield.Content.Ui;
 /// <summary>
 /// The online services' parts of a screen. <see cref="AddStartServices"/> puts into the menu what runs as the
 /// game starts (sign-in, the update window with the crash-reporting start-up it releases) and the achievements
-/// list; <see cref="AddRateUs"/> puts the rate-us window that a locked speed button opens into a battle scene.
+/// list; <see cref="AddPromotions"/> the menu's links; <see cref="AddRateUs"/> puts the rate-us window that a locked speed button opens into a battle scene.
 /// </summary>
 public static class ServicesUi
 {
@@ -17,6 +17,7 @@ public static class ServicesUi
     private static readonly Vector2 Top = new(0.5f, 1f);
     private static readonly Vector2 Bottom = new(0.5f, 0f);
     private static readonly Vector2 TopLeft = new(0f, 1f);
+    private static readonly Vector2 TopRight = new(1f, 1f);
     private static readonly UiColor WindowColor = new(0.1f, 0.11f, 0.15f, 0.96f);
 
     /// <summary>Returns the achievements window, hidden, for a button that opens it; closing it shows the main menu group again.</summary>
@@ -27,6 +28,28 @@ public static class ServicesUi
         var update = UpdateWindow(root, buttons, services);
         services.AddComponent(new Crushlitics { updateScript = update });
         return AchievementsWindow(root, buttons);
+    }
+
+    /// <summary>
+    /// The "Links" button (top right, in <paramref name="main"/>) and the panel of one button per configured link;
+    /// without links there is neither, so the menu shows nothing that leads nowhere.
+    /// </summary>
+    public static void AddPromotions(World world, Entity root, Entity main, ButtonsLogic buttons)
+    {
+        var links = ServicesConfig.Current.Promotions;
+        if (links.Count == 0) return;
+        var ads = world.CreateEntity("AdsLogic").AddComponent<AdsLogic>();
+        var panel = UiKit.Panel(root, "LinksPanel", Centre, Vector2.Zero, new Vector2(900, 220 + links.Count * 130), WindowColor, 30f).Entity;
+        for (int i = 0; i < links.Count; i++)
+        {
+            string address = links[i].Address;
+            UiKit.Button(panel, "Link" + i, links[i].Name, Top, new Vector2(0, -40 - i * 130), new Vector2(780, 110), UiKit.Go, () => ads.UrlOpen(address));
+        }
+        UiKit.Button(panel, "LinksClose", "Close", Bottom, new Vector2(0, 40), new Vector2(340, 110), UiKit.ButtonColor,
+            () => ads.ObjectDisactivation(panel), buttons.MainLobbyOn);
+        panel.SetActive(false);
+        UiKit.Button(main, "LinksButton", "Links", TopRight, new Vector2(-40, -40), new Vector2(300, 110), UiKit.ButtonColor,
+            buttons.MainLobbyOff, () => ads.ObjectActivation(panel));
     }
 
     /// <summary>Needs the speed component's pause and play buttons in place.</summary>
