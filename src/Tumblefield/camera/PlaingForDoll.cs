@@ -5,6 +5,7 @@ using Tumblefield.Platform.Logging;
 using Tumblefield.Platform.Physics;
 using Tumblefield.Platform.Rendering;
 using Tumblefield.Platform.Scene;
+using Tumblefield.Platform.Time;
 using Tumblefield.Platform.Ui;
 using Tumblefield.Sandbox;
 using Tumblefield.Units;
@@ -131,7 +132,7 @@ public sealed class PlaingForDoll : Component, IDollController
         }
         if (Input.IsHandheld) return;
         var mouse = new Vector3(Input.MousePosition, 0f);
-        if (Input.GetKey(Key.Q)) mousePos = prevMousePos = mouse;
+        if (Input.GetKey(Key.Q) || GameTime.TimeScale == 0f) mousePos = prevMousePos = mouse;
         else TurnDollCamera(mouse);
     }
 
@@ -144,6 +145,7 @@ public sealed class PlaingForDoll : Component, IDollController
 
     private void DesktopStrike()
     {
+        if (GameTime.TimeScale == 0f) return;
         bool click = !Input.MouseActsAsFinger && Input.GetMouseButtonDown(0) && !UiSystem.IsPointerOverControl();
         if (click || Input.GetKeyDown(Key.Space)) HitAnimPlay();
     }

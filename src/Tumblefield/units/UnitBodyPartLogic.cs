@@ -50,10 +50,9 @@ public sealed class UnitBodyPartLogic : Component
     {
         if (!BattleState.IsRunning) return;
         TakeDamage(contact);
-        // After the damage, so a blow that kills does not also count as a fall. The ground and the scenery catch
-        // bodies; only moving bodies deal blows.
+        // After the damage, so a blow that kills does not also count as a fall.
         var other = contact.Other;
-        if (stagger != null && other.Tag != Tags.Ground && other.GetComponent<Rigidbody>() != null) stagger.Blow(contact.Impulse, contact.Normal);
+        if (stagger != null && DealsBlows(other)) stagger.Blow(contact.Impulse, contact.Normal);
     }
 
     private void TakeDamage(Contact contact)
@@ -82,6 +81,17 @@ public sealed class UnitBodyPartLogic : Component
     {
         if (!BattleState.IsRunning || other.Tag != Tags.Icosphere) return;
         if (Opposes(other)) Deal(DamageTable.Icosphere, Position - other.Position);
+    }
+
+    /// <summary>
+    /// The ground and the scenery catch bodies; only moving bodies deal blows, and not those of the soldier's own
+    /// side or of the dead: teammates jostle and cross weapons in a crowd, and the fallen lie in everyone's way.
+    /// </summary>
+    private bool DealsBlows(Entity other)
+    {
+        if (other.Tag == Tags.Ground || other.GetComponent<Rigidbody>() == null || parentObject == null) return false;
+        var side = (other.GetComponent<HitBoxLogic>()?.parent ?? other.Root).Tag;
+        return side != parentObject.Tag && side != Tags.Died;
     }
 
     private bool Opposes(Entity weapon)

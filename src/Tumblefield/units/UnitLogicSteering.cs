@@ -2,6 +2,7 @@ using System.Numerics;
 using Tumblefield.Camera;
 using Tumblefield.Platform.Input;
 using Tumblefield.Platform.Mathx;
+using Tumblefield.Platform.Time;
 using Tumblefield.Platform.Ui;
 
 namespace Tumblefield.Units;
@@ -49,7 +50,8 @@ public sealed partial class UnitLogic : ITouchSteered
     private void DesktopSteering()
     {
         var mouse = ToPoint(Input.MousePosition);
-        if (Input.GetKey(Key.Q))
+        // Paused (the screenshot preview among others) the cursor goes to the buttons without turning the soldier.
+        if (Input.GetKey(Key.Q) || GameTime.TimeScale == 0f)
         {
             mousePos = mouse;
             prevMousePos = mouse;
@@ -59,6 +61,7 @@ public sealed partial class UnitLogic : ITouchSteered
             TurningStep(Input.MousePosition);
         }
 
+        if (GameTime.TimeScale == 0f) return;
         float keyH = Axis(Key.D, Key.A);
         float keyV = Axis(Key.W, Key.S);
         float stickH = joystick?.Horizontal ?? 0f;

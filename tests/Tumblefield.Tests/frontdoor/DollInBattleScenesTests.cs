@@ -11,7 +11,7 @@ using Tumblefield.Units;
 
 namespace Tumblefield.Tests.FrontDoor;
 
-/// <summary>The real sandbox and campaign scenes: a click on a red soldier in a fight takes it over, Leave gives it back.</summary>
+/// <summary>The real battle scenes: a click on a red soldier takes it over and Leave gives it back; the joystick the doll and the free camera share.</summary>
 public class DollInBattleScenesTests
 {
     [Theory]
@@ -58,5 +58,31 @@ public class DollInBattleScenesTests
         Assert.False(fx.Named("DollControlButtons").ActiveInHierarchy);
         Assert.Same(main, SceneCamera.Active(fx.World));
         Assert.True(doll.gameButtons!.ActiveInHierarchy);
+    }
+
+    [Theory]
+    [InlineData(0.8f, 0.8f)]
+    [InlineData(-0.8f, -0.8f)]
+    [InlineData(0.8f, -0.8f)]
+    public void On_a_phone_a_finger_anywhere_on_the_drawn_joystick_flies_the_camera_in_a_fight(float across, float up)
+    {
+        using var fx = new FrontDoorFixture(1280, 720);
+        Tumblefield.Platform.Input.Input.IsHandheld = true;
+        fx.Open(SandboxScene.Name);
+        UnitSpawnLogic.redUnitsAmount = 1;
+        UnitSpawnLogic.blueUnitsAmount = 1;
+        fx.World.FindComponent<LevelLogic>()!.StartFighting();
+        fx.Frames(1);
+        var stick = fx.Named("Joystick").GetComponent<Tumblefield.Platform.Ui.UiRect>()!.ScreenRect;
+        var start = stick.Center + stick.Size * 0.5f * new Vector2(across, up) * 0.9f;
+        var camera = fx.World.FindComponent<CameraMoving>()!.Entity;
+        var rotation = camera.Rotation;
+        var position = camera.Position;
+        fx.FingerFrame(start);
+        for (int i = 1; i <= 10; i++) fx.FingerFrame(start + new Vector2(0, 4 * i));
+        fx.FingerFrame(null);
+        // The finger took the joystick: the camera flew and did not turn.
+        Assert.True(Vector3.Distance(position, camera.Position) > 0.5f, "the camera did not fly");
+        Assert.True(Quaternion.Dot(rotation, camera.Rotation) > 0.9999f, "the camera turned instead");
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tumblefield.Lobby;
+using Tumblefield.Platform.Physics;
 using Tumblefield.Platform.Scene;
 using Tumblefield.Platform.Time;
 using Tumblefield.Tests.Game;
@@ -108,6 +109,36 @@ public class StaggerTests
         Assert.True(victim.health <= 0);
         Assert.False(victim.GetComponent<Stagger>()!.isDown);
         Assert.Equal(0, BattleLedger.TotalKnockedDown);
+        LevelManagerForLobby.play = false;
+    }
+
+    [Theory]
+    [InlineData("Red", false, true)]
+    [InlineData("Red", true, true)]
+    [InlineData("Blue", false, false)]
+    [InlineData("Blue", true, false)]
+    [InlineData("Died", false, false)]
+    [InlineData("Died", true, false)]
+    public void Only_the_living_enemy_side_knocks_over_teammates_and_the_dead_only_jostle(string side, bool wielded, bool knocks)
+    {
+        var (fx, victim) = StandingSword();
+        var owner = fx.BareUnit(UnitKinds.Bum, Tags.Red, new Vector3(0, 1, -8)).Entity;
+        owner.Tag = side;
+        Entity? body = null;
+        fx.World.Build(() =>
+        {
+            body = fx.World.CreateEntity("Body");
+            body.Position = new Vector3(0, 1, -3);
+            body.AddComponent(new Rigidbody { Mass = 20f });
+            body.AddComponent(new BoxCollider { Size = new Vector3(0.3f) });
+            if (wielded) body.AddComponent(new HitBoxLogic { parent = owner });
+            else body.Tag = side;
+        });
+        fx.Frames(1, GameTime.FixedDeltaTime);
+        LevelManagerForLobby.play = true;
+        var bone = victim.Entity.GetComponentsInChildren<UnitBodyPartLogic>()[1];
+        Contacts.Touch(bone, body!, Vector3.UnitZ, impulse: 200f);
+        Assert.Equal(knocks, victim.GetComponent<Stagger>()!.isDown);
         LevelManagerForLobby.play = false;
     }
 }

@@ -193,4 +193,22 @@ public class SteeredSoldierTests
         Assert.True(unit.hitAnimPlay);
         Assert.Same(unit, rig.Doll.SteeredUnit);
     }
+
+    [Fact]
+    public void While_the_game_is_paused_the_mouse_and_keys_leave_the_steered_soldier_alone()
+    {
+        var (rig, unit) = Steered(handheld: false);
+        using var _ = rig;
+        var mouse = rig.HeadOf(unit);
+        rig.Frame(s => s.MousePosition = mouse);
+        var before = unit.joint!.TargetRotation;
+        Tumblefield.Platform.Time.GameTime.TimeScale = 0f;
+        rig.Frame(s => s.MousePosition = mouse + new Vector2(300, 0));
+        rig.Frame(s => s.SetKey(Key.Space, true).MarkKeyPressed(Key.Space).MousePosition = mouse + new Vector2(300, 0));
+        Assert.Equal(0f, Rotations.Angle(before, unit.joint.TargetRotation), 0.01f);
+        Assert.False(unit.hitAnimPlay);
+        Tumblefield.Platform.Time.GameTime.TimeScale = 1f;
+        rig.Frame(s => s.MousePosition = mouse + new Vector2(300, 0));
+        Assert.Equal(0f, Rotations.Angle(before, unit.joint.TargetRotation), 0.01f);
+    }
 }

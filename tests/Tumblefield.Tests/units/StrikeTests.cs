@@ -62,6 +62,32 @@ public class StrikeTests
     }
 
     [Fact]
+    public void A_held_weapon_swings_no_faster_than_a_hand_can_however_hard_the_strike_and_its_arm_stays_sane()
+    {
+        var fx = new GameFixture("Lobby");
+        var doll = Soldiers.Line(fx, UnitKinds.DollWithBaton, Tags.Blue, 1, -5f)[0];
+        fx.RunFor(1f, GameTime.FixedDeltaTime);
+        var logic = doll.Entity.GetComponentInChildren<AnimationLogic>()!;
+        var bodies = doll.Entity.GetComponentsInChildren<Rigidbody>();
+        doll.directionOnTarget = new Vector3(0, 0, 2f);
+        float batonGain = 0f, fastest = 0f;
+        for (int strike = 0; strike < 3; strike++)
+        {
+            var before = logic.batonRB!.Velocity;
+            logic.HitByBaton();
+            fx.Frames(1, GameTime.FixedDeltaTime);
+            batonGain = MathF.Max(batonGain, (logic.batonRB.Velocity - before).Length());
+            for (int step = 0; step < 40; step++)
+            {
+                foreach (var b in bodies) fastest = MathF.Max(fastest, b.Velocity.Length());
+                fx.Frames(1, GameTime.FixedDeltaTime);
+            }
+        }
+        Assert.True(batonGain <= AnimationLogic.MaxSwingSpeed, $"the baton sped up by {batonGain:0} m/s");
+        Assert.True(fastest < 2f * AnimationLogic.MaxSwingSpeed, $"a body of the doll reached {fastest:0} m/s");
+    }
+
+    [Fact]
     public void Without_any_target_a_strike_pushes_nothing_and_the_tree_falls_along_the_twin_down_axis()
     {
         var (logic, _, body, fx) = Rig();

@@ -92,12 +92,14 @@ public static class BattleControls
     }
 
     /// <summary>
-    /// The on-screen joystick at the bottom left, which also slides the camera. It sits on the steered soldier's
-    /// joystick area, so a finger that starts on it walks the doll.
+    /// The on-screen joystick at the bottom left, which also slides the camera. Its pivot is its centre, (310, 282):
+    /// the free camera's joystick box is 128 units each way from the pivot, and the steered soldier's joystick area
+    /// is the same square, so a finger anywhere on the drawn joystick takes it.
     /// </summary>
     public static Entity Joystick(Entity root, ButtonsLogic buttons, Entity camera)
     {
-        var joystickBase = UiKit.Panel(root, "Joystick", BottomLeft, new Vector2(182, 154), new Vector2(256, 256), new UiColor(1, 1, 1, 0.18f), 128f);
+        var joystickBase = UiKit.Panel(root, "Joystick", BottomLeft, new Vector2(310, 282), new Vector2(256, 256), new UiColor(1, 1, 1, 0.18f), 128f);
+        joystickBase.GetComponent<UiRect>()!.Pivot = Centre;
         var knob = UiKit.Panel(joystickBase.Entity, "Knob", Centre, Vector2.Zero, new Vector2(110, 110), new UiColor(1, 1, 1, 0.55f), 55f);
         knob.RaycastTarget = false;
         joystickBase.Entity.Tag = Tags.Joystick;
