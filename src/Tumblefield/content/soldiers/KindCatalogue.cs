@@ -57,7 +57,7 @@ public static class KindCatalogue
             new SoldierLook(Cloth, Headwear.Cap, Cloth), []),
         new(UnitKinds.Wanderer, 95, 2.0f, Look, 2.2f, 1f, AttackStyle.Thrust, "HitByStick", 1.0f, 1.5f,
             new SoldierLook(new Rgba(110, 90, 70), Headwear.Hood, new Rgba(120, 100, 80)), [Pole("Stick", "stickRB", 1.4f, 0.06f, 0.06f, 1f, Wood)]),
-        new(UnitKinds.DesertChild, 100, 1.7f, Look, 4.5f, 0.8f, AttackStyle.DualStab, "HitByRightKnife", 0.7f, 2.0f,
+        new(UnitKinds.DesertChild, 110, 1.7f, Look, 3.5f, 0.8f, AttackStyle.DualStab, "HitByRightKnife", 0.7f, 2.0f,
             new SoldierLook(Sand, Headwear.Turban, Cloth),
             [Pole("Knife", "rightKnifeRB", 0.4f, 0.06f, 0.02f, 0.6f, Steel), Pole("Knife", "leftKnifeRB", 0.4f, 0.06f, 0.02f, 0.6f, Steel, Hand.Left)]),
         new(UnitKinds.Fencer, 165, 1.9f, Look, 3, 1f, AttackStyle.Thrust, "HitBySaber", 0.7f, 1.6f,
