@@ -51,8 +51,7 @@ public sealed class UnitBodyPartLogic : Component
         if (!BattleState.IsRunning) return;
         TakeDamage(contact);
         // After the damage, so a blow that kills does not also count as a fall.
-        var other = contact.Other;
-        if (stagger != null && DealsBlows(other)) stagger.Blow(contact.Impulse, contact.Normal);
+        if (stagger != null && DealsBlows(contact.Other)) stagger.Blow(contact.Impulse, contact.Normal);
     }
 
     private void TakeDamage(Contact contact)

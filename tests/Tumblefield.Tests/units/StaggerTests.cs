@@ -92,26 +92,6 @@ public class StaggerTests
         LevelManagerForLobby.play = false;
     }
 
-    [Fact]
-    public void A_heavy_hit_that_kills_is_a_death_not_a_fall()
-    {
-        var (fx, victim) = StandingSword();
-        var attacker = fx.BareUnit(UnitKinds.King, Tags.Red, new Vector3(0, 1, 5));
-        Entity? weapon = null;
-        fx.World.Build(() =>
-        {
-            weapon = fx.World.CreateEntity("Weapon");
-            weapon.Tag = "Knight";
-            weapon.AddComponent(new HitBoxLogic { parent = attacker.Entity });
-        });
-        LevelManagerForLobby.play = true;
-        Contacts.Touch(victim.Entity.GetComponentsInChildren<UnitBodyPartLogic>()[1], weapon!, Vector3.UnitZ, impulse: 1000f);
-        Assert.True(victim.health <= 0);
-        Assert.False(victim.GetComponent<Stagger>()!.isDown);
-        Assert.Equal(0, BattleLedger.TotalKnockedDown);
-        LevelManagerForLobby.play = false;
-    }
-
     [Theory]
     [InlineData("Red", false, true)]
     [InlineData("Red", true, true)]
@@ -139,6 +119,26 @@ public class StaggerTests
         var bone = victim.Entity.GetComponentsInChildren<UnitBodyPartLogic>()[1];
         Contacts.Touch(bone, body!, Vector3.UnitZ, impulse: 200f);
         Assert.Equal(knocks, victim.GetComponent<Stagger>()!.isDown);
+        LevelManagerForLobby.play = false;
+    }
+
+    [Fact]
+    public void A_heavy_hit_that_kills_is_a_death_not_a_fall()
+    {
+        var (fx, victim) = StandingSword();
+        var attacker = fx.BareUnit(UnitKinds.King, Tags.Red, new Vector3(0, 1, 5));
+        Entity? weapon = null;
+        fx.World.Build(() =>
+        {
+            weapon = fx.World.CreateEntity("Weapon");
+            weapon.Tag = "Knight";
+            weapon.AddComponent(new HitBoxLogic { parent = attacker.Entity });
+        });
+        LevelManagerForLobby.play = true;
+        Contacts.Touch(victim.Entity.GetComponentsInChildren<UnitBodyPartLogic>()[1], weapon!, Vector3.UnitZ, impulse: 1000f);
+        Assert.True(victim.health <= 0);
+        Assert.False(victim.GetComponent<Stagger>()!.isDown);
+        Assert.Equal(0, BattleLedger.TotalKnockedDown);
         LevelManagerForLobby.play = false;
     }
 }
