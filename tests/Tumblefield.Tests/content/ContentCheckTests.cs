@@ -112,7 +112,7 @@ public class ContentCheckTests
     }
 
     /// <summary>Farther than any bum can punch, or any soldier but a giant can strike.</summary>
-    private const float Reach = 4f;
+    private const float Reach = 3f;
 
     /// <summary>The distance between the nearest living pair.</summary>
     private static float Closest(List<UnitLogic> ours, List<UnitLogic> theirs) =>
@@ -130,7 +130,7 @@ public class ContentCheckTests
         int count = kind.Price >= 700 ? 1 : 3;
         var ours = Soldiers.Line(fx, kind, Tags.Red, count, 6f);
         var mates = kind.Heals || kind.StopsTeammates ? Soldiers.Line(fx, UnitKinds.Sword, Tags.Red, 3, 8f) : [];
-        var bums = Soldiers.Line(fx, UnitKinds.Bum, Tags.Blue, kind.Heals || kind.Ranged ? 8 : 4, kind.Ranged ? -24f : -6f);
+        var bums = Soldiers.Line(fx, UnitKinds.Bum, Tags.Blue, kind.Ranged ? 12 : kind.Heals ? 8 : 4, kind.Ranged ? -30f : -6f);
         fx.RunFor(1f, GameTime.FixedDeltaTime);
         // The stop order is given in sandbox and campaign battles only, never in the lobby's.
         SetPlay(kind, true);
