@@ -19,6 +19,10 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IScreenSource
     private readonly List<(int Id, Image Pixels)> pendingTextures = [];
     private readonly GpuMesh[]?[] roundPrimitives = new GpuMesh[]?[MeshHandle.PrimitiveCount];
     private readonly InstanceList[] byDetail = [.. MeshDetail.Levels.Select(_ => new InstanceList())];
+    // Every record of the frame in draw order, and the draws that read them.
+    private readonly InstanceList records = new();
+    private readonly List<DrawJob> opaqueJobs = [];
+    private readonly List<DrawJob> translucentJobs = [];
     private readonly Dictionary<int, Texture2D> textures = [];
     private GpuShader? lit;
     private GpuShader? flat;
@@ -26,6 +30,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IScreenSource
     private GpuShader? sky;
     private GpuMesh? groundQuad;
     private GpuMesh? billboardQuad;
+    private RecordTexture? recordTexture;
     private uint emptyVertexArray;
     private FontSet? fonts;
     private OverlayRenderer? overlay;
@@ -42,6 +47,9 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IScreenSource
     public int ScreenHeight => IsOpen ? Raylib.GetScreenHeight() : 0;
 
     public long FrameCount { get; private set; }
+
+    /// <summary>At most this many copies of a small mesh are drawn as one instance; 1 draws every copy on its own.</summary>
+    public int CopiesPerInstance { get; set; } = GpuMesh.MaxCopies;
 
     public void Open(WindowOptions options)
     {
@@ -86,6 +94,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IScreenSource
 
         groundQuad = new GpuMesh(PrimitiveMeshes.GroundQuad());
         billboardQuad = new GpuMesh(PrimitiveMeshes.BillboardQuad());
+        recordTexture = new RecordTexture();
         fonts = new FontSet();
         overlay = new OverlayRenderer(fonts, textures);
     }
@@ -217,8 +226,16 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IScreenSource
         Rlgl.SetCullFace(CullFront);
 
         var pixelsPerUnit = height / (2f * MathF.Tan(float.DegreesToRadians(camera.FieldOfView) / 2f));
+        records.Clear();
+        Plan(frame.OpaqueByMesh, opaqueJobs, camera.Position, pixelsPerUnit);
+        var blobs = Job(groundQuad!, frame.ShadowBlobs.Items);
+        var particles = Job(billboardQuad!, frame.Particles.Items);
+        Plan(frame.TranslucentByMesh, translucentJobs, camera.Position, pixelsPerUnit);
+        recordTexture!.Upload(records.Items);
+        recordTexture.Bind(ShaderSources.RecordSlot);
+
         PrepareLit(frame, viewProjection);
-        DrawMeshes(frame.OpaqueByMesh, camera.Position, pixelsPerUnit);
+        DrawJobs(opaqueJobs);
 
         if (frame.Clear == ClearMode.Sky)
         {
@@ -228,8 +245,8 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IScreenSource
 
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
-        DrawSprites(frame, viewProjection);
-        DrawMeshes(frame.TranslucentByMesh, camera.Position, pixelsPerUnit);
+        DrawSprites(frame, viewProjection, blobs, particles);
+        DrawJobs(translucentJobs);
         Rlgl.DisableShader();
 
         DrawLines(frame.Lines, view, projection);
@@ -296,6 +313,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IScreenSource
         meshes.Clear();
         groundQuad?.Dispose();
         billboardQuad?.Dispose();
+        recordTexture?.Dispose();
         foreach (var texture in textures.Values)
         {
             Raylib.UnloadTexture(texture);
@@ -359,15 +377,16 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IScreenSource
         shader.Set("fogDensity", frame.Lighting.FogDensity);
     }
 
-    private void DrawWith(GpuMesh mesh, InstanceList instances)
-    {
-        if (instances.Count == 0)
-        {
-            return;
-        }
+    private DrawJob Job(GpuMesh mesh, ReadOnlySpan<InstanceData> instances) => new(mesh, records.AddRange(instances), instances.Length);
 
-        (mesh.Faceted ? flat! : lit!).Enable();
-        mesh.DrawInstances(instances.Items);
+    private void DrawJobs(List<DrawJob> jobs)
+    {
+        foreach (var job in jobs)
+        {
+            var shader = job.Mesh.Faceted ? flat! : lit!;
+            shader.Enable();
+            job.Mesh.Draw(shader, job.First, job.Count, CopiesPerInstance);
+        }
     }
 
     private TextureHandle Keep(Texture2D texture)
@@ -409,6 +428,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IScreenSource
         {
             shader.Enable();
             shader.Set("viewProjection", viewProjection);
+            shader.Set("instanceRecords", ShaderSources.RecordSlot);
             SetLighting(shader, frame);
             shader.Set("lightDirection", Vector3.Normalize(lighting.DirectionToLight));
             shader.Set("lightColor", lighting.KeyColor, lighting.KeyIntensity);
@@ -417,8 +437,10 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IScreenSource
         }
     }
 
-    private void DrawMeshes(IReadOnlyList<InstanceList> byMesh, Vector3 eye, float pixelsPerUnit)
+    /// <summary>Appends the records of every mesh's instances, round solids split by detail, and the draws that read them.</summary>
+    private void Plan(IReadOnlyList<InstanceList> byMesh, List<DrawJob> jobs, Vector3 eye, float pixelsPerUnit)
     {
+        jobs.Clear();
         for (var id = 0; id < byMesh.Count && id < meshes.Count; id++)
         {
             var instances = byMesh[id];
@@ -432,33 +454,37 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IScreenSource
                 LevelOfDetail.Split(instances.Items, eye, pixelsPerUnit, byDetail);
                 for (var level = 0; level < levels.Length; level++)
                 {
-                    DrawWith(levels[level], byDetail[level]);
+                    if (byDetail[level].Count > 0)
+                    {
+                        jobs.Add(Job(levels[level], byDetail[level].Items));
+                    }
                 }
             }
             else
             {
-                DrawWith(mesh, instances);
+                jobs.Add(Job(mesh, instances.Items));
             }
         }
     }
 
-    private void DrawSprites(RenderFrame frame, in Matrix4x4 viewProjection)
+    private void DrawSprites(RenderFrame frame, in Matrix4x4 viewProjection, DrawJob blobs, DrawJob particles)
     {
-        if (frame.ShadowBlobs.Count == 0 && frame.Particles.Count == 0)
+        if (blobs.Count == 0 && particles.Count == 0)
         {
             return;
         }
 
         sprite!.Enable();
+        sprite.Set("instanceRecords", ShaderSources.RecordSlot);
         sprite.Set("viewProjection", Matrix4x4.CreateTranslation(0f, ShadowLift, 0f) * viewProjection);
         SetLighting(sprite, frame);
         sprite.Set("cameraRight", frame.Camera.Right);
         sprite.Set("cameraUp", frame.Camera.Up);
         sprite.Set("billboard", 0);
-        groundQuad!.DrawInstances(frame.ShadowBlobs.Items);
+        blobs.Mesh.Draw(sprite, blobs.First, blobs.Count, CopiesPerInstance);
         sprite.Set("viewProjection", viewProjection);
         sprite.Set("billboard", 1);
-        billboardQuad!.DrawInstances(frame.Particles.Items);
+        particles.Mesh.Draw(sprite, particles.First, particles.Count, CopiesPerInstance);
     }
 
     private static void DrawLines(IReadOnlyList<LineSegment> lines, Matrix4x4 view, Matrix4x4 projection)
@@ -501,4 +527,6 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IScreenSource
             throw new InvalidOperationException("Open the window first.");
         }
     }
+
+    private readonly record struct DrawJob(GpuMesh Mesh, int First, int Count);
 }
