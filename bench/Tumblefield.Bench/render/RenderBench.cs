@@ -79,11 +79,12 @@ internal static class RenderBench
         var lastMs = 0.0;
 
         // Frames of one setting; the first few after a change of setting are left out.
-        (List<double> Frame, List<double> Draw) Measure(int count, RenderSettings setting, bool last)
+        (List<double> Frame, List<double> Draw, List<double> DrawCpu) Measure(int count, RenderSettings setting, bool last)
         {
             setting.Apply(backend);
             var times = new List<double>();
             var drawTimes = new List<double>();
+            var drawCpuTimes = new List<double>();
             for (var f = 0; f < WarmupFrames + frames && !backend.ShouldClose; f++)
             {
                 var start = clock.Elapsed.TotalMilliseconds;
@@ -93,8 +94,10 @@ internal static class RenderBench
                 Input.BeginFrame(snapshot);
                 Fill(frame, ground, count, (float)clock.Elapsed.TotalSeconds, lastMs);
                 var drawStart = clock.Elapsed.TotalMilliseconds;
+                var drawCpuStart = ThreadClock.Milliseconds;
                 backend.Draw(frame);
                 var drawMs = clock.Elapsed.TotalMilliseconds - drawStart;
+                var drawCpuMs = ThreadClock.Milliseconds - drawCpuStart;
                 if (last && screenshot is not null && f == WarmupFrames + frames - 1)
                 {
                     backend.TakeScreenshot(screenshot);
@@ -106,27 +109,30 @@ internal static class RenderBench
                 {
                     times.Add(lastMs);
                     drawTimes.Add(drawMs);
+                    drawCpuTimes.Add(drawCpuMs);
                 }
             }
 
-            return (times, drawTimes);
+            return (times, drawTimes, drawCpuTimes);
         }
 
-        // "draw ms" is the time inside Draw: the software rasteriser shades and sets up geometry there, on this thread.
+        // "draw ms" is the time inside Draw: the software rasteriser sets up geometry there, on this thread, and
+        // "draw cpu" the CPU time this thread spent in it, which waiting for a core on a busy machine does not inflate.
         Console.WriteLine($"load average {File.ReadAllText("/proc/loadavg").Split(' ')[0]}");
-        Console.WriteLine($"{"settings",-20} {"soldiers",8} {"parts",6} {"median ms",10} {"p90 ms",8} {"fps",6} {"draw ms",8}");
+        Console.WriteLine($"{"settings",-20} {"soldiers",8} {"parts",6} {"median ms",10} {"p90 ms",8} {"fps",6} {"draw ms",8} {"draw cpu",8}");
         foreach (var count in counts)
         {
-            var all = settings.Select(_ => (Frame: new List<double>(), Draw: new List<double>())).ToArray();
+            var all = settings.Select(_ => (Frame: new List<double>(), Draw: new List<double>(), DrawCpu: new List<double>())).ToArray();
             var ratios = new List<double>();
             for (var round = 0; round < rounds; round++)
             {
                 var medians = new double[settings.Length];
                 for (var s = 0; s < settings.Length; s++)
                 {
-                    var (times, drawTimes) = Measure(count, settings[s], count == counts.Max() && round == rounds - 1 && s == settings.Length - 1);
+                    var (times, drawTimes, drawCpuTimes) = Measure(count, settings[s], count == counts.Max() && round == rounds - 1 && s == settings.Length - 1);
                     all[s].Frame.AddRange(times);
                     all[s].Draw.AddRange(drawTimes);
+                    all[s].DrawCpu.AddRange(drawCpuTimes);
                     medians[s] = Median(times);
                 }
 
@@ -141,7 +147,7 @@ internal static class RenderBench
                 var times = all[s].Frame;
                 times.Sort();
                 var median = Median(times);
-                Console.WriteLine($"{settings[s],-20} {count,8} {frame.MeshInstanceCount,6} {median,10:F1} {times[(int)(times.Count * 0.9)],8:F1} {1000.0 / median,6:F1} {Median(all[s].Draw),8:F1}");
+                Console.WriteLine($"{settings[s],-20} {count,8} {frame.MeshInstanceCount,6} {median,10:F1} {times[(int)(times.Count * 0.9)],8:F1} {1000.0 / median,6:F1} {Median(all[s].Draw),8:F1} {Median(all[s].DrawCpu),8:F1}");
             }
 
             if (ratios.Count > 0)
