@@ -24,8 +24,8 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IScreenSource
     private readonly List<DrawJob> opaqueJobs = [];
     private readonly List<DrawJob> translucentJobs = [];
     private readonly Dictionary<int, Texture2D> textures = [];
-    private GpuShader? lit;
-    private GpuShader? flat;
+    // Smooth or faceted, each with the colour blended or whole: see SurfaceShader.
+    private GpuShader[] surfaces = [];
     private GpuShader? sprite;
     private GpuShader? sky;
     private GpuMesh? groundQuad;
@@ -51,6 +51,9 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IScreenSource
     /// <summary>At most this many copies of a small mesh are drawn as one instance; 1 draws every copy on its own.</summary>
     public int CopiesPerInstance { get; set; } = GpuMesh.MaxCopies;
 
+    /// <summary>Meshes without vertex colours take each part's colour whole rather than blending it across triangles.</summary>
+    public bool WholeColors { get; set; } = true;
+
     public void Open(WindowOptions options)
     {
         if (IsOpen)
@@ -74,8 +77,13 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IScreenSource
         Raylib.SetExitKey(KeyboardKey.Null);
         pacer = new FramePacer(options.TargetFps);
 
-        lit = new GpuShader(ShaderSources.LitVertex, ShaderSources.LitFragment);
-        flat = new GpuShader(ShaderSources.FlatVertex, ShaderSources.FlatFragment);
+        surfaces =
+        [
+            new GpuShader(ShaderSources.LitVertex(wholeColor: false), ShaderSources.LitFragment(wholeColor: false)),
+            new GpuShader(ShaderSources.LitVertex(wholeColor: true), ShaderSources.LitFragment(wholeColor: true)),
+            new GpuShader(ShaderSources.FlatVertex(wholeColor: false), ShaderSources.FlatFragment(wholeColor: false)),
+            new GpuShader(ShaderSources.FlatVertex(wholeColor: true), ShaderSources.FlatFragment(wholeColor: true)),
+        ];
         sprite = new GpuShader(ShaderSources.SpriteVertex, ShaderSources.SpriteFragment);
         sky = new GpuShader(ShaderSources.SkyVertex, ShaderSources.SkyFragment);
         emptyVertexArray = Rlgl.LoadVertexArray();
@@ -328,8 +336,12 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IScreenSource
         pendingTextures.Clear();
         pendingMeshes.Clear();
         fonts?.Dispose();
-        lit?.Dispose();
-        flat?.Dispose();
+        foreach (var shader in surfaces)
+        {
+            shader.Dispose();
+        }
+
+        surfaces = [];
         sprite?.Dispose();
         sky?.Dispose();
         Rlgl.UnloadVertexArray(emptyVertexArray);
@@ -379,11 +391,14 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IScreenSource
 
     private DrawJob Job(GpuMesh mesh, ReadOnlySpan<InstanceData> instances) => new(mesh, records.AddRange(instances), instances.Length);
 
+    private GpuShader SurfaceShader(GpuMesh mesh) =>
+        surfaces[(mesh.Faceted ? 2 : 0) + (WholeColors && !mesh.HasVertexColors ? 1 : 0)];
+
     private void DrawJobs(List<DrawJob> jobs)
     {
         foreach (var job in jobs)
         {
-            var shader = job.Mesh.Faceted ? flat! : lit!;
+            var shader = SurfaceShader(job.Mesh);
             shader.Enable();
             job.Mesh.Draw(shader, job.First, job.Count, CopiesPerInstance);
         }
@@ -424,7 +439,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IScreenSource
     private void PrepareLit(RenderFrame frame, in Matrix4x4 viewProjection)
     {
         var lighting = frame.Lighting;
-        foreach (var shader in new[] { lit!, flat! })
+        foreach (var shader in surfaces)
         {
             shader.Enable();
             shader.Set("viewProjection", viewProjection);

@@ -97,13 +97,17 @@ internal static class ShaderSources
         }
         """;
 
-    public static readonly string LitVertex = $$"""
+    /// <summary>
+    /// With <paramref name="wholeColor"/> the colour is taken whole from one corner of each triangle instead of
+    /// blended across it: right for meshes without vertex colours, and one value less for the rasteriser to set up.
+    /// </summary>
+    public static string LitVertex(bool wholeColor) => $$"""
         #version 330
         {{InstanceInputs}}
         {{PlaceInstance}}
         out vec3 worldPosition;
         out vec3 worldNormal;
-        out vec4 baseColor;
+        {{ColorQualifier(wholeColor)}} out vec4 baseColor;
 
         void main()
         {
@@ -117,11 +121,11 @@ internal static class ShaderSources
         }
         """;
 
-    public const string LitFragment = $$"""
+    public static string LitFragment(bool wholeColor) => $$"""
         #version 330
         in vec3 worldPosition;
         in vec3 worldNormal;
-        in vec4 baseColor;
+        {{ColorQualifier(wholeColor)}} in vec4 baseColor;
         {{Shading}}
         out vec4 finalColor;
 
@@ -132,12 +136,12 @@ internal static class ShaderSources
         """;
 
     /// <summary>For faceted meshes: the normal comes from the surface's screen-space slope, so corners can be shared.</summary>
-    public static readonly string FlatVertex = $$"""
+    public static string FlatVertex(bool wholeColor) => $$"""
         #version 330
         {{InstanceInputs}}
         {{PlaceInstance}}
         out vec3 worldPosition;
-        out vec4 baseColor;
+        {{ColorQualifier(wholeColor)}} out vec4 baseColor;
 
         void main()
         {
@@ -148,10 +152,10 @@ internal static class ShaderSources
         }
         """;
 
-    public const string FlatFragment = $$"""
+    public static string FlatFragment(bool wholeColor) => $$"""
         #version 330
         in vec3 worldPosition;
-        in vec4 baseColor;
+        {{ColorQualifier(wholeColor)}} in vec4 baseColor;
         {{Shading}}
         out vec4 finalColor;
 
@@ -261,4 +265,6 @@ internal static class ShaderSources
             finalColor = vec4(sqrt(color), 1.0);
         }
         """;
+
+    private static string ColorQualifier(bool wholeColor) => wholeColor ? "flat" : "";
 }
