@@ -13,6 +13,12 @@ internal sealed unsafe class GpuMesh : IDisposable
     /// <summary>At most this many copies in one mesh.</summary>
     public const int MaxCopies = 64;
 
+    /// <summary>
+    /// Records handed to the shaders at a time; with their other uniforms they stay within the 4096 vertex
+    /// uniform components common desktop GPUs give.
+    /// </summary>
+    public const int RecordsPerDraw = 3 * MaxCopies;
+
     private const int GlFloat = 0x1406;
     private const int GlUnsignedByte = 0x1401;
     private const int MaxPieceVertices = ushort.MaxValue + 1;
@@ -43,34 +49,35 @@ internal sealed unsafe class GpuMesh : IDisposable
     public static int CopiesFor(int vertices) => Math.Clamp(MaxCopiedVertices / Math.Max(1, vertices), 1, MaxCopies);
 
     /// <summary>
-    /// Draws <paramref name="count"/> instances whose records start at <paramref name="first"/> in the record
-    /// texture, at most <paramref name="copiesLimit"/> per drawn instance, with <paramref name="shader"/>, which is enabled.
+    /// Draws every instance with <paramref name="shader"/>, which is enabled, at most <paramref name="copiesLimit"/>
+    /// copies per drawn instance.
     /// </summary>
-    public void Draw(GpuShader shader, int first, int count, int copiesLimit)
+    public void Draw(GpuShader shader, ReadOnlySpan<InstanceData> instances, int copiesLimit)
     {
-        if (count == 0)
-        {
-            return;
-        }
-
         var copies = Math.Min(Copies, copiesLimit);
-        var batches = count / copies;
-        var rest = count % copies;
+        var chunk = copies * (RecordsPerDraw / copies);
         shader.Set("copiesPerInstance", copies);
-        foreach (var piece in pieces)
+        for (var start = 0; start < instances.Length; start += chunk)
         {
-            var indicesPerCopy = piece.IndexCount / Copies;
-            Rlgl.EnableVertexArray(piece.VertexArray);
-            if (batches > 0)
+            var records = instances.Slice(start, Math.Min(chunk, instances.Length - start));
+            var batches = records.Length / copies;
+            var rest = records.Length % copies;
+            shader.Set("instanceRecords", records);
+            foreach (var piece in pieces)
             {
-                shader.Set("firstRecord", first);
-                Rlgl.DrawVertexArrayElementsInstanced(0, indicesPerCopy * copies, null, batches);
-            }
+                var indicesPerCopy = piece.IndexCount / Copies;
+                Rlgl.EnableVertexArray(piece.VertexArray);
+                if (batches > 0)
+                {
+                    shader.Set("firstRecord", 0);
+                    Rlgl.DrawVertexArrayElementsInstanced(0, indicesPerCopy * copies, null, batches);
+                }
 
-            if (rest > 0)
-            {
-                shader.Set("firstRecord", first + (batches * copies));
-                Rlgl.DrawVertexArrayElementsInstanced(0, indicesPerCopy * rest, null, 1);
+                if (rest > 0)
+                {
+                    shader.Set("firstRecord", batches * copies);
+                    Rlgl.DrawVertexArrayElementsInstanced(0, indicesPerCopy * rest, null, 1);
+                }
             }
         }
 

@@ -23,19 +23,5 @@ internal sealed class InstanceList
         items[Count++] = instance;
     }
 
-    /// <summary>Appends a run of instances; returns where it starts.</summary>
-    public int AddRange(ReadOnlySpan<InstanceData> run)
-    {
-        var first = Count;
-        if (Count + run.Length > items.Length)
-        {
-            Array.Resize(ref items, Math.Max(items.Length * 2, Count + run.Length));
-        }
-
-        run.CopyTo(items.AsSpan(Count));
-        Count += run.Length;
-        return first;
-    }
-
     public void Clear() => Count = 0;
 }

@@ -19,10 +19,6 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IScreenSource
     private readonly List<(int Id, Image Pixels)> pendingTextures = [];
     private readonly GpuMesh[]?[] roundPrimitives = new GpuMesh[]?[MeshHandle.PrimitiveCount];
     private readonly InstanceList[] byDetail = [.. MeshDetail.Levels.Select(_ => new InstanceList())];
-    // Every record of the frame in draw order, and the draws that read them.
-    private readonly InstanceList records = new();
-    private readonly List<DrawJob> opaqueJobs = [];
-    private readonly List<DrawJob> translucentJobs = [];
     private readonly Dictionary<int, Texture2D> textures = [];
     // Smooth or faceted, each with the colour blended or whole: see SurfaceShader.
     private GpuShader[] surfaces = [];
@@ -30,7 +26,6 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IScreenSource
     private GpuShader? sky;
     private GpuMesh? groundQuad;
     private GpuMesh? billboardQuad;
-    private RecordTexture? recordTexture;
     private uint emptyVertexArray;
     private FontSet? fonts;
     private OverlayRenderer? overlay;
@@ -102,7 +97,6 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IScreenSource
 
         groundQuad = new GpuMesh(PrimitiveMeshes.GroundQuad());
         billboardQuad = new GpuMesh(PrimitiveMeshes.BillboardQuad());
-        recordTexture = new RecordTexture();
         fonts = new FontSet();
         overlay = new OverlayRenderer(fonts, textures);
     }
@@ -234,16 +228,8 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IScreenSource
         Rlgl.SetCullFace(CullFront);
 
         var pixelsPerUnit = height / (2f * MathF.Tan(float.DegreesToRadians(camera.FieldOfView) / 2f));
-        records.Clear();
-        Plan(frame.OpaqueByMesh, opaqueJobs, camera.Position, pixelsPerUnit);
-        var blobs = Job(groundQuad!, frame.ShadowBlobs.Items);
-        var particles = Job(billboardQuad!, frame.Particles.Items);
-        Plan(frame.TranslucentByMesh, translucentJobs, camera.Position, pixelsPerUnit);
-        recordTexture!.Upload(records.Items);
-        recordTexture.Bind(ShaderSources.RecordSlot);
-
         PrepareLit(frame, viewProjection);
-        DrawJobs(opaqueJobs);
+        DrawMeshes(frame.OpaqueByMesh, camera.Position, pixelsPerUnit);
 
         if (frame.Clear == ClearMode.Sky)
         {
@@ -253,8 +239,8 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IScreenSource
 
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
-        DrawSprites(frame, viewProjection, blobs, particles);
-        DrawJobs(translucentJobs);
+        DrawSprites(frame, viewProjection);
+        DrawMeshes(frame.TranslucentByMesh, camera.Position, pixelsPerUnit);
         Rlgl.DisableShader();
 
         DrawLines(frame.Lines, view, projection);
@@ -321,7 +307,6 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IScreenSource
         meshes.Clear();
         groundQuad?.Dispose();
         billboardQuad?.Dispose();
-        recordTexture?.Dispose();
         foreach (var texture in textures.Values)
         {
             Raylib.UnloadTexture(texture);
@@ -389,19 +374,19 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IScreenSource
         shader.Set("fogDensity", frame.Lighting.FogDensity);
     }
 
-    private DrawJob Job(GpuMesh mesh, ReadOnlySpan<InstanceData> instances) => new(mesh, records.AddRange(instances), instances.Length);
-
     private GpuShader SurfaceShader(GpuMesh mesh) =>
         surfaces[(mesh.Faceted ? 2 : 0) + (WholeColors && !mesh.HasVertexColors ? 1 : 0)];
 
-    private void DrawJobs(List<DrawJob> jobs)
+    private void DrawWith(GpuMesh mesh, InstanceList instances)
     {
-        foreach (var job in jobs)
+        if (instances.Count == 0)
         {
-            var shader = SurfaceShader(job.Mesh);
-            shader.Enable();
-            job.Mesh.Draw(shader, job.First, job.Count, CopiesPerInstance);
+            return;
         }
+
+        var shader = SurfaceShader(mesh);
+        shader.Enable();
+        mesh.Draw(shader, instances.Items, CopiesPerInstance);
     }
 
     private TextureHandle Keep(Texture2D texture)
@@ -443,7 +428,6 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IScreenSource
         {
             shader.Enable();
             shader.Set("viewProjection", viewProjection);
-            shader.Set("instanceRecords", ShaderSources.RecordSlot);
             SetLighting(shader, frame);
             shader.Set("lightDirection", Vector3.Normalize(lighting.DirectionToLight));
             shader.Set("lightColor", lighting.KeyColor, lighting.KeyIntensity);
@@ -452,10 +436,8 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IScreenSource
         }
     }
 
-    /// <summary>Appends the records of every mesh's instances, round solids split by detail, and the draws that read them.</summary>
-    private void Plan(IReadOnlyList<InstanceList> byMesh, List<DrawJob> jobs, Vector3 eye, float pixelsPerUnit)
+    private void DrawMeshes(IReadOnlyList<InstanceList> byMesh, Vector3 eye, float pixelsPerUnit)
     {
-        jobs.Clear();
         for (var id = 0; id < byMesh.Count && id < meshes.Count; id++)
         {
             var instances = byMesh[id];
@@ -469,37 +451,33 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IScreenSource
                 LevelOfDetail.Split(instances.Items, eye, pixelsPerUnit, byDetail);
                 for (var level = 0; level < levels.Length; level++)
                 {
-                    if (byDetail[level].Count > 0)
-                    {
-                        jobs.Add(Job(levels[level], byDetail[level].Items));
-                    }
+                    DrawWith(levels[level], byDetail[level]);
                 }
             }
             else
             {
-                jobs.Add(Job(mesh, instances.Items));
+                DrawWith(mesh, instances);
             }
         }
     }
 
-    private void DrawSprites(RenderFrame frame, in Matrix4x4 viewProjection, DrawJob blobs, DrawJob particles)
+    private void DrawSprites(RenderFrame frame, in Matrix4x4 viewProjection)
     {
-        if (blobs.Count == 0 && particles.Count == 0)
+        if (frame.ShadowBlobs.Count == 0 && frame.Particles.Count == 0)
         {
             return;
         }
 
         sprite!.Enable();
-        sprite.Set("instanceRecords", ShaderSources.RecordSlot);
         sprite.Set("viewProjection", Matrix4x4.CreateTranslation(0f, ShadowLift, 0f) * viewProjection);
         SetLighting(sprite, frame);
         sprite.Set("cameraRight", frame.Camera.Right);
         sprite.Set("cameraUp", frame.Camera.Up);
         sprite.Set("billboard", 0);
-        blobs.Mesh.Draw(sprite, blobs.First, blobs.Count, CopiesPerInstance);
+        groundQuad!.Draw(sprite, frame.ShadowBlobs.Items, CopiesPerInstance);
         sprite.Set("viewProjection", viewProjection);
         sprite.Set("billboard", 1);
-        particles.Mesh.Draw(sprite, particles.First, particles.Count, CopiesPerInstance);
+        billboardQuad!.Draw(sprite, frame.Particles.Items, CopiesPerInstance);
     }
 
     private static void DrawLines(IReadOnlyList<LineSegment> lines, Matrix4x4 view, Matrix4x4 projection)
@@ -542,6 +520,4 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IScreenSource
             throw new InvalidOperationException("Open the window first.");
         }
     }
-
-    private readonly record struct DrawJob(GpuMesh Mesh, int First, int Count);
 }

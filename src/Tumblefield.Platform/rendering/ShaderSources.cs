@@ -12,17 +12,14 @@ internal static class ShaderSources
     public const int ColorLocation = 3;
     public const int CopyLocation = 4;
 
-    /// <summary>The texture unit the instance records are bound to.</summary>
-    public const int RecordSlot = 1;
-
-    // Each vertex finds its copy's record: four texels, RecordTexture.Width texels a row.
+    // Each vertex finds its copy's record among those handed to the draw.
     private static readonly string InstanceInputs = $$"""
         layout(location = 0) in vec3 vertexPosition;
         layout(location = 1) in float vertexStretch;
         layout(location = 2) in vec3 vertexNormal;
         layout(location = 3) in vec4 vertexColor;
         layout(location = 4) in float vertexCopy;
-        uniform sampler2D instanceRecords;
+        uniform vec4 instanceRecords[{{GpuMesh.RecordsPerDraw * InstanceData.Rows}}];
         uniform int firstRecord;
         uniform int copiesPerInstance;
         mat4 instanceMatrix;
@@ -30,12 +27,11 @@ internal static class ShaderSources
 
         void readInstance()
         {
-            int texel = (firstRecord + gl_InstanceID * copiesPerInstance + int(vertexCopy)) * 4;
-            ivec2 at = ivec2(texel % {{RecordTexture.Width}}, texel / {{RecordTexture.Width}});
-            vec4 c0 = texelFetch(instanceRecords, at, 0);
-            vec4 c1 = texelFetch(instanceRecords, at + ivec2(1, 0), 0);
-            vec4 c2 = texelFetch(instanceRecords, at + ivec2(2, 0), 0);
-            vec4 c3 = texelFetch(instanceRecords, at + ivec2(3, 0), 0);
+            int at = (firstRecord + gl_InstanceID * copiesPerInstance + int(vertexCopy)) * {{InstanceData.Rows}};
+            vec4 c0 = instanceRecords[at];
+            vec4 c1 = instanceRecords[at + 1];
+            vec4 c2 = instanceRecords[at + 2];
+            vec4 c3 = instanceRecords[at + 3];
             // The colour rides in the w of the middle rows as red*256+green and blue*256+alpha.
             instanceColor = vec4(floor(c1.w / 256.0), mod(c1.w, 256.0), floor(c2.w / 256.0), mod(c2.w, 256.0)) / 255.0;
             instanceMatrix = mat4(c0, vec4(c1.xyz, 0.0), vec4(c2.xyz, 0.0), c3);
