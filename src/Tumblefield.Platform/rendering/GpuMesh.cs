@@ -55,29 +55,18 @@ internal sealed unsafe class GpuMesh : IDisposable
     public void Draw(GpuShader shader, ReadOnlySpan<InstanceData> instances, int copiesLimit)
     {
         var copies = Math.Min(Copies, copiesLimit);
-        var chunk = copies * (RecordsPerDraw / copies);
+        var chunk = CopyBatches.ChunkFor(copies);
         shader.Set("copiesPerInstance", copies);
         for (var start = 0; start < instances.Length; start += chunk)
         {
             var records = instances.Slice(start, Math.Min(chunk, instances.Length - start));
-            var batches = records.Length / copies;
-            var rest = records.Length % copies;
+            var (whole, leftover) = CopyBatches.Split(records.Length, copies);
             shader.Set("instanceRecords", records);
             foreach (var piece in pieces)
             {
-                var indicesPerCopy = piece.IndexCount / Copies;
                 Rlgl.EnableVertexArray(piece.VertexArray);
-                if (batches > 0)
-                {
-                    shader.Set("firstRecord", 0);
-                    Rlgl.DrawVertexArrayElementsInstanced(0, indicesPerCopy * copies, null, batches);
-                }
-
-                if (rest > 0)
-                {
-                    shader.Set("firstRecord", batches * copies);
-                    Rlgl.DrawVertexArrayElementsInstanced(0, indicesPerCopy * rest, null, 1);
-                }
+                DrawCopies(shader, piece, whole);
+                DrawCopies(shader, piece, leftover);
             }
         }
 
@@ -97,6 +86,17 @@ internal sealed unsafe class GpuMesh : IDisposable
         }
 
         pieces.Clear();
+    }
+
+    private void DrawCopies(GpuShader shader, Piece piece, CopyDraw draw)
+    {
+        if (draw.Instances == 0)
+        {
+            return;
+        }
+
+        shader.Set("firstRecord", draw.FirstRecord);
+        Rlgl.DrawVertexArrayElementsInstanced(0, piece.IndexCount / Copies * draw.CopiesEach, null, draw.Instances);
     }
 
     private static Piece Upload(MeshData mesh)
