@@ -6,7 +6,8 @@ namespace Tumblefield.Bench;
 /// <summary>
 /// Settings a render measurement runs under, as key=value words: copies=N (at most N copies of a small mesh
 /// drawn as one instance; 1 draws every part on its own), colors=whole|blended (whether a part's colour is
-/// taken whole per triangle or blended across it).
+/// taken whole per triangle or blended across it), detail=N (only the N finest cuts of round solids; the
+/// smallest parts take the last of them).
 /// </summary>
 internal sealed class RenderSettings
 {
@@ -38,9 +39,10 @@ internal sealed class RenderSettings
             "blended" => false,
             var other => throw new ArgumentException($"colors is whole or blended, not \"{other}\"."),
         };
+        backend.DetailLevels = Int("detail", MeshDetail.Levels.Length);
         foreach (var key in values.Keys)
         {
-            if (key is not ("copies" or "colors"))
+            if (key is not ("copies" or "colors" or "detail"))
             {
                 throw new ArgumentException($"Unknown setting \"{key}\".");
             }

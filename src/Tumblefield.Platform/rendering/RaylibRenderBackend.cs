@@ -46,6 +46,9 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IScreenSource
     /// <summary>At most this many copies of a small mesh are drawn as one instance; 1 draws every copy on its own.</summary>
     public int CopiesPerInstance { get; set; } = GpuMesh.MaxCopies;
 
+    /// <summary>How many of the finest levels of <see cref="MeshDetail.Levels"/> are used; smaller parts take the coarsest of them.</summary>
+    public int DetailLevels { get; set; } = MeshDetail.Levels.Length;
+
     /// <summary>Meshes without vertex colours take each part's colour whole rather than blending it across triangles.</summary>
     public bool WholeColors { get; set; } = true;
 
@@ -451,7 +454,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IScreenSource
                 LevelOfDetail.Split(instances.Items, eye, pixelsPerUnit, byDetail);
                 for (var level = 0; level < levels.Length; level++)
                 {
-                    DrawWith(levels[level], byDetail[level]);
+                    DrawWith(levels[Math.Min(level, DetailLevels - 1)], byDetail[level]);
                 }
             }
             else
