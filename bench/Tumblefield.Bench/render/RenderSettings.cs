@@ -5,8 +5,7 @@ namespace Tumblefield.Bench;
 
 /// <summary>
 /// Settings a render measurement runs under, as key=value words: copies=N (at most N copies of a small mesh
-/// drawn as one instance; 1 draws every part on its own), colors=whole|blended (whether a part's colour is
-/// taken whole per triangle or blended across it), detail=N (only the N finest cuts of round solids; the
+/// drawn as one instance; 1 draws every part on its own), detail=N (only the N finest cuts of round solids; the
 /// smallest parts take the last of them).
 /// </summary>
 internal sealed class RenderSettings
@@ -33,16 +32,10 @@ internal sealed class RenderSettings
     public void Apply(RaylibRenderBackend backend)
     {
         backend.CopiesPerInstance = Int("copies", GpuMesh.MaxCopies);
-        backend.WholeColors = Text("colors", "whole") switch
-        {
-            "whole" => true,
-            "blended" => false,
-            var other => throw new ArgumentException($"colors is whole or blended, not \"{other}\"."),
-        };
         backend.DetailLevels = Int("detail", MeshDetail.Levels.Length);
         foreach (var key in values.Keys)
         {
-            if (key is not ("copies" or "colors" or "detail"))
+            if (key is not ("copies" or "detail"))
             {
                 throw new ArgumentException($"Unknown setting \"{key}\".");
             }
@@ -50,8 +43,6 @@ internal sealed class RenderSettings
     }
 
     public override string ToString() => values.Count == 0 ? "default" : string.Join(' ', values.Select(p => $"{p.Key}={p.Value}"));
-
-    private string Text(string key, string fallback) => values.GetValueOrDefault(key, fallback);
 
     private int Int(string key, int fallback) =>
         values.TryGetValue(key, out var value) ? int.Parse(value, CultureInfo.InvariantCulture) : fallback;

@@ -30,7 +30,6 @@ internal sealed unsafe class GpuMesh : IDisposable
     public GpuMesh(MeshData mesh)
     {
         Faceted = mesh.Faceted;
-        HasVertexColors = mesh.Colors is not null;
         Copies = CopiesFor(mesh.Positions.Length);
         foreach (var part in (Copies > 1 ? mesh.Repeated(Copies) : mesh).SplitByVertexLimit(MaxPieceVertices))
         {
@@ -39,8 +38,6 @@ internal sealed unsafe class GpuMesh : IDisposable
     }
 
     public bool Faceted { get; }
-
-    public bool HasVertexColors { get; }
 
     /// <summary>Copies stored one after another; 1 for meshes too large to repeat.</summary>
     public int Copies { get; }

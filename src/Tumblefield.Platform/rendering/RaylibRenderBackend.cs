@@ -20,8 +20,8 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IScreenSource
     private readonly GpuMesh[]?[] roundPrimitives = new GpuMesh[]?[MeshHandle.PrimitiveCount];
     private readonly InstanceList[] byDetail = [.. MeshDetail.Levels.Select(_ => new InstanceList())];
     private readonly Dictionary<int, Texture2D> textures = [];
-    // Smooth or faceted, each with the colour blended or whole: see SurfaceShader.
-    private GpuShader[] surfaces = [];
+    private GpuShader? lit;
+    private GpuShader? flat;
     private GpuShader? sprite;
     private GpuShader? sky;
     private GpuMesh? groundQuad;
@@ -49,9 +49,6 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IScreenSource
     /// <summary>How many of the finest levels of <see cref="MeshDetail.Levels"/> are used; smaller parts take the coarsest of them.</summary>
     public int DetailLevels { get; set; } = MeshDetail.Levels.Length;
 
-    /// <summary>Meshes without vertex colours take each part's colour whole rather than blending it across triangles.</summary>
-    public bool WholeColors { get; set; } = true;
-
     public void Open(WindowOptions options)
     {
         if (IsOpen)
@@ -75,13 +72,8 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IScreenSource
         Raylib.SetExitKey(KeyboardKey.Null);
         pacer = new FramePacer(options.TargetFps);
 
-        surfaces =
-        [
-            new GpuShader(ShaderSources.LitVertex(wholeColor: false), ShaderSources.LitFragment(wholeColor: false)),
-            new GpuShader(ShaderSources.LitVertex(wholeColor: true), ShaderSources.LitFragment(wholeColor: true)),
-            new GpuShader(ShaderSources.FlatVertex(wholeColor: false), ShaderSources.FlatFragment(wholeColor: false)),
-            new GpuShader(ShaderSources.FlatVertex(wholeColor: true), ShaderSources.FlatFragment(wholeColor: true)),
-        ];
+        lit = new GpuShader(ShaderSources.LitVertex, ShaderSources.LitFragment);
+        flat = new GpuShader(ShaderSources.FlatVertex, ShaderSources.FlatFragment);
         sprite = new GpuShader(ShaderSources.SpriteVertex, ShaderSources.SpriteFragment);
         sky = new GpuShader(ShaderSources.SkyVertex, ShaderSources.SkyFragment);
         emptyVertexArray = Rlgl.LoadVertexArray();
@@ -324,12 +316,8 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IScreenSource
         pendingTextures.Clear();
         pendingMeshes.Clear();
         fonts?.Dispose();
-        foreach (var shader in surfaces)
-        {
-            shader.Dispose();
-        }
-
-        surfaces = [];
+        lit?.Dispose();
+        flat?.Dispose();
         sprite?.Dispose();
         sky?.Dispose();
         Rlgl.UnloadVertexArray(emptyVertexArray);
@@ -377,9 +365,6 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IScreenSource
         shader.Set("fogDensity", frame.Lighting.FogDensity);
     }
 
-    private GpuShader SurfaceShader(GpuMesh mesh) =>
-        surfaces[(mesh.Faceted ? 2 : 0) + (WholeColors && !mesh.HasVertexColors ? 1 : 0)];
-
     private void DrawWith(GpuMesh mesh, InstanceList instances)
     {
         if (instances.Count == 0)
@@ -387,7 +372,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IScreenSource
             return;
         }
 
-        var shader = SurfaceShader(mesh);
+        var shader = mesh.Faceted ? flat! : lit!;
         shader.Enable();
         mesh.Draw(shader, instances.Items, CopiesPerInstance);
     }
@@ -427,7 +412,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IScreenSource
     private void PrepareLit(RenderFrame frame, in Matrix4x4 viewProjection)
     {
         var lighting = frame.Lighting;
-        foreach (var shader in surfaces)
+        foreach (var shader in (ReadOnlySpan<GpuShader>)[lit!, flat!])
         {
             shader.Enable();
             shader.Set("viewProjection", viewProjection);

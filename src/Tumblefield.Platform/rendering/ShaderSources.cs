@@ -93,17 +93,13 @@ internal static class ShaderSources
         }
         """;
 
-    /// <summary>
-    /// With <paramref name="wholeColor"/> the colour is taken whole from one corner of each triangle instead of
-    /// blended across it: right for meshes without vertex colours, and one value less for the rasteriser to set up.
-    /// </summary>
-    public static string LitVertex(bool wholeColor) => $$"""
+    public static readonly string LitVertex = $$"""
         #version 330
         {{InstanceInputs}}
         {{PlaceInstance}}
         out vec3 worldPosition;
         out vec3 worldNormal;
-        {{ColorQualifier(wholeColor)}} out vec4 baseColor;
+        out vec4 baseColor;
 
         void main()
         {
@@ -117,11 +113,11 @@ internal static class ShaderSources
         }
         """;
 
-    public static string LitFragment(bool wholeColor) => $$"""
+    public const string LitFragment = $$"""
         #version 330
         in vec3 worldPosition;
         in vec3 worldNormal;
-        {{ColorQualifier(wholeColor)}} in vec4 baseColor;
+        in vec4 baseColor;
         {{Shading}}
         out vec4 finalColor;
 
@@ -132,12 +128,12 @@ internal static class ShaderSources
         """;
 
     /// <summary>For faceted meshes: the normal comes from the surface's screen-space slope, so corners can be shared.</summary>
-    public static string FlatVertex(bool wholeColor) => $$"""
+    public static readonly string FlatVertex = $$"""
         #version 330
         {{InstanceInputs}}
         {{PlaceInstance}}
         out vec3 worldPosition;
-        {{ColorQualifier(wholeColor)}} out vec4 baseColor;
+        out vec4 baseColor;
 
         void main()
         {
@@ -148,10 +144,10 @@ internal static class ShaderSources
         }
         """;
 
-    public static string FlatFragment(bool wholeColor) => $$"""
+    public const string FlatFragment = $$"""
         #version 330
         in vec3 worldPosition;
-        {{ColorQualifier(wholeColor)}} in vec4 baseColor;
+        in vec4 baseColor;
         {{Shading}}
         out vec4 finalColor;
 
@@ -261,6 +257,4 @@ internal static class ShaderSources
             finalColor = vec4(sqrt(color), 1.0);
         }
         """;
-
-    private static string ColorQualifier(bool wholeColor) => wholeColor ? "flat" : "";
 }
