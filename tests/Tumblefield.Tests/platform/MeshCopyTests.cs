@@ -54,7 +54,7 @@ public sealed class MeshCopyTests
         });
 
     public static TheoryData<int> EveryPrimitiveSize() =>
-        [.. Enum.GetValues<Primitive>().SelectMany(p => MeshDetail.Levels.Select(l => PrimitiveMeshes.Build(p, l).Positions.Length)).Append(14641)];
+        [.. Enum.GetValues<Primitive>().SelectMany(p => MeshDetail.Levels.Select(l => PrimitiveMeshes.Build(p, l).Positions.Length)).Append(14641).Distinct()];
 
     [Theory]
     [MemberData(nameof(EveryPrimitiveSize))]
