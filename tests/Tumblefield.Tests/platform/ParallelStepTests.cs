@@ -40,6 +40,21 @@ public class ParallelStepTests
         protected internal override void FixedUpdate() => Body?.AddForce(new Vector3(0, 0, 100f));
     }
 
+    /// <summary>Logs its side-by-side step and its Update, so the test can see which pass came first.</summary>
+    private sealed class Thinker : Component
+    {
+        public int Slot;
+
+        protected internal override void ParallelUpdate()
+        {
+            Marked.Order.GetOrAdd(Entity.Root, _ => new ConcurrentQueue<int>()).Enqueue(Slot);
+            Marked.Threads[Environment.CurrentManagedThreadId] = 0;
+            Marked.Log.Enqueue("think");
+        }
+
+        protected internal override void Update() => Marked.Log.Enqueue("update");
+    }
+
     private static void Clear()
     {
         Marked.Order.Clear();
@@ -84,6 +99,41 @@ public class ParallelStepTests
         finally
         {
             StepList.Parallel = true;
+        }
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_side_by_side_pass_runs_each_step_once_in_order_within_its_root_and_before_every_update(bool parallel)
+    {
+        Clear();
+        World.ParallelUpdates = parallel;
+        try
+        {
+            var fx = new EngineFixture();
+            var roots = new List<Entity>();
+            for (int i = 0; i < 200; i++)
+            {
+                var root = fx.World.CreateEntity("Soldier" + i);
+                root.AddComponent(new Thinker { Slot = 0 });
+                fx.World.CreateEntity("Part", root).AddComponent(new Thinker { Slot = 1 });
+                roots.Add(root);
+            }
+            fx.Frames(1, 0.001f);
+            Marked.Log.Clear();
+            Marked.Order.Clear();
+            fx.Frames(1, 0.001f);
+            var log = Marked.Log.ToList();
+            Assert.Equal(800, log.Count);
+            Assert.All(log.Take(400), l => Assert.Equal("think", l));
+            Assert.All(log.Skip(400), l => Assert.Equal("update", l));
+            foreach (var root in roots) Assert.Equal([0, 1], Marked.Order[root]);
+            if (!parallel) Assert.Single(Marked.Threads);
+        }
+        finally
+        {
+            World.ParallelUpdates = true;
         }
     }
 
