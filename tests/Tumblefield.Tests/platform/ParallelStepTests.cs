@@ -55,6 +55,20 @@ public class ParallelStepTests
         protected internal override void Update() => Marked.Log.Enqueue("update");
     }
 
+    /// <summary>Moves its own entity by code once, from a worker.</summary>
+    private sealed class Mover : Component, IParallelFixedUpdate
+    {
+        public Vector3 To;
+        public bool Done;
+
+        protected internal override void FixedUpdate()
+        {
+            if (Done) return;
+            Done = true;
+            Entity.SetPositionAndRotation(To, Quaternion.CreateFromAxisAngle(Vector3.UnitY, 1f));
+        }
+    }
+
     private static void Clear()
     {
         Marked.Order.Clear();
@@ -185,6 +199,26 @@ public class ParallelStepTests
         Marked.Order.Clear();
         fx.Frames(1, 0.02f);
         Assert.Equal(200, Marked.Order.Count);
+    }
+
+    [Fact]
+    public void Bodies_whose_entities_parallel_steps_move_all_follow_them()
+    {
+        var fx = new EngineFixture();
+        var gravity = Tumblefield.Platform.Physics.Physics.Gravity;
+        Tumblefield.Platform.Physics.Physics.Gravity = Vector3.Zero;
+        var movers = new List<Mover>();
+        for (int i = 0; i < 200; i++)
+        {
+            var e = fx.World.CreateEntity("Ball" + i);
+            e.Position = new Vector3(i * 3f, 0, 0);
+            e.AddComponent(new Rigidbody { Mass = 1f });
+            e.AddComponent(new SphereCollider { Radius = 0.5f });
+            movers.Add(e.AddComponent(new Mover { To = new Vector3(i * 3f, 0, 50f) }));
+        }
+        fx.Frames(2, 0.02f);
+        Tumblefield.Platform.Physics.Physics.Gravity = gravity;
+        Assert.All(movers, m => Assert.Equal(m.To, m.Entity.GetComponent<Rigidbody>()!.Body!.Position));
     }
 
     [Fact]
