@@ -26,7 +26,7 @@ internal static class BattleBench
         var a = BenchSettings.Parse(vs < 0 ? rest : rest[..vs]);
         var b = vs < 0 ? null : BenchSettings.Parse(rest[(vs + 1)..]);
         Console.WriteLine($"{Environment.ProcessorCount} cores, load {LoadAverage()}, {steps} steps per measurement");
-        Console.WriteLine("settings | N vs N | game ms/step | Jitter2 ms/step | game/Jitter2 | components | wrapper | poses | updates+late | KB/step");
+        Console.WriteLine("settings | N vs N | game ms/step | Jitter2 ms/step | game/Jitter2 | components | wrapper | poses | updates+late (side by side, update, bones, routines+late) | KB/step");
         foreach (int n in sizes)
         {
             if (b == null)
@@ -54,7 +54,7 @@ internal static class BattleBench
 
     private static void Print(BenchSettings settings, int n, Sample s) =>
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{settings} | {n} vs {n} | {s.Game:0.00} | {s.Jitter:0.00} | {s.Game / s.Jitter:0.00} | {s.Components:0.00} | {s.Wrapper:0.00} | {s.Poses:0.00} | {s.Updates:0.00} | {s.Bytes / 1024.0:0.0}"));
+            $"{settings} | {n} vs {n} | {s.Game:0.00} | {s.Jitter:0.00} | {s.Game / s.Jitter:0.00} | {s.Components:0.00} | {s.Wrapper:0.00} | {s.Poses:0.00} | {s.Updates:0.00} ({s.SideBySide:0.00}, {s.Serial:0.00}, {s.Bones:0.00}, {s.Rest:0.00}) | {s.Bytes / 1024.0:0.0}"));
 
     private static string LoadAverage()
     {
@@ -87,6 +87,10 @@ internal static class BattleBench
         var wrapper = new List<double>(steps);
         var poses = new List<double>(steps);
         var updates = new List<double>(steps);
+        var sideBySide = new List<double>(steps);
+        var serial = new List<double>(steps);
+        var bones = new List<double>(steps);
+        var rest = new List<double>(steps);
         long allocatedBefore = GC.GetTotalAllocatedBytes(precise: true);
         for (int i = 0; i < steps; i++)
         {
@@ -102,11 +106,16 @@ internal static class BattleBench
             wrapper.Add(Ms(ticks.Solve - engineTicks));
             poses.Add(Ms(ticks.Push + ticks.Pull + ticks.Events));
             updates.Add(Ms(frame.Updates + frame.Routines + frame.LateUpdates));
+            sideBySide.Add(Ms(frame.SideBySide));
+            serial.Add(Ms(frame.SerialUpdates));
+            bones.Add(Ms(frame.BonePoses));
+            rest.Add(Ms(frame.Routines + frame.LateUpdates));
         }
         long allocated = GC.GetTotalAllocatedBytes(precise: true) - allocatedBefore;
         LevelManagerForLobby.play = false;
         settings.Restore();
-        return new Sample(Median(game), Median(jitter), Median(components), Median(wrapper), Median(poses), Median(updates), allocated / (double)steps);
+        return new Sample(Median(game), Median(jitter), Median(components), Median(wrapper), Median(poses), Median(updates),
+            Median(sideBySide), Median(serial), Median(bones), Median(rest), allocated / (double)steps);
     }
 
     private static double Ms(long ticks) => FrameTimings.Milliseconds(ticks);
@@ -117,7 +126,8 @@ internal static class BattleBench
         return v[v.Count / 2];
     }
 
-    private readonly record struct Sample(double Game, double Jitter, double Components, double Wrapper, double Poses, double Updates, double Bytes)
+    private readonly record struct Sample(double Game, double Jitter, double Components, double Wrapper, double Poses, double Updates,
+        double SideBySide, double Serial, double Bones, double Rest, double Bytes)
     {
         public static Sample Median(List<Sample> s)
         {
@@ -127,7 +137,8 @@ internal static class BattleBench
                 return l[l.Count / 2];
             }
             return new Sample(M(s.Select(x => x.Game)), M(s.Select(x => x.Jitter)), M(s.Select(x => x.Components)), M(s.Select(x => x.Wrapper)),
-                M(s.Select(x => x.Poses)), M(s.Select(x => x.Updates)), M(s.Select(x => x.Bytes)));
+                M(s.Select(x => x.Poses)), M(s.Select(x => x.Updates)), M(s.Select(x => x.SideBySide)), M(s.Select(x => x.Serial)),
+                M(s.Select(x => x.Bones)), M(s.Select(x => x.Rest)), M(s.Select(x => x.Bytes)));
         }
     }
 }

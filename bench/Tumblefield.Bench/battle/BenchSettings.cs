@@ -7,7 +7,10 @@ namespace Tumblefield.Bench;
 /// <summary>
 /// Settings a battle measurement runs under, as key=value words: threads=N (Jitter2's threads), substeps=N,
 /// iterations=S/R (solver and relaxation passes), model=regular|persistent (whether Jitter2's workers stay hot
-/// between steps), fight=N (steps of fighting before measuring, default 100), tree=groups|all (whether the bounds tree leaves out a soldier's own pairs), parallel=on|off (soldiers' marked component steps shared out among the workers).
+/// between steps), fight=N (steps of fighting before measuring, default 100), tree=groups|all (whether the bounds tree leaves out a soldier's own pairs), parallel=on|off (soldiers' marked component steps shared out among the workers),
+/// think=parallel|serial (the per-frame pass before Update, soldiers side by side or in order),
+/// forces=free|locked (forces from parallel steps queue a slot each, or under one lock), push=moved|all (bodies
+/// teleported from the entities code moved, or every body checked).
 /// </summary>
 internal sealed class BenchSettings
 {
@@ -44,6 +47,9 @@ internal sealed class BenchSettings
                     break;
                 case "tree": world.LeaveGroupsOutOfTree(value == "groups"); break;
                 case "parallel": StepList.Parallel = value == "on"; break;
+                case "think": World.ParallelUpdates = value == "parallel"; break;
+                case "forces": PhysicsWorld.LockedForceQueue = value == "locked"; break;
+                case "push": PhysicsScene.PushEveryBody = value == "all"; break;
                 case "fight": break;
                 default: throw new ArgumentException($"Unknown setting \"{key}\".");
             }
@@ -57,6 +63,9 @@ internal sealed class BenchSettings
     {
         PhysicsWorld.WorkerThreads = DefaultThreads;
         StepList.Parallel = true;
+        World.ParallelUpdates = true;
+        PhysicsWorld.LockedForceQueue = false;
+        PhysicsScene.PushEveryBody = false;
     }
 
     public override string ToString() => values.Count == 0 ? "default" : string.Join(' ', values.Select(p => $"{p.Key}={p.Value}"));
