@@ -87,7 +87,7 @@ public sealed class UnitBodyPartLogic : Component
         {
             arrowrb = other.GetComponent<Rigidbody>();
             arrowScript = other.GetComponent<ArrowLogic>();
-            if (arrowrb == null || arrowScript == null || arrowScript.isgrounded) return;
+            if (arrowrb == null || arrowScript == null || arrowScript.Spent) return;
             if (script != null && IsShieldBearer()) damage = DamageTable.ArrowToShieldBearer;
         }
         else if (other.Tag == Tags.Spear)
