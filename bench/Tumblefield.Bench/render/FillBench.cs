@@ -11,7 +11,7 @@ namespace Tumblefield.Bench;
 /// <summary>
 /// The window thread's share of a frame besides drawing: filling the picture from a battle of real soldiers,
 /// headless, in order on one thread and side by side on the workers, in interleaved rounds.
-/// Usage: fill [sizes, default 100,500] [fills a round, default 100]; prints ms and bytes per fill.
+/// Usage: fill [sizes, default 100,500] [fills a round, default 100]; prints ms and bytes allocated per fill.
 /// </summary>
 internal static class FillBench
 {
@@ -25,7 +25,7 @@ internal static class FillBench
         var fills = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 100;
         Console.WriteLine($"load average {File.ReadAllText("/proc/loadavg").Split(' ')[0]}");
         // The caller's CPU time leaves out waiting for a core, and in the parallel pass the workers' share.
-        Console.WriteLine("N a side | fill | parts drawn | ms | caller CPU ms | KB per fill");
+        Console.WriteLine("N a side | fill | parts drawn | ms | caller CPU ms | bytes per fill");
         foreach (var n in sizes)
         {
             ClassState.ResetAll();
@@ -76,7 +76,7 @@ internal static class FillBench
             for (var m = 0; m < modes.Length; m++)
             {
                 var (wall, cpu, bytes) = samples[m];
-                Console.WriteLine($"{n} | {(modes[m] ? "parallel" : "serial")} | {frame.MeshInstanceCount} | {Median(wall):0.00} | {Median(cpu):0.00} | {bytes / 1024.0 / (fills * Rounds):0.0}");
+                Console.WriteLine($"{n} | {(modes[m] ? "parallel" : "serial")} | {frame.MeshInstanceCount} | {Median(wall):0.00} | {Median(cpu):0.00} | {bytes / (fills * Rounds)}");
             }
         }
 

@@ -26,18 +26,24 @@ public static class SceneRenderer
             frame.SolidColor = cam.SolidColor;
         }
         if (Sky.Current != null) frame.Sky = Sky.Current.Colors;
-        foreach (var line in world.Service<LineRegistry>().Visible)
+        // Loops by index: an interface's enumerator would be a new object every frame.
+        var lines = world.Service<LineRegistry>().Visible;
+        for (var i = 0; i < lines.Count; i++)
         {
+            var line = lines[i];
             if (!line.IsActiveAndEnabled) continue;
             foreach (var (a, b) in line.Segments) frame.AddLine(line.Entity.TransformPoint(a), line.Entity.TransformPoint(b), line.Color);
         }
-        foreach (var burst in world.Service<ParticleRegistry>().Live)
+        var bursts = world.Service<ParticleRegistry>().Live;
+        for (var i = 0; i < bursts.Count; i++)
         {
+            var burst = bursts[i];
             if (!burst.IsActiveAndEnabled) continue;
             float fade = 1f - Math.Clamp(burst.Age / burst.Lifetime, 0f, 1f);
             var c = burst.Color;
             var color = c with { A = (byte)(c.A * fade) };
-            foreach (var p in burst.Positions) frame.AddParticle(p, burst.Size, color);
+            var positions = burst.Positions;
+            for (var p = 0; p < positions.Count; p++) frame.AddParticle(positions[p], burst.Size, color);
         }
         var view = new ViewCone(frame.Camera, Input.Input.ScreenWidth, Input.Input.ScreenHeight);
         Pass.Run(world.Service<RendererRegistry>().Visible, view, backend, frame, Parallel);
