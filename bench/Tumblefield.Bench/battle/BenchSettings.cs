@@ -12,7 +12,8 @@ namespace Tumblefield.Bench;
 /// think=parallel|serial (the per-frame pass before Update, soldiers side by side or in order),
 /// forces=free|locked (forces from parallel steps queue a slot each, or under one lock), push=moved|all (bodies
 /// teleported from the entities code moved, or every body checked), nav=off|on (walkers steer straight at their
-/// destination, or plan on walkable ground as on a map).
+/// destination, or plan on walkable ground as on a map), pull=packed|bodies (the pose copy back reads packed arrays,
+/// or goes through each body's component).
 /// </summary>
 internal sealed class BenchSettings
 {
@@ -52,6 +53,7 @@ internal sealed class BenchSettings
                 case "think": World.ParallelUpdates = value == "parallel"; break;
                 case "forces": PhysicsWorld.LockedForceQueue = value == "locked"; break;
                 case "push": PhysicsScene.PushEveryBody = value == "all"; break;
+                case "pull": PhysicsScene.PullPacked = value == "packed"; break;
                 case "nav": NavSurface.Current = value == "on" ? OpenGround.Value : null; break;
                 case "fight": break;
                 default: throw new ArgumentException($"Unknown setting \"{key}\".");
@@ -70,6 +72,7 @@ internal sealed class BenchSettings
         PhysicsWorld.LockedForceQueue = false;
         PhysicsScene.PushEveryBody = false;
         NavSurface.Current = null;
+        PhysicsScene.PullPacked = true;
     }
 
     /// <summary>The bench field as walkable ground, so walkers plan and steer as they do on a map.</summary>
