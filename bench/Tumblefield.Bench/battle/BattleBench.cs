@@ -87,6 +87,8 @@ internal static class BattleBench
         var wrapper = new List<double>(steps);
         var poses = new List<double>(steps);
         var updates = new List<double>(steps);
+        var phases = new List<double>[PhaseNames.Length + TreePhaseNames.Length + 1];
+        for (int k = 0; k < phases.Length; k++) phases[k] = new List<double>(steps);
         long allocatedBefore = GC.GetTotalAllocatedBytes(precise: true);
         for (int i = 0; i < steps; i++)
         {
@@ -102,12 +104,26 @@ internal static class BattleBench
             wrapper.Add(Ms(ticks.Solve - engineTicks));
             poses.Add(Ms(ticks.Push + ticks.Pull + ticks.Events));
             updates.Add(Ms(frame.Updates + frame.Routines + frame.LateUpdates));
+            var jitterWorld = physics.World.Engine;
+            for (int k = 0; k < PhaseNames.Length; k++) phases[k].Add(jitterWorld.DebugTimings[k]);
+            for (int k = 0; k < TreePhaseNames.Length; k++) phases[PhaseNames.Length + k].Add(jitterWorld.DynamicTree.DebugTimings[k]);
+            phases[^1].Add(jitterWorld.DynamicTree.UpdatedProxyCount);
         }
         long allocated = GC.GetTotalAllocatedBytes(precise: true) - allocatedBefore;
         LevelManagerForLobby.play = false;
         settings.Restore();
+        if (settings.ShowPhases)
+        {
+            string Line(IEnumerable<string> names, int from) => string.Join(", ",
+                names.Select((name, k) => string.Create(CultureInfo.InvariantCulture, $"{name} {Median(phases[from + k]):0.00}")));
+            Console.WriteLine($"  Jitter2 phases at {n} ({settings}), ms/step: {Line(PhaseNames, 0)}");
+            Console.WriteLine($"  of which the bounds tree: {Line(TreePhaseNames, PhaseNames.Length)}; proxies reinserted {Median(phases[^1]):0}");
+        }
         return new Sample(Median(game), Median(jitter), Median(components), Median(wrapper), Median(poses), Median(updates), allocated / (double)steps);
     }
+
+    private static readonly string[] PhaseNames = Enum.GetNames<Jitter2.World.Timings>()[..^1];
+    private static readonly string[] TreePhaseNames = Enum.GetNames<Jitter2.Collision.DynamicTree.Timings>()[..^1];
 
     private static double Ms(long ticks) => FrameTimings.Milliseconds(ticks);
 

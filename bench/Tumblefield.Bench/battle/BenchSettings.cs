@@ -7,7 +7,8 @@ namespace Tumblefield.Bench;
 /// <summary>
 /// Settings a battle measurement runs under, as key=value words: threads=N (Jitter2's threads), substeps=N,
 /// iterations=S/R (solver and relaxation passes), model=regular|persistent (whether Jitter2's workers stay hot
-/// between steps), fight=N (steps of fighting before measuring, default 100), tree=groups|all (whether the bounds tree leaves out a soldier's own pairs), parallel=on|off (soldiers' marked component steps shared out among the workers).
+/// between steps), fight=N (steps of fighting before measuring, default 100), tree=groups|all (whether the bounds tree leaves out a soldier's own pairs), parallel=on|off (soldiers' marked component steps shared out among the workers),
+/// phases=on (Jitter2's own phases printed after each measurement).
 /// </summary>
 internal sealed class BenchSettings
 {
@@ -44,7 +45,7 @@ internal sealed class BenchSettings
                     break;
                 case "tree": world.LeaveGroupsOutOfTree(value == "groups"); break;
                 case "parallel": StepList.Parallel = value == "on"; break;
-                case "fight": break;
+                case "fight": case "phases": break;
                 default: throw new ArgumentException($"Unknown setting \"{key}\".");
             }
         }
@@ -52,6 +53,9 @@ internal sealed class BenchSettings
 
     /// <summary>Steps of fighting before the measured ones: fight=N, 100 unless set.</summary>
     public int FightSteps => values.TryGetValue("fight", out var steps) ? Int(steps) : 100;
+
+    /// <summary>phases=on prints the median of each of Jitter2's own step phases after the measurement.</summary>
+    public bool ShowPhases => values.TryGetValue("phases", out var on) && on == "on";
 
     public void Restore()
     {
