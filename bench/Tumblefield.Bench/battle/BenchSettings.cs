@@ -8,7 +8,8 @@ namespace Tumblefield.Bench;
 /// Settings a battle measurement runs under, as key=value words: threads=N (Jitter2's threads), substeps=N,
 /// iterations=S/R (solver and relaxation passes), model=regular|persistent (whether Jitter2's workers stay hot
 /// between steps), fight=N (steps of fighting before measuring, default 100), tree=groups|all (whether the bounds tree leaves out a soldier's own pairs), parallel=on|off (soldiers' marked component steps shared out among the workers),
-/// phases=on (Jitter2's own phases printed after each measurement).
+/// phases=on (Jitter2's own phases printed after each measurement), slip=inside|before (the slip-friction pass at
+/// the start of Jitter2's step, its workers awake, or just before it).
 /// </summary>
 internal sealed class BenchSettings
 {
@@ -44,6 +45,7 @@ internal sealed class BenchSettings
                     world.Engine.ThreadModel = value == "persistent" ? Jitter2.World.ThreadModelType.Persistent : Jitter2.World.ThreadModelType.Regular;
                     break;
                 case "tree": world.LeaveGroupsOutOfTree(value == "groups"); break;
+                case "slip": world.SlipFrictionWithWorkersAwake = value == "inside"; break;
                 case "parallel": StepList.Parallel = value == "on"; break;
                 case "fight": case "phases": break;
                 default: throw new ArgumentException($"Unknown setting \"{key}\".");
