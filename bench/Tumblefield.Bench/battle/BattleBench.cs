@@ -26,7 +26,7 @@ internal static class BattleBench
         var a = BenchSettings.Parse(vs < 0 ? rest : rest[..vs]);
         var b = vs < 0 ? null : BenchSettings.Parse(rest[(vs + 1)..]);
         Console.WriteLine($"{Environment.ProcessorCount} cores, load {LoadAverage()}, {steps} steps per measurement");
-        Console.WriteLine("settings | N vs N | game ms/step | Jitter2 ms/step | game/Jitter2 | components | wrapper | poses | updates+late | KB/step");
+        Console.WriteLine("settings | N vs N | game ms/step | Jitter2 ms/step | game/Jitter2 | components | wrapper | poses | updates+late | KB/step | CPU ms/step");
         foreach (int n in sizes)
         {
             if (b == null)
@@ -54,7 +54,7 @@ internal static class BattleBench
 
     private static void Print(BenchSettings settings, int n, Sample s) =>
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{settings} | {n} vs {n} | {s.Game:0.00} | {s.Jitter:0.00} | {s.Game / s.Jitter:0.00} | {s.Components:0.00} | {s.Wrapper:0.00} | {s.Poses:0.00} | {s.Updates:0.00} | {s.Bytes / 1024.0:0.0}"));
+            $"{settings} | {n} vs {n} | {s.Game:0.00} | {s.Jitter:0.00} | {s.Game / s.Jitter:0.00} | {s.Components:0.00} | {s.Wrapper:0.00} | {s.Poses:0.00} | {s.Updates:0.00} | {s.Bytes / 1024.0:0.0} | {s.Cpu:0.0}"));
 
     private static string LoadAverage()
     {
@@ -89,6 +89,8 @@ internal static class BattleBench
         var updates = new List<double>(steps);
         var phases = new List<double>[PhaseNames.Length + TreePhaseNames.Length + 1];
         for (int k = 0; k < phases.Length; k++) phases[k] = new List<double>(steps);
+        var process = Process.GetCurrentProcess();
+        var cpuBefore = process.TotalProcessorTime;
         long allocatedBefore = GC.GetTotalAllocatedBytes(precise: true);
         for (int i = 0; i < steps; i++)
         {
@@ -110,6 +112,8 @@ internal static class BattleBench
             phases[^1].Add(jitterWorld.DynamicTree.UpdatedProxyCount);
         }
         long allocated = GC.GetTotalAllocatedBytes(precise: true) - allocatedBefore;
+        process.Refresh();
+        double cpu = (process.TotalProcessorTime - cpuBefore).TotalMilliseconds / steps;
         LevelManagerForLobby.play = false;
         settings.Restore();
         if (settings.ShowPhases)
@@ -119,7 +123,7 @@ internal static class BattleBench
             Console.WriteLine($"  Jitter2 phases at {n} ({settings}), ms/step: {Line(PhaseNames, 0)}");
             Console.WriteLine($"  of which the bounds tree: {Line(TreePhaseNames, PhaseNames.Length)}; proxies reinserted {Median(phases[^1]):0}");
         }
-        return new Sample(Median(game), Median(jitter), Median(components), Median(wrapper), Median(poses), Median(updates), allocated / (double)steps);
+        return new Sample(Median(game), Median(jitter), Median(components), Median(wrapper), Median(poses), Median(updates), allocated / (double)steps, cpu);
     }
 
     private static readonly string[] PhaseNames = Enum.GetNames<Jitter2.World.Timings>()[..^1];
@@ -133,7 +137,7 @@ internal static class BattleBench
         return v[v.Count / 2];
     }
 
-    private readonly record struct Sample(double Game, double Jitter, double Components, double Wrapper, double Poses, double Updates, double Bytes)
+    private readonly record struct Sample(double Game, double Jitter, double Components, double Wrapper, double Poses, double Updates, double Bytes, double Cpu)
     {
         public static Sample Median(List<Sample> s)
         {
@@ -143,7 +147,7 @@ internal static class BattleBench
                 return l[l.Count / 2];
             }
             return new Sample(M(s.Select(x => x.Game)), M(s.Select(x => x.Jitter)), M(s.Select(x => x.Components)), M(s.Select(x => x.Wrapper)),
-                M(s.Select(x => x.Poses)), M(s.Select(x => x.Updates)), M(s.Select(x => x.Bytes)));
+                M(s.Select(x => x.Poses)), M(s.Select(x => x.Updates)), M(s.Select(x => x.Bytes)), M(s.Select(x => x.Cpu)));
         }
     }
 }
