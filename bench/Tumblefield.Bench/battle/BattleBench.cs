@@ -89,6 +89,8 @@ internal static class BattleBench
         var updates = new List<double>(steps);
         var phases = new List<double>[PhaseNames.Length + TreePhaseNames.Length + 1];
         for (int k = 0; k < phases.Length; k++) phases[k] = new List<double>(steps);
+        using var sampler = settings.SampleAllocations ? new AllocationSampler() : null;
+        sampler?.Start();
         var process = Process.GetCurrentProcess();
         var cpuBefore = process.TotalProcessorTime;
         long allocatedBefore = GC.GetTotalAllocatedBytes(precise: true);
@@ -112,10 +114,15 @@ internal static class BattleBench
             phases[^1].Add(jitterWorld.DynamicTree.UpdatedProxyCount);
         }
         long allocated = GC.GetTotalAllocatedBytes(precise: true) - allocatedBefore;
+        var sampled = sampler?.Stop();
         process.Refresh();
         double cpu = (process.TotalProcessorTime - cpuBefore).TotalMilliseconds / steps;
         LevelManagerForLobby.play = false;
         settings.Restore();
+        if (sampled != null)
+        {
+            Console.WriteLine($"  allocation samples at {n} ({settings}): " + (sampled.Count == 0 ? "none" : string.Join(", ", sampled.Select(p => $"{p.Type} {p.Samples}"))));
+        }
         if (settings.ShowPhases)
         {
             string Line(IEnumerable<string> names, int from) => string.Join(", ",

@@ -9,7 +9,7 @@ namespace Tumblefield.Bench;
 /// iterations=S/R (solver and relaxation passes), model=regular|persistent (whether Jitter2's workers stay hot
 /// between steps), fight=N (steps of fighting before measuring, default 100), tree=groups|all (whether the bounds tree leaves out a soldier's own pairs), parallel=on|off (soldiers' marked component steps shared out among the workers),
 /// phases=on (Jitter2's own phases printed after each measurement), slip=inside|before (the slip-friction pass at
-/// the start of Jitter2's step, its workers awake, or just before it).
+/// the start of Jitter2's step, its workers awake, or just before it), allocs=on (the types the steps allocate).
 /// </summary>
 internal sealed class BenchSettings
 {
@@ -47,7 +47,7 @@ internal sealed class BenchSettings
                 case "tree": world.LeaveGroupsOutOfTree(value == "groups"); break;
                 case "slip": world.SlipFrictionWithWorkersAwake = value == "inside"; break;
                 case "parallel": StepList.Parallel = value == "on"; break;
-                case "fight": case "phases": break;
+                case "fight": case "phases": case "allocs": break;
                 default: throw new ArgumentException($"Unknown setting \"{key}\".");
             }
         }
@@ -58,6 +58,9 @@ internal sealed class BenchSettings
 
     /// <summary>phases=on prints the median of each of Jitter2's own step phases after the measurement.</summary>
     public bool ShowPhases => values.TryGetValue("phases", out var on) && on == "on";
+
+    /// <summary>allocs=on names the types the measured steps allocate, from the runtime's allocation samples.</summary>
+    public bool SampleAllocations => values.TryGetValue("allocs", out var on) && on == "on";
 
     public void Restore()
     {
