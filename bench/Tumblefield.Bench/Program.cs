@@ -11,13 +11,14 @@ internal static class Program
             case "anim": return AnimBench.Run();
             case "audio": return AudioBench.Run(rest);
             case "render": return RenderBench.Run(rest);
+            case "fill": return FillBench.Run(rest);
             case "nav": return NavBench.Run(args);
             case "physics": return PhysicsBench.Run(rest);
             case "battle": return BattleBench.Run(rest);
             case "missiles": return MissileBench.Run(rest);
             case "scenes": return SceneBench.Run();
             default:
-                Console.Error.WriteLine("usage: Tumblefield.Bench <mode> [options]; modes: anim, audio, render, nav, physics, battle, missiles, scenes");
+                Console.Error.WriteLine("usage: Tumblefield.Bench <mode> [options]; modes: anim, audio, render, fill, nav, physics, battle, missiles, scenes");
                 return 2;
         }
     }

@@ -8,8 +8,11 @@ namespace Tumblefield.Bench;
 /// Settings a battle measurement runs under, as key=value words: threads=N (Jitter2's threads), substeps=N,
 /// iterations=S/R (solver and relaxation passes), model=regular|persistent (whether Jitter2's workers stay hot
 /// between steps), fight=N (steps of fighting before measuring, default 100), tree=groups|all (whether the bounds tree leaves out a soldier's own pairs), parallel=on|off (soldiers' marked component steps shared out among the workers),
-/// phases=on (Jitter2's own phases printed after each measurement), slip=inside|before (the slip-friction pass at
-/// the start of Jitter2's step, its workers awake, or just before it), allocs=on (the types the steps allocate).
+/// think=parallel|serial (the per-frame pass before Update, soldiers side by side or in order),
+/// forces=free|locked (forces from parallel steps queue a slot each, or under one lock), push=moved|all (bodies
+/// teleported from the entities code moved, or every body checked), phases=on (Jitter2's own phases printed after
+/// each measurement), slip=inside|before (the slip-friction pass at the start of Jitter2's step, its workers
+/// awake, or just before it), allocs=on (the types the steps allocate).
 /// </summary>
 internal sealed class BenchSettings
 {
@@ -47,6 +50,9 @@ internal sealed class BenchSettings
                 case "tree": world.LeaveGroupsOutOfTree(value == "groups"); break;
                 case "slip": world.SlipFrictionWithWorkersAwake = value == "inside"; break;
                 case "parallel": StepList.Parallel = value == "on"; break;
+                case "think": World.ParallelUpdates = value == "parallel"; break;
+                case "forces": PhysicsWorld.LockedForceQueue = value == "locked"; break;
+                case "push": PhysicsScene.PushEveryBody = value == "all"; break;
                 case "fight": case "phases": case "allocs": break;
                 default: throw new ArgumentException($"Unknown setting \"{key}\".");
             }
@@ -66,6 +72,9 @@ internal sealed class BenchSettings
     {
         PhysicsWorld.WorkerThreads = DefaultThreads;
         StepList.Parallel = true;
+        World.ParallelUpdates = true;
+        PhysicsWorld.LockedForceQueue = false;
+        PhysicsScene.PushEveryBody = false;
     }
 
     public override string ToString() => values.Count == 0 ? "default" : string.Join(' ', values.Select(p => $"{p.Key}={p.Value}"));

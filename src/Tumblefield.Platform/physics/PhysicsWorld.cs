@@ -4,6 +4,7 @@ using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
+using Tumblefield.Platform.Threading;
 
 namespace Tumblefield.Platform.Physics;
 
@@ -15,7 +16,7 @@ namespace Tumblefield.Platform.Physics;
 public sealed class PhysicsWorld : IDisposable
 {
     private readonly Dictionary<ulong, PhysicsShape> shapesByEngineId = [];
-    private readonly List<PhysicsBody> pendingForces = [];
+    private readonly SharedAppendList<PhysicsBody> pendingForces = new(1024);
     private readonly List<DrivenJoint> pendingWakes = [];
     private readonly HashSet<DrivenJoint> joints = [];
     private readonly List<DrivenJoint> changedJoints = [];
@@ -290,8 +291,9 @@ public sealed class PhysicsWorld : IDisposable
         }
 
         pendingWakes.Clear();
-        foreach (var body in pendingForces)
+        for (int i = 0; i < pendingForces.Count; i++)
         {
+            var body = pendingForces[i];
             if (body.IsAlive)
             {
                 body.FlushPendingForce(dt);
@@ -346,14 +348,26 @@ public sealed class PhysicsWorld : IDisposable
     }
 
     /// <summary>
-    /// Taken by the few writes that parallel component steps may make to state shared between bodies: queueing
-    /// a force and waking a sleeping island.
+    /// Taken by the writes that parallel component steps may make to state shared between bodies: waking a
+    /// sleeping island. Forces queue without it, a slot each.
     /// </summary>
     internal Lock SharedWrites { get; } = new();
 
+    /// <summary>Queues forces under <see cref="SharedWrites"/> as they once were; only the benchmarks set it.</summary>
+    internal static bool LockedForceQueue { get; set; }
+
     internal void QueueForce(PhysicsBody body)
     {
-        lock (SharedWrites) pendingForces.Add(body);
+        if (!LockedForceQueue)
+        {
+            pendingForces.Add(body);
+            return;
+        }
+
+        lock (SharedWrites)
+        {
+            pendingForces.Add(body);
+        }
     }
 
     internal void QueueWake(DrivenJoint joint)

@@ -62,11 +62,18 @@ public sealed class Engine
     {
         long t0 = Stopwatch.GetTimestamp();
         World.RunStarts();
+        World.RunParallelUpdate();
+        long ta = Stopwatch.GetTimestamp();
         World.RunUpdate();
+        long tb = Stopwatch.GetTimestamp();
+        World.RunPoses();
         long t1 = Stopwatch.GetTimestamp();
         World.Routines.RunFrame();
         long t2 = Stopwatch.GetTimestamp();
         World.RunLateUpdate();
+        timings.SideBySide = ta - t0;
+        timings.SerialUpdates = tb - ta;
+        timings.BonePoses = t1 - tb;
         timings.Updates = t1 - t0;
         timings.Routines = t2 - t1;
         timings.LateUpdates = Stopwatch.GetTimestamp() - t2;
