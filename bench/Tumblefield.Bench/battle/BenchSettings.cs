@@ -13,7 +13,9 @@ namespace Tumblefield.Bench;
 /// forces=free|locked (forces from parallel steps queue a slot each, or under one lock), push=moved|all (bodies
 /// teleported from the entities code moved, or every body checked), nav=off|on (walkers steer straight at their
 /// destination, or plan on walkable ground as on a map), pull=packed|bodies (the pose copy back reads packed arrays,
-/// or goes through each body's component).
+/// or goes through each body's component), phases=on (Jitter2's own phases printed after each measurement),
+/// slip=inside|before (the slip-friction pass at the start of Jitter2's step, its workers awake, or just before
+/// it), allocs=on (the types the steps allocate).
 /// </summary>
 internal sealed class BenchSettings
 {
@@ -49,13 +51,14 @@ internal sealed class BenchSettings
                     world.Engine.ThreadModel = value == "persistent" ? Jitter2.World.ThreadModelType.Persistent : Jitter2.World.ThreadModelType.Regular;
                     break;
                 case "tree": world.LeaveGroupsOutOfTree(value == "groups"); break;
+                case "slip": world.SlipFrictionWithWorkersAwake = value == "inside"; break;
                 case "parallel": StepList.Parallel = value == "on"; break;
                 case "think": World.ParallelUpdates = value == "parallel"; break;
                 case "forces": PhysicsWorld.LockedForceQueue = value == "locked"; break;
                 case "push": PhysicsScene.PushEveryBody = value == "all"; break;
                 case "pull": PhysicsScene.PullPacked = value == "packed"; break;
                 case "nav": NavSurface.Current = value == "on" ? OpenGround.Value : null; break;
-                case "fight": break;
+                case "fight": case "phases": case "allocs": break;
                 default: throw new ArgumentException($"Unknown setting \"{key}\".");
             }
         }
@@ -63,6 +66,12 @@ internal sealed class BenchSettings
 
     /// <summary>Steps of fighting before the measured ones: fight=N, 100 unless set.</summary>
     public int FightSteps => values.TryGetValue("fight", out var steps) ? Int(steps) : 100;
+
+    /// <summary>phases=on prints the median of each of Jitter2's own step phases after the measurement.</summary>
+    public bool ShowPhases => values.TryGetValue("phases", out var on) && on == "on";
+
+    /// <summary>allocs=on names the types the measured steps allocate, from the runtime's allocation samples.</summary>
+    public bool SampleAllocations => values.TryGetValue("allocs", out var on) && on == "on";
 
     public void Restore()
     {
