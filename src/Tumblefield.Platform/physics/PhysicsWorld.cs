@@ -32,6 +32,7 @@ public sealed class PhysicsWorld : IDisposable
     private float timeStep = 0.02f;
     private float mappedStep = 0.02f;
     private long shapeIds;
+    private long slipTicks;
 
     public PhysicsWorld()
     {
@@ -41,6 +42,7 @@ public sealed class PhysicsWorld : IDisposable
         Engine.BroadPhaseFilter = new CollisionFilter(triggers);
         Engine.DynamicTree.Filter = CollisionFilter.TreeFilter;
         Contacts = new ContactTracker(this);
+        Engine.PreStep += SlipFrictionInsideStep;
         hitAll = static proxy => proxy is IShapeLink;
         hitSolid = static proxy => proxy is IShapeLink link && !link.Shape.IsTrigger;
         hitForWheel = proxy => proxy is IShapeLink link && !link.Shape.IsTrigger && castingWheel is { } wheel
@@ -113,6 +115,12 @@ public sealed class PhysicsWorld : IDisposable
     internal void LeaveGroupsOutOfTree(bool leaveOut) =>
         Engine.DynamicTree.Filter = leaveOut ? CollisionFilter.TreeFilter : World.DefaultDynamicTreeFilter;
 
+    /// <summary>
+    /// Whether the slip-friction pass runs at the very start of Jitter2's step, where its workers are already
+    /// awake (the default), or just before the step, waking them for it alone. Only the benchmarks switch it.
+    /// </summary>
+    internal bool SlipFrictionWithWorkersAwake { get; set; } = true;
+
     /// <summary>Whether resting islands of bodies may fall asleep. Default true.</summary>
     public bool AllowSleeping
     {
@@ -122,7 +130,10 @@ public sealed class PhysicsWorld : IDisposable
 
     public int BodyCount { get; private set; }
 
-    /// <summary>Stopwatch ticks of the last step spent inside Jitter2 alone, without our work around it.</summary>
+    /// <summary>
+    /// Stopwatch ticks of the last step spent inside Jitter2 alone, without our work around it or the slip-friction
+    /// pass it runs for us at its start.
+    /// </summary>
     public long LastEngineTicks { get; private set; }
 
     public int JointCount => joints.Count;
@@ -295,10 +306,15 @@ public sealed class PhysicsWorld : IDisposable
             wheel.Update(dt);
         }
 
-        Contacts.UpdateSlipFriction();
+        if (!SlipFrictionWithWorkersAwake)
+        {
+            Contacts.UpdateSlipFriction(insideStep: false);
+        }
+
+        slipTicks = 0;
         long started = Stopwatch.GetTimestamp();
         Engine.Step(dt, Multithreaded);
-        LastEngineTicks = Stopwatch.GetTimestamp() - started;
+        LastEngineTicks = Stopwatch.GetTimestamp() - started - slipTicks;
         triggers.Collect();
         Contacts.Dispatch(ContactBegan);
         triggers.Dispatch(TriggerEntered);
@@ -509,6 +525,19 @@ public sealed class PhysicsWorld : IDisposable
 
         hit = new RayHit(link.Shape, origin + (unit * lambda), normal, lambda);
         return true;
+    }
+
+    /// <summary>Nothing has moved yet when Jitter2 starts a step; its time is ours, not the engine's.</summary>
+    private void SlipFrictionInsideStep(Jitter2.TimeStep step)
+    {
+        if (!SlipFrictionWithWorkersAwake)
+        {
+            return;
+        }
+
+        long started = Stopwatch.GetTimestamp();
+        Contacts.UpdateSlipFriction(insideStep: Multithreaded);
+        slipTicks = Stopwatch.GetTimestamp() - started;
     }
 
     private void Remap(float dt)
