@@ -12,7 +12,8 @@ namespace Tumblefield.Bench;
 /// forces=free|locked (forces from parallel steps queue a slot each, or under one lock), push=moved|all (bodies
 /// teleported from the entities code moved, or every body checked), phases=on (Jitter2's own phases printed after
 /// each measurement), slip=inside|before (the slip-friction pass at the start of Jitter2's step, its workers
-/// awake, or just before it), allocs=on (the types the steps allocate).
+/// awake, or just before it), allocs=on (the types the steps allocate), optimize=N (leaves of the bounds tree
+/// re-inserted from its root each step to keep it in shape, 1 by default).
 /// </summary>
 internal sealed class BenchSettings
 {
@@ -48,6 +49,7 @@ internal sealed class BenchSettings
                     world.Engine.ThreadModel = value == "persistent" ? Jitter2.World.ThreadModelType.Persistent : Jitter2.World.ThreadModelType.Regular;
                     break;
                 case "tree": world.LeaveGroupsOutOfTree(value == "groups"); break;
+                case "optimize": world.Engine.DynamicTree.AutomaticOptimizationBudget = Int(value); break;
                 case "slip": world.SlipFrictionWithWorkersAwake = value == "inside"; break;
                 case "parallel": StepList.Parallel = value == "on"; break;
                 case "think": World.ParallelUpdates = value == "parallel"; break;
