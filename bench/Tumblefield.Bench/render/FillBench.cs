@@ -10,16 +10,22 @@ namespace Tumblefield.Bench;
 
 /// <summary>
 /// The window thread's share of a frame besides drawing: filling the picture from a battle of real soldiers,
-/// headless. Usage: fill [sizes, default 100,500] [fills, default 200]; prints ms and bytes per fill.
+/// headless, in order on one thread and side by side on the workers, in interleaved rounds.
+/// Usage: fill [sizes, default 100,500] [fills a round, default 100]; prints ms and bytes allocated per fill.
 /// </summary>
 internal static class FillBench
 {
+    // Enough for the optimising compiler to have taken over Fill even on a busy machine.
+    private const int Warmup = 300;
+    private const int Rounds = 4;
+
     public static int Run(string[] args)
     {
         int[] sizes = args.Length > 0 ? [.. args[0].Split(',').Select(s => int.Parse(s, CultureInfo.InvariantCulture))] : [100, 500];
-        var fills = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 200;
+        var fills = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 100;
         Console.WriteLine($"load average {File.ReadAllText("/proc/loadavg").Split(' ')[0]}");
-        Console.WriteLine("N a side | parts drawn | fill ms | KB per fill");
+        // The caller's CPU time leaves out waiting for a core, and in the parallel pass the workers' share.
+        Console.WriteLine("N a side | fill | parts drawn | ms | caller CPU ms | bytes per fill");
         foreach (var n in sizes)
         {
             ClassState.ResetAll();
@@ -37,29 +43,49 @@ internal static class FillBench
                 // Over the Red ranks, looking across the field at both armies.
                 Camera = new CameraView { Position = new Vector3(0f, 30f, 70f), Rotation = Platform.Mathx.Rotations.Euler(new Vector3(25f, 180f, 0f)) },
             };
-            var times = new List<double>(fills);
-            long before = 0;
-            for (var i = 0; i < fills + 10; i++)
+            bool[] modes = [false, true];
+            var samples = modes.Select(_ => (Wall: new List<double>(), Cpu: new List<double>(), Bytes: 0L)).ToArray();
+            for (var i = 0; i < Warmup; i++)
             {
-                if (i == 10)
-                {
-                    before = GC.GetTotalAllocatedBytes(precise: true);
-                }
-
+                SceneRenderer.Parallel = i % 2 == 0;
                 frame.Reset();
-                var start = Stopwatch.GetTimestamp();
                 SceneRenderer.Fill(engine.World, frame, backend);
-                if (i >= 10)
+            }
+
+            for (var round = 0; round < Rounds; round++)
+            {
+                for (var m = 0; m < modes.Length; m++)
                 {
-                    times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+                    SceneRenderer.Parallel = modes[m];
+                    var before = GC.GetTotalAllocatedBytes(precise: true);
+                    for (var i = 0; i < fills; i++)
+                    {
+                        frame.Reset();
+                        var start = Stopwatch.GetTimestamp();
+                        var cpuStart = ThreadClock.Milliseconds;
+                        SceneRenderer.Fill(engine.World, frame, backend);
+                        samples[m].Cpu.Add(ThreadClock.Milliseconds - cpuStart);
+                        samples[m].Wall.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+                    }
+
+                    samples[m].Bytes += GC.GetTotalAllocatedBytes(precise: true) - before;
                 }
             }
 
-            var bytes = GC.GetTotalAllocatedBytes(precise: true) - before;
-            times.Sort();
-            Console.WriteLine($"{n} | {frame.MeshInstanceCount} | {times[times.Count / 2]:0.00} | {bytes / 1024.0 / fills:0.0}");
+            SceneRenderer.Parallel = true;
+            for (var m = 0; m < modes.Length; m++)
+            {
+                var (wall, cpu, bytes) = samples[m];
+                Console.WriteLine($"{n} | {(modes[m] ? "parallel" : "serial")} | {frame.MeshInstanceCount} | {Median(wall):0.00} | {Median(cpu):0.00} | {bytes / (fills * Rounds)}");
+            }
         }
 
         return 0;
+    }
+
+    private static double Median(List<double> values)
+    {
+        var sorted = values.Order().ToList();
+        return sorted[sorted.Count / 2];
     }
 }

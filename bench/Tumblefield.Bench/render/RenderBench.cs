@@ -79,9 +79,10 @@ internal static class RenderBench
         var lastMs = 0.0;
 
         // Frames of one setting; the first few after a change of setting are left out.
-        (List<double> Frame, List<double> Draw, List<double> DrawCpu) Measure(int count, RenderSettings setting, bool last)
+        (List<double> Frame, List<double> Draw, List<double> DrawCpu, long Bytes) Measure(int count, RenderSettings setting, bool last)
         {
             setting.Apply(backend);
+            long bytes = 0;
             var times = new List<double>();
             var drawTimes = new List<double>();
             var drawCpuTimes = new List<double>();
@@ -95,7 +96,9 @@ internal static class RenderBench
                 Fill(frame, ground, count, (float)clock.Elapsed.TotalSeconds, lastMs);
                 var drawStart = clock.Elapsed.TotalMilliseconds;
                 var drawCpuStart = ThreadClock.Milliseconds;
+                var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
                 backend.Draw(frame);
+                var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
                 var drawMs = clock.Elapsed.TotalMilliseconds - drawStart;
                 var drawCpuMs = ThreadClock.Milliseconds - drawCpuStart;
                 if (last && screenshot is not null && f == WarmupFrames + frames - 1)
@@ -110,29 +113,32 @@ internal static class RenderBench
                     times.Add(lastMs);
                     drawTimes.Add(drawMs);
                     drawCpuTimes.Add(drawCpuMs);
+                    bytes += allocated;
                 }
             }
 
-            return (times, drawTimes, drawCpuTimes);
+            return (times, drawTimes, drawCpuTimes, bytes / Math.Max(1, times.Count));
         }
 
         // "draw ms" is the time inside Draw: the software rasteriser sets up geometry there, on this thread, and
-        // "draw cpu" the CPU time this thread spent in it, which waiting for a core on a busy machine does not inflate.
+        // "draw cpu" the CPU time this thread spent in it, which waiting for a core on a busy machine does not inflate,
+        // and "draw B" the bytes it allocated per frame (the most of any round).
         Console.WriteLine($"load average {File.ReadAllText("/proc/loadavg").Split(' ')[0]}");
-        Console.WriteLine($"{"settings",-20} {"soldiers",8} {"parts",6} {"median ms",10} {"p90 ms",8} {"fps",6} {"draw ms",8} {"draw cpu",8}");
+        Console.WriteLine($"{"settings",-20} {"soldiers",8} {"parts",6} {"median ms",10} {"p90 ms",8} {"fps",6} {"draw ms",8} {"draw cpu",8} {"draw B",7}");
         foreach (var count in counts)
         {
-            var all = settings.Select(_ => (Frame: new List<double>(), Draw: new List<double>(), DrawCpu: new List<double>())).ToArray();
+            var all = settings.Select(_ => (Frame: new List<double>(), Draw: new List<double>(), DrawCpu: new List<double>(), Bytes: new List<long>())).ToArray();
             var ratios = new List<double>();
             for (var round = 0; round < rounds; round++)
             {
                 var medians = new double[settings.Length];
                 for (var s = 0; s < settings.Length; s++)
                 {
-                    var (times, drawTimes, drawCpuTimes) = Measure(count, settings[s], count == counts.Max() && round == rounds - 1 && s == settings.Length - 1);
+                    var (times, drawTimes, drawCpuTimes, bytes) = Measure(count, settings[s], count == counts.Max() && round == rounds - 1 && s == settings.Length - 1);
                     all[s].Frame.AddRange(times);
                     all[s].Draw.AddRange(drawTimes);
                     all[s].DrawCpu.AddRange(drawCpuTimes);
+                    all[s].Bytes.Add(bytes);
                     medians[s] = Median(times);
                 }
 
@@ -147,7 +153,7 @@ internal static class RenderBench
                 var times = all[s].Frame;
                 times.Sort();
                 var median = Median(times);
-                Console.WriteLine($"{settings[s],-20} {count,8} {frame.MeshInstanceCount,6} {median,10:F1} {times[(int)(times.Count * 0.9)],8:F1} {1000.0 / median,6:F1} {Median(all[s].Draw),8:F1} {Median(all[s].DrawCpu),8:F1}");
+                Console.WriteLine($"{settings[s],-20} {count,8} {frame.MeshInstanceCount,6} {median,10:F1} {times[(int)(times.Count * 0.9)],8:F1} {1000.0 / median,6:F1} {Median(all[s].Draw),8:F1} {Median(all[s].DrawCpu),8:F1} {all[s].Bytes.Max(),7}");
             }
 
             if (ratios.Count > 0)

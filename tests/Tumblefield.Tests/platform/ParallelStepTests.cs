@@ -201,23 +201,36 @@ public class ParallelStepTests
         Assert.Equal(200, Marked.Order.Count);
     }
 
+    /// <summary>Two hundred balls in a row, each with the test's component, run for some frames without gravity.</summary>
+    private static List<T> Balls<T>(EngineFixture fx, int frames, Func<int, Rigidbody, T> component) where T : Component
+    {
+        var gravity = Tumblefield.Platform.Physics.Physics.Gravity;
+        Tumblefield.Platform.Physics.Physics.Gravity = Vector3.Zero;
+        try
+        {
+            var made = new List<T>();
+            for (int i = 0; i < 200; i++)
+            {
+                var e = fx.World.CreateEntity("Ball" + i);
+                e.Position = new Vector3(i * 3f, 0, 0);
+                var body = e.AddComponent(new Rigidbody { Mass = 1f, LinearDamping = 0f });
+                e.AddComponent(new SphereCollider { Radius = 0.5f });
+                made.Add(e.AddComponent(component(i, body)));
+            }
+            fx.Frames(frames, 0.02f);
+            return made;
+        }
+        finally
+        {
+            Tumblefield.Platform.Physics.Physics.Gravity = gravity;
+        }
+    }
+
     [Fact]
     public void Bodies_whose_entities_parallel_steps_move_all_follow_them()
     {
         var fx = new EngineFixture();
-        var gravity = Tumblefield.Platform.Physics.Physics.Gravity;
-        Tumblefield.Platform.Physics.Physics.Gravity = Vector3.Zero;
-        var movers = new List<Mover>();
-        for (int i = 0; i < 200; i++)
-        {
-            var e = fx.World.CreateEntity("Ball" + i);
-            e.Position = new Vector3(i * 3f, 0, 0);
-            e.AddComponent(new Rigidbody { Mass = 1f });
-            e.AddComponent(new SphereCollider { Radius = 0.5f });
-            movers.Add(e.AddComponent(new Mover { To = new Vector3(i * 3f, 0, 50f) }));
-        }
-        fx.Frames(2, 0.02f);
-        Tumblefield.Platform.Physics.Physics.Gravity = gravity;
+        var movers = Balls(fx, 2, (i, _) => new Mover { To = new Vector3(i * 3f, 0, 50f) });
         Assert.All(movers, m => Assert.Equal(m.To, m.Entity.GetComponent<Rigidbody>()!.Body!.Position));
     }
 
@@ -225,20 +238,7 @@ public class ParallelStepTests
     public void Forces_pushed_from_parallel_steps_all_reach_their_bodies()
     {
         var fx = new EngineFixture();
-        var gravity = Tumblefield.Platform.Physics.Physics.Gravity;
-        Tumblefield.Platform.Physics.Physics.Gravity = Vector3.Zero;
-        var bodies = new List<Rigidbody>();
-        for (int i = 0; i < 200; i++)
-        {
-            var e = fx.World.CreateEntity("Ball" + i);
-            e.Position = new Vector3(i * 3f, 0, 0);
-            var body = e.AddComponent(new Rigidbody { Mass = 1f, LinearDamping = 0f });
-            e.AddComponent(new SphereCollider { Radius = 0.5f });
-            e.AddComponent(new Pusher { Body = body });
-            bodies.Add(body);
-        }
-        fx.Frames(1, 0.02f);
-        Tumblefield.Platform.Physics.Physics.Gravity = gravity;
-        Assert.All(bodies, b => Assert.Equal(100f * 0.02f, b.Velocity.Z, 0.01f));
+        var pushers = Balls(fx, 1, (_, body) => new Pusher { Body = body });
+        Assert.All(pushers, p => Assert.Equal(100f * 0.02f, p.Body!.Velocity.Z, 0.01f));
     }
 }
