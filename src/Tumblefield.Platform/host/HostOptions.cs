@@ -20,6 +20,8 @@ public sealed record HostOptions
     public int Width { get; init; } = 1920;
     public int Height { get; init; } = 1080;
     public bool Touch { get; init; }
+    /// <summary>Log the medians of the frame's phases every second (the battle demo asks for it).</summary>
+    public bool LogFramePhases { get; init; }
     public string Title { get; init; } = "Tumblefield";
 
     /// <exception cref="CommandLineException">A value is out of range, or the screenshot cannot be written.</exception>

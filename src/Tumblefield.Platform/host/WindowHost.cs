@@ -33,6 +33,9 @@ public sealed class WindowHost(Engine engine, HostOptions options, InputScriptPl
     /// <summary>Frames per second over the last second of the run, for measurements.</summary>
     public double LastFps { get; private set; }
 
+    /// <summary>The phases of this second's frames; logged every second when the options ask for it.</summary>
+    internal FramePhases Phases { get; } = new();
+
     /// <summary>
     /// Called with an exception that escapes a frame; returns the short message the window then shows before
     /// the exception ends <see cref="Run"/>. Without it the exception ends the run at once.
@@ -71,6 +74,7 @@ public sealed class WindowHost(Engine engine, HostOptions options, InputScriptPl
         int fpsFrames = 0;
         double last = 0;
         long frames = 0;
+        long frameStart = Stopwatch.GetTimestamp();
         while (!backend.ShouldClose)
         {
             var snapshot = reader.Read();
@@ -95,11 +99,18 @@ public sealed class WindowHost(Engine engine, HostOptions options, InputScriptPl
             if (overlap)
             {
                 simulation.Begin(dt);
+                long t0 = Stopwatch.GetTimestamp();
                 backend.BeginFrame();
                 backend.Draw(shown);
+                long t1 = Stopwatch.GetTimestamp();
                 backend.EndFrame();
+                long t2 = Stopwatch.GetTimestamp();
                 simulation.Finish();
+                long t3 = Stopwatch.GetTimestamp();
                 engine.FinishFrame();
+                Phases.Add(FramePhase.Draw, t1 - t0);
+                Phases.Add(FramePhase.Swap, t2 - t1);
+                Phases.Add(FramePhase.Wait, t3 - t2);
                 (shown, filling) = (filling, shown);
                 filledUndrawn = false;
             }
@@ -117,18 +128,29 @@ public sealed class WindowHost(Engine engine, HostOptions options, InputScriptPl
                 }
                 if (shoot) backend.TakeScreenshot(options.ScreenshotPath!);
                 else if (scripted != null) backend.TakeScreenshot(scripted);
+                long t0 = Stopwatch.GetTimestamp();
                 backend.EndFrame();
+                Phases.Add(FramePhase.Swap, Stopwatch.GetTimestamp() - t0);
                 (shown, filling) = (filling, shown);
             }
+            Phases.Add(FramePhase.Steps, simulation.LastStepsTicks);
+            var split = engine.LastFrame;
+            Phases.Add(FramePhase.Update, split.Updates + split.Routines + split.LateUpdates);
             if (frames == 1) DebugLog.Info($"First frame shown {StartUp.SinceLaunch:0.00} s after launch.");
             audio.Update(dt);
             everyFrame?.Invoke(this);
             fpsFrames++;
+            long frameEnd = Stopwatch.GetTimestamp();
+            Phases.Add(FramePhase.Frame, frameEnd - frameStart);
+            frameStart = frameEnd;
+            Phases.EndFrame();
             if (fpsClock.Elapsed.TotalSeconds >= 1)
             {
                 LastFps = fpsFrames / fpsClock.Elapsed.TotalSeconds;
                 fpsFrames = 0;
                 fpsClock.Restart();
+                if (options.LogFramePhases) DebugLog.Info(Phases.Summary());
+                Phases.Clear();
             }
             if (shoot) break;
         }
@@ -156,11 +178,16 @@ public sealed class WindowHost(Engine engine, HostOptions options, InputScriptPl
     /// </summary>
     private void DrawStep(IRenderBackend backend)
     {
+        long t0 = Stopwatch.GetTimestamp();
         filling.Reset();
         SceneRenderer.Fill(engine.World, filling, backend);
         UiBridge.Draw(engine.World, filling.Overlay);
-        if (drawingInside) backend.Draw(filling);
+        long t1 = Stopwatch.GetTimestamp();
+        Phases.Add(FramePhase.Fill, t1 - t0);
         filledUndrawn = !drawingInside;
+        if (!drawingInside) return;
+        backend.Draw(filling);
+        Phases.Add(FramePhase.Draw, Stopwatch.GetTimestamp() - t1);
     }
 
     /// <summary>

@@ -6,9 +6,9 @@ using Tumblefield.Platform.Time;
 namespace Tumblefield.Sandbox;
 
 /// <summary>
-/// For checks in the window: lays out two armies through the placement code, starts the battle once they have
-/// settled and logs the frame rate of every second of the fight, and how fast game time went against the clock
-/// (below 1 the load forces slow motion).
+/// For checks in the window: lays out two armies through the placement code (past the records' size without
+/// them), starts the battle once they have settled and logs the frame rate of every second of the fight, and how
+/// fast game time went against the clock (below 1 the load forces slow motion).
 /// </summary>
 public sealed class FormationDemo : Component
 {
