@@ -12,6 +12,8 @@ public sealed record HostOptions
         CommandOption.Flag("--touch", "the mouse acts as a finger, to play the touch controls"),
         CommandOption.Value("--screenshot", "FILE", "write a PNG of the window after --frames frames and quit"),
         CommandOption.Value("--frames", "N", "the frame of the screenshot (default 120)"),
+        CommandOption.Value("--physics-threads", "N", "threads the physics steps use, the simulation's own included"),
+        CommandOption.Value("--gl-threads", "N", "threads software GL rasterises with (LP_NUM_THREADS)"),
     ];
 
     public string? ScreenshotPath { get; init; }
@@ -20,6 +22,10 @@ public sealed record HostOptions
     public int Width { get; init; } = 1920;
     public int Height { get; init; } = 1080;
     public bool Touch { get; init; }
+    /// <summary>Null: the physics engine's own choice.</summary>
+    public int? PhysicsThreads { get; init; }
+    /// <summary>Null: the driver's own choice, or what LP_NUM_THREADS says.</summary>
+    public int? GlThreads { get; init; }
     /// <summary>Log the medians of the frame's phases every second (the battle demo asks for it).</summary>
     public bool LogFramePhases { get; init; }
     public string Title { get; init; } = "Tumblefield";
@@ -35,6 +41,8 @@ public sealed record HostOptions
             Width = args.Int("--width", o.Width, 1, 16384),
             Height = args.Int("--height", o.Height, 1, 16384),
             Touch = args.Has("--touch"),
+            PhysicsThreads = args.Has("--physics-threads") ? args.Int("--physics-threads", 1, 1, 256) : null,
+            GlThreads = args.Has("--gl-threads") ? args.Int("--gl-threads", 1, 1, 256) : null,
         };
     }
 }

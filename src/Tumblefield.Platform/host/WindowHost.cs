@@ -22,6 +22,9 @@ public sealed class WindowHost(Engine engine, HostOptions options, InputScriptPl
     /// <summary>Frames whose physics steps took longer than this overlap the next frame's steps with drawing.</summary>
     private const double OverlapAboveSeconds = 0.004;
 
+    /// <summary>Wall-clock seconds of physics steps one window frame may run.</summary>
+    public const double StepBudgetSeconds = 0.1;
+
     private RenderFrame shown = new();
     private RenderFrame filling = new();
     private bool drawingInside;
@@ -45,13 +48,16 @@ public sealed class WindowHost(Engine engine, HostOptions options, InputScriptPl
     /// <summary>Runs until the window closes, or until the screenshot frame when one was asked for.</summary>
     public void Run(Action<WindowHost>? everyFrame = null)
     {
+        if (options.GlThreads is { } gl) SoftwareGl.UseThreads(gl);
+        if (options.PhysicsThreads is { } physics) Physics.PhysicsWorld.WorkerThreads = physics;
         using var backend = new RaylibRenderBackend();
         backend.Open(new WindowOptions { Width = options.Width, Height = options.Height, Title = options.Title, TargetFps = 60 });
         UiSystem.TextMeasurer = new TextMeasurerAdapter(backend);
         ScreenCapture.Source = new FrameScreen(this, backend);
         UiBridge.Pictures = new PictureCache(backend);
-        // In the window a slow frame simulates at most 0.1 s, so a heavy battle slows down instead of stuttering.
-        GameTime.MaximumDeltaTime = 0.1f;
+        // A frame stops stepping after a tenth of a second of physics, so a battle too heavy for the cores slows
+        // down instead of stuttering, while a frame that drawing slowed still simulates all of its time.
+        engine.StepBudgetSeconds = StepBudgetSeconds;
         using var audio = RaylibAudioOutput.Open(AudioSystem.Mixer, DebugLog.Info);
         using var simulation = new SimulationThread(engine);
         var reader = new RaylibInputReader();

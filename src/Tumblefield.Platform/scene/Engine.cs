@@ -26,6 +26,16 @@ public sealed class Engine
     public World World { get; private set; } = new();
     public string ActiveSceneName => World.SceneName;
     public int MaxStepsPerFrame { get; set; } = 16;
+
+    /// <summary>
+    /// Wall-clock seconds a frame's physics steps may take before the frame stops stepping; null for no limit.
+    /// The time left unstepped is dropped from the frame's game time, so game time stays the time simulated: a
+    /// frame slowed by drawing still simulates all of its time, and only a frame slowed by physics falls behind.
+    /// </summary>
+    public double? StepBudgetSeconds { get; set; }
+
+    /// <summary>The clock the step budget is measured on, in stopwatch ticks.</summary>
+    internal Func<long> Clock { get; set; } = Stopwatch.GetTimestamp;
     public event Action? Draw;
     /// <summary>Raised after a scene has been built, before its first frame.</summary>
     public event Action<World>? SceneLoaded;
@@ -81,8 +91,17 @@ public sealed class Engine
         accumulator += GameTime.DeltaTime;
         float dt = GameTime.FixedDeltaTime;
         int steps = 0;
+        long started = Clock();
+        long budget = StepBudgetSeconds is { } seconds ? (long)(seconds * Stopwatch.Frequency) : long.MaxValue;
         while (accumulator >= dt - 1e-7 && steps < MaxStepsPerFrame)
         {
+            if (steps > 0 && Clock() - started >= budget)
+            {
+                float dropped = (float)Math.Floor((accumulator + 1e-7) / dt) * dt;
+                accumulator -= dropped;
+                GameTime.Drop(dropped);
+                break;
+            }
             GameTime.InFixedStep = true;
             long t0 = Stopwatch.GetTimestamp();
             World.RunStarts();

@@ -76,6 +76,35 @@ public class TimeTests
         Assert.InRange(w.FixedSteps, expectedPerSecond - 1, expectedPerSecond + 1);
     }
 
+    private sealed class SlowStepper(Action step) : IFixedStepper
+    {
+        public void Step(float dt) => step();
+    }
+
+    /// <summary>Steps of 30 ms against a budget of 100: the fourth crosses it, so a frame simulates four.</summary>
+    [Theory]
+    [InlineData(0.3f, 4)]
+    [InlineData(0.06f, 3)]
+    public void A_frame_stops_stepping_past_its_budget_and_its_game_time_is_what_it_simulated(float frame, int expectedSteps)
+    {
+        var fx = new EngineFixture();
+        var w = fx.World.CreateEntity("w").AddComponent(new Waiter { WaitSeconds = 100 });
+        long now = 0;
+        long stepTicks = System.Diagnostics.Stopwatch.Frequency * 30 / 1000;
+        fx.Engine.Clock = () => now;
+        fx.Engine.AddStepper(new SlowStepper(() => now += stepTicks));
+        fx.Engine.StepBudgetSeconds = 0.1;
+        fx.Frames(1, 0.001f);
+        int before = w.FixedSteps;
+        double timeBefore = GameTime.Time;
+        fx.Frames(1, frame);
+        Assert.Equal(expectedSteps, w.FixedSteps - before);
+        Assert.Equal(expectedSteps * GameTime.FixedDeltaTime, GameTime.Time - timeBefore, 4);
+        Assert.Equal(GameTime.FixedTime, GameTime.Time, 2);
+        fx.Frames(1, 0.001f);
+        Assert.Equal(expectedSteps, w.FixedSteps - before);
+    }
+
     [Fact]
     public void Stop_all_routines_stops_only_that_component()
     {
