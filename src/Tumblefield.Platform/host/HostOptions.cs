@@ -14,6 +14,7 @@ public sealed record HostOptions
         CommandOption.Value("--frames", "N", "the frame of the screenshot (default 120)"),
         CommandOption.Value("--physics-threads", "N", "threads the physics steps use, the simulation's own included"),
         CommandOption.Value("--gl-threads", "N", "threads software GL rasterises with (LP_NUM_THREADS)"),
+        CommandOption.Value("--step-budget", "MS", "milliseconds of physics steps a frame may run before it stops stepping (default 100)"),
     ];
 
     public string? ScreenshotPath { get; init; }
@@ -26,6 +27,8 @@ public sealed record HostOptions
     public int? PhysicsThreads { get; init; }
     /// <summary>Null: the driver's own choice, or what LP_NUM_THREADS says.</summary>
     public int? GlThreads { get; init; }
+    /// <summary>Wall-clock milliseconds of physics steps one frame may run.</summary>
+    public int StepBudgetMilliseconds { get; init; } = 100;
     /// <summary>Log the medians of the frame's phases every second (the battle demo asks for it).</summary>
     public bool LogFramePhases { get; init; }
     public string Title { get; init; } = "Tumblefield";
@@ -43,6 +46,7 @@ public sealed record HostOptions
             Touch = args.Has("--touch"),
             PhysicsThreads = args.Has("--physics-threads") ? args.Int("--physics-threads", 1, 1, 256) : null,
             GlThreads = args.Has("--gl-threads") ? args.Int("--gl-threads", 1, 1, 256) : null,
+            StepBudgetMilliseconds = args.Int("--step-budget", o.StepBudgetMilliseconds, 1, 10000),
         };
     }
 }

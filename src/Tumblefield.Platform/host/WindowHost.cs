@@ -22,9 +22,6 @@ public sealed class WindowHost(Engine engine, HostOptions options, InputScriptPl
     /// <summary>Frames whose physics steps took longer than this overlap the next frame's steps with drawing.</summary>
     private const double OverlapAboveSeconds = 0.004;
 
-    /// <summary>Wall-clock seconds of physics steps one window frame may run.</summary>
-    public const double StepBudgetSeconds = 0.1;
-
     private RenderFrame shown = new();
     private RenderFrame filling = new();
     private bool drawingInside;
@@ -55,9 +52,9 @@ public sealed class WindowHost(Engine engine, HostOptions options, InputScriptPl
         UiSystem.TextMeasurer = new TextMeasurerAdapter(backend);
         ScreenCapture.Source = new FrameScreen(this, backend);
         UiBridge.Pictures = new PictureCache(backend);
-        // A frame stops stepping after a tenth of a second of physics, so a battle too heavy for the cores slows
-        // down instead of stuttering, while a frame that drawing slowed still simulates all of its time.
-        engine.StepBudgetSeconds = StepBudgetSeconds;
+        // A frame stops stepping after its budget of physics, so a battle too heavy for the cores slows down
+        // instead of stuttering, while a frame that drawing slowed still simulates all of its time.
+        engine.StepBudgetSeconds = options.StepBudgetMilliseconds / 1000.0;
         using var audio = RaylibAudioOutput.Open(AudioSystem.Mixer, DebugLog.Info);
         using var simulation = new SimulationThread(engine);
         var reader = new RaylibInputReader();
