@@ -28,11 +28,12 @@ public sealed class Engine
     public int MaxStepsPerFrame { get; set; } = 16;
 
     /// <summary>
-    /// Wall-clock seconds a frame's physics steps may take before the frame stops stepping; null for no limit.
-    /// The time left unstepped is dropped from the frame's game time, so game time stays the time simulated: a
-    /// frame slowed by drawing still simulates all of its time, and only a frame slowed by physics falls behind.
+    /// A frame always simulates up to <c>AlwaysSeconds</c> of its game time; past that it goes on stepping only while
+    /// its steps have taken less than <c>WallSeconds</c> of the clock. Time left unstepped is dropped from the
+    /// frame's game time, so game time stays the time simulated: a frame slowed by drawing still simulates all of
+    /// its time, and a battle too heavy for the cores slows down rather than stutters. Null: every step runs.
     /// </summary>
-    public double? StepBudgetSeconds { get; set; }
+    public (float AlwaysSeconds, double WallSeconds)? StepBudget { get; set; }
 
     /// <summary>The clock the step budget is measured on, in stopwatch ticks.</summary>
     internal Func<long> Clock { get; set; } = Stopwatch.GetTimestamp;
@@ -92,10 +93,12 @@ public sealed class Engine
         float dt = GameTime.FixedDeltaTime;
         int steps = 0;
         long started = Clock();
-        long budget = StepBudgetSeconds is { } seconds ? (long)(seconds * Stopwatch.Frequency) : long.MaxValue;
+        float always = StepBudget?.AlwaysSeconds ?? float.MaxValue;
+        long budget = StepBudget is { } b ? (long)(b.WallSeconds * Stopwatch.Frequency) : long.MaxValue;
+        float simulated = 0;
         while (accumulator >= dt - 1e-7 && steps < MaxStepsPerFrame)
         {
-            if (steps > 0 && Clock() - started >= budget)
+            if (simulated >= always - 1e-6f && Clock() - started >= budget)
             {
                 float dropped = (float)Math.Floor((accumulator + 1e-7) / dt) * dt;
                 accumulator -= dropped;
@@ -112,6 +115,7 @@ public sealed class Engine
             GameTime.InFixedStep = false;
             GameTime.AdvanceFixed();
             accumulator -= dt;
+            simulated += dt;
             steps++;
             dt = GameTime.FixedDeltaTime;
         }
