@@ -11,6 +11,7 @@ internal static class Program
             case "anim": return AnimBench.Run();
             case "audio": return AudioBench.Run(rest);
             case "render": return RenderBench.Run(rest);
+            case "fill": return FillBench.Run(rest);
             case "nav": return NavBench.Run(args);
             case "physics": return PhysicsBench.Run(rest);
             case "battle": return BattleBench.Run(rest);
@@ -18,7 +19,7 @@ internal static class Program
             case "scenes": return SceneBench.Run();
             case "window": return WindowBench.Run(rest);
             default:
-                Console.Error.WriteLine("usage: Tumblefield.Bench <mode> [options]; modes: anim, audio, render, nav, physics, battle, missiles, scenes, window");
+                Console.Error.WriteLine("usage: Tumblefield.Bench <mode> [options]; modes: anim, audio, render, fill, nav, physics, battle, missiles, scenes, window");
                 return 2;
         }
     }

@@ -26,7 +26,7 @@ internal static class BattleBench
         var a = BenchSettings.Parse(vs < 0 ? rest : rest[..vs]);
         var b = vs < 0 ? null : BenchSettings.Parse(rest[(vs + 1)..]);
         Console.WriteLine($"{Environment.ProcessorCount} cores, load {LoadAverage()}, {steps} steps per measurement");
-        Console.WriteLine("settings | N vs N | game ms/step | Jitter2 ms/step | game/Jitter2 | components | wrapper | poses | updates+late | KB/step");
+        Console.WriteLine("settings | N vs N | game ms/step | Jitter2 ms/step | game/Jitter2 | components | wrapper | poses | updates+late (side by side, update, bones, routines+late) | KB/step | CPU ms/step");
         foreach (int n in sizes)
         {
             if (b == null)
@@ -54,7 +54,7 @@ internal static class BattleBench
 
     private static void Print(BenchSettings settings, int n, Sample s) =>
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{settings} | {n} vs {n} | {s.Game:0.00} | {s.Jitter:0.00} | {s.Game / s.Jitter:0.00} | {s.Components:0.00} | {s.Wrapper:0.00} | {s.Poses:0.00} | {s.Updates:0.00} | {s.Bytes / 1024.0:0.0}"));
+            $"{settings} | {n} vs {n} | {s.Game:0.00} | {s.Jitter:0.00} | {s.Game / s.Jitter:0.00} | {s.Components:0.00} | {s.Wrapper:0.00} | {s.Poses:0.00} | {s.Updates:0.00} ({s.SideBySide:0.00}, {s.Serial:0.00}, {s.Bones:0.00}, {s.Rest:0.00}) | {s.Bytes / 1024.0:0.0} | {s.Cpu:0.0}"));
 
     private static string LoadAverage()
     {
@@ -87,6 +87,16 @@ internal static class BattleBench
         var wrapper = new List<double>(steps);
         var poses = new List<double>(steps);
         var updates = new List<double>(steps);
+        var sideBySide = new List<double>(steps);
+        var serial = new List<double>(steps);
+        var bones = new List<double>(steps);
+        var rest = new List<double>(steps);
+        var phases = new List<double>[PhaseNames.Length + TreePhaseNames.Length + 1];
+        for (int k = 0; k < phases.Length; k++) phases[k] = new List<double>(steps);
+        using var sampler = settings.SampleAllocations ? new AllocationSampler() : null;
+        sampler?.Start();
+        var process = Process.GetCurrentProcess();
+        var cpuBefore = process.TotalProcessorTime;
         long allocatedBefore = GC.GetTotalAllocatedBytes(precise: true);
         for (int i = 0; i < steps; i++)
         {
@@ -102,12 +112,38 @@ internal static class BattleBench
             wrapper.Add(Ms(ticks.Solve - engineTicks));
             poses.Add(Ms(ticks.Push + ticks.Pull + ticks.Events));
             updates.Add(Ms(frame.Updates + frame.Routines + frame.LateUpdates));
+            sideBySide.Add(Ms(frame.SideBySide));
+            serial.Add(Ms(frame.SerialUpdates));
+            bones.Add(Ms(frame.BonePoses));
+            rest.Add(Ms(frame.Routines + frame.LateUpdates));
+            var jitterWorld = physics.World.Engine;
+            for (int k = 0; k < PhaseNames.Length; k++) phases[k].Add(jitterWorld.DebugTimings[k]);
+            for (int k = 0; k < TreePhaseNames.Length; k++) phases[PhaseNames.Length + k].Add(jitterWorld.DynamicTree.DebugTimings[k]);
+            phases[^1].Add(jitterWorld.DynamicTree.UpdatedProxyCount);
         }
         long allocated = GC.GetTotalAllocatedBytes(precise: true) - allocatedBefore;
+        var sampled = sampler?.Stop();
+        process.Refresh();
+        double cpu = (process.TotalProcessorTime - cpuBefore).TotalMilliseconds / steps;
         LevelManagerForLobby.play = false;
         settings.Restore();
-        return new Sample(Median(game), Median(jitter), Median(components), Median(wrapper), Median(poses), Median(updates), allocated / (double)steps);
+        if (sampled != null)
+        {
+            Console.WriteLine($"  allocation samples at {n} ({settings}): " + (sampled.Count == 0 ? "none" : string.Join(", ", sampled.Select(p => $"{p.Type} {p.Samples}"))));
+        }
+        if (settings.ShowPhases)
+        {
+            string Line(IEnumerable<string> names, int from) => string.Join(", ",
+                names.Select((name, k) => string.Create(CultureInfo.InvariantCulture, $"{name} {Median(phases[from + k]):0.00}")));
+            Console.WriteLine($"  Jitter2 phases at {n} ({settings}), ms/step: {Line(PhaseNames, 0)}");
+            Console.WriteLine($"  of which the bounds tree: {Line(TreePhaseNames, PhaseNames.Length)}; proxies reinserted {Median(phases[^1]):0}; bodies awake {physics.World.Engine.RawData.ActiveRigidBodies.Length} of {physics.World.Engine.RawData.RigidBodies.Length}, contacts {physics.World.Engine.RawData.Contacts.Length}");
+        }
+        return new Sample(Median(game), Median(jitter), Median(components), Median(wrapper), Median(poses), Median(updates),
+            Median(sideBySide), Median(serial), Median(bones), Median(rest), allocated / (double)steps, cpu);
     }
+
+    private static readonly string[] PhaseNames = Enum.GetNames<Jitter2.World.Timings>()[..^1];
+    private static readonly string[] TreePhaseNames = Enum.GetNames<Jitter2.Collision.DynamicTree.Timings>()[..^1];
 
     private static double Ms(long ticks) => FrameTimings.Milliseconds(ticks);
 
@@ -117,7 +153,8 @@ internal static class BattleBench
         return v[v.Count / 2];
     }
 
-    private readonly record struct Sample(double Game, double Jitter, double Components, double Wrapper, double Poses, double Updates, double Bytes)
+    private readonly record struct Sample(double Game, double Jitter, double Components, double Wrapper, double Poses, double Updates,
+        double SideBySide, double Serial, double Bones, double Rest, double Bytes, double Cpu)
     {
         public static Sample Median(List<Sample> s)
         {
@@ -127,7 +164,8 @@ internal static class BattleBench
                 return l[l.Count / 2];
             }
             return new Sample(M(s.Select(x => x.Game)), M(s.Select(x => x.Jitter)), M(s.Select(x => x.Components)), M(s.Select(x => x.Wrapper)),
-                M(s.Select(x => x.Poses)), M(s.Select(x => x.Updates)), M(s.Select(x => x.Bytes)));
+                M(s.Select(x => x.Poses)), M(s.Select(x => x.Updates)), M(s.Select(x => x.SideBySide)), M(s.Select(x => x.Serial)),
+                M(s.Select(x => x.Bones)), M(s.Select(x => x.Rest)), M(s.Select(x => x.Bytes)), M(s.Select(x => x.Cpu)));
         }
     }
 }

@@ -7,7 +7,12 @@ namespace Tumblefield.Bench;
 /// <summary>
 /// Settings a battle measurement runs under, as key=value words: threads=N (Jitter2's threads), substeps=N,
 /// iterations=S/R (solver and relaxation passes), model=regular|persistent (whether Jitter2's workers stay hot
-/// between steps), fight=N (steps of fighting before measuring, default 100), tree=groups|all (whether the bounds tree leaves out a soldier's own pairs), parallel=on|off (soldiers' marked component steps shared out among the workers).
+/// between steps), fight=N (steps of fighting before measuring, default 100), tree=groups|all (whether the bounds tree leaves out a soldier's own pairs), parallel=on|off (soldiers' marked component steps shared out among the workers),
+/// think=parallel|serial (the per-frame pass before Update, soldiers side by side or in order),
+/// forces=free|locked (forces from parallel steps queue a slot each, or under one lock), push=moved|all (bodies
+/// teleported from the entities code moved, or every body checked), phases=on (Jitter2's own phases printed after
+/// each measurement), slip=inside|before (the slip-friction pass at the start of Jitter2's step, its workers
+/// awake, or just before it), allocs=on (the types the steps allocate).
 /// </summary>
 internal sealed class BenchSettings
 {
@@ -43,8 +48,12 @@ internal sealed class BenchSettings
                     world.Engine.ThreadModel = value == "persistent" ? Jitter2.World.ThreadModelType.Persistent : Jitter2.World.ThreadModelType.Regular;
                     break;
                 case "tree": world.LeaveGroupsOutOfTree(value == "groups"); break;
+                case "slip": world.SlipFrictionWithWorkersAwake = value == "inside"; break;
                 case "parallel": StepList.Parallel = value == "on"; break;
-                case "fight": break;
+                case "think": World.ParallelUpdates = value == "parallel"; break;
+                case "forces": PhysicsWorld.LockedForceQueue = value == "locked"; break;
+                case "push": PhysicsScene.PushEveryBody = value == "all"; break;
+                case "fight": case "phases": case "allocs": break;
                 default: throw new ArgumentException($"Unknown setting \"{key}\".");
             }
         }
@@ -53,10 +62,19 @@ internal sealed class BenchSettings
     /// <summary>Steps of fighting before the measured ones: fight=N, 100 unless set.</summary>
     public int FightSteps => values.TryGetValue("fight", out var steps) ? Int(steps) : 100;
 
+    /// <summary>phases=on prints the median of each of Jitter2's own step phases after the measurement.</summary>
+    public bool ShowPhases => values.TryGetValue("phases", out var on) && on == "on";
+
+    /// <summary>allocs=on names the types the measured steps allocate, from the runtime's allocation samples.</summary>
+    public bool SampleAllocations => values.TryGetValue("allocs", out var on) && on == "on";
+
     public void Restore()
     {
         PhysicsWorld.WorkerThreads = DefaultThreads;
         StepList.Parallel = true;
+        World.ParallelUpdates = true;
+        PhysicsWorld.LockedForceQueue = false;
+        PhysicsScene.PushEveryBody = false;
     }
 
     public override string ToString() => values.Count == 0 ? "default" : string.Join(' ', values.Select(p => $"{p.Key}={p.Value}"));

@@ -8,12 +8,13 @@ namespace Tumblefield.Bench;
 
 /// <summary>
 /// Opens a window and draws armies of stand-in soldiers, reporting the median frame time per army size.
-/// Options: --counts 100,500,1000  --frames 150  --screenshot PATH (taken at the largest army)
-/// --input SCRIPT (scripted input; the Play button lights up under the pointer and turns green while pressed).
+/// Options: --counts 100,500,1000  --frames 150  --rounds 3  --screenshot PATH (taken at the largest army)
+/// --input SCRIPT (scripted input; the Play button lights up under the pointer and turns green while pressed);
+/// then optional settings, "vs" comparing two in one run with rounds interleaved: `render copies=1 vs copies=64`.
 /// </summary>
 internal static class RenderBench
 {
-    private const int WarmupFrames = 20;
+    private const int WarmupFrames = 10;
     private static readonly Rgba Red = new(200, 58, 50);
     private static readonly Rgba Blue = new(52, 92, 200);
 
@@ -21,27 +22,43 @@ internal static class RenderBench
     {
         var counts = new[] { 100, 500, 1000 };
         var frames = 150;
+        var rounds = 1;
         string? screenshot = null;
         var script = InputScriptPlayer.FromArguments(args);
-        for (var i = 0; i + 1 < args.Length; i += 2)
+        var words = new List<string>();
+        for (var i = 0; i < args.Length; i++)
         {
             switch (args[i])
             {
                 case "--counts":
-                    counts = [.. args[i + 1].Split(',').Select(s => int.Parse(s, CultureInfo.InvariantCulture))];
+                    counts = [.. args[++i].Split(',').Select(s => int.Parse(s, CultureInfo.InvariantCulture))];
                     break;
                 case "--frames":
-                    frames = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
+                    frames = int.Parse(args[++i], CultureInfo.InvariantCulture);
+                    break;
+                case "--rounds":
+                    rounds = int.Parse(args[++i], CultureInfo.InvariantCulture);
                     break;
                 case "--screenshot":
-                    screenshot = args[i + 1];
+                    screenshot = args[++i];
                     break;
                 case "--input":
+                    i++;
+                    break;
+                case var word when !word.StartsWith("--", StringComparison.Ordinal):
+                    words.Add(word);
                     break;
                 default:
                     Console.Error.WriteLine($"unknown option {args[i]}");
                     return 2;
             }
+        }
+
+        var vs = words.IndexOf("vs");
+        RenderSettings[] settings = vs < 0 ? [RenderSettings.Parse(words)] : [RenderSettings.Parse(words[..vs]), RenderSettings.Parse(words[(vs + 1)..])];
+        if (settings.Length > 1 && rounds == 1)
+        {
+            rounds = 3;
         }
 
         using var backend = new RaylibRenderBackend();
@@ -58,13 +75,17 @@ internal static class RenderBench
             },
         };
 
-        // "draw ms" is the time inside Draw: the software rasteriser shades and sets up geometry there, on this thread.
-        Console.WriteLine($"{"soldiers",8} {"parts",6} {"median ms",10} {"p90 ms",8} {"fps",6} {"draw ms",8}");
-        foreach (var count in counts)
+        var clock = Stopwatch.StartNew();
+        var lastMs = 0.0;
+
+        // Frames of one setting; the first few after a change of setting are left out.
+        (List<double> Frame, List<double> Draw, List<double> DrawCpu, long Bytes) Measure(int count, RenderSettings setting, bool last)
         {
+            setting.Apply(backend);
+            long bytes = 0;
             var times = new List<double>();
             var drawTimes = new List<double>();
-            var clock = Stopwatch.StartNew();
+            var drawCpuTimes = new List<double>();
             for (var f = 0; f < WarmupFrames + frames && !backend.ShouldClose; f++)
             {
                 var start = clock.Elapsed.TotalMilliseconds;
@@ -72,36 +93,89 @@ internal static class RenderBench
                 var snapshot = reader.Read();
                 script?.Apply(snapshot);
                 Input.BeginFrame(snapshot);
-                Fill(frame, ground, count, (float)clock.Elapsed.TotalSeconds, times.Count > 0 ? times[^1] : 0);
+                Fill(frame, ground, count, (float)clock.Elapsed.TotalSeconds, lastMs);
                 var drawStart = clock.Elapsed.TotalMilliseconds;
+                var drawCpuStart = ThreadClock.Milliseconds;
+                var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
                 backend.Draw(frame);
+                var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
                 var drawMs = clock.Elapsed.TotalMilliseconds - drawStart;
-                if (screenshot is not null && count == counts.Max() && f == WarmupFrames + frames - 1)
+                var drawCpuMs = ThreadClock.Milliseconds - drawCpuStart;
+                if (last && screenshot is not null && f == WarmupFrames + frames - 1)
                 {
                     backend.TakeScreenshot(screenshot);
                 }
 
                 backend.EndFrame();
+                lastMs = clock.Elapsed.TotalMilliseconds - start;
                 if (f >= WarmupFrames)
                 {
-                    times.Add(clock.Elapsed.TotalMilliseconds - start);
+                    times.Add(lastMs);
                     drawTimes.Add(drawMs);
+                    drawCpuTimes.Add(drawCpuMs);
+                    bytes += allocated;
                 }
             }
 
-            times.Sort();
-            drawTimes.Sort();
-            var median = times[times.Count / 2];
-            var p90 = times[(int)(times.Count * 0.9)];
-            Console.WriteLine($"{count,8} {frame.MeshInstanceCount,6} {median,10:F1} {p90,8:F1} {1000.0 / median,6:F1} {drawTimes[drawTimes.Count / 2],8:F1}");
+            return (times, drawTimes, drawCpuTimes, bytes / Math.Max(1, times.Count));
         }
 
+        // "draw ms" is the time inside Draw: the software rasteriser sets up geometry there, on this thread, and
+        // "draw cpu" the CPU time this thread spent in it, which waiting for a core on a busy machine does not inflate,
+        // and "draw B" the bytes it allocated per frame (the most of any round).
+        Console.WriteLine($"load average {File.ReadAllText("/proc/loadavg").Split(' ')[0]}");
+        Console.WriteLine($"{"settings",-20} {"soldiers",8} {"parts",6} {"median ms",10} {"p90 ms",8} {"fps",6} {"draw ms",8} {"draw cpu",8} {"draw B",7}");
+        foreach (var count in counts)
+        {
+            var all = settings.Select(_ => (Frame: new List<double>(), Draw: new List<double>(), DrawCpu: new List<double>(), Bytes: new List<long>())).ToArray();
+            var ratios = new List<double>();
+            for (var round = 0; round < rounds; round++)
+            {
+                var medians = new double[settings.Length];
+                for (var s = 0; s < settings.Length; s++)
+                {
+                    var (times, drawTimes, drawCpuTimes, bytes) = Measure(count, settings[s], count == counts.Max() && round == rounds - 1 && s == settings.Length - 1);
+                    all[s].Frame.AddRange(times);
+                    all[s].Draw.AddRange(drawTimes);
+                    all[s].DrawCpu.AddRange(drawCpuTimes);
+                    all[s].Bytes.Add(bytes);
+                    medians[s] = Median(times);
+                }
+
+                if (settings.Length > 1)
+                {
+                    ratios.Add(medians[1] / medians[0]);
+                }
+            }
+
+            for (var s = 0; s < settings.Length; s++)
+            {
+                var times = all[s].Frame;
+                times.Sort();
+                var median = Median(times);
+                Console.WriteLine($"{settings[s],-20} {count,8} {frame.MeshInstanceCount,6} {median,10:F1} {times[(int)(times.Count * 0.9)],8:F1} {1000.0 / median,6:F1} {Median(all[s].Draw),8:F1} {Median(all[s].DrawCpu),8:F1} {all[s].Bytes.Max(),7}");
+            }
+
+            if (ratios.Count > 0)
+            {
+                ratios.Sort();
+                Console.WriteLine($"{settings[1]} / {settings[0]} at {count}: frame time ratio {Median(ratios):F2} (rounds {string.Join(", ", ratios.Select(r => r.ToString("F2", CultureInfo.InvariantCulture)))})");
+            }
+        }
+
+        Console.WriteLine($"load average {File.ReadAllText("/proc/loadavg").Split(' ')[0]}");
         if (screenshot is not null)
         {
             Console.WriteLine($"screenshot: {Path.GetFullPath(screenshot)} (the last frame of the largest army; its overlay shows the frame time before it)");
         }
 
         return 0;
+    }
+
+    private static double Median(List<double> values)
+    {
+        var sorted = values.Order().ToList();
+        return sorted[sorted.Count / 2];
     }
 
     private static void Fill(RenderFrame frame, MeshHandle ground, int count, float time, double lastMs)

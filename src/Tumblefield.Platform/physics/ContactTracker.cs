@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Runtime.InteropServices;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
+using Tumblefield.Platform.Threading;
 
 namespace Tumblefield.Platform.Physics;
 
@@ -15,9 +16,13 @@ internal sealed class ContactTracker(PhysicsWorld world)
     /// <summary>Tangential speed (m/s) above which a contact counts as sliding and takes the dynamic friction.</summary>
     private const float SlipSpeed = 0.1f;
 
+    /// <summary>Contacts one worker takes in the slip-friction pass; fewer run on the stepping thread alone.</summary>
+    private const int ContactsPerChunk = 512;
+
     private readonly Dictionary<ShapePair, int> touching = [];
-    private readonly Dictionary<ArbiterKey, Arbiter> slipDependent = [];
     private readonly List<Began> began = [];
+    private Action<int>? slipChunk;
+    private int slipChunks;
 
     public void OnBegin(PhysicsBody raiser, Arbiter arbiter)
     {
@@ -28,11 +33,6 @@ internal sealed class ContactTracker(PhysicsWorld world)
 
         ref var data = ref arbiter.Handle.Data;
         ApplyMaterial(ref data, a, b);
-        if (DependsOnSlip(a, b))
-        {
-            slipDependent[data.Key] = arbiter;
-        }
-
         var pair = ShapePair.Of(a, b);
         ref var count = ref CollectionsMarshal.GetValueRefOrAddDefault(touching, pair, out _);
         count++;
@@ -59,7 +59,6 @@ internal sealed class ContactTracker(PhysicsWorld world)
             return;
         }
 
-        slipDependent.Remove(arbiter.Handle.Data.Key);
         var pair = ShapePair.Of(a, b);
         ref var count = ref CollectionsMarshal.GetValueRefOrNullRef(touching, pair);
         if (!System.Runtime.CompilerServices.Unsafe.IsNullRef(ref count) && --count <= 0)
@@ -96,32 +95,36 @@ internal sealed class ContactTracker(PhysicsWorld world)
                 continue;
             }
 
-            ref var data = ref arbiter.Handle.Data;
-            ApplyMaterial(ref data, a, b);
-            if (DependsOnSlip(a, b))
-            {
-                slipDependent[data.Key] = arbiter;
-            }
-            else
-            {
-                slipDependent.Remove(data.Key);
-            }
+            ApplyMaterial(ref arbiter.Handle.Data, a, b);
         }
     }
 
-    /// <summary>Before each step: pairs whose static and dynamic friction differ take the one that fits their slip.</summary>
-    public void UpdateSlipFriction()
+    /// <summary>
+    /// Before each step: pairs whose static and dynamic friction differ take the one that fits their slip. Every
+    /// contact the engine holds is looked at, straight from its contact store and shared out among the workers:
+    /// each contact's friction is written by one of them and the step has not begun, so nothing else moves.
+    /// </summary>
+    public void UpdateSlipFriction(bool insideStep)
     {
-        foreach (var (key, arbiter) in slipDependent)
-        {
-            if (arbiter.Handle.IsZero || !arbiter.Handle.Data.Key.Equals(key) || !Resolve(arbiter, out var a, out var b))
-            {
-                slipDependent.Remove(key);
-                continue;
-            }
+        int count = world.Engine.RawData.Contacts.Length;
+        slipChunks = world.Multithreaded ? Math.Clamp(count / ContactsPerChunk, 1, Workers.Count * 2) : 1;
+        Workers.For(slipChunks, slipChunk ??= UpdateSlipFriction, insideStep);
+    }
 
-            ref var data = ref arbiter.Handle.Data;
-            data.Friction = Friction(ref data, a, b);
+    private void UpdateSlipFriction(int chunk)
+    {
+        var contacts = world.Engine.RawData.Contacts;
+        int start = (int)((long)contacts.Length * chunk / slipChunks);
+        int end = (int)((long)contacts.Length * (chunk + 1) / slipChunks);
+        for (int i = start; i < end; i++)
+        {
+            ref var data = ref contacts[i];
+            var a = world.ShapeOf(data.Key.Key1);
+            var b = world.ShapeOf(data.Key.Key2);
+            if (a is not null && b is not null && DependsOnSlip(a, b))
+            {
+                data.Friction = Friction(ref data, a, b);
+            }
         }
     }
 

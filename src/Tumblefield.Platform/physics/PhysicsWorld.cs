@@ -4,6 +4,7 @@ using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
+using Tumblefield.Platform.Threading;
 
 namespace Tumblefield.Platform.Physics;
 
@@ -15,7 +16,7 @@ namespace Tumblefield.Platform.Physics;
 public sealed class PhysicsWorld : IDisposable
 {
     private readonly Dictionary<ulong, PhysicsShape> shapesByEngineId = [];
-    private readonly List<PhysicsBody> pendingForces = [];
+    private readonly SharedAppendList<PhysicsBody> pendingForces = new(1024);
     private readonly List<DrivenJoint> pendingWakes = [];
     private readonly HashSet<DrivenJoint> joints = [];
     private readonly List<DrivenJoint> changedJoints = [];
@@ -31,6 +32,7 @@ public sealed class PhysicsWorld : IDisposable
     private float timeStep = 0.02f;
     private float mappedStep = 0.02f;
     private long shapeIds;
+    private long slipTicks;
 
     public PhysicsWorld()
     {
@@ -40,6 +42,7 @@ public sealed class PhysicsWorld : IDisposable
         Engine.BroadPhaseFilter = new CollisionFilter(triggers);
         Engine.DynamicTree.Filter = CollisionFilter.TreeFilter;
         Contacts = new ContactTracker(this);
+        Engine.PreStep += SlipFrictionInsideStep;
         hitAll = static proxy => proxy is IShapeLink;
         hitSolid = static proxy => proxy is IShapeLink link && !link.Shape.IsTrigger;
         hitForWheel = proxy => proxy is IShapeLink link && !link.Shape.IsTrigger && castingWheel is { } wheel
@@ -112,6 +115,12 @@ public sealed class PhysicsWorld : IDisposable
     internal void LeaveGroupsOutOfTree(bool leaveOut) =>
         Engine.DynamicTree.Filter = leaveOut ? CollisionFilter.TreeFilter : World.DefaultDynamicTreeFilter;
 
+    /// <summary>
+    /// Whether the slip-friction pass runs at the very start of Jitter2's step, where its workers are already
+    /// awake (the default), or just before the step, waking them for it alone. Only the benchmarks switch it.
+    /// </summary>
+    internal bool SlipFrictionWithWorkersAwake { get; set; } = true;
+
     /// <summary>Whether resting islands of bodies may fall asleep. Default true.</summary>
     public bool AllowSleeping
     {
@@ -121,7 +130,10 @@ public sealed class PhysicsWorld : IDisposable
 
     public int BodyCount { get; private set; }
 
-    /// <summary>Stopwatch ticks of the last step spent inside Jitter2 alone, without our work around it.</summary>
+    /// <summary>
+    /// Stopwatch ticks of the last step spent inside Jitter2 alone, without our work around it or the slip-friction
+    /// pass it runs for us at its start.
+    /// </summary>
     public long LastEngineTicks { get; private set; }
 
     public int JointCount => joints.Count;
@@ -279,8 +291,9 @@ public sealed class PhysicsWorld : IDisposable
         }
 
         pendingWakes.Clear();
-        foreach (var body in pendingForces)
+        for (int i = 0; i < pendingForces.Count; i++)
         {
+            var body = pendingForces[i];
             if (body.IsAlive)
             {
                 body.FlushPendingForce(dt);
@@ -293,10 +306,15 @@ public sealed class PhysicsWorld : IDisposable
             wheel.Update(dt);
         }
 
-        Contacts.UpdateSlipFriction();
+        if (!SlipFrictionWithWorkersAwake)
+        {
+            Contacts.UpdateSlipFriction(insideStep: false);
+        }
+
+        slipTicks = 0;
         long started = Stopwatch.GetTimestamp();
         Engine.Step(dt, Multithreaded);
-        LastEngineTicks = Stopwatch.GetTimestamp() - started;
+        LastEngineTicks = Stopwatch.GetTimestamp() - started - slipTicks;
         triggers.Collect();
         Contacts.Dispatch(ContactBegan);
         triggers.Dispatch(TriggerEntered);
@@ -330,14 +348,26 @@ public sealed class PhysicsWorld : IDisposable
     }
 
     /// <summary>
-    /// Taken by the few writes that parallel component steps may make to state shared between bodies: queueing
-    /// a force and waking a sleeping island.
+    /// Taken by the writes that parallel component steps may make to state shared between bodies: waking a
+    /// sleeping island. Forces queue without it, a slot each.
     /// </summary>
     internal Lock SharedWrites { get; } = new();
 
+    /// <summary>Queues forces under <see cref="SharedWrites"/> as they once were; only the benchmarks set it.</summary>
+    internal static bool LockedForceQueue { get; set; }
+
     internal void QueueForce(PhysicsBody body)
     {
-        lock (SharedWrites) pendingForces.Add(body);
+        if (!LockedForceQueue)
+        {
+            pendingForces.Add(body);
+            return;
+        }
+
+        lock (SharedWrites)
+        {
+            pendingForces.Add(body);
+        }
     }
 
     internal void QueueWake(DrivenJoint joint)
@@ -495,6 +525,19 @@ public sealed class PhysicsWorld : IDisposable
 
         hit = new RayHit(link.Shape, origin + (unit * lambda), normal, lambda);
         return true;
+    }
+
+    /// <summary>Nothing has moved yet when Jitter2 starts a step; its time is ours, not the engine's.</summary>
+    private void SlipFrictionInsideStep(Jitter2.TimeStep step)
+    {
+        if (!SlipFrictionWithWorkersAwake)
+        {
+            return;
+        }
+
+        long started = Stopwatch.GetTimestamp();
+        Contacts.UpdateSlipFriction(insideStep: Multithreaded);
+        slipTicks = Stopwatch.GetTimestamp() - started;
     }
 
     private void Remap(float dt)

@@ -36,6 +36,15 @@ internal sealed unsafe class GpuShader : IDisposable
         Set(name, new Vector3(v.X, v.Y, v.Z) * scale);
     }
 
+    /// <summary>Fills the start of a vec4 array uniform with instance records.</summary>
+    public void Set(string name, ReadOnlySpan<InstanceData> records)
+    {
+        fixed (InstanceData* data = records)
+        {
+            Rlgl.SetUniform(Location(name), data, (int)ShaderUniformDataType.Vec4, records.Length * InstanceData.Rows);
+        }
+    }
+
     public void Dispose() => Raylib.UnloadShader(shader);
 
     private int Location(string name)

@@ -4,14 +4,22 @@ using System.Runtime.InteropServices;
 namespace Tumblefield.Platform.Rendering;
 
 /// <summary>
-/// One drawn copy of a mesh, laid out exactly as the GPU instance stream reads it: the world matrix's
-/// rows become the shader's matrix columns, then four colour bytes.
+/// One drawn copy of a mesh, laid out exactly as the shaders read it from their array of records: four
+/// vectors, the world matrix's rows (the shader's matrix columns). An affine matrix leaves the second
+/// and third rows' w unused, so they carry the colour as two exact integers, red·256+green and blue·256+alpha.
 /// </summary>
 [StructLayout(LayoutKind.Sequential, Pack = 4)]
-internal readonly struct InstanceData(in Matrix4x4 world, Rgba color)
+internal readonly struct InstanceData
 {
-    public readonly Matrix4x4 World = world;
-    public readonly uint Color = color.Packed;
+    public const int Rows = 4;
 
-    public static int Stride => Marshal.SizeOf<InstanceData>();
+    public readonly Matrix4x4 World;
+
+    public InstanceData(in Matrix4x4 world, Rgba color)
+    {
+        var record = world;
+        record.M24 = (color.R * 256f) + color.G;
+        record.M34 = (color.B * 256f) + color.A;
+        World = record;
+    }
 }

@@ -23,5 +23,16 @@ internal sealed class InstanceList
         items[Count++] = instance;
     }
 
+    public void AddRange(ReadOnlySpan<InstanceData> run)
+    {
+        if (Count + run.Length > items.Length)
+        {
+            Array.Resize(ref items, Math.Max(items.Length * 2, Count + run.Length));
+        }
+
+        run.CopyTo(items.AsSpan(Count));
+        Count += run.Length;
+    }
+
     public void Clear() => Count = 0;
 }

@@ -60,6 +60,37 @@ public sealed class MeshData
     /// <summary>Shaded with one normal per face, worked out on the GPU; <see cref="Normals"/> only orient the triangles.</summary>
     internal bool Faceted { get; init; }
 
+    /// <summary>Which copy each vertex belongs to in a mesh made by <see cref="Repeated"/>; null for a single copy.</summary>
+    internal float[]? CopyNumbers { get; init; }
+
+    /// <summary>
+    /// <paramref name="copies"/> copies of the mesh one after another, each vertex numbered with its copy, so that
+    /// one drawn instance can place every copy with a record of its own.
+    /// </summary>
+    internal MeshData Repeated(int copies)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(copies, 1);
+        var count = Positions.Length;
+        var indices = new int[Indices.Length * copies];
+        var copyNumbers = new float[count * copies];
+        for (var copy = 0; copy < copies; copy++)
+        {
+            for (var i = 0; i < Indices.Length; i++)
+            {
+                indices[(copy * Indices.Length) + i] = Indices[i] + (copy * count);
+            }
+
+            copyNumbers.AsSpan(copy * count, count).Fill(copy);
+        }
+
+        return new MeshData(Repeat(Positions, copies), Repeat(Normals, copies), indices, Colors is null ? null : Repeat(Colors, copies))
+        {
+            StretchSigns = StretchSigns is null ? null : Repeat(StretchSigns, copies),
+            Faceted = Faceted,
+            CopyNumbers = copyNumbers,
+        };
+    }
+
     /// <summary>Smooth normals: the area-weighted average of the faces around each vertex.</summary>
     public static Vector3[] ComputeNormals(Vector3[] positions, int[] indices)
     {
@@ -98,6 +129,7 @@ public sealed class MeshData
         var normals = new List<Vector3>();
         var colors = new List<Rgba>();
         var stretch = new List<float>();
+        var copyNumbers = new List<float>();
         var indices = new List<int>();
 
         void Flush()
@@ -111,12 +143,14 @@ public sealed class MeshData
             {
                 StretchSigns = StretchSigns is null ? null : [.. stretch],
                 Faceted = Faceted,
+                CopyNumbers = CopyNumbers is null ? null : [.. copyNumbers],
             });
             remap.Clear();
             positions.Clear();
             normals.Clear();
             colors.Clear();
             stretch.Clear();
+            copyNumbers.Clear();
             indices.Clear();
         }
 
@@ -154,6 +188,11 @@ public sealed class MeshData
                     {
                         stretch.Add(StretchSigns[source]);
                     }
+
+                    if (CopyNumbers is not null)
+                    {
+                        copyNumbers.Add(CopyNumbers[source]);
+                    }
                 }
 
                 indices.Add(target);
@@ -162,5 +201,16 @@ public sealed class MeshData
 
         Flush();
         return pieces;
+    }
+
+    private static T[] Repeat<T>(T[] items, int copies)
+    {
+        var repeated = new T[items.Length * copies];
+        for (var copy = 0; copy < copies; copy++)
+        {
+            items.CopyTo(repeated, copy * items.Length);
+        }
+
+        return repeated;
     }
 }

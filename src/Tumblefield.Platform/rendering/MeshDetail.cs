@@ -2,7 +2,8 @@ namespace Tumblefield.Platform.Rendering;
 
 /// <summary>
 /// How finely a round solid is cut: <see cref="Segments"/> around its axis, <see cref="CapRings"/> rings per
-/// end cap, used while the solid covers at least <see cref="MinPixels"/> of screen across; a
+/// end cap (none: a capsule's ends are cut flat), used while the solid covers at least <see cref="MinPixels"/>
+/// of screen across; a
 /// <see cref="Faceted"/> level is shaded flat, which hides nothing at that size and costs less.
 /// </summary>
 internal readonly record struct MeshDetail(int Segments, int CapRings, float MinPixels, bool Faceted = false)
@@ -12,6 +13,7 @@ internal readonly record struct MeshDetail(int Segments, int CapRings, float Min
     [
         new(12, 3, 24f),
         new(6, 1, 8f),
-        new(3, 1, 0f, Faceted: true),
+        new(3, 1, 3f, Faceted: true),
+        new(3, 0, 0f, Faceted: true),
     ];
 }

@@ -13,9 +13,11 @@ internal sealed class OverlayRenderer(FontSet fonts, IReadOnlyDictionary<int, Te
     public void Draw(OverlayList overlay, int screenHeight)
     {
         clips.Clear();
-        foreach (var command in overlay.Commands)
+        // By index: the list's enumerator through its interface would be a new object every frame.
+        var commands = overlay.Commands;
+        for (var i = 0; i < commands.Count; i++)
         {
-            Draw(command, screenHeight);
+            Draw(commands[i], screenHeight);
         }
 
         if (clips.Count > 0)

@@ -72,6 +72,11 @@ internal static class PrimitiveMeshes
     /// </summary>
     private static MeshData Capsule(MeshDetail detail, bool stretchable)
     {
+        if (detail.CapRings == 0)
+        {
+            return stretchable ? FlatEndedCapsule(detail) : Capsule(detail with { CapRings = 1 }, stretchable: false);
+        }
+
         var builder = new Builder();
         var equators = new int[2];
         float[] caps = [1f, -1f];
@@ -110,6 +115,36 @@ internal static class PrimitiveMeshes
         }
 
         return builder.Finish(stretchable, detail.Faceted);
+    }
+
+    /// <summary>
+    /// A prism as long as the capsule, its ends cut flat: for capsules a few pixels across, where a rounded
+    /// end would be smaller than a pixel anyway.
+    /// </summary>
+    private static MeshData FlatEndedCapsule(MeshDetail detail)
+    {
+        var builder = new Builder();
+        var rings = new int[2];
+        float[] ends = [1f, -1f];
+        for (var e = 0; e < ends.Length; e++)
+        {
+            var sign = ends[e];
+            rings[e] = builder.Count;
+            for (var s = 0; s < detail.Segments; s++)
+            {
+                // Leaning towards its end, so that the end's face and the sides both wind outward.
+                var outward = RingPoint(s, detail.Segments, Radius);
+                builder.Add(outward + (Vector3.UnitY * sign * Radius), Vector3.Normalize(outward + (Vector3.UnitY * sign * Radius)), sign);
+            }
+
+            for (var s = 1; s + 1 < detail.Segments; s++)
+            {
+                builder.Triangle(rings[e], rings[e] + s, rings[e] + s + 1);
+            }
+        }
+
+        Band(builder, rings[0], rings[1], detail.Segments);
+        return builder.Finish(stretchable: true, detail.Faceted);
     }
 
     /// <summary>A cylinder, or a cone when <paramref name="topRadius"/> is 0, from y = −0.5 (radius 0.5) to y = +0.5.</summary>

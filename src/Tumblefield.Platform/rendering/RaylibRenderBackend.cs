@@ -43,6 +43,12 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IScreenSource
 
     public long FrameCount { get; private set; }
 
+    /// <summary>At most this many copies of a small mesh are drawn as one instance; 1 draws every copy on its own.</summary>
+    public int CopiesPerInstance { get; set; } = GpuMesh.MaxCopies;
+
+    /// <summary>How many of the finest levels of <see cref="MeshDetail.Levels"/> are used; smaller parts take the coarsest of them.</summary>
+    public int DetailLevels { get; set; } = MeshDetail.Levels.Length;
+
     public void Open(WindowOptions options)
     {
         if (IsOpen)
@@ -366,8 +372,9 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IScreenSource
             return;
         }
 
-        (mesh.Faceted ? flat! : lit!).Enable();
-        mesh.DrawInstances(instances.Items);
+        var shader = mesh.Faceted ? flat! : lit!;
+        shader.Enable();
+        mesh.Draw(shader, instances.Items, CopiesPerInstance);
     }
 
     private TextureHandle Keep(Texture2D texture)
@@ -405,7 +412,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IScreenSource
     private void PrepareLit(RenderFrame frame, in Matrix4x4 viewProjection)
     {
         var lighting = frame.Lighting;
-        foreach (var shader in new[] { lit!, flat! })
+        foreach (var shader in (ReadOnlySpan<GpuShader>)[lit!, flat!])
         {
             shader.Enable();
             shader.Set("viewProjection", viewProjection);
@@ -432,7 +439,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IScreenSource
                 LevelOfDetail.Split(instances.Items, eye, pixelsPerUnit, byDetail);
                 for (var level = 0; level < levels.Length; level++)
                 {
-                    DrawWith(levels[level], byDetail[level]);
+                    DrawWith(levels[Math.Min(level, DetailLevels - 1)], byDetail[level]);
                 }
             }
             else
@@ -455,10 +462,10 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IScreenSource
         sprite.Set("cameraRight", frame.Camera.Right);
         sprite.Set("cameraUp", frame.Camera.Up);
         sprite.Set("billboard", 0);
-        groundQuad!.DrawInstances(frame.ShadowBlobs.Items);
+        groundQuad!.Draw(sprite, frame.ShadowBlobs.Items, CopiesPerInstance);
         sprite.Set("viewProjection", viewProjection);
         sprite.Set("billboard", 1);
-        billboardQuad!.DrawInstances(frame.Particles.Items);
+        billboardQuad!.Draw(sprite, frame.Particles.Items, CopiesPerInstance);
     }
 
     private static void DrawLines(IReadOnlyList<LineSegment> lines, Matrix4x4 view, Matrix4x4 projection)

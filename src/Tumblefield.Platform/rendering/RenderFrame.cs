@@ -79,6 +79,24 @@ public sealed class RenderFrame
     /// <summary>A one-pixel line in the world, hidden by what stands in front of it.</summary>
     public void AddLine(Vector3 from, Vector3 to, Rgba color) => lines.Add(new LineSegment(from, to, color));
 
+    /// <summary>Adds everything <paramref name="part"/> holds but its camera, background, lines and overlay, after what this frame holds.</summary>
+    internal void Append(RenderFrame part)
+    {
+        for (var id = 0; id < part.opaque.Count; id++)
+        {
+            if (part.opaque[id].Count > 0) ListFor(opaque, id).AddRange(part.opaque[id].Items);
+        }
+
+        for (var id = 0; id < part.translucent.Count; id++)
+        {
+            if (part.translucent[id].Count > 0) ListFor(translucent, id).AddRange(part.translucent[id].Items);
+        }
+
+        ShadowBlobs.AddRange(part.ShadowBlobs.Items);
+        Particles.AddRange(part.Particles.Items);
+        MeshInstanceCount += part.MeshInstanceCount;
+    }
+
     public void Reset()
     {
         foreach (var list in opaque)

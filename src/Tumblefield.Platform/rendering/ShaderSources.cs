@@ -10,16 +10,32 @@ internal static class ShaderSources
     public const int StretchLocation = 1;
     public const int NormalLocation = 2;
     public const int ColorLocation = 3;
-    public const int InstanceMatrixLocation = 8;
-    public const int InstanceColorLocation = 12;
+    public const int CopyLocation = 4;
 
-    private const string InstanceInputs = """
+    // Each vertex finds its copy's record among those handed to the draw.
+    private static readonly string InstanceInputs = $$"""
         layout(location = 0) in vec3 vertexPosition;
         layout(location = 1) in float vertexStretch;
         layout(location = 2) in vec3 vertexNormal;
         layout(location = 3) in vec4 vertexColor;
-        layout(location = 8) in mat4 instanceMatrix;
-        layout(location = 12) in vec4 instanceColor;
+        layout(location = 4) in float vertexCopy;
+        uniform vec4 instanceRecords[{{GpuMesh.RecordsPerDraw * InstanceData.Rows}}];
+        uniform int firstRecord;
+        uniform int copiesPerInstance;
+        mat4 instanceMatrix;
+        vec4 instanceColor;
+
+        void readInstance()
+        {
+            int at = (firstRecord + gl_InstanceID * copiesPerInstance + int(vertexCopy)) * {{InstanceData.Rows}};
+            vec4 c0 = instanceRecords[at];
+            vec4 c1 = instanceRecords[at + 1];
+            vec4 c2 = instanceRecords[at + 2];
+            vec4 c3 = instanceRecords[at + 3];
+            // The colour rides in the w of the middle rows as red*256+green and blue*256+alpha.
+            instanceColor = vec4(floor(c1.w / 256.0), mod(c1.w, 256.0), floor(c2.w / 256.0), mod(c2.w, 256.0)) / 255.0;
+            instanceMatrix = mat4(c0, vec4(c1.xyz, 0.0), vec4(c2.xyz, 0.0), c3);
+        }
         """;
 
     private const string Fog = """
@@ -67,6 +83,7 @@ internal static class ShaderSources
         // Returns the instance's matrix with the capsule stretch, carried in the first row's spare w, taken out.
         mat4 placeInstance(out vec4 world)
         {
+            readInstance();
             mat4 m = instanceMatrix;
             float stretch = m[0].w;
             m[0].w = 0.0;
@@ -76,7 +93,7 @@ internal static class ShaderSources
         }
         """;
 
-    public const string LitVertex = $$"""
+    public static readonly string LitVertex = $$"""
         #version 330
         {{InstanceInputs}}
         {{PlaceInstance}}
@@ -111,7 +128,7 @@ internal static class ShaderSources
         """;
 
     /// <summary>For faceted meshes: the normal comes from the surface's screen-space slope, so corners can be shared.</summary>
-    public const string FlatVertex = $$"""
+    public static readonly string FlatVertex = $$"""
         #version 330
         {{InstanceInputs}}
         {{PlaceInstance}}
@@ -142,7 +159,7 @@ internal static class ShaderSources
         }
         """;
 
-    public const string SpriteVertex = $$"""
+    public static readonly string SpriteVertex = $$"""
         #version 330
         {{InstanceInputs}}
         uniform mat4 viewProjection;
@@ -155,6 +172,7 @@ internal static class ShaderSources
 
         void main()
         {
+            readInstance();
             vec4 world;
             if (billboard == 1)
             {

@@ -47,6 +47,12 @@ public abstract class Component
 
     protected internal virtual void Awake() { }
     protected internal virtual void Start() { }
+    /// <summary>
+    /// Every frame, before any Update: soldiers side by side on the workers, each root's components on one thread.
+    /// The same rules as <see cref="IParallelFixedUpdate"/>: write only under the own root (and joint targets),
+    /// read what nothing writes during this pass; whatever is shared is left for Update, which runs in order after.
+    /// </summary>
+    protected internal virtual void ParallelUpdate() { }
     protected internal virtual void Update() { }
     protected internal virtual void FixedUpdate() { }
     protected internal virtual void LateUpdate() { }

@@ -37,6 +37,7 @@ public sealed class Engine
 
     /// <summary>The clock the step budget is measured on, in stopwatch ticks.</summary>
     internal Func<long> Clock { get; set; } = Stopwatch.GetTimestamp;
+
     public event Action? Draw;
     /// <summary>Raised after a scene has been built, before its first frame.</summary>
     public event Action<World>? SceneLoaded;
@@ -73,11 +74,18 @@ public sealed class Engine
     {
         long t0 = Stopwatch.GetTimestamp();
         World.RunStarts();
+        World.RunParallelUpdate();
+        long ta = Stopwatch.GetTimestamp();
         World.RunUpdate();
+        long tb = Stopwatch.GetTimestamp();
+        World.RunPoses();
         long t1 = Stopwatch.GetTimestamp();
         World.Routines.RunFrame();
         long t2 = Stopwatch.GetTimestamp();
         World.RunLateUpdate();
+        timings.SideBySide = ta - t0;
+        timings.SerialUpdates = tb - ta;
+        timings.BonePoses = t1 - tb;
         timings.Updates = t1 - t0;
         timings.Routines = t2 - t1;
         timings.LateUpdates = Stopwatch.GetTimestamp() - t2;

@@ -52,8 +52,12 @@ public sealed partial class Entity
             string old = tag;
             tag = value;
             World.OnTagChanged(this, old);
+            TagChanged?.Invoke(this);
         }
     }
+
+    /// <summary>Raised when the tag takes a new value, so parts can react to a change instead of polling for it every frame.</summary>
+    public event Action<Entity>? TagChanged;
 
     public bool CompareTag(string t) => tag == t;
 

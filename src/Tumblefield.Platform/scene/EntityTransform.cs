@@ -17,13 +17,27 @@ public sealed partial class Entity
     /// <summary>Changes whenever code sets this entity's own pose, so physics can tell a teleport from its own writes.</summary>
     public int PoseVersion { get; private set; }
 
+    /// <summary>Rigidbodies on this entity; while there are any, a pose set by code is reported to the physics scene.</summary>
+    internal int BodyCount { get; set; }
+
+    /// <summary>Reported to the physics scene since its last step, so it is reported once.</summary>
+    internal bool PoseReported { get; set; }
+
+    private void PoseSetByCode()
+    {
+        PoseVersion++;
+        if (BodyCount == 0 || PoseReported) return;
+        PoseReported = true;
+        World.PhysicsIfMade?.NotePoseSet(this);
+    }
+
     public Vector3 LocalPosition
     {
         get => localPosition;
         set
         {
             localPosition = value;
-            PoseVersion++;
+            PoseSetByCode();
             MarkDirty();
         }
     }
@@ -34,7 +48,7 @@ public sealed partial class Entity
         set
         {
             localRotation = Quaternion.Normalize(value);
-            PoseVersion++;
+            PoseSetByCode();
             MarkDirty();
         }
     }
@@ -68,7 +82,7 @@ public sealed partial class Entity
                 var rel = Vector3.Transform(value - Parent.worldPosition, Quaternion.Conjugate(Parent.worldRotation));
                 localPosition = Divide(rel, Parent.worldScale);
             }
-            PoseVersion++;
+            PoseSetByCode();
             MarkDirty();
         }
     }
@@ -92,7 +106,7 @@ public sealed partial class Entity
                 Parent.Refresh();
                 localRotation = Quaternion.Normalize(Quaternion.Conjugate(Parent.worldRotation) * value);
             }
-            PoseVersion++;
+            PoseSetByCode();
             MarkDirty();
         }
     }
@@ -109,6 +123,13 @@ public sealed partial class Entity
 
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {
+        TakeWorldPose(position, rotation);
+        PoseSetByCode();
+    }
+
+    /// <summary>Sets the world pose without counting it as code's: physics handing back its bodies' poses.</summary>
+    internal void TakeWorldPose(Vector3 position, Quaternion rotation)
+    {
         rotation = Quaternion.Normalize(rotation);
         if (Parent == null)
         {
@@ -122,7 +143,6 @@ public sealed partial class Entity
             localPosition = Divide(Vector3.Transform(position - Parent.worldPosition, inverse), Parent.worldScale);
             localRotation = Quaternion.Normalize(inverse * rotation);
         }
-        PoseVersion++;
         MarkDirty();
         // The caller knows the world pose; keep it rather than recompute it on the next read.
         worldPosition = position;

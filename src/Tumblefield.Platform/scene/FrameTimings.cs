@@ -9,7 +9,11 @@ namespace Tumblefield.Platform.Scene;
 public struct FrameTimings
 {
     public long FixedComponents;
+    /// <summary>Starts, the side-by-side pass, Update and the bone poses together; the next three split it.</summary>
     public long Updates;
+    public long SideBySide;
+    public long SerialUpdates;
+    public long BonePoses;
     public long Routines;
     public long LateUpdates;
 

@@ -37,7 +37,7 @@ internal sealed class StepList
 
     /// <summary>Whether some step list may run this component away from the stepping thread.</summary>
     public static bool RunsInParallel(Component c) =>
-        c is IParallelFixedUpdate || Overrides(c.GetType(), nameof(Component.UpdatePose));
+        c is IParallelFixedUpdate || Overrides(c.GetType(), nameof(Component.UpdatePose)) || Overrides(c.GetType(), nameof(Component.ParallelUpdate));
 
     public void Add(Component c)
     {
@@ -46,9 +46,9 @@ internal sealed class StepList
         planDirty = true;
     }
 
-    public void Run(Action<Component> step, int hierarchyVersion)
+    public void Run(Action<Component> step, int hierarchyVersion, bool parallel = true)
     {
-        if (parallelMarker == null || !Parallel)
+        if (parallelMarker == null || !Parallel || !parallel)
         {
             RunRange(step, 0, items.Count);
             return;

@@ -15,6 +15,7 @@ public sealed class World
     private readonly List<Component> pendingAwake = [];
     private readonly List<Component> pendingStart = [];
     private readonly List<Component> startBatch = [];
+    private readonly StepList parallelUpdaters = new(nameof(Component.ParallelUpdate), typeof(Component));
     private readonly StepList updaters = new(nameof(Component.Update));
     private readonly StepList fixedUpdaters = new(nameof(Component.FixedUpdate), typeof(IParallelFixedUpdate));
     private readonly StepList lateUpdaters = new(nameof(Component.LateUpdate));
@@ -165,6 +166,7 @@ public sealed class World
             {
                 if (c.IsDestroyed) continue;
                 c.Awoken = true;
+                parallelUpdaters.Add(c);
                 updaters.Add(c);
                 fixedUpdaters.Add(c);
                 lateUpdaters.Add(c);
@@ -220,11 +222,14 @@ public sealed class World
     /// <summary>Bumped when an entity carrying parallel steps changes parent, so step lists know which share a root.</summary>
     internal int HierarchyVersion { get; set; }
 
-    internal void RunUpdate()
-    {
-        updaters.Run(static c => c.Update(), HierarchyVersion);
-        posers.Run(static c => c.UpdatePose(), HierarchyVersion);
-    }
+    /// <summary>Whether the pass before Update is shared out among the workers; off runs it in order (for the bench).</summary>
+    internal static bool ParallelUpdates { get; set; } = true;
+
+    internal void RunParallelUpdate() => parallelUpdaters.Run(static c => c.ParallelUpdate(), HierarchyVersion, ParallelUpdates);
+
+    internal void RunUpdate() => updaters.Run(static c => c.Update(), HierarchyVersion);
+
+    internal void RunPoses() => posers.Run(static c => c.UpdatePose(), HierarchyVersion);
 
     internal void RunFixedUpdate() => fixedUpdaters.Run(static c => c.FixedUpdate(), HierarchyVersion);
 
@@ -250,6 +255,7 @@ public sealed class World
             }
         }
         entities.RemoveAll(static e => e.IsDestroyed);
+        parallelUpdaters.Compact();
         updaters.Compact();
         fixedUpdaters.Compact();
         lateUpdaters.Compact();

@@ -20,8 +20,10 @@ public static class Workers
     /// <summary>
     /// Calls <paramref name="body"/>(chunk) for chunk = 0 … chunks − 1, spread over the workers, and returns when
     /// all have run. Called from one thread at a time; a nested call runs its chunks in order on the caller.
+    /// The workers are parked again afterwards, unless the loop runs inside a physics step
+    /// (<paramref name="insideStep"/>), which parks them itself when it ends.
     /// </summary>
-    public static void For(int chunks, Action<int> body)
+    public static void For(int chunks, Action<int> body, bool insideStep = false)
     {
         if (chunks <= 0) return;
         if (chunks == 1 || running || Count == 1)
@@ -38,7 +40,7 @@ public static class Workers
         }
         finally
         {
-            pool.PauseWorkers();
+            if (!insideStep) pool.PauseWorkers();
             running = false;
         }
         var thrown = failure;

@@ -22,6 +22,9 @@ public sealed class BalanceAid : Component, IParallelFixedUpdate
     private const float HeightStiffness = 18f;
     private const float HeightDamping = 4f;
     private const float PushGain = 6f;
+    private const float BrakeGain = 4f;
+    private const float MostBrake = 8f;
+    private const float GroundReach = 0.2f;
 
     protected override void FixedUpdate()
     {
@@ -36,7 +39,18 @@ public sealed class BalanceAid : Component, IParallelFixedUpdate
             float lift = bodyMass * (HeightStiffness * sag - HeightDamping * v.Y);
             force.Y = Math.Clamp(lift, 0f, bodyMass * 14f);
         }
-        if (animator != null && animator.Enabled && animator.GetFloat("Speed") > 1f)
+        bool walking = animator != null && animator.Enabled && animator.GetFloat("Speed") > 1f;
+        // Carried at standing height the feet bear little weight and hardly grip: a soldier that stopped, or was
+        // shoved, would glide on at walking pace. Standing on the ground, he plants his feet instead.
+        if (!walking && sag > -GroundReach)
+        {
+            var slide = new Vector3(v.X, 0f, v.Z);
+            float most = bodyMass * MostBrake;
+            var brake = -bodyMass * BrakeGain * slide;
+            if (brake.LengthSquared() > most * most) brake = Vector3.Normalize(brake) * most;
+            force += brake;
+        }
+        if (walking)
         {
             var front = Vector3.Transform(-Vector3.UnitX, hips.Entity.Rotation);
             front.Y = 0f;

@@ -16,6 +16,7 @@ public static class Tags
     public const string CannonBall = "CannonBall";
     public const string Spear = "Spear";
     public const string Arrow = "Arrow";
+    public const string Shield = "Shield";
 
     public static string Opposite(string team) => team == Red ? Blue : Red;
 }

@@ -22,6 +22,7 @@ public sealed class UnitBodyPartLogic : Component
     public ConfigurableJoint? joint;
     public bool startDying;
     private Stagger? stagger;
+    private Entity? watching;
 
     protected override void Start()
     {
@@ -29,9 +30,30 @@ public sealed class UnitBodyPartLogic : Component
         else script = parentObject?.GetComponent<UnitLogic>();
         stagger = parentObject?.GetComponent<Stagger>();
         joint = GetComponent<ConfigurableJoint>();
+        if (parentObject == null) return;
+        // Twelve bones a soldier would otherwise ask every frame whether their unit has died.
+        parentObject.TagChanged += OnParentTagChanged;
+        watching = parentObject;
+        GoLimpIfUnitDied();
     }
 
-    protected override void Update()
+    protected override void OnEnable()
+    {
+        if (watching != null) GoLimpIfUnitDied();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (watching != null) watching.TagChanged -= OnParentTagChanged;
+    }
+
+    private void OnParentTagChanged(Entity parent)
+    {
+        if (IsActiveAndEnabled) GoLimpIfUnitDied();
+    }
+
+    /// <summary>Limp from the moment the unit is tagged "Died"; the sinking follows after the delay.</summary>
+    private void GoLimpIfUnitDied()
     {
         if (Tag == Tags.Pushka || startDying || parentObject == null || parentObject.Tag != Tags.Died) return;
         if (joint != null) joint.SlerpDrive = joint.SlerpDrive with { PositionSpring = LimpSpring };
@@ -65,7 +87,7 @@ public sealed class UnitBodyPartLogic : Component
         {
             arrowrb = other.GetComponent<Rigidbody>();
             arrowScript = other.GetComponent<ArrowLogic>();
-            if (arrowrb == null || arrowScript == null || arrowScript.isgrounded) return;
+            if (arrowrb == null || arrowScript == null || arrowScript.Spent) return;
             if (script != null && IsShieldBearer()) damage = DamageTable.ArrowToShieldBearer;
         }
         else if (other.Tag == Tags.Spear)

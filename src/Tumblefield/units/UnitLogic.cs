@@ -61,6 +61,10 @@ public sealed partial class UnitLogic : Component
 
     private static readonly List<Entity> Candidates = [];
     private UnitIdentity? identity;
+    // What this frame's automatic branch decided, for the shared steps Update takes after it.
+    private long thoughtInFrame = -1;
+    private bool approaching;
+    private bool steeredByPlayer;
 
     /// <summary>What the soldier's identity says it is; null for an entity of no kind, which has no traits.</summary>
     public UnitKind? Kind => identity?.Kind;
@@ -80,16 +84,40 @@ public sealed partial class UnitLogic : Component
         scene = World.SceneName;
     }
 
+    /// <summary>
+    /// Soldiers side by side: the facing, the distance bands, the root joint's target and the animator are all this
+    /// soldier's own. What touches shared state (the search routine, falls, deaths, path planning, the player's
+    /// input) waits for Update, which runs in creation order after every soldier has been through here.
+    /// </summary>
+    protected override void ParallelUpdate()
+    {
+        // A crew turns its whole root, and others aim at the cannon on it, so it thinks in Update, in order.
+        if (IsCrewingCannon) return;
+        Think();
+        thoughtInFrame = GameTime.FrameCount;
+    }
+
     protected override void Update()
     {
-        if (Exists(target))
-            directionOnTarget = VectorMath.RotateTowards(Entity.Forward, target!.Position - Position, float.MaxValue, 360f);
+        if (thoughtInFrame != GameTime.FrameCount) Think();
 
         if (BattleState.IsRunning && !targetFindingStatus) StartRoutine(TargetFinding());
 
         if (Position.Y < FallLimit) FallOffTheMap();
 
         if (health <= 0) Die();
+
+        // Planning shares the navigation budget among all walkers, so the destination is set here, in order.
+        if (approaching) agent?.SetDestination(target!.Position);
+        else if (steeredByPlayer) PlayerSteering();
+    }
+
+    private void Think()
+    {
+        approaching = false;
+        steeredByPlayer = false;
+        if (Exists(target))
+            directionOnTarget = VectorMath.RotateTowards(Entity.Forward, target!.Position - Position, float.MaxValue, 360f);
 
         if (BattleState.IsRunning && Exists(target) && !controlledByPlayer && Kind is not { StopsTeammates: true })
         {
@@ -99,9 +127,9 @@ public sealed partial class UnitLogic : Component
         {
             SetAnimator(StandSpeed, attack: false);
         }
-        else if (controlledByPlayer)
+        else
         {
-            PlayerSteering();
+            steeredByPlayer = controlledByPlayer;
         }
     }
 
@@ -113,7 +141,7 @@ public sealed partial class UnitLogic : Component
 
         if (distance < LookRadius && distance > hitDistance)
         {
-            agent?.SetDestination(target.Position);
+            approaching = true;
             SetAnimator(isStoppedByStopMan ? StandSpeed : WalkSpeed, attack: false);
         }
         else

@@ -27,6 +27,7 @@ public static class MissileGrip
             arrow.isThrowen = false;
             arrow.parent = owner;
             arrow.isgrounded = false;
+            arrow.stoppedByShield = false;
         }
         if (missile.GetComponent<SpearLogic>() is { } spear)
         {

@@ -39,6 +39,37 @@ public sealed class MaterialTests
     }
 
     [Fact]
+    public void EveryBoxOfACrowdLetsGoOfItsStaticFrictionWhenPushed()
+    {
+        using var world = Scene.World();
+        Scene.Ground(world).Shapes[0].Material = new PhysicsMaterial(1f, 0.2f);
+        var crowd = new List<PhysicsBody>();
+        for (var x = -18f; x < 10f; x += 0.8f)
+        {
+            for (var z = -19f; z < 19f; z += 0.8f)
+            {
+                var box = SlidingBox(world, new PhysicsMaterial(1f, 0.2f));
+                box.Position = new Vector3(x, 0.25f, z);
+                box.Velocity = Vector3.Zero;
+                crowd.Add(box);
+            }
+        }
+
+        // Resting, every contact holds the static friction; a push must switch each of them, however many.
+        Scene.Run(world, 0.3f);
+        var start = crowd.ConvertAll(b => b.Position.X);
+        foreach (var box in crowd)
+        {
+            box.Velocity = new Vector3(5f, 0f, 0f);
+        }
+
+        Scene.Run(world, 2.5f);
+
+        Assert.True(crowd.Count > 1500, $"the crowd needs several workers' share of contacts, has {crowd.Count}");
+        Assert.All(Enumerable.Range(0, crowd.Count), i => Assert.InRange(crowd[i].Position.X - start[i], 4.2f, 5.4f));
+    }
+
+    [Fact]
     public void SwappingTheMaterialWhileSlidingChangesTheSlide()
     {
         using var world = Scene.World();

@@ -40,6 +40,35 @@ public class ParallelStepTests
         protected internal override void FixedUpdate() => Body?.AddForce(new Vector3(0, 0, 100f));
     }
 
+    /// <summary>Logs its side-by-side step and its Update, so the test can see which pass came first.</summary>
+    private sealed class Thinker : Component
+    {
+        public int Slot;
+
+        protected internal override void ParallelUpdate()
+        {
+            Marked.Order.GetOrAdd(Entity.Root, _ => new ConcurrentQueue<int>()).Enqueue(Slot);
+            Marked.Threads[Environment.CurrentManagedThreadId] = 0;
+            Marked.Log.Enqueue("think");
+        }
+
+        protected internal override void Update() => Marked.Log.Enqueue("update");
+    }
+
+    /// <summary>Moves its own entity by code once, from a worker.</summary>
+    private sealed class Mover : Component, IParallelFixedUpdate
+    {
+        public Vector3 To;
+        public bool Done;
+
+        protected internal override void FixedUpdate()
+        {
+            if (Done) return;
+            Done = true;
+            Entity.SetPositionAndRotation(To, Quaternion.CreateFromAxisAngle(Vector3.UnitY, 1f));
+        }
+    }
+
     private static void Clear()
     {
         Marked.Order.Clear();
@@ -84,6 +113,41 @@ public class ParallelStepTests
         finally
         {
             StepList.Parallel = true;
+        }
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_side_by_side_pass_runs_each_step_once_in_order_within_its_root_and_before_every_update(bool parallel)
+    {
+        Clear();
+        World.ParallelUpdates = parallel;
+        try
+        {
+            var fx = new EngineFixture();
+            var roots = new List<Entity>();
+            for (int i = 0; i < 200; i++)
+            {
+                var root = fx.World.CreateEntity("Soldier" + i);
+                root.AddComponent(new Thinker { Slot = 0 });
+                fx.World.CreateEntity("Part", root).AddComponent(new Thinker { Slot = 1 });
+                roots.Add(root);
+            }
+            fx.Frames(1, 0.001f);
+            Marked.Log.Clear();
+            Marked.Order.Clear();
+            fx.Frames(1, 0.001f);
+            var log = Marked.Log.ToList();
+            Assert.Equal(800, log.Count);
+            Assert.All(log.Take(400), l => Assert.Equal("think", l));
+            Assert.All(log.Skip(400), l => Assert.Equal("update", l));
+            foreach (var root in roots) Assert.Equal([0, 1], Marked.Order[root]);
+            if (!parallel) Assert.Single(Marked.Threads);
+        }
+        finally
+        {
+            World.ParallelUpdates = true;
         }
     }
 
@@ -137,24 +201,44 @@ public class ParallelStepTests
         Assert.Equal(200, Marked.Order.Count);
     }
 
+    /// <summary>Two hundred balls in a row, each with the test's component, run for some frames without gravity.</summary>
+    private static List<T> Balls<T>(EngineFixture fx, int frames, Func<int, Rigidbody, T> component) where T : Component
+    {
+        var gravity = Tumblefield.Platform.Physics.Physics.Gravity;
+        Tumblefield.Platform.Physics.Physics.Gravity = Vector3.Zero;
+        try
+        {
+            var made = new List<T>();
+            for (int i = 0; i < 200; i++)
+            {
+                var e = fx.World.CreateEntity("Ball" + i);
+                e.Position = new Vector3(i * 3f, 0, 0);
+                var body = e.AddComponent(new Rigidbody { Mass = 1f, LinearDamping = 0f });
+                e.AddComponent(new SphereCollider { Radius = 0.5f });
+                made.Add(e.AddComponent(component(i, body)));
+            }
+            fx.Frames(frames, 0.02f);
+            return made;
+        }
+        finally
+        {
+            Tumblefield.Platform.Physics.Physics.Gravity = gravity;
+        }
+    }
+
+    [Fact]
+    public void Bodies_whose_entities_parallel_steps_move_all_follow_them()
+    {
+        var fx = new EngineFixture();
+        var movers = Balls(fx, 2, (i, _) => new Mover { To = new Vector3(i * 3f, 0, 50f) });
+        Assert.All(movers, m => Assert.Equal(m.To, m.Entity.GetComponent<Rigidbody>()!.Body!.Position));
+    }
+
     [Fact]
     public void Forces_pushed_from_parallel_steps_all_reach_their_bodies()
     {
         var fx = new EngineFixture();
-        var gravity = Tumblefield.Platform.Physics.Physics.Gravity;
-        Tumblefield.Platform.Physics.Physics.Gravity = Vector3.Zero;
-        var bodies = new List<Rigidbody>();
-        for (int i = 0; i < 200; i++)
-        {
-            var e = fx.World.CreateEntity("Ball" + i);
-            e.Position = new Vector3(i * 3f, 0, 0);
-            var body = e.AddComponent(new Rigidbody { Mass = 1f, LinearDamping = 0f });
-            e.AddComponent(new SphereCollider { Radius = 0.5f });
-            e.AddComponent(new Pusher { Body = body });
-            bodies.Add(body);
-        }
-        fx.Frames(1, 0.02f);
-        Tumblefield.Platform.Physics.Physics.Gravity = gravity;
-        Assert.All(bodies, b => Assert.Equal(100f * 0.02f, b.Velocity.Z, 0.01f));
+        var pushers = Balls(fx, 1, (_, body) => new Pusher { Body = body });
+        Assert.All(pushers, p => Assert.Equal(100f * 0.02f, p.Body!.Velocity.Z, 0.01f));
     }
 }

@@ -3,6 +3,7 @@ using Tumblefield.Lobby;
 using Tumblefield.Platform.Physics;
 using Tumblefield.Platform.Scene;
 using Tumblefield.Platform.Time;
+using Tumblefield.Sandbox;
 using Tumblefield.Tests.Game;
 using Tumblefield.Units;
 
@@ -31,6 +32,33 @@ public class StaggerTests
             lowest = MathF.Min(lowest, unit.Position.Y);
         }
         return (lowest, unit.Position.Y);
+    }
+
+    /// <summary>
+    /// Two archers in range of each other stand and draw; one of them, stopped mid-stride (one sole still gliding),
+    /// is shoved sideways before either looses. Carried at standing height, he used to glide on as if on ice.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_shoved_soldier_that_stands_to_attack_plants_his_feet_instead_of_gliding_on(bool leftFootGrips)
+    {
+        var fx = new GameFixture();
+        Soldiers.Line(fx, UnitKinds.Archer, Tags.Red, 1, 5f);
+        var victim = Soldiers.Line(fx, UnitKinds.Archer, Tags.Blue, 1, -5f)[0];
+        LevelLogic.play = true;
+        fx.RunFor(1f, GameTime.FixedDeltaTime);
+        Assert.Equal("Attack", victim.animator!.CurrentStateName);
+        var feet = victim.unitForAnimation!.GetComponent<Tumblefield.Weapons.AnimationLogic>()!;
+        if (leftFootGrips) feet.EnableFrictionOnLeftLeg();
+        else feet.EnableFrictionOnRightLeg();
+        var hips = victim.GetComponent<BalanceAid>()!.hips!;
+        float start = hips.Position.X;
+        foreach (var body in victim.Entity.GetComponentsInChildren<Rigidbody>()) body.Velocity += new Vector3(1.2f, 0f, 0f);
+        fx.RunFor(1.5f, GameTime.FixedDeltaTime);
+        float slid = hips.Position.X - start;
+        Assert.True(slid < 0.5f, $"slid {slid:0.00} m");
+        Assert.True(MathF.Abs(hips.Velocity.X) < 0.1f, $"still moving at {hips.Velocity}");
     }
 
     [Fact]

@@ -13,6 +13,73 @@ namespace Tumblefield.Tests.Weapons;
 
 public class ShieldAndStopManTests
 {
+    /// <summary>
+    /// A real archer looses at a real soldier standing at its hit distance, facing it. The raised shield catches the
+    /// arrow; a swordsman in the same place takes it.
+    /// </summary>
+    [Theory]
+    [InlineData("Shield", 0f)]
+    [InlineData("Sword", 120f)]
+    public void A_raised_shield_stops_an_arrow_loosed_at_its_bearer(string kind, float damage)
+    {
+        var fx = new GameFixture();
+        var archer = fx.World.Instantiate(SoldierTemplates.For(UnitKinds.Archer, Tags.Red), new Vector3(0, 1.1f, 0), UnitSpawnLogic.RedRotation);
+        archer.Tag = Tags.Red;
+        var archerLogic = archer.GetComponent<UnitLogic>()!;
+        var victimRoot = fx.World.Instantiate(SoldierTemplates.For(UnitKinds.ByName(kind)!, Tags.Blue), new Vector3(0, 1.1f, -archerLogic.hitDistance), UnitSpawnLogic.BlueRotation);
+        victimRoot.Tag = Tags.Blue;
+        fx.RunFor(1f, GameTime.FixedDeltaTime);
+        var victim = victimRoot.GetComponent<UnitLogic>()!;
+        // It stands its ground, so the arrow comes down where it was aimed.
+        victim.isStoppedByStopMan = true;
+        float before = victim.health;
+        var logic = archerLogic.unitForAnimation!.GetComponent<AnimationLogic>()!;
+        var arrow = logic.arrowRB!.GetComponent<ArrowLogic>()!;
+        archerLogic.target = victimRoot;
+        archerLogic.distance = Vector3.Distance(victimRoot.Position, archer.Position);
+        fx.Frames(1, GameTime.FixedDeltaTime);
+        LevelLogic.play = true;
+        logic.HitByArrow();
+        fx.RunFor(1.5f, GameTime.FixedDeltaTime);
+        Assert.Equal(before - damage, victim.health);
+        Assert.Equal(damage == 0f, arrow.stoppedByShield);
+    }
+
+    [Fact]
+    public void An_arrow_a_shield_caught_hurts_nobody_after_and_is_live_again_once_taken_up()
+    {
+        var fx = new GameFixture();
+        var victim = fx.BareUnit(UnitKinds.Sword, Tags.Blue, new Vector3(0, 1, -5));
+        var archer = fx.BareUnit(UnitKinds.Archer, Tags.Red, new Vector3(0, 1, 5));
+        UnitBodyPartLogic? bone = null;
+        ArrowLogic? arrow = null;
+        Rigidbody? hand = null;
+        var board = fx.World.CreateEntity("Board");
+        board.Tag = Tags.Shield;
+        fx.World.Build(() =>
+        {
+            bone = fx.World.CreateEntity("Spine0", victim.Entity).AddComponent(new UnitBodyPartLogic { parentObject = victim.Entity });
+            var missile = fx.World.CreateEntity("Arrow");
+            missile.Tag = Tags.Arrow;
+            missile.AddComponent(new Rigidbody());
+            missile.AddComponent(new HitBoxLogic { parent = archer.Entity });
+            arrow = missile.AddComponent(new ArrowLogic { parent = archer.Entity });
+            hand = fx.World.CreateEntity("Hand", archer.Entity).AddComponent(new Rigidbody());
+        });
+        fx.Frames(1);
+        LevelLogic.play = true;
+
+        Contacts.Touch(arrow!, board);
+        Assert.False(arrow!.stoppedByShield, "an arrow still in the hand is not caught");
+        arrow.isThrowen = true;
+        Contacts.Touch(arrow, board);
+        Contacts.Touch(bone!, arrow.Entity);
+        Assert.Equal(100f, victim.health);
+
+        MissileGrip.TakeUp(arrow.Entity, hand!, Vector3.Zero, archer.Entity);
+        Assert.False(arrow.Spent);
+    }
+
     [Theory]
     [InlineData(1f, false)]
     [InlineData(0f, true)]
@@ -45,7 +112,7 @@ public class ShieldAndStopManTests
         root.GetComponent<UnitLogic>()!.health = 0;
         fx.RunFor(4f, GameTime.FixedDeltaTime);
         Assert.True(shield.ActiveInHierarchy, "the shield is still to be seen");
-        var plate = shield.TransformPoint(new Vector3(0, 0, 0.18f));
+        var plate = shield.TransformPoint(KindCatalogue.For(UnitKinds.Shield).Weapons[0].Center);
         Assert.InRange(plate.Y, 0f, 0.45f);
     }
 

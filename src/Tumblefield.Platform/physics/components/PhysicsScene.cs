@@ -12,6 +12,8 @@ namespace Tumblefield.Platform.Physics;
 public sealed class PhysicsScene : IFixedStepper, IDisposable
 {
     private readonly List<Rigidbody> bodies = [];
+    // Parallel steps may move their own soldier's entities, so reports can come from several threads at once.
+    private readonly SharedAppendList<Entity> posesSetByCode = new(256);
     private readonly List<ContactBegin> contacts = new(1024);
     private readonly List<TriggerEnter> triggers = new(256);
     private readonly List<int> segmentStarts = [];
@@ -53,8 +55,7 @@ public sealed class PhysicsScene : IFixedStepper, IDisposable
     public void Step(float dt)
     {
         long t0 = Stopwatch.GetTimestamp();
-        int count = bodies.Count;
-        for (int i = 0; i < count; i++) bodies[i].PushPoseIfMoved();
+        PushPosesSetByCode();
         long t1 = Stopwatch.GetTimestamp();
         World.Step(dt);
         long t2 = Stopwatch.GetTimestamp();
@@ -63,6 +64,33 @@ public sealed class PhysicsScene : IFixedStepper, IDisposable
         Dispatch();
         LastStepTicks = (t1 - t0, t2 - t1, t3 - t2, Stopwatch.GetTimestamp() - t3);
     }
+
+    /// <summary>An entity with a body had its pose set by code; its body follows at the start of the next step.</summary>
+    internal void NotePoseSet(Entity entity) => posesSetByCode.Add(entity);
+
+    /// <summary>
+    /// Bodies whose entities code has moved are teleported there. Only the entities reported since the last step
+    /// are visited, not every body: a battle moves a handful by code among thousands.
+    /// </summary>
+    private void PushPosesSetByCode()
+    {
+        if (PushEveryBody)
+        {
+            foreach (var body in bodies) body.PushPoseIfMoved();
+        }
+        for (int i = 0; i < posesSetByCode.Count; i++)
+        {
+            var entity = posesSetByCode[i];
+            entity.PoseReported = false;
+            var components = entity.Components;
+            for (int k = 0; k < components.Count; k++)
+                if (components[k] is Rigidbody body) body.PushPoseIfMoved();
+        }
+        posesSetByCode.Clear();
+    }
+
+    /// <summary>Visits every body for a pose set by code, as the step once did; only the benchmarks set it.</summary>
+    internal static bool PushEveryBody { get; set; }
 
     /// <summary>
     /// Entities take their bodies' poses. Each hierarchy (a soldier) only touches its own entities, so whole

@@ -148,6 +148,7 @@ public sealed class Rigidbody : Component
         body.CollisionGroup = collisionGroup;
         body.ContinuousCollision = continuousCollision;
         writtenPoseVersion = Entity.PoseVersion;
+        Entity.BodyCount++;
         scene.Register(this);
         return body;
     }
@@ -170,8 +171,7 @@ public sealed class Rigidbody : Component
     internal void PullPose()
     {
         if (body == null || body.IsKinematic) return;
-        Entity.SetPositionAndRotation(body.Position, body.Orientation);
-        writtenPoseVersion = Entity.PoseVersion;
+        Entity.TakeWorldPose(body.Position, body.Orientation);
     }
 
     protected internal override void OnDisable() => Detach();
@@ -186,6 +186,7 @@ public sealed class Rigidbody : Component
     private void Detach()
     {
         if (body == null || scene == null) return;
+        Entity.BodyCount--;
         scene.Unregister(this);
         if (body.IsAlive) scene.World.Remove(body);
         body = null;

@@ -35,9 +35,10 @@ public static class KindCatalogue
     [
         new(UnitKinds.Bum, 125, 1.3f, Look, 3, 1f, AttackStyle.Punch, "Hit", 0.8f, 1.5f,
             new SoldierLook(new Rgba(120, 96, 70), Headwear.None, Rgba.White), [Fists]),
-        new(UnitKinds.Shield, 400, 1.4f, Look, 3, 1f, AttackStyle.Bash, "HitByShield", 1.0f, 1.2f,
+        // From his raised guard the shove reaches about a metre, so he steps in that close.
+        new(UnitKinds.Shield, 400, 1.0f, Look, 3, 1f, AttackStyle.Bash, "HitByShield", 1.0f, 1.2f,
             new SoldierLook(DarkSteel, Headwear.Helmet, Steel),
-            [new WeaponDesign("Shield", "shieldRB", Hand.Left, new(0.6f, 0.72f, 0.07f), new(0, 0, 0.18f), 3f, Wood, Drops: true)]),
+            [new WeaponDesign("Shield", "shieldRB", Hand.Left, new(0.6f, 0.72f, 0.07f), new(0, 0, -0.06f), 3f, Wood, Drops: true)]),
         new(UnitKinds.Peasant, 140, 1.9f, Look, 3, 1f, AttackStyle.Thrust, "HitByFork", 1.0f, 1.4f,
             new SoldierLook(new Rgba(90, 110, 60), Headwear.WideHat, Straw), [Pole("Fork", "forkRB", 1.6f, 0.14f, 0.05f, 1.6f, Wood)]),
         new(UnitKinds.Sword, 150, 1.7f, Look, 2.4f, 1f, AttackStyle.Swing, "HitBySword", 1.0f, 1.4f,
@@ -45,7 +46,8 @@ public static class KindCatalogue
         new(UnitKinds.Axe, 230, 1.8f, Look, 2.2f, 1f, AttackStyle.Chop, "HitByAxe", 1.2f, 1.3f,
             new SoldierLook(Charcoal, Headwear.Helmet, DarkSteel, Armour: true, ArmourColor: DarkSteel),
             [Pole("Axe", "axeRB", 1.0f, 0.32f, 0.06f, 1.6f, new Rgba(140, 140, 150))]),
-        new(UnitKinds.Archer, 70, 12f, Look, 3, 1f, AttackStyle.Shoot, "HitByArrow", 5.5f, 1.4f,
+        // Weak up close: the lightest blows kill him in two, and a crowd lands one a second.
+        new(UnitKinds.Archer, 40, 12f, Look, 1f, 1f, AttackStyle.Shoot, "HitByArrow", 5.5f, 1.4f,
             new SoldierLook(Leather, Headwear.Hood, Forest), [new WeaponDesign("", "", Hand.Left, new(0.05f, 1.1f, 0.08f), new(0, -0.02f, 0.05f), 0.6f, Wood)]),
         new(UnitKinds.King, 350, 2.2f, Look, 0.6f, 1.25f, AttackStyle.Swing, "HitByKnight", 2.2f, 1.2f,
             new SoldierLook(new Rgba(120, 30, 110), Headwear.Crown, Gold, Armour: true, ArmourColor: Gold),

@@ -24,8 +24,8 @@ public static class SoldierAnimations
                 .Bool("Attack")
                 .Bool("IsPushka")
                 .Bool("isSpearReady", true)
-                .State("Idle", Idle())
-                .State("Walk", Walk())
+                .State("Idle", Idle(guard: tuning.Attack == AttackStyle.Bash))
+                .State("Walk", Walk(guard: tuning.Attack == AttackStyle.Bash))
                 .State("Attack", AttackClip(tuning.Attack, tuning.StrikeEvent, tuning.AttackSeconds))
                 .Default("Idle")
                 .Transition("Idle", "Walk", 0.15f, AnimatorCondition.Greater("Speed", 1f))
@@ -74,16 +74,28 @@ public static class SoldierAnimations
 
     private static Vector3 E(float x, float y = 0, float z = 0) => new(x, y, z);
 
-    public static AnimationClip Idle(string? standEvent = null)
+    /// <summary>
+    /// The shield bearer's left arm while he stands or walks: raised across the chest, so the shield faces the
+    /// arrows rather than hanging at his hip.
+    /// </summary>
+    private static AnimationClipBuilder Guard(this AnimationClipBuilder b, float length) => b
+        .Key(Skeleton.LeftUpperArm, (0, GuardUpperArm), (length, GuardUpperArm))
+        .Key(Skeleton.LeftForearm, (0, GuardForearm), (length, GuardForearm));
+
+    private static readonly Vector3 GuardUpperArm = E(-50, 0, 35);
+    private static readonly Vector3 GuardForearm = E(-120);
+
+    public static AnimationClip Idle(string? standEvent = null, bool guard = false)
     {
         const float t = 2.4f;
         var b = new AnimationClipBuilder("Idle", t, loop: true);
         if (standEvent != null) b.Event(0f, standEvent);
+        if (guard) b.Guard(t);
+        else b.Key(Skeleton.LeftUpperArm, (0, E(-5, 0, -8)), (t / 2, E(-8, 0, -10)), (t, E(-5, 0, -8)))
+              .Key(Skeleton.LeftForearm, (0, E(-15)), (t, E(-15)));
         return b
             .Key(Skeleton.Spine1, (0, E(0)), (t / 2, E(-2)), (t, E(0)))
-            .Key(Skeleton.LeftUpperArm, (0, E(-5, 0, -8)), (t / 2, E(-8, 0, -10)), (t, E(-5, 0, -8)))
             .Key(Skeleton.RightUpperArm, (0, E(-5, 0, 8)), (t / 2, E(-8, 0, 10)), (t, E(-5, 0, 8)))
-            .Key(Skeleton.LeftForearm, (0, E(-15)), (t, E(-15)))
             .Key(Skeleton.RightForearm, (0, E(-15)), (t, E(-15)))
             .Key(Skeleton.LeftThigh, (0, E(0, 0, -3)), (t, E(0, 0, -3)))
             .Key(Skeleton.RightThigh, (0, E(0, 0, 3)), (t, E(0, 0, 3)))
@@ -92,20 +104,21 @@ public static class SoldierAnimations
             .Build();
     }
 
-    public static AnimationClip Walk(string? stepEvent = null)
+    public static AnimationClip Walk(string? stepEvent = null, bool guard = false)
     {
         const float c = WalkCycle;
         const float h = c / 2;
         var b = new AnimationClipBuilder("Walk", c, loop: true);
         if (stepEvent != null) b.Event(0f, stepEvent);
+        if (guard) b.Guard(c);
+        else b.Key(Skeleton.LeftUpperArm, (0, E(22, 0, -6)), (h, E(-22, 0, -6)), (c, E(22, 0, -6)))
+              .Key(Skeleton.LeftForearm, (0, E(-20)), (h, E(-35)), (c, E(-20)));
         return b
             .Key(Skeleton.LeftThigh, (0, E(-28)), (h, E(22)), (c, E(-28)))
             .Key(Skeleton.RightThigh, (0, E(22)), (h, E(-28)), (c, E(22)))
             .Key(Skeleton.LeftShin, (0, E(6)), (h * 0.6f, E(10)), (h, E(18)), (h + h * 0.35f, E(55)), (c, E(6)))
             .Key(Skeleton.RightShin, (0, E(18)), (h * 0.35f, E(55)), (h, E(6)), (h + h * 0.6f, E(10)), (c, E(18)))
-            .Key(Skeleton.LeftUpperArm, (0, E(22, 0, -6)), (h, E(-22, 0, -6)), (c, E(22, 0, -6)))
             .Key(Skeleton.RightUpperArm, (0, E(-22, 0, 6)), (h, E(22, 0, 6)), (c, E(-22, 0, 6)))
-            .Key(Skeleton.LeftForearm, (0, E(-20)), (h, E(-35)), (c, E(-20)))
             .Key(Skeleton.RightForearm, (0, E(-35)), (h, E(-20)), (c, E(-35)))
             .Key(Skeleton.Spine1, (0, E(4, 5, 0)), (h, E(4, -5, 0)), (c, E(4, 5, 0)))
             .Event(0f, "EnableFrictionOnLeftLeg")
