@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tumblefield.Platform.Navigation;
 using Tumblefield.Platform.Physics;
 using Tumblefield.Platform.Scene;
 
@@ -10,9 +11,11 @@ namespace Tumblefield.Bench;
 /// between steps), fight=N (steps of fighting before measuring, default 100), tree=groups|all (whether the bounds tree leaves out a soldier's own pairs), parallel=on|off (soldiers' marked component steps shared out among the workers),
 /// think=parallel|serial (the per-frame pass before Update, soldiers side by side or in order),
 /// forces=free|locked (forces from parallel steps queue a slot each, or under one lock), push=moved|all (bodies
-/// teleported from the entities code moved, or every body checked), phases=on (Jitter2's own phases printed after
-/// each measurement), slip=inside|before (the slip-friction pass at the start of Jitter2's step, its workers
-/// awake, or just before it), allocs=on (the types the steps allocate).
+/// teleported from the entities code moved, or every body checked), nav=off|on (walkers steer straight at their
+/// destination, or plan on walkable ground as on a map), pull=packed|bodies (the pose copy back reads packed arrays,
+/// or goes through each body's component), phases=on (Jitter2's own phases printed after each measurement),
+/// slip=inside|before (the slip-friction pass at the start of Jitter2's step, its workers awake, or just before
+/// it), allocs=on (the types the steps allocate).
 /// </summary>
 internal sealed class BenchSettings
 {
@@ -53,6 +56,8 @@ internal sealed class BenchSettings
                 case "think": World.ParallelUpdates = value == "parallel"; break;
                 case "forces": PhysicsWorld.LockedForceQueue = value == "locked"; break;
                 case "push": PhysicsScene.PushEveryBody = value == "all"; break;
+                case "pull": PhysicsScene.PullPacked = value == "packed"; break;
+                case "nav": NavSurface.Current = value == "on" ? OpenGround.Value : null; break;
                 case "fight": case "phases": case "allocs": break;
                 default: throw new ArgumentException($"Unknown setting \"{key}\".");
             }
@@ -75,7 +80,18 @@ internal sealed class BenchSettings
         World.ParallelUpdates = true;
         PhysicsWorld.LockedForceQueue = false;
         PhysicsScene.PushEveryBody = false;
+        NavSurface.Current = null;
+        PhysicsScene.PullPacked = true;
     }
+
+    /// <summary>The bench field as walkable ground, so walkers plan and steer as they do on a map.</summary>
+    private static readonly Lazy<NavSurface> OpenGround = new(static () =>
+    {
+        var surface = NavSurface.Build(new NavBuildSettings { MinX = -150f, MinZ = -150f, MaxX = 150f, MaxZ = 150f },
+            static (_, _) => NavSample.Ground(0f));
+        surface.Bake();
+        return surface;
+    });
 
     public override string ToString() => values.Count == 0 ? "default" : string.Join(' ', values.Select(p => $"{p.Key}={p.Value}"));
 

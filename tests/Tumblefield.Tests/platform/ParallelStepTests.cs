@@ -235,10 +235,11 @@ public class ParallelStepTests
     }
 
     [Fact]
-    public void Forces_pushed_from_parallel_steps_all_reach_their_bodies()
+    public void Forces_pushed_from_parallel_steps_all_reach_their_bodies_and_the_entities_follow()
     {
         var fx = new EngineFixture();
         var pushers = Balls(fx, 1, (_, body) => new Pusher { Body = body });
         Assert.All(pushers, p => Assert.Equal(100f * 0.02f, p.Body!.Velocity.Z, 0.01f));
+        Assert.All(pushers, p => Assert.Equal(p.Body!.Body!.Position, p.Entity.Position));
     }
 }

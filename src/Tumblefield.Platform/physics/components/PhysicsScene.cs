@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
+using Jitter2.Dynamics;
+using Jitter2.Unmanaged;
 using Tumblefield.Platform.Scene;
 using Tumblefield.Platform.Threading;
 
@@ -17,6 +19,10 @@ public sealed class PhysicsScene : IFixedStepper, IDisposable
     private readonly List<ContactBegin> contacts = new(1024);
     private readonly List<TriggerEnter> triggers = new(256);
     private readonly List<int> segmentStarts = [];
+    // The pull's view of the bodies, in their order: no component or engine-object hop between a body's pose and its entity.
+    private PhysicsBody[] pullBodies = [];
+    private JHandle<RigidBodyData>[] pullData = [];
+    private Entity[] pullEntities = [];
     private bool segmentsDirty;
     private bool segmentsDisjoint;
     private readonly HashSet<Entity> segmentRoots = [];
@@ -114,17 +120,40 @@ public sealed class PhysicsScene : IFixedStepper, IDisposable
         int segments = segmentStarts.Count;
         int from = segments * chunk / pullChunks, to = segments * (chunk + 1) / pullChunks;
         int end = to < segments ? segmentStarts[to] : bodies.Count;
-        for (int i = segmentStarts[from]; i < end; i++) bodies[i].PullPose();
+        if (!PullPacked)
+        {
+            for (int i = segmentStarts[from]; i < end; i++) bodies[i].PullPose();
+            return;
+        }
+        for (int i = segmentStarts[from]; i < end; i++)
+        {
+            if (pullBodies[i].IsKinematic) continue;
+            ref var data = ref pullData[i].Data;
+            pullEntities[i].TakeWorldPose(data.Position, data.Orientation);
+        }
     }
+
+    /// <summary>Whether the pull reads the packed arrays or goes through each component; only the benchmarks clear it.</summary>
+    internal static bool PullPacked { get; set; } = true;
 
     private void BuildSegments()
     {
         segmentStarts.Clear();
         segmentRoots.Clear();
         segmentsDisjoint = true;
+        if (pullBodies.Length != bodies.Count)
+        {
+            pullBodies = new PhysicsBody[bodies.Count];
+            pullData = new JHandle<RigidBodyData>[bodies.Count];
+            pullEntities = new Entity[bodies.Count];
+        }
         Entity? root = null;
         for (int i = 0; i < bodies.Count; i++)
         {
+            // Registered bodies always have their engine body: it is made before and removed after registration.
+            pullBodies[i] = bodies[i].Body!;
+            pullData[i] = pullBodies[i].Engine.Handle;
+            pullEntities[i] = bodies[i].Entity;
             var r = bodies[i].Entity.Root;
             if (r != root)
             {
