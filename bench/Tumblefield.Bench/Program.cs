@@ -17,8 +17,9 @@ internal static class Program
             case "battle": return BattleBench.Run(rest);
             case "missiles": return MissileBench.Run(rest);
             case "scenes": return SceneBench.Run();
+            case "window": return WindowBench.Run(rest);
             default:
-                Console.Error.WriteLine("usage: Tumblefield.Bench <mode> [options]; modes: anim, audio, render, fill, nav, physics, battle, missiles, scenes");
+                Console.Error.WriteLine("usage: Tumblefield.Bench <mode> [options]; modes: anim, audio, render, fill, nav, physics, battle, missiles, scenes, window");
                 return 2;
         }
     }

@@ -68,7 +68,8 @@ internal static class Program
         var script = args.Get<InputScriptPlayer?>(Commands.Input.Name, null, path => new InputScriptPlayer(InputScript.Load(path)));
         GameScenes.RegisterAll();
         string scene = StartScene(args);
-        var battle = scene == SandboxScene.Name && args.Text(Commands.Demo.Name) == "battle" ? BattleOptions.From(args) : null;
+        var battle = scene == SandboxScene.Name && args.Text(Commands.Demo.Name) == "battle" ? BattleOptions.From(args, BattleOptions.MostInDemo) : null;
+        options = options with { LogFramePhases = battle != null };
         if (battle == null && BattleOptions.ArmyOptions.FirstOrDefault(o => args.Has(o.Name)) is { } stray)
             throw new CommandLineException($"{stray.Name} goes with --demo battle.");
         int? map = MapChoice.From(args);

@@ -15,7 +15,8 @@ namespace Tumblefield.Bench;
 /// destination, or plan on walkable ground as on a map), pull=packed|bodies (the pose copy back reads packed arrays,
 /// or goes through each body's component), phases=on (Jitter2's own phases printed after each measurement),
 /// slip=inside|before (the slip-friction pass at the start of Jitter2's step, its workers awake, or just before
-/// it), allocs=on (the types the steps allocate).
+/// it), allocs=on (the types the steps allocate), optimize=N (leaves of the bounds tree re-inserted from its root
+/// each step to keep it in shape, 1 by default).
 /// </summary>
 internal sealed class BenchSettings
 {
@@ -51,6 +52,7 @@ internal sealed class BenchSettings
                     world.Engine.ThreadModel = value == "persistent" ? Jitter2.World.ThreadModelType.Persistent : Jitter2.World.ThreadModelType.Regular;
                     break;
                 case "tree": world.LeaveGroupsOutOfTree(value == "groups"); break;
+                case "optimize": world.Engine.DynamicTree.AutomaticOptimizationBudget = Int(value); break;
                 case "slip": world.SlipFrictionWithWorkersAwake = value == "inside"; break;
                 case "parallel": StepList.Parallel = value == "on"; break;
                 case "think": World.ParallelUpdates = value == "parallel"; break;

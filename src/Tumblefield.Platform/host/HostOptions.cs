@@ -12,6 +12,9 @@ public sealed record HostOptions
         CommandOption.Flag("--touch", "the mouse acts as a finger, to play the touch controls"),
         CommandOption.Value("--screenshot", "FILE", "write a PNG of the window after --frames frames and quit"),
         CommandOption.Value("--frames", "N", "the frame of the screenshot (default 120)"),
+        CommandOption.Value("--physics-threads", "N", "threads the physics steps use, the simulation's own included"),
+        CommandOption.Value("--gl-threads", "N", "threads software GL rasterises with (LP_NUM_THREADS)"),
+        CommandOption.Value("--step-budget", "MS", "milliseconds of physics steps a frame may run before it stops stepping (default 100)"),
     ];
 
     public string? ScreenshotPath { get; init; }
@@ -20,6 +23,14 @@ public sealed record HostOptions
     public int Width { get; init; } = 1920;
     public int Height { get; init; } = 1080;
     public bool Touch { get; init; }
+    /// <summary>Null: the physics engine's own choice.</summary>
+    public int? PhysicsThreads { get; init; }
+    /// <summary>Null: the driver's own choice, or what LP_NUM_THREADS says.</summary>
+    public int? GlThreads { get; init; }
+    /// <summary>Wall-clock milliseconds of physics steps one frame may run.</summary>
+    public int StepBudgetMilliseconds { get; init; } = 100;
+    /// <summary>Log the medians of the frame's phases every second (the battle demo asks for it).</summary>
+    public bool LogFramePhases { get; init; }
     public string Title { get; init; } = "Tumblefield";
 
     /// <exception cref="CommandLineException">A value is out of range, or the screenshot cannot be written.</exception>
@@ -33,6 +44,9 @@ public sealed record HostOptions
             Width = args.Int("--width", o.Width, 1, 16384),
             Height = args.Int("--height", o.Height, 1, 16384),
             Touch = args.Has("--touch"),
+            PhysicsThreads = args.Has("--physics-threads") ? args.Int("--physics-threads", 1, 1, 256) : null,
+            GlThreads = args.Has("--gl-threads") ? args.Int("--gl-threads", 1, 1, 256) : null,
+            StepBudgetMilliseconds = args.Int("--step-budget", o.StepBudgetMilliseconds, 1, 10000),
         };
     }
 }

@@ -32,6 +32,8 @@ internal sealed class SimulationThread : IDisposable
     /// <summary>How long the physics steps of the last frame took, wherever they ran.</summary>
     public double LastStepsSeconds => frameTicks / (double)Stopwatch.Frequency;
 
+    public long LastStepsTicks => frameTicks;
+
     /// <summary>Runs one whole engine frame on the calling thread, for frames too light to be worth handing over.</summary>
     public void RunHere(float unscaledDelta)
     {

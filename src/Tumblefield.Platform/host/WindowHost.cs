@@ -22,6 +22,9 @@ public sealed class WindowHost(Engine engine, HostOptions options, InputScriptPl
     /// <summary>Frames whose physics steps took longer than this overlap the next frame's steps with drawing.</summary>
     private const double OverlapAboveSeconds = 0.004;
 
+    /// <summary>Game seconds every window frame simulates, however long its physics takes.</summary>
+    private const float AlwaysSimulatedSeconds = 0.1f;
+
     private RenderFrame shown = new();
     private RenderFrame filling = new();
     private bool drawingInside;
@@ -33,6 +36,9 @@ public sealed class WindowHost(Engine engine, HostOptions options, InputScriptPl
     /// <summary>Frames per second over the last second of the run, for measurements.</summary>
     public double LastFps { get; private set; }
 
+    /// <summary>The phases of this second's frames; logged every second when the options ask for it.</summary>
+    internal FramePhases Phases { get; } = new();
+
     /// <summary>
     /// Called with an exception that escapes a frame; returns the short message the window then shows before
     /// the exception ends <see cref="Run"/>. Without it the exception ends the run at once.
@@ -42,13 +48,17 @@ public sealed class WindowHost(Engine engine, HostOptions options, InputScriptPl
     /// <summary>Runs until the window closes, or until the screenshot frame when one was asked for.</summary>
     public void Run(Action<WindowHost>? everyFrame = null)
     {
+        if (options.GlThreads is { } gl) SoftwareGl.UseThreads(gl);
+        if (options.PhysicsThreads is { } physics) Physics.PhysicsWorld.WorkerThreads = physics;
         using var backend = new RaylibRenderBackend();
         backend.Open(new WindowOptions { Width = options.Width, Height = options.Height, Title = options.Title, TargetFps = 60 });
         UiSystem.TextMeasurer = new TextMeasurerAdapter(backend);
         ScreenCapture.Source = new FrameScreen(this, backend);
         UiBridge.Pictures = new PictureCache(backend);
-        // In the window a slow frame simulates at most 0.1 s, so a heavy battle slows down instead of stuttering.
-        GameTime.MaximumDeltaTime = 0.1f;
+        // A slow frame simulates a tenth of a second, and the rest of its time too while its physics stays within
+        // the budget: a battle too heavy for the cores slows down instead of stuttering, and one slowed only by
+        // drawing keeps pace with the clock.
+        engine.StepBudget = (AlwaysSimulatedSeconds, options.StepBudgetMilliseconds / 1000.0);
         using var audio = RaylibAudioOutput.Open(AudioSystem.Mixer, DebugLog.Info);
         using var simulation = new SimulationThread(engine);
         var reader = new RaylibInputReader();
@@ -71,6 +81,7 @@ public sealed class WindowHost(Engine engine, HostOptions options, InputScriptPl
         int fpsFrames = 0;
         double last = 0;
         long frames = 0;
+        long frameStart = Stopwatch.GetTimestamp();
         while (!backend.ShouldClose)
         {
             var snapshot = reader.Read();
@@ -95,11 +106,18 @@ public sealed class WindowHost(Engine engine, HostOptions options, InputScriptPl
             if (overlap)
             {
                 simulation.Begin(dt);
+                long t0 = Stopwatch.GetTimestamp();
                 backend.BeginFrame();
                 backend.Draw(shown);
+                long t1 = Stopwatch.GetTimestamp();
                 backend.EndFrame();
+                long t2 = Stopwatch.GetTimestamp();
                 simulation.Finish();
+                long t3 = Stopwatch.GetTimestamp();
                 engine.FinishFrame();
+                Phases.Add(FramePhase.Draw, t1 - t0);
+                Phases.Add(FramePhase.Swap, t2 - t1);
+                Phases.Add(FramePhase.Wait, t3 - t2);
                 (shown, filling) = (filling, shown);
                 filledUndrawn = false;
             }
@@ -117,18 +135,29 @@ public sealed class WindowHost(Engine engine, HostOptions options, InputScriptPl
                 }
                 if (shoot) backend.TakeScreenshot(options.ScreenshotPath!);
                 else if (scripted != null) backend.TakeScreenshot(scripted);
+                long t0 = Stopwatch.GetTimestamp();
                 backend.EndFrame();
+                Phases.Add(FramePhase.Swap, Stopwatch.GetTimestamp() - t0);
                 (shown, filling) = (filling, shown);
             }
+            Phases.Add(FramePhase.Steps, simulation.LastStepsTicks);
+            var split = engine.LastFrame;
+            Phases.Add(FramePhase.Update, split.Updates + split.Routines + split.LateUpdates);
             if (frames == 1) DebugLog.Info($"First frame shown {StartUp.SinceLaunch:0.00} s after launch.");
             audio.Update(dt);
             everyFrame?.Invoke(this);
             fpsFrames++;
+            long frameEnd = Stopwatch.GetTimestamp();
+            Phases.Add(FramePhase.Frame, frameEnd - frameStart);
+            frameStart = frameEnd;
+            Phases.EndFrame();
             if (fpsClock.Elapsed.TotalSeconds >= 1)
             {
                 LastFps = fpsFrames / fpsClock.Elapsed.TotalSeconds;
                 fpsFrames = 0;
                 fpsClock.Restart();
+                if (options.LogFramePhases) DebugLog.Info(Phases.Summary());
+                Phases.Clear();
             }
             if (shoot) break;
         }
@@ -156,11 +185,16 @@ public sealed class WindowHost(Engine engine, HostOptions options, InputScriptPl
     /// </summary>
     private void DrawStep(IRenderBackend backend)
     {
+        long t0 = Stopwatch.GetTimestamp();
         filling.Reset();
         SceneRenderer.Fill(engine.World, filling, backend);
         UiBridge.Draw(engine.World, filling.Overlay);
-        if (drawingInside) backend.Draw(filling);
+        long t1 = Stopwatch.GetTimestamp();
+        Phases.Add(FramePhase.Fill, t1 - t0);
         filledUndrawn = !drawingInside;
+        if (!drawingInside) return;
+        backend.Draw(filling);
+        Phases.Add(FramePhase.Draw, Stopwatch.GetTimestamp() - t1);
     }
 
     /// <summary>

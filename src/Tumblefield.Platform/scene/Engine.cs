@@ -26,6 +26,18 @@ public sealed class Engine
     public World World { get; private set; } = new();
     public string ActiveSceneName => World.SceneName;
     public int MaxStepsPerFrame { get; set; } = 16;
+
+    /// <summary>
+    /// A frame always simulates up to <c>AlwaysSeconds</c> of its game time; past that it goes on stepping only while
+    /// its steps have taken less than <c>WallSeconds</c> of the clock. Time left unstepped is dropped from the
+    /// frame's game time, so game time stays the time simulated: a frame slowed by drawing still simulates all of
+    /// its time, and a battle too heavy for the cores slows down rather than stutters. Null: every step runs.
+    /// </summary>
+    public (float AlwaysSeconds, double WallSeconds)? StepBudget { get; set; }
+
+    /// <summary>The clock the step budget is measured on, in stopwatch ticks.</summary>
+    internal Func<long> Clock { get; set; } = Stopwatch.GetTimestamp;
+
     public event Action? Draw;
     /// <summary>Raised after a scene has been built, before its first frame.</summary>
     public event Action<World>? SceneLoaded;
@@ -88,8 +100,19 @@ public sealed class Engine
         accumulator += GameTime.DeltaTime;
         float dt = GameTime.FixedDeltaTime;
         int steps = 0;
+        long started = Clock();
+        float always = StepBudget?.AlwaysSeconds ?? float.MaxValue;
+        long budget = StepBudget is { } b ? (long)(b.WallSeconds * Stopwatch.Frequency) : long.MaxValue;
+        float simulated = 0;
         while (accumulator >= dt - 1e-7 && steps < MaxStepsPerFrame)
         {
+            if (simulated >= always - 1e-6f && Clock() - started >= budget)
+            {
+                float dropped = (float)Math.Floor((accumulator + 1e-7) / dt) * dt;
+                accumulator -= dropped;
+                GameTime.Drop(dropped);
+                break;
+            }
             GameTime.InFixedStep = true;
             long t0 = Stopwatch.GetTimestamp();
             World.RunStarts();
@@ -100,6 +123,7 @@ public sealed class Engine
             GameTime.InFixedStep = false;
             GameTime.AdvanceFixed();
             accumulator -= dt;
+            simulated += dt;
             steps++;
             dt = GameTime.FixedDeltaTime;
         }

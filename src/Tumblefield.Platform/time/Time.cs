@@ -30,6 +30,13 @@ public static class GameTime
 
     internal static void AdvanceFixed() => FixedTime += FixedDeltaTime;
 
+    /// <summary>Takes game time the frame's physics did not simulate back off the frame.</summary>
+    internal static void Drop(float seconds)
+    {
+        DeltaTime -= seconds;
+        Time -= seconds;
+    }
+
     public static void Reset()
     {
         TimeScale = 1f;

@@ -139,6 +139,17 @@ public abstract partial class ArmyPlacement : Component
         return true;
     }
 
+    /// <summary>
+    /// Fields and pays for a soldier that no placement record holds, for the window's battle demo, whose armies
+    /// may be larger than the records: it fights and counts like any other, but a restart does not bring it back.
+    /// </summary>
+    public Entity FieldUnrecorded(string team, Template template, Vector3 p)
+    {
+        var army = Battle.Army(team) ?? throw new ArgumentException($"No army \"{team}\" in this battle.", nameof(team));
+        army.Charge(KindOf(template, team));
+        return Field(army, template, p, withBurst: false);
+    }
+
     /// <summary>Tells the player that the purse did not pay for a soldier of this kind.</summary>
     protected virtual void OnUnaffordable(UnitKind kind)
     {

@@ -8,6 +8,12 @@ public sealed record BattleOptions(int Map, IReadOnlyList<(UnitKind Kind, int Co
 {
     public const int DefaultMap = 3;
 
+    /// <summary>
+    /// The window's battle demo may field this many a side: the soldiers past the placement records are laid out
+    /// without them. The headless runner keeps to the records.
+    /// </summary>
+    public const int MostInDemo = 1000;
+
     /// <summary>The armies and the seed of their formations; the window's battle demo takes these too.</summary>
     public static readonly IReadOnlyList<CommandOption> ArmyOptions =
     [
@@ -23,11 +29,12 @@ public sealed record BattleOptions(int Map, IReadOnlyList<(UnitKind Kind, int Co
         CommandOption.Value("--runs", "R", "how many runs, each with the next seed (default 1)"),
     ];
 
+    /// <summary>Armies of at most <paramref name="most"/> soldiers each (the placement records' size unless said).</summary>
     /// <exception cref="CommandLineException">A value is out of range or an army is missing.</exception>
-    public static BattleOptions From(CommandLineArguments args)
+    public static BattleOptions From(CommandLineArguments args, int most = UnitSpawnLogic.MaxPlacements)
     {
-        var red = args.Get<IReadOnlyList<(UnitKind, int)>?>("--red", null, Army);
-        var blue = args.Get<IReadOnlyList<(UnitKind, int)>?>("--blue", null, Army);
+        var red = args.Get<IReadOnlyList<(UnitKind, int)>?>("--red", null, text => Army(text, most));
+        var blue = args.Get<IReadOnlyList<(UnitKind, int)>?>("--blue", null, text => Army(text, most));
         if (red == null || blue == null) throw new CommandLineException("both --red and --blue are needed.");
         return new BattleOptions(
             MapChoice.From(args) ?? DefaultMap,
@@ -38,9 +45,13 @@ public sealed record BattleOptions(int Map, IReadOnlyList<(UnitKind Kind, int Co
             args.Int("--runs", 1, 1, 10000));
     }
 
-    /// <summary>"Kind:count" pairs separated by commas, up to 500 soldiers in all.</summary>
+    /// <summary>"Kind:count" pairs separated by commas, up to the placement records' size in all.</summary>
     /// <exception cref="FormatException">The text is not such a list; the message says what is wrong.</exception>
-    public static IReadOnlyList<(UnitKind Kind, int Count)> Army(string text)
+    public static IReadOnlyList<(UnitKind Kind, int Count)> Army(string text) => Army(text, UnitSpawnLogic.MaxPlacements);
+
+    /// <summary>"Kind:count" pairs separated by commas, up to <paramref name="most"/> soldiers in all.</summary>
+    /// <exception cref="FormatException">The text is not such a list; the message says what is wrong.</exception>
+    public static IReadOnlyList<(UnitKind Kind, int Count)> Army(string text, int most)
     {
         var result = new List<(UnitKind, int)>();
         foreach (var part in text.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
@@ -49,19 +60,19 @@ public sealed record BattleOptions(int Map, IReadOnlyList<(UnitKind Kind, int Co
             var kind = UnitKinds.ByName(pieces[0])
                 ?? throw new FormatException($"unknown kind \"{pieces[0]}\"; kinds are {string.Join(", ", UnitKinds.All.Select(k => k.Name))}.");
             if (pieces.Length != 2) throw new FormatException($"\"{part}\" should look like {kind.Name}:10.");
-            int count = Count(pieces[1], kind.Name);
+            int count = Count(pieces[1], kind.Name, most);
             result.Add((kind, count));
         }
         if (result.Count == 0) throw new FormatException("an army needs at least one kind.");
-        if (result.Sum(r => r.Item2) > UnitSpawnLogic.MaxPlacements) throw new FormatException($"an army can have at most {UnitSpawnLogic.MaxPlacements} soldiers.");
+        if (result.Sum(r => r.Item2) > most) throw new FormatException($"an army can have at most {most} soldiers.");
         return result;
     }
 
-    private static int Count(string text, string kind)
+    private static int Count(string text, string kind, int most)
     {
         try
         {
-            return CommandLineArguments.WholeNumber(text, 1, UnitSpawnLogic.MaxPlacements);
+            return CommandLineArguments.WholeNumber(text, 1, most);
         }
         catch (FormatException e)
         {

@@ -63,10 +63,12 @@ public static class Formation
         return places;
     }
 
+    /// <summary>Through the placement records while they have room; past them (the demo's larger armies) unrecorded.</summary>
     private static void Enlist(UnitSpawnLogic spawn, UnitKind kind, string team, Vector3 p)
     {
         var template = spawn.TemplateFor(kind, team);
-        if (team == Tags.Red) spawn.RedUnitSpawn(template, p);
+        if (template != null && spawn.Battle.Army(team) is { HasRoom: false }) spawn.FieldUnrecorded(team, template, p);
+        else if (team == Tags.Red) spawn.RedUnitSpawn(template, p);
         else spawn.BlueUnitSpawn(template, p);
     }
 

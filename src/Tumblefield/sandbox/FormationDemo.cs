@@ -1,3 +1,4 @@
+using Tumblefield.BattleCore;
 using System.Collections;
 using Tumblefield.Platform.Logging;
 using Tumblefield.Platform.Scene;
@@ -6,9 +7,9 @@ using Tumblefield.Platform.Time;
 namespace Tumblefield.Sandbox;
 
 /// <summary>
-/// For checks in the window: lays out two armies through the placement code, starts the battle once they have
-/// settled and logs the frame rate of every second of the fight, and how fast game time went against the clock
-/// (below 1 the load forces slow motion).
+/// For checks in the window: lays out two armies through the placement code (past the records' size without
+/// them), starts the battle once they have settled and logs the frame rate of every second of the fight, and how
+/// fast game time went against the clock (below 1 the load forces slow motion), and the winner once there is one.
 /// </summary>
 public sealed class FormationDemo : Component
 {
@@ -17,6 +18,8 @@ public sealed class FormationDemo : Component
     private int framesThisSecond;
     private double secondStarted;
     private double gameSecondStarted;
+    private double battleStarted;
+    private bool ended;
 
     protected override void Start() => StartRoutine(Run());
 
@@ -31,10 +34,16 @@ public sealed class FormationDemo : Component
         level.StartFighting();
         secondStarted = GameTime.UnscaledTime;
         gameSecondStarted = GameTime.Time;
+        battleStarted = GameTime.Time;
     }
 
     protected override void Update()
     {
+        if (!ended && Battles.Sandbox.Winner is { } winner)
+        {
+            ended = true;
+            DebugLog.Info(FormattableString.Invariant($"battle over: {winner} won after {GameTime.Time - battleStarted:0.0} s of game time, Red {UnitSpawnLogic.redUnitsAmount} left, Blue {UnitSpawnLogic.blueUnitsAmount}"));
+        }
         if (!LevelLogic.play) return;
         framesThisSecond++;
         double elapsed = GameTime.UnscaledTime - secondStarted;

@@ -76,6 +76,40 @@ public class TimeTests
         Assert.InRange(w.FixedSteps, expectedPerSecond - 1, expectedPerSecond + 1);
     }
 
+    private sealed class SlowStepper(Action step) : IFixedStepper
+    {
+        public void Step(float dt) => step();
+    }
+
+    /// <summary>
+    /// Steps of 30 ms of the clock each against a wall budget of 100 ms: past the game time always simulated, the
+    /// step that crosses the budget is the last.
+    /// </summary>
+    [Theory]
+    [InlineData(0.3f, 0f, 4)]
+    [InlineData(0.06f, 0f, 3)]
+    [InlineData(0.3f, 0.2f, 10)]
+    [InlineData(0.3f, 0.04f, 4)]
+    public void A_frame_stops_stepping_past_its_budget_and_its_game_time_is_what_it_simulated(float frame, float always, int expectedSteps)
+    {
+        var fx = new EngineFixture();
+        var w = fx.World.CreateEntity("w").AddComponent(new Waiter { WaitSeconds = 100 });
+        long now = 0;
+        long stepTicks = System.Diagnostics.Stopwatch.Frequency * 30 / 1000;
+        fx.Engine.Clock = () => now;
+        fx.Engine.AddStepper(new SlowStepper(() => now += stepTicks));
+        fx.Engine.StepBudget = (always, 0.1);
+        fx.Frames(1, 0.001f);
+        int before = w.FixedSteps;
+        double timeBefore = GameTime.Time;
+        fx.Frames(1, frame);
+        Assert.Equal(expectedSteps, w.FixedSteps - before);
+        Assert.Equal(expectedSteps * GameTime.FixedDeltaTime, GameTime.Time - timeBefore, 4);
+        Assert.Equal(GameTime.FixedTime, GameTime.Time, 2);
+        fx.Frames(1, 0.001f);
+        Assert.Equal(expectedSteps, w.FixedSteps - before);
+    }
+
     [Fact]
     public void Stop_all_routines_stops_only_that_component()
     {

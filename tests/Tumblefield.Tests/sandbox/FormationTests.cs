@@ -1,3 +1,4 @@
+using Tumblefield.BattleCore;
 using System.Numerics;
 using Tumblefield.Content.Maps;
 using Tumblefield.Platform.Scene;
@@ -69,6 +70,22 @@ public class FormationTests
             float nearest = blue.Min(q => MathF.Sqrt((q.X + p.X) * (q.X + p.X) + (q.Z + p.Z) * (q.Z + p.Z)));
             Assert.True(nearest < 0.6f, $"no Blue soldier near the half turn of ({p.X:0.0}, {p.Z:0.0}): nearest {nearest:0.00} m");
         }
+    }
+
+    [Fact]
+    public void Soldiers_past_the_placement_records_fight_counted_and_paid_for_but_unrecorded()
+    {
+        var fx = new SandboxFixture();
+        var battle = fx.Spawn.Battle;
+        battle.Red.Recorded = TeamArmy.MaxPlacements;
+        Formation.PlaceBoth(fx.Spawn, [(UnitKinds.Sword, 2)], [(UnitKinds.Sword, 2)], new Random(1));
+        fx.Game.Frames(1);
+        var reds = fx.Game.World.FindAllWithTag(Tags.Red);
+        Assert.Equal(2, reds.Length);
+        Assert.All(reds, r => Assert.Equal(Tags.Blue, r.GetComponent<UnitLogic>()!.enemyTag));
+        Assert.Equal((TeamArmy.MaxPlacements, 2), (battle.Red.Recorded, battle.Blue.Recorded));
+        Assert.Equal((2f, 2f), (battle.Red.Count, battle.Blue.Count));
+        Assert.Equal(battle.Blue.Purse, battle.Red.Purse);
     }
 
     [Fact]
