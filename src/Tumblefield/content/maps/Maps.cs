@@ -68,7 +68,8 @@ public static class Maps
         var props = new List<Prop>();
         foreach (var p in Rim(14, 36f, 44f, 5)) props.AddRange(Props.Palm(OnGround(p, H), 5.5f));
         foreach (var p in Rim(10, 30f, 44f, 8)) props.Add(Props.Rock(OnGround(p, H), 1.6f, Rock));
-        return new MapDefinition(0, "Lonely island", H, Meadow(Grass, DryGrass, sandBelow: 0.6f), props, Water: new Rgba(60, 140, 190, 200));
+        // Inland hollows dip to 0.4: sand starts below that, so only the shore is beach.
+        return new MapDefinition(0, "Lonely island", H, Meadow(Grass, DryGrass, sandBelow: 0.35f), props, Water: new Rgba(60, 140, 190, 200));
     }
 
     private static MapDefinition Desert()
