@@ -10,10 +10,8 @@ namespace Tumblefield.Bench;
 /// iterations=S/R (solver and relaxation passes), model=regular|persistent (whether Jitter2's workers stay hot
 /// between steps), fight=N (steps of fighting before measuring, default 100), tree=groups|all (whether the bounds tree leaves out a soldier's own pairs), parallel=on|off (soldiers' marked component steps shared out among the workers),
 /// think=parallel|serial (the per-frame pass before Update, soldiers side by side or in order),
-/// forces=free|locked (forces from parallel steps queue a slot each, or under one lock), push=moved|all (bodies
-/// teleported from the entities code moved, or every body checked), nav=off|on (walkers steer straight at their
-/// destination, or plan on walkable ground as on a map), pull=packed|bodies (the pose copy back reads packed arrays,
-/// or goes through each body's component), phases=on (Jitter2's own phases printed after each measurement),
+/// nav=off|on (walkers steer straight at their
+/// destination, or plan on walkable ground as on a map), phases=on (Jitter2's own phases printed after each measurement),
 /// slip=inside|before (the slip-friction pass at the start of Jitter2's step, its workers awake, or just before
 /// it), allocs=on (the types the steps allocate), optimize=N (leaves of the bounds tree re-inserted from its root
 /// each step to keep it in shape, 1 by default).
@@ -56,9 +54,6 @@ internal sealed class BenchSettings
                 case "slip": world.SlipFrictionWithWorkersAwake = value == "inside"; break;
                 case "parallel": StepList.Parallel = value == "on"; break;
                 case "think": World.ParallelUpdates = value == "parallel"; break;
-                case "forces": PhysicsWorld.LockedForceQueue = value == "locked"; break;
-                case "push": PhysicsScene.PushEveryBody = value == "all"; break;
-                case "pull": PhysicsScene.PullPacked = value == "packed"; break;
                 case "nav": NavSurface.Current = value == "on" ? OpenGround.Value : null; break;
                 case "fight": case "phases": case "allocs": break;
                 default: throw new ArgumentException($"Unknown setting \"{key}\".");
@@ -80,10 +75,7 @@ internal sealed class BenchSettings
         PhysicsWorld.WorkerThreads = DefaultThreads;
         StepList.Parallel = true;
         World.ParallelUpdates = true;
-        PhysicsWorld.LockedForceQueue = false;
-        PhysicsScene.PushEveryBody = false;
         NavSurface.Current = null;
-        PhysicsScene.PullPacked = true;
     }
 
     /// <summary>The bench field as walkable ground, so walkers plan and steer as they do on a map.</summary>

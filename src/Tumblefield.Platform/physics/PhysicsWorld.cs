@@ -353,22 +353,7 @@ public sealed class PhysicsWorld : IDisposable
     /// </summary>
     internal Lock SharedWrites { get; } = new();
 
-    /// <summary>Queues forces under <see cref="SharedWrites"/> as they once were; only the benchmarks set it.</summary>
-    internal static bool LockedForceQueue { get; set; }
-
-    internal void QueueForce(PhysicsBody body)
-    {
-        if (!LockedForceQueue)
-        {
-            pendingForces.Add(body);
-            return;
-        }
-
-        lock (SharedWrites)
-        {
-            pendingForces.Add(body);
-        }
-    }
+    internal void QueueForce(PhysicsBody body) => pendingForces.Add(body);
 
     internal void QueueWake(DrivenJoint joint)
     {

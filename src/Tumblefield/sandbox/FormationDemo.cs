@@ -1,5 +1,5 @@
-using Tumblefield.BattleCore;
 using System.Collections;
+using Tumblefield.BattleCore;
 using Tumblefield.Platform.Logging;
 using Tumblefield.Platform.Scene;
 using Tumblefield.Platform.Time;

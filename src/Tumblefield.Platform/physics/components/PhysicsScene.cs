@@ -80,10 +80,6 @@ public sealed class PhysicsScene : IFixedStepper, IDisposable
     /// </summary>
     private void PushPosesSetByCode()
     {
-        if (PushEveryBody)
-        {
-            foreach (var body in bodies) body.PushPoseIfMoved();
-        }
         for (int i = 0; i < posesSetByCode.Count; i++)
         {
             var entity = posesSetByCode[i];
@@ -94,9 +90,6 @@ public sealed class PhysicsScene : IFixedStepper, IDisposable
         }
         posesSetByCode.Clear();
     }
-
-    /// <summary>Visits every body for a pose set by code, as the step once did; only the benchmarks set it.</summary>
-    internal static bool PushEveryBody { get; set; }
 
     /// <summary>
     /// Entities take their bodies' poses. Each hierarchy (a soldier) only touches its own entities, so whole
@@ -120,11 +113,6 @@ public sealed class PhysicsScene : IFixedStepper, IDisposable
         int segments = segmentStarts.Count;
         int from = segments * chunk / pullChunks, to = segments * (chunk + 1) / pullChunks;
         int end = to < segments ? segmentStarts[to] : bodies.Count;
-        if (!PullPacked)
-        {
-            for (int i = segmentStarts[from]; i < end; i++) bodies[i].PullPose();
-            return;
-        }
         for (int i = segmentStarts[from]; i < end; i++)
         {
             if (pullBodies[i].IsKinematic) continue;
@@ -132,9 +120,6 @@ public sealed class PhysicsScene : IFixedStepper, IDisposable
             pullEntities[i].TakeWorldPose(data.Position, data.Orientation);
         }
     }
-
-    /// <summary>Whether the pull reads the packed arrays or goes through each component; only the benchmarks clear it.</summary>
-    internal static bool PullPacked { get; set; } = true;
 
     private void BuildSegments()
     {

@@ -38,7 +38,7 @@ public static class KindCatalogue
         // From his raised guard the shove reaches about a metre, so he steps in that close.
         new(UnitKinds.Shield, 400, 1.0f, Look, 3, 1f, AttackStyle.Bash, "HitByShield", 1.0f, 1.2f,
             new SoldierLook(DarkSteel, Headwear.Helmet, Steel),
-            [new WeaponDesign("Shield", "shieldRB", Hand.Left, new(0.6f, 0.72f, 0.07f), new(0, 0, -0.06f), 3f, Wood, Drops: true)]),
+            [new WeaponDesign(Tags.Shield, "shieldRB", Hand.Left, new(0.6f, 0.72f, 0.07f), new(0, 0, -0.06f), 3f, Wood, Drops: true)]),
         new(UnitKinds.Peasant, 140, 1.9f, Look, 3, 1f, AttackStyle.Thrust, "HitByFork", 1.0f, 1.4f,
             new SoldierLook(new Rgba(90, 110, 60), Headwear.WideHat, Straw), [Pole("Fork", "forkRB", 1.6f, 0.14f, 0.05f, 1.6f, Wood)]),
         new(UnitKinds.Sword, 150, 1.7f, Look, 2.4f, 1f, AttackStyle.Swing, "HitBySword", 1.0f, 1.4f,
