@@ -11,24 +11,12 @@ namespace Tumblefield.Platform.Physics;
 internal sealed class CollisionFilter(TriggerTracker triggers) : IBroadPhaseFilter
 {
     /// <summary>
-    /// Used by the bounds tree when it pairs shapes: shapes of one body, or of one collision group (a soldier's
-    /// own bones, packed tight), never become candidate pairs, so the steps never look at them at all.
+    /// Used by the bounds tree when it pairs shapes, and again for every pair it holds each step: shapes of one
+    /// body, of one collision group (a soldier's own bones, packed tight) or of one crowd's limbs never become
+    /// candidate pairs. It reads only the two shapes, which the tree is about to read anyway.
     /// </summary>
-    public static bool TreeFilter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
-    {
-        if (proxyA is not RigidBodyShape a || proxyB is not RigidBodyShape b)
-        {
-            return true;
-        }
-
-        if (a.RigidBody == b.RigidBody)
-        {
-            return false;
-        }
-
-        return a.RigidBody.Tag is not PhysicsBody bodyA || b.RigidBody.Tag is not PhysicsBody bodyB
-            || bodyA.CollisionGroup == 0 || bodyA.CollisionGroup != bodyB.CollisionGroup;
-    }
+    public static bool TreeFilter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) =>
+        proxyA is not IShapeLink a || proxyB is not IShapeLink b || ShapePairing.MayTouch(a.Pairing, b.Pairing);
 
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {

@@ -4,4 +4,7 @@ namespace Tumblefield.Platform.Physics;
 internal interface IShapeLink
 {
     PhysicsShape Shape { get; }
+
+    /// <summary>The owning body's pairing rule, as it stood when the shape last went into the bounds tree.</summary>
+    ShapePairing Pairing { get; set; }
 }

@@ -17,11 +17,15 @@ public sealed class PhysicsBody
     private float linearDamping;
     private float angularDamping = 0.05f;
     private int collisionGroup;
+    private readonly int serial;
+    private int crowd;
+    private bool crowdTrunk;
     private Vector3 pendingForce;
     private Vector3 pendingTorque;
 
-    internal PhysicsBody(PhysicsWorld world, RigidBody engine, BodyMotion motion)
+    internal PhysicsBody(PhysicsWorld world, RigidBody engine, BodyMotion motion, int serial)
     {
+        this.serial = serial;
         World = world;
         Engine = engine;
         Motion = motion;
@@ -71,12 +75,16 @@ public sealed class PhysicsBody
         set => Engine.EnableCcd = value;
     }
 
-    /// <summary>Bodies with the same non-zero group never collide with each other (one group per ragdoll).</summary>
+    /// <summary>
+    /// Bodies with the same non-zero group never collide with each other (one group per ragdoll). Groups are
+    /// positive: negative numbers name single bodies in the tree's pairing.
+    /// </summary>
     public int CollisionGroup
     {
         get => collisionGroup;
         set
         {
+            ArgumentOutOfRangeException.ThrowIfNegative(value);
             if (collisionGroup == value)
             {
                 return;
@@ -85,10 +93,55 @@ public sealed class PhysicsBody
             collisionGroup = value;
             if (IsAlive)
             {
-                World.OnCollisionGroupChanged(this);
+                World.OnPairingChanged(this);
             }
         }
     }
+
+    /// <summary>
+    /// Bodies of one non-zero crowd touch each other only trunk to trunk (<see cref="IsCrowdTrunk"/>); bodies
+    /// of different crowds, or of none, touch as usual. A crowd is a side of a battle: allies' limbs pass through
+    /// each other, so a packed crowd costs the broad phase a fraction of its pairs, while trunks still jostle.
+    /// </summary>
+    public int Crowd
+    {
+        get => crowd;
+        set
+        {
+            ArgumentOutOfRangeException.ThrowIfNegative(value);
+            if (crowd == value)
+            {
+                return;
+            }
+
+            crowd = value;
+            if (IsAlive)
+            {
+                World.OnPairingChanged(this);
+            }
+        }
+    }
+
+    /// <summary>Whether the body is a trunk of its crowd, touching the other trunks of it. Default false.</summary>
+    public bool IsCrowdTrunk
+    {
+        get => crowdTrunk;
+        set
+        {
+            if (crowdTrunk == value)
+            {
+                return;
+            }
+
+            crowdTrunk = value;
+            if (IsAlive && crowd != 0)
+            {
+                World.OnPairingChanged(this);
+            }
+        }
+    }
+
+    internal ShapePairing Pairing => new(collisionGroup != 0 ? collisionGroup : -serial, crowd, crowdTrunk);
 
     public IReadOnlyList<PhysicsShape> Shapes => shapes;
 

@@ -32,6 +32,7 @@ public sealed class PhysicsWorld : IDisposable
     private float timeStep = 0.02f;
     private float mappedStep = 0.02f;
     private long shapeIds;
+    private int bodySerial;
     private long slipTicks;
 
     public PhysicsWorld()
@@ -156,7 +157,7 @@ public sealed class PhysicsWorld : IDisposable
         };
         engine.Position = position;
         engine.Orientation = Quaternion.Normalize(orientation);
-        var body = new PhysicsBody(this, engine, motion);
+        var body = new PhysicsBody(this, engine, motion, ++bodySerial);
         BodyCount++;
         return body;
     }
@@ -429,9 +430,9 @@ public sealed class PhysicsWorld : IDisposable
 
     /// <summary>
     /// The bounds tree pairs shapes only when they go in, so the body's shapes go into the tree again under the
-    /// new group. Contacts the body already has are kept.
+    /// new group or crowd. Contacts the body already has are kept.
     /// </summary>
-    internal void OnCollisionGroupChanged(PhysicsBody body)
+    internal void OnPairingChanged(PhysicsBody body)
     {
         var tree = Engine.DynamicTree;
         foreach (var shape in body.Shapes)
@@ -445,6 +446,7 @@ public sealed class PhysicsWorld : IDisposable
             {
                 var active = tree.IsActive(engine);
                 tree.RemoveProxy(engine);
+                ((IShapeLink)engine).Pairing = body.Pairing;
                 tree.AddProxy(engine, active);
             }
         }
@@ -464,6 +466,7 @@ public sealed class PhysicsWorld : IDisposable
         var body = shape.Body.Engine;
         foreach (var engine in shape.EngineShapes)
         {
+            ((IShapeLink)engine).Pairing = shape.Body.Pairing;
             body.AddShape(engine, MassInertiaUpdateMode.Preserve);
         }
     }

@@ -17,6 +17,8 @@ public sealed class Rigidbody : Component
     private float linearDamping;
     private float angularDamping = 0.05f;
     private int collisionGroup;
+    private int crowd;
+    private bool crowdTrunk;
     private bool continuousCollision;
     private int writtenPoseVersion = -1;
 
@@ -105,6 +107,28 @@ public sealed class Rigidbody : Component
         }
     }
 
+    /// <summary>Bodies of one non-zero crowd touch each other only trunk to trunk (<see cref="PhysicsBody.Crowd"/>).</summary>
+    public int Crowd
+    {
+        get => crowd;
+        set
+        {
+            crowd = value;
+            if (body != null) body.Crowd = value;
+        }
+    }
+
+    /// <summary>Whether the body is a trunk of its crowd (<see cref="PhysicsBody.IsCrowdTrunk"/>).</summary>
+    public bool CrowdTrunk
+    {
+        get => crowdTrunk;
+        set
+        {
+            crowdTrunk = value;
+            if (body != null) body.IsCrowdTrunk = value;
+        }
+    }
+
     public Vector3 Velocity
     {
         get => body?.Velocity ?? Vector3.Zero;
@@ -146,6 +170,8 @@ public sealed class Rigidbody : Component
         body.LinearDamping = linearDamping;
         body.AngularDamping = angularDamping;
         body.CollisionGroup = collisionGroup;
+        body.Crowd = crowd;
+        body.IsCrowdTrunk = crowdTrunk;
         body.ContinuousCollision = continuousCollision;
         writtenPoseVersion = Entity.PoseVersion;
         Entity.BodyCount++;

@@ -48,6 +48,9 @@ public static class Skeleton
         new(RightShin, RightThigh, new(0, -0.44f, 0), BoneShape.Capsule, new(0.12f, 0.36f, 0.12f), new(0, -0.18f, 0), 4f, BodyPaint.Trousers, Primitive.Capsule),
     ];
 
+    /// <summary>Bones whose bodies touch allies' (<see cref="Tumblefield.Units.Crowds"/>): the hips with the lower back, the chest and the head.</summary>
+    public static bool IsTrunk(string bone) => bone is Hips or Spine0 or Spine1 or Head;
+
     /// <summary>The sole under each shin: the foot whose friction the walk switches.</summary>
     public static readonly Vector3 FootPivot = new(0, -0.42f, 0.04f);
     public static readonly Vector3 FootSize = new(0.12f, 0.07f, 0.26f);

@@ -25,6 +25,7 @@ public sealed class SoldierBuilder(KindTuning tuning, string team)
     private readonly Dictionary<string, Entity> bones = [];
     private readonly Dictionary<string, Entity> twinBones = [];
     private readonly float scale = tuning.Scale;
+    private readonly int crowd = Crowds.Of(team);
 
     private float MassScale => scale * scale * scale;
     private float DriveScale => MathF.Pow(scale, 5f);
@@ -107,7 +108,13 @@ public sealed class SoldierBuilder(KindTuning tuning, string team)
     private void AddBody(Entity e, Bone bone, int group, Entity root)
     {
         bool isRoot = bone.Parent == null;
-        if (!bone.Rigid) e.AddComponent(new Rigidbody { Mass = bone.Mass * MassScale, CollisionGroup = group, AngularDamping = 0.5f });
+        if (!bone.Rigid)
+        {
+            e.AddComponent(new Rigidbody
+            {
+                Mass = bone.Mass * MassScale, CollisionGroup = group, Crowd = crowd, CrowdTrunk = Skeleton.IsTrunk(bone.Name), AngularDamping = 0.5f,
+            });
+        }
         var turn = isRoot ? ModelSpace.ToRoot : Quaternion.Identity;
         var center = isRoot ? ModelSpace.Point(bone.Center) : bone.Center;
         switch (bone.Shape)
@@ -188,7 +195,7 @@ public sealed class SoldierBuilder(KindTuning tuning, string team)
         var weapon = world.CreateEntity(design.Tag.Length > 0 ? design.Tag : "Prop", forearm);
         weapon.LocalPosition = KindCatalogue.Grip;
         if (design.Tag.Length > 0) weapon.Tag = design.Tag;
-        var rb = weapon.AddComponent(new Rigidbody { Mass = design.Mass * MassScale, CollisionGroup = group, AngularDamping = 0.5f });
+        var rb = weapon.AddComponent(new Rigidbody { Mass = design.Mass * MassScale, CollisionGroup = group, Crowd = crowd, AngularDamping = 0.5f });
         var face = weapon;
         if (design.Drops)
         {
