@@ -136,7 +136,7 @@ internal static class BattleBench
             string Line(IEnumerable<string> names, int from) => string.Join(", ",
                 names.Select((name, k) => string.Create(CultureInfo.InvariantCulture, $"{name} {Median(phases[from + k]):0.00}")));
             Console.WriteLine($"  Jitter2 phases at {n} ({settings}), ms/step: {Line(PhaseNames, 0)}");
-            Console.WriteLine($"  of which the bounds tree: {Line(TreePhaseNames, PhaseNames.Length)}; proxies reinserted {Median(phases[^1]):0}; bodies awake {physics.World.Engine.RawData.ActiveRigidBodies.Length} of {physics.World.Engine.RawData.RigidBodies.Length}, contacts {physics.World.Engine.RawData.Contacts.Length}");
+            Console.WriteLine($"  of which the bounds tree: {Line(TreePhaseNames, PhaseNames.Length)}; proxies reinserted {Median(phases[^1]):0}; bodies awake {physics.World.Engine.RawData.ActiveRigidBodies.Length} of {physics.World.Engine.RawData.RigidBodies.Length}, contacts {physics.World.Engine.RawData.Contacts.Length}, candidate pairs held {physics.World.Engine.DynamicTree.HashSetInfo.Count}");
         }
         return new Sample(Median(game), Median(jitter), Median(components), Median(wrapper), Median(poses), Median(updates),
             Median(sideBySide), Median(serial), Median(bones), Median(rest), allocated / (double)steps, cpu);
