@@ -8,7 +8,7 @@ namespace Tumblefield.Bench;
 /// <summary>
 /// Settings a battle measurement runs under, as key=value words: threads=N (Jitter2's threads), substeps=N,
 /// iterations=S/R (solver and relaxation passes), model=regular|persistent (whether Jitter2's workers stay hot
-/// between steps), fight=N (steps of fighting before measuring, default 100), tree=groups|all (whether the bounds tree leaves out a soldier's own pairs), parallel=on|off (soldiers' marked component steps shared out among the workers),
+/// between steps), fight=N (steps of fighting before measuring, default 100), parallel=on|off (soldiers' marked component steps shared out among the workers),
 /// think=parallel|serial (the per-frame pass before Update, soldiers side by side or in order),
 /// nav=off|on (walkers steer straight at their
 /// destination, or plan on walkable ground as on a map), phases=on (Jitter2's own phases printed after each measurement),
@@ -49,7 +49,6 @@ internal sealed class BenchSettings
                 case "model":
                     world.Engine.ThreadModel = value == "persistent" ? Jitter2.World.ThreadModelType.Persistent : Jitter2.World.ThreadModelType.Regular;
                     break;
-                case "tree": world.LeaveGroupsOutOfTree(value == "groups"); break;
                 case "optimize": world.Engine.DynamicTree.AutomaticOptimizationBudget = Int(value); break;
                 case "slip": world.SlipFrictionWithWorkersAwake = value == "inside"; break;
                 case "parallel": StepList.Parallel = value == "on"; break;

@@ -18,17 +18,16 @@ internal sealed class CollisionFilter(TriggerTracker triggers) : IBroadPhaseFilt
     public static bool TreeFilter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) =>
         proxyA is not IShapeLink a || proxyB is not IShapeLink b || ShapePairing.MayTouch(a.Pairing, b.Pairing);
 
+    /// <summary>
+    /// For pairs whose tight bounds overlap, after <see cref="TreeFilter"/> has passed them in the same step: groups
+    /// and crowds are settled there, joined bodies and triggers here.
+    /// </summary>
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
         var engineA = (RigidBodyShape)proxyA;
         var engineB = (RigidBodyShape)proxyB;
         var bodyA = (PhysicsBody)engineA.RigidBody.Tag!;
         var bodyB = (PhysicsBody)engineB.RigidBody.Tag!;
-        if (bodyA.CollisionGroup != 0 && bodyA.CollisionGroup == bodyB.CollisionGroup)
-        {
-            return false;
-        }
-
         if (bodyA.HasJoined && bodyA.IsJoinedWith(bodyB))
         {
             return false;

@@ -110,13 +110,6 @@ public sealed class PhysicsWorld : IDisposable
     }
 
     /// <summary>
-    /// Whether the bounds tree leaves out pairs of one collision group (the default), or pairs them and leaves the
-    /// group test to every step. Only the benchmarks switch it.
-    /// </summary>
-    internal void LeaveGroupsOutOfTree(bool leaveOut) =>
-        Engine.DynamicTree.Filter = leaveOut ? CollisionFilter.TreeFilter : World.DefaultDynamicTreeFilter;
-
-    /// <summary>
     /// Whether the slip-friction pass runs at the very start of Jitter2's step, where its workers are already
     /// awake (the default), or just before the step, waking them for it alone. Only the benchmarks switch it.
     /// </summary>

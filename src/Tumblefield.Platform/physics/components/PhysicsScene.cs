@@ -101,7 +101,7 @@ public sealed class PhysicsScene : IFixedStepper, IDisposable
         int segments = segmentStarts.Count;
         if (segments < 64 || !segmentsDisjoint)
         {
-            foreach (var b in bodies) b.PullPose();
+            PullRange(0, bodies.Count);
             return;
         }
         pullChunks = Math.Min(segments, Workers.Count * 4);
@@ -112,8 +112,12 @@ public sealed class PhysicsScene : IFixedStepper, IDisposable
     {
         int segments = segmentStarts.Count;
         int from = segments * chunk / pullChunks, to = segments * (chunk + 1) / pullChunks;
-        int end = to < segments ? segmentStarts[to] : bodies.Count;
-        for (int i = segmentStarts[from]; i < end; i++)
+        PullRange(segmentStarts[from], to < segments ? segmentStarts[to] : bodies.Count);
+    }
+
+    private void PullRange(int start, int end)
+    {
+        for (int i = start; i < end; i++)
         {
             if (pullBodies[i].IsKinematic) continue;
             ref var data = ref pullData[i].Data;

@@ -194,12 +194,6 @@ public sealed class Rigidbody : Component
         writtenPoseVersion = Entity.PoseVersion;
     }
 
-    internal void PullPose()
-    {
-        if (body == null || body.IsKinematic) return;
-        Entity.TakeWorldPose(body.Position, body.Orientation);
-    }
-
     protected internal override void OnDisable() => Detach();
 
     protected internal override void OnEnable()
