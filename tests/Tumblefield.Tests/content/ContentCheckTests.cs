@@ -127,7 +127,9 @@ public class ContentCheckTests
     private static string? Fight(UnitKind kind)
     {
         var fx = new GameFixture("Lobby");
-        int count = kind.Price >= 700 ? 1 : 3;
+        // A spear thrower re-arms long after the bums have closed in, so his side gets one volley from afar, and
+        // each spear misses about half the time: enough throwers that a whole volley all but never misses.
+        int count = kind.Price >= 700 ? 1 : kind.Ranged ? 8 : 3;
         var ours = Soldiers.Line(fx, kind, Tags.Red, count, 6f);
         var mates = kind.Heals || kind.StopsTeammates ? Soldiers.Line(fx, UnitKinds.Sword, Tags.Red, 3, 8f) : [];
         var bums = Soldiers.Line(fx, UnitKinds.Bum, Tags.Blue, kind.Ranged ? 12 : kind.Heals ? 8 : 4, kind.Ranged ? -30f : -6f);
