@@ -213,8 +213,10 @@ public sealed class PhysicsWorld : IDisposable
         }
 
         Contacts.ForgetBody(body);
-        foreach (var shape in body.Shapes)
+        var shapes = body.Shapes;
+        for (int i = 0; i < shapes.Count; i++)
         {
+            var shape = shapes[i];
             triggers.Forget(shape);
             Unregister(shape);
             shape.IsAlive = false;
@@ -428,8 +430,11 @@ public sealed class PhysicsWorld : IDisposable
     internal void OnPairingChanged(PhysicsBody body)
     {
         var tree = Engine.DynamicTree;
-        foreach (var shape in body.Shapes)
+        // Indexed: a foreach over the read-only list would box its enumerator at every death's change of crowd.
+        var shapes = body.Shapes;
+        for (int i = 0; i < shapes.Count; i++)
         {
+            var shape = shapes[i];
             if (!shape.IsAlive || !shape.Enabled)
             {
                 continue;

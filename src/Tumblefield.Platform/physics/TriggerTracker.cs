@@ -11,6 +11,7 @@ internal sealed class TriggerTracker
     private readonly List<ShapePair> entered = [];
     private HashSet<ShapePair> current = [];
     private HashSet<ShapePair> previous = [];
+    private readonly List<ShapePair> forgotten = [];
 
     public void Test(PhysicsShape a, RigidBodyShape engineA, PhysicsShape b, RigidBodyShape engineB)
     {
@@ -62,8 +63,27 @@ internal sealed class TriggerTracker
         entered.Clear();
     }
 
-    /// <summary>A disabled or removed shape stops overlapping at once, so enabling it again enters again.</summary>
-    public void Forget(PhysicsShape shape) => current.RemoveWhere(pair => pair.Contains(shape));
+    /// <summary>
+    /// A disabled or removed shape stops overlapping at once, so enabling it again enters again. Every shape of
+    /// every removed body comes through here, so it allocates nothing.
+    /// </summary>
+    public void Forget(PhysicsShape shape)
+    {
+        foreach (var pair in current)
+        {
+            if (pair.Contains(shape))
+            {
+                forgotten.Add(pair);
+            }
+        }
+
+        foreach (var pair in forgotten)
+        {
+            current.Remove(pair);
+        }
+
+        forgotten.Clear();
+    }
 
     private static bool Live(ShapePair pair) =>
         pair.First.IsAlive && pair.Second.IsAlive && pair.First.Enabled && pair.Second.Enabled;

@@ -21,6 +21,7 @@ public sealed class World
     private readonly StepList lateUpdaters = new(nameof(Component.LateUpdate));
     private readonly StepList posers = new(nameof(Component.UpdatePose), typeof(Component));
     private readonly List<Entity> destroyQueue = [];
+    private readonly List<Entity> destroyBatch = [];
     private long nextId;
     private int buildDepth;
     private PhysicsScene? physics;
@@ -29,6 +30,8 @@ public sealed class World
     public World()
     {
         Routines = new RoutineRunner(static owner => owner is not Component c || c.IsActiveAndEnabled);
+        destroyComponents = DestroyComponents;
+        forgetTag = ForgetTag;
     }
 
     public RoutineRunner Routines { get; }
@@ -238,21 +241,20 @@ public sealed class World
     internal void FlushDestroyed()
     {
         if (destroyQueue.Count == 0) return;
+        // Missiles and the sunken dead go every few frames of a battle, so the batch and the passes are reused.
         while (destroyQueue.Count > 0)
         {
-            var batch = destroyQueue.ToArray();
+            destroyBatch.AddRange(destroyQueue);
             destroyQueue.Clear();
-            foreach (var root in batch)
+            foreach (var root in destroyBatch)
             {
                 if (root.IsDestroyed) continue;
                 root.ForEachInSubtree(static e => e.IsDestroyed = true);
-                root.ForEachInSubtree(DestroyComponents);
-                root.ForEachInSubtree(e =>
-                {
-                    if (byTag.TryGetValue(e.Tag, out var list)) list.Remove(e);
-                });
+                root.ForEachInSubtree(destroyComponents);
+                root.ForEachInSubtree(forgetTag);
                 root.DetachFromParent();
             }
+            destroyBatch.Clear();
         }
         entities.RemoveAll(static e => e.IsDestroyed);
         parallelUpdaters.Compact();
@@ -260,6 +262,14 @@ public sealed class World
         fixedUpdaters.Compact();
         lateUpdaters.Compact();
         posers.Compact();
+    }
+
+    private readonly Action<Entity> destroyComponents;
+    private readonly Action<Entity> forgetTag;
+
+    private void ForgetTag(Entity e)
+    {
+        if (byTag.TryGetValue(e.Tag, out var list)) list.Remove(e);
     }
 
     private void DestroyComponents(Entity e)

@@ -130,11 +130,20 @@ public sealed class PhysicsScene : IFixedStepper, IDisposable
         segmentStarts.Clear();
         segmentRoots.Clear();
         segmentsDisjoint = true;
-        if (pullBodies.Length != bodies.Count)
+        // The arrays only grow: bodies come and go all battle long (the fallen sink away), and a fresh set of
+        // arrays each time was most of what a late step allocated.
+        if (pullBodies.Length < bodies.Count)
         {
-            pullBodies = new PhysicsBody[bodies.Count];
-            pullData = new JHandle<RigidBodyData>[bodies.Count];
-            pullEntities = new Entity[bodies.Count];
+            int capacity = Math.Max(bodies.Count, pullBodies.Length * 2);
+            pullBodies = new PhysicsBody[capacity];
+            pullData = new JHandle<RigidBodyData>[capacity];
+            pullEntities = new Entity[capacity];
+        }
+        else
+        {
+            // What lies past the bodies in use must not keep removed ones alive.
+            Array.Clear(pullBodies, bodies.Count, pullBodies.Length - bodies.Count);
+            Array.Clear(pullEntities, bodies.Count, pullEntities.Length - bodies.Count);
         }
         Entity? root = null;
         for (int i = 0; i < bodies.Count; i++)
