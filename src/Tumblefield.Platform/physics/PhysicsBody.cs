@@ -20,6 +20,7 @@ public sealed class PhysicsBody
     private readonly int serial;
     private int crowd;
     private bool crowdTrunk;
+    private bool aloof;
     private Vector3 pendingForce;
     private Vector3 pendingTorque;
 
@@ -100,7 +101,8 @@ public sealed class PhysicsBody
 
     /// <summary>
     /// Bodies of one non-zero crowd touch each other only trunk to trunk (<see cref="IsCrowdTrunk"/>); bodies
-    /// of different crowds, or of none, touch as usual. A crowd is a side of a battle: allies' limbs pass through
+    /// of different crowds, or of none, touch as usual unless one is an aloof limb (<see cref="IsAloof"/>). A
+    /// crowd is a side of a battle: allies' limbs pass through
     /// each other, so a packed crowd costs the broad phase a fraction of its pairs, while trunks still jostle.
     /// </summary>
     public int Crowd
@@ -141,7 +143,30 @@ public sealed class PhysicsBody
         }
     }
 
-    internal ShapePairing Pairing => new(collisionGroup != 0 ? collisionGroup : -serial, crowd, crowdTrunk);
+    /// <summary>
+    /// Whether the body, unless it is a trunk of its crowd, touches only bodies of no crowd (the ground, loose
+    /// objects): the limbs of the fallen, which the living would otherwise tread through pair by pair in every
+    /// step of a melee. Default false.
+    /// </summary>
+    public bool IsAloof
+    {
+        get => aloof;
+        set
+        {
+            if (aloof == value)
+            {
+                return;
+            }
+
+            aloof = value;
+            if (IsAlive && crowd != 0)
+            {
+                World.OnPairingChanged(this);
+            }
+        }
+    }
+
+    internal ShapePairing Pairing => new(collisionGroup != 0 ? collisionGroup : -serial, crowd, crowdTrunk, aloof);
 
     public IReadOnlyList<PhysicsShape> Shapes => shapes;
 

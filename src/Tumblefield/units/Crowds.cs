@@ -4,7 +4,8 @@ namespace Tumblefield.Units;
 /// The physics crowds of a battle (<see cref="Tumblefield.Platform.Physics.PhysicsBody.Crowd"/>): soldiers of one
 /// side touch each other only trunk to trunk (hips, chest, head), and so do the fallen. Limbs of allies pass
 /// through each other, which a packed melee of hundreds would otherwise pay for in every step; trunks still
-/// jostle, and every body touches the enemy, the ground and the dead as before.
+/// jostle, and every body touches the enemy. The limbs of the fallen are aloof: they lie on the ground and pass
+/// through the living, who still stumble over a dead man's trunk.
 /// </summary>
 public static class Crowds
 {

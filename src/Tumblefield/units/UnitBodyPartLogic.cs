@@ -58,7 +58,11 @@ public sealed class UnitBodyPartLogic : Component
         if (Tag == Tags.Pushka || startDying || parentObject == null || parentObject.Tag != Tags.Died) return;
         if (joint != null) joint.SlerpDrive = joint.SlerpDrive with { PositionSpring = LimpSpring };
         var body = GetComponent<Rigidbody>();
-        if (body != null && body.Crowd != 0) body.Crowd = Crowds.Fallen;
+        if (body != null && body.Crowd != 0)
+        {
+            body.Aloof = true;
+            body.Crowd = Crowds.Fallen;
+        }
         StartRoutine(Dying());
         startDying = true;
     }

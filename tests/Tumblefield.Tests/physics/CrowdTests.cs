@@ -31,6 +31,28 @@ public sealed class CrowdTests
     }
 
     [Theory]
+    [InlineData(false, 1, false, false)]
+    [InlineData(false, 1, true, false)]
+    [InlineData(false, 3, true, false)]
+    [InlineData(false, 0, false, true)]
+    [InlineData(true, 1, false, true)]
+    [InlineData(true, 3, true, true)]
+    public void An_aloof_limb_touches_only_bodies_of_no_crowd(bool aloofIsTrunk, int otherCrowd, bool otherIsTrunk, bool pushApart)
+    {
+        using var world = new PhysicsWorld { Gravity = Vector3.Zero };
+        var (a, b) = OverlappingBalls(world);
+        a.Crowd = 3;
+        a.IsCrowdTrunk = aloofIsTrunk;
+        a.IsAloof = true;
+        b.Crowd = otherCrowd;
+        b.IsCrowdTrunk = otherIsTrunk;
+
+        Scene.Run(world, 0.5f);
+
+        Assert.Equal(pushApart, b.Position.X - a.Position.X > 0.9f);
+    }
+
+    [Theory]
     [InlineData(3, false, true)]
     [InlineData(1, true, false)]
     [InlineData(0, false, true)]

@@ -58,12 +58,12 @@ public class SoldierBattleTests
         var unit = Army(fx, UnitKinds.Sword, Tags.Red, 1, 5f)[0];
         fx.RunFor(1f, GameTime.FixedDeltaTime);
         var bones = unit.Entity.GetComponentsInChildren<UnitBodyPartLogic>().Select(b => b.GetComponent<Rigidbody>()).OfType<Rigidbody>().ToList();
-        Assert.All(bones, b => Assert.Equal(Crowds.Red, b.Crowd));
+        Assert.All(bones, b => Assert.Equal((Crowds.Red, false), (b.Crowd, b.Aloof)));
         Assert.Equal([unit.Entity.Name, "Spine1", "Head"], bones.Where(b => b.CrowdTrunk).Select(b => b.Entity.Name));
         unit.health = 0;
         fx.RunFor(14f, GameTime.FixedDeltaTime);
         Assert.Equal(Tags.Died, unit.Tag);
-        Assert.All(bones, b => Assert.Equal(Crowds.Fallen, b.Crowd));
+        Assert.All(bones, b => Assert.Equal((Crowds.Fallen, true), (b.Crowd, b.Aloof)));
         Assert.True(unit.Crosses!.ActiveSelf);
         var boneJoints = unit.Entity.GetComponentsInChildren<UnitBodyPartLogic>().Select(b => b.joint).OfType<ConfigurableJoint>().ToList();
         Assert.NotEmpty(boneJoints);

@@ -19,6 +19,7 @@ public sealed class Rigidbody : Component
     private int collisionGroup;
     private int crowd;
     private bool crowdTrunk;
+    private bool aloof;
     private bool continuousCollision;
     private int writtenPoseVersion = -1;
 
@@ -129,6 +130,17 @@ public sealed class Rigidbody : Component
         }
     }
 
+    /// <summary>Whether the body, unless a trunk, touches only bodies of no crowd (<see cref="PhysicsBody.IsAloof"/>).</summary>
+    public bool Aloof
+    {
+        get => aloof;
+        set
+        {
+            aloof = value;
+            if (body != null) body.IsAloof = value;
+        }
+    }
+
     public Vector3 Velocity
     {
         get => body?.Velocity ?? Vector3.Zero;
@@ -172,6 +184,7 @@ public sealed class Rigidbody : Component
         body.CollisionGroup = collisionGroup;
         body.Crowd = crowd;
         body.IsCrowdTrunk = crowdTrunk;
+        body.IsAloof = aloof;
         body.ContinuousCollision = continuousCollision;
         writtenPoseVersion = Entity.PoseVersion;
         Entity.BodyCount++;
