@@ -14,7 +14,7 @@ public sealed record HostOptions
         CommandOption.Value("--frames", "N", "the frame of the screenshot (default 120)"),
         CommandOption.Value("--physics-threads", "N", "threads the physics steps use, the simulation's own included"),
         CommandOption.Value("--gl-threads", "N", "threads software GL rasterises with (LP_NUM_THREADS)"),
-        CommandOption.Value("--step-budget", "MS", "milliseconds of physics steps a frame may run before it stops stepping (default 100)"),
+        CommandOption.Value("--step-budget", "MS", "milliseconds of physics steps a frame may run before it stops stepping (default 40)"),
     ];
 
     public string? ScreenshotPath { get; init; }
@@ -28,7 +28,7 @@ public sealed record HostOptions
     /// <summary>Null: the driver's own choice, or what LP_NUM_THREADS says.</summary>
     public int? GlThreads { get; init; }
     /// <summary>Wall-clock milliseconds of physics steps one frame may run.</summary>
-    public int StepBudgetMilliseconds { get; init; } = 100;
+    public int StepBudgetMilliseconds { get; init; } = 40;
     /// <summary>Log the medians of the frame's phases every second (the battle demo asks for it).</summary>
     public bool LogFramePhases { get; init; }
     public string Title { get; init; } = "Tumblefield";

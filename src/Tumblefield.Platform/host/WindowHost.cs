@@ -22,9 +22,6 @@ public sealed class WindowHost(Engine engine, HostOptions options, InputScriptPl
     /// <summary>Frames whose physics steps took longer than this overlap the next frame's steps with drawing.</summary>
     private const double OverlapAboveSeconds = 0.004;
 
-    /// <summary>Game seconds every window frame simulates, however long its physics takes.</summary>
-    private const float AlwaysSimulatedSeconds = 0.1f;
-
     private RenderFrame shown = new();
     private RenderFrame filling = new();
     private bool drawingInside;
@@ -55,10 +52,10 @@ public sealed class WindowHost(Engine engine, HostOptions options, InputScriptPl
         UiSystem.TextMeasurer = new TextMeasurerAdapter(backend);
         ScreenCapture.Source = new FrameScreen(this, backend);
         UiBridge.Pictures = new PictureCache(backend);
-        // A slow frame simulates a tenth of a second, and the rest of its time too while its physics stays within
-        // the budget: a battle too heavy for the cores slows down instead of stuttering, and one slowed only by
-        // drawing keeps pace with the clock.
-        engine.StepBudget = (AlwaysSimulatedSeconds, options.StepBudgetMilliseconds / 1000.0);
+        // A frame steps while its physics stays within the budget, about what drawing 500 a side takes: a battle
+        // too heavy for the cores slows down a little instead of dropping to a few frames a second, and one slowed
+        // only by drawing keeps pace with the clock. The first step always runs.
+        engine.StepBudget = (0f, options.StepBudgetMilliseconds / 1000.0);
         using var audio = RaylibAudioOutput.Open(AudioSystem.Mixer, DebugLog.Info);
         using var simulation = new SimulationThread(engine);
         var reader = new RaylibInputReader();
