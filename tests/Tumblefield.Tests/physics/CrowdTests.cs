@@ -10,42 +10,28 @@ namespace Tumblefield.Tests.Physics;
 public sealed class CrowdTests
 {
     [Theory]
-    [InlineData(1, false, 1, false, false)]
-    [InlineData(1, true, 1, false, false)]
-    [InlineData(1, true, 1, true, true)]
-    [InlineData(1, false, 2, false, true)]
-    [InlineData(0, false, 0, false, true)]
-    [InlineData(0, false, 1, false, true)]
-    public void Bodies_of_one_crowd_touch_only_trunk_to_trunk(int crowdA, bool trunkA, int crowdB, bool trunkB, bool pushApart)
+    [InlineData(1, false, false, 1, false, false)]
+    [InlineData(1, true, false, 1, false, false)]
+    [InlineData(1, true, false, 1, true, true)]
+    [InlineData(1, false, false, 2, false, true)]
+    [InlineData(0, false, false, 0, false, true)]
+    [InlineData(0, false, false, 1, false, true)]
+    [InlineData(3, false, true, 1, false, false)]
+    [InlineData(3, false, true, 1, true, false)]
+    [InlineData(3, false, true, 3, true, false)]
+    [InlineData(3, false, true, 0, false, true)]
+    [InlineData(3, true, true, 1, false, true)]
+    [InlineData(3, true, true, 3, true, true)]
+    public void One_crowd_touches_only_trunk_to_trunk_and_an_aloof_limb_only_bodies_of_no_crowd(
+        int crowdA, bool trunkA, bool aloofA, int crowdB, bool trunkB, bool pushApart)
     {
         using var world = new PhysicsWorld { Gravity = Vector3.Zero };
         var (a, b) = OverlappingBalls(world);
         a.Crowd = crowdA;
         a.IsCrowdTrunk = trunkA;
+        a.IsAloof = aloofA;
         b.Crowd = crowdB;
         b.IsCrowdTrunk = trunkB;
-
-        Scene.Run(world, 0.5f);
-
-        Assert.Equal(pushApart, b.Position.X - a.Position.X > 0.9f);
-    }
-
-    [Theory]
-    [InlineData(false, 1, false, false)]
-    [InlineData(false, 1, true, false)]
-    [InlineData(false, 3, true, false)]
-    [InlineData(false, 0, false, true)]
-    [InlineData(true, 1, false, true)]
-    [InlineData(true, 3, true, true)]
-    public void An_aloof_limb_touches_only_bodies_of_no_crowd(bool aloofIsTrunk, int otherCrowd, bool otherIsTrunk, bool pushApart)
-    {
-        using var world = new PhysicsWorld { Gravity = Vector3.Zero };
-        var (a, b) = OverlappingBalls(world);
-        a.Crowd = 3;
-        a.IsCrowdTrunk = aloofIsTrunk;
-        a.IsAloof = true;
-        b.Crowd = otherCrowd;
-        b.IsCrowdTrunk = otherIsTrunk;
 
         Scene.Run(world, 0.5f);
 
