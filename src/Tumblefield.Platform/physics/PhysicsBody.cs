@@ -108,20 +108,7 @@ public sealed class PhysicsBody
     public int Crowd
     {
         get => crowd;
-        set
-        {
-            ArgumentOutOfRangeException.ThrowIfNegative(value);
-            if (crowd == value)
-            {
-                return;
-            }
-
-            crowd = value;
-            if (IsAlive)
-            {
-                World.OnPairingChanged(this);
-            }
-        }
+        set => JoinCrowd(value, aloof);
     }
 
     /// <summary>Whether the body is a trunk of its crowd, touching the other trunks of it. Default false.</summary>
@@ -151,18 +138,27 @@ public sealed class PhysicsBody
     public bool IsAloof
     {
         get => aloof;
-        set
-        {
-            if (aloof == value)
-            {
-                return;
-            }
+        set => JoinCrowd(crowd, value);
+    }
 
-            aloof = value;
-            if (IsAlive && crowd != 0)
-            {
-                World.OnPairingChanged(this);
-            }
+    /// <summary>
+    /// Sets <see cref="Crowd"/> and <see cref="IsAloof"/> together, so the body's shapes go into the bounds tree
+    /// again once, not once for each (a dying soldier's every bone changes both).
+    /// </summary>
+    public void JoinCrowd(int newCrowd, bool newAloof)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(newCrowd);
+        if (crowd == newCrowd && aloof == newAloof)
+        {
+            return;
+        }
+
+        bool repair = crowd != newCrowd || newCrowd != 0;
+        crowd = newCrowd;
+        aloof = newAloof;
+        if (IsAlive && repair)
+        {
+            World.OnPairingChanged(this);
         }
     }
 

@@ -58,11 +58,7 @@ public sealed class UnitBodyPartLogic : Component
         if (Tag == Tags.Pushka || startDying || parentObject == null || parentObject.Tag != Tags.Died) return;
         if (joint != null) joint.SlerpDrive = joint.SlerpDrive with { PositionSpring = LimpSpring };
         var body = GetComponent<Rigidbody>();
-        if (body != null && body.Crowd != 0)
-        {
-            body.Aloof = true;
-            body.Crowd = Crowds.Fallen;
-        }
+        if (body != null && body.Crowd != 0) body.JoinCrowd(Crowds.Fallen, newAloof: true);
         StartRoutine(Dying());
         startDying = true;
     }

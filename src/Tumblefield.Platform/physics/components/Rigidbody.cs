@@ -112,11 +112,7 @@ public sealed class Rigidbody : Component
     public int Crowd
     {
         get => crowd;
-        set
-        {
-            crowd = value;
-            if (body != null) body.Crowd = value;
-        }
+        set => JoinCrowd(value, aloof);
     }
 
     /// <summary>Whether the body is a trunk of its crowd (<see cref="PhysicsBody.IsCrowdTrunk"/>).</summary>
@@ -131,14 +127,14 @@ public sealed class Rigidbody : Component
     }
 
     /// <summary>Whether the body, unless a trunk, touches only bodies of no crowd (<see cref="PhysicsBody.IsAloof"/>).</summary>
-    public bool Aloof
+    public bool Aloof => aloof;
+
+    /// <summary>Moves the body to a crowd, aloof or not, in one change (<see cref="PhysicsBody.JoinCrowd"/>).</summary>
+    public void JoinCrowd(int newCrowd, bool newAloof)
     {
-        get => aloof;
-        set
-        {
-            aloof = value;
-            if (body != null) body.IsAloof = value;
-        }
+        crowd = newCrowd;
+        aloof = newAloof;
+        body?.JoinCrowd(newCrowd, newAloof);
     }
 
     public Vector3 Velocity
@@ -182,9 +178,8 @@ public sealed class Rigidbody : Component
         body.LinearDamping = linearDamping;
         body.AngularDamping = angularDamping;
         body.CollisionGroup = collisionGroup;
-        body.Crowd = crowd;
+        body.JoinCrowd(crowd, aloof);
         body.IsCrowdTrunk = crowdTrunk;
-        body.IsAloof = aloof;
         body.ContinuousCollision = continuousCollision;
         writtenPoseVersion = Entity.PoseVersion;
         Entity.BodyCount++;
