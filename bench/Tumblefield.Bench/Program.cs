@@ -18,8 +18,9 @@ internal static class Program
             case "missiles": return MissileBench.Run(rest);
             case "scenes": return SceneBench.Run();
             case "window": return WindowBench.Run(rest);
+            case "workers": return WorkersBench.Run(rest);
             default:
-                Console.Error.WriteLine("usage: Tumblefield.Bench <mode> [options]; modes: anim, audio, render, fill, nav, physics, battle, missiles, scenes, window");
+                Console.Error.WriteLine("usage: Tumblefield.Bench <mode> [options]; modes: anim, audio, render, fill, nav, physics, battle, missiles, scenes, window, workers");
                 return 2;
         }
     }
