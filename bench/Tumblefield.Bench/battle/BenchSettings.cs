@@ -2,6 +2,7 @@ using System.Globalization;
 using Tumblefield.Platform.Navigation;
 using Tumblefield.Platform.Physics;
 using Tumblefield.Platform.Scene;
+using Tumblefield.Platform.Threading;
 
 namespace Tumblefield.Bench;
 
@@ -10,6 +11,7 @@ namespace Tumblefield.Bench;
 /// iterations=S/R (solver and relaxation passes), model=regular|persistent (whether Jitter2's workers stay hot
 /// between steps), fight=N (steps of fighting before measuring, default 100), parallel=on|off (soldiers' marked component steps shared out among the workers),
 /// think=parallel|serial (the per-frame pass before Update, soldiers side by side or in order),
+/// awake=on|off (the workers kept spinning through a frame's stretches of loops, or parked after every loop),
 /// nav=off|on (walkers steer straight at their
 /// destination, or plan on walkable ground as on a map), phases=on (Jitter2's own phases printed after each measurement),
 /// slip=inside|before (the slip-friction pass at the start of Jitter2's step, its workers awake, or just before
@@ -53,6 +55,7 @@ internal sealed class BenchSettings
                 case "slip": world.SlipFrictionWithWorkersAwake = value == "inside"; break;
                 case "parallel": StepList.Parallel = value == "on"; break;
                 case "think": World.ParallelUpdates = value == "parallel"; break;
+                case "awake": Workers.StayAwakeInScopes = value == "on"; break;
                 case "nav": NavSurface.Current = value == "on" ? OpenGround.Value : null; break;
                 case "fight": case "phases": case "allocs": break;
                 default: throw new ArgumentException($"Unknown setting \"{key}\".");
@@ -74,6 +77,7 @@ internal sealed class BenchSettings
         PhysicsWorld.WorkerThreads = DefaultThreads;
         StepList.Parallel = true;
         World.ParallelUpdates = true;
+        Workers.StayAwakeInScopes = true;
         NavSurface.Current = null;
     }
 

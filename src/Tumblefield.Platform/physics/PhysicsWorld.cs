@@ -310,6 +310,7 @@ public sealed class PhysicsWorld : IDisposable
         slipTicks = 0;
         long started = Stopwatch.GetTimestamp();
         Engine.Step(dt, Multithreaded);
+        Workers.ResumeIfKeptAwake();
         LastEngineTicks = Stopwatch.GetTimestamp() - started - slipTicks;
         triggers.Collect();
         Contacts.Dispatch(ContactBegan);

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Tumblefield.Platform.Threading;
 using Tumblefield.Platform.Time;
 
 namespace Tumblefield.Platform.Scene;
@@ -66,6 +67,7 @@ public sealed class Engine
         timings = default;
         GameTime.BeginFrame(unscaledDelta);
         World.RunStarts();
+        using var awake = Workers.KeepAwake();
         RunFixedSteps();
     }
 
@@ -74,21 +76,27 @@ public sealed class Engine
     {
         long t0 = Stopwatch.GetTimestamp();
         World.RunStarts();
-        World.RunParallelUpdate();
-        long ta = Stopwatch.GetTimestamp();
-        World.RunUpdate();
-        long tb = Stopwatch.GetTimestamp();
-        World.RunPoses();
-        long t1 = Stopwatch.GetTimestamp();
-        World.Routines.RunFrame();
-        long t2 = Stopwatch.GetTimestamp();
-        World.RunLateUpdate();
-        timings.SideBySide = ta - t0;
-        timings.SerialUpdates = tb - ta;
-        timings.BonePoses = t1 - tb;
-        timings.Updates = t1 - t0;
-        timings.Routines = t2 - t1;
-        timings.LateUpdates = Stopwatch.GetTimestamp() - t2;
+        // The side-by-side decisions and the bones' poses are two loops over the workers with the serial updates
+        // between them, under a millisecond at 500 a side. Drawing stays outside: the window may draw here, and
+        // spinning workers would take the cores software GL draws with.
+        using (Workers.KeepAwake())
+        {
+            World.RunParallelUpdate();
+            long ta = Stopwatch.GetTimestamp();
+            World.RunUpdate();
+            long tb = Stopwatch.GetTimestamp();
+            World.RunPoses();
+            long t1 = Stopwatch.GetTimestamp();
+            World.Routines.RunFrame();
+            long t2 = Stopwatch.GetTimestamp();
+            World.RunLateUpdate();
+            timings.SideBySide = ta - t0;
+            timings.SerialUpdates = tb - ta;
+            timings.BonePoses = t1 - tb;
+            timings.Updates = t1 - t0;
+            timings.Routines = t2 - t1;
+            timings.LateUpdates = Stopwatch.GetTimestamp() - t2;
+        }
         Draw?.Invoke();
         World.Routines.RunEndOfFrame();
         World.FlushDestroyed();

@@ -13,15 +13,44 @@ public static class Workers
     private static readonly Action<Chunk> RunChunk = Run;
     private static ExceptionDispatchInfo? failure;
     private static bool running;
+    private static int keptAwake;
 
     /// <summary>Threads a loop is shared among, the calling one included.</summary>
     public static int Count => JitterPool.Instance.ThreadCount;
 
     /// <summary>
+    /// Keeps the workers spinning between loops until the scope ends. Waking parked workers costs the calling
+    /// thread 0.1 to 0.2 ms before a loop's work starts (the workers bench), more than many of a frame's loops
+    /// take; inside the scope only the first loop pays it. The workers spin through the serial work between
+    /// loops, so a scope should span a stretch of the frame with little of it.
+    /// </summary>
+    public static AwakeScope KeepAwake()
+    {
+        if (StayAwakeInScopes) keptAwake++;
+        return new AwakeScope(StayAwakeInScopes);
+    }
+
+    /// <summary>Whether <see cref="KeepAwake"/> scopes keep the workers awake; off parks them after every loop. For the benchmarks.</summary>
+    public static bool StayAwakeInScopes { get; set; } = true;
+
+    /// <summary>Whether a <see cref="KeepAwake"/> scope is open.</summary>
+    public static bool KeptAwake => keptAwake > 0;
+
+    /// <summary>
+    /// A physics step parks the workers when it ends; inside a <see cref="KeepAwake"/> scope they are set going
+    /// again at once, before they have blocked, which costs next to nothing.
+    /// </summary>
+    internal static void ResumeIfKeptAwake()
+    {
+        if (keptAwake > 0 && Count > 1) JitterPool.Instance.ResumeWorkers();
+    }
+
+    /// <summary>
     /// Calls <paramref name="body"/>(chunk) for chunk = 0 … chunks − 1, spread over the workers, and returns when
     /// all have run. Called from one thread at a time; a nested call runs its chunks in order on the caller.
     /// The workers are parked again afterwards, unless the loop runs inside a physics step
-    /// (<paramref name="insideStep"/>), which parks them itself when it ends.
+    /// (<paramref name="insideStep"/>), which parks them itself when it ends, or inside a
+    /// <see cref="KeepAwake"/> scope, whose end parks them.
     /// </summary>
     public static void For(int chunks, Action<int> body, bool insideStep = false)
     {
@@ -40,7 +69,7 @@ public static class Workers
         }
         finally
         {
-            if (!insideStep) pool.PauseWorkers();
+            if (!insideStep && keptAwake == 0) pool.PauseWorkers();
             running = false;
         }
         var thrown = failure;
@@ -61,4 +90,13 @@ public static class Workers
     }
 
     private readonly record struct Chunk(Action<int> Body, int Index);
+
+    /// <summary>Ends a <see cref="KeepAwake"/> scope; the last one to end parks the workers.</summary>
+    public readonly struct AwakeScope(bool counted) : IDisposable
+    {
+        public void Dispose()
+        {
+            if (counted && --keptAwake == 0 && Count > 1) JitterPool.Instance.PauseWorkers();
+        }
+    }
 }

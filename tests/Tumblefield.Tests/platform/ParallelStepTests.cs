@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using System.Numerics;
 using Tumblefield.Platform.Physics;
 using Tumblefield.Platform.Scene;
+using Tumblefield.Platform.Threading;
 
 namespace Tumblefield.Tests.Core;
 
@@ -185,7 +186,7 @@ public class ParallelStepTests
     }
 
     [Fact]
-    public void A_throw_in_a_parallel_step_reaches_the_frame_and_the_next_frame_runs_again()
+    public void A_throw_in_a_parallel_step_reaches_the_frame_leaves_the_workers_parked_and_the_next_frame_runs_again()
     {
         Clear();
         var fx = new EngineFixture();
@@ -195,10 +196,12 @@ public class ParallelStepTests
         thrower.Throws = true;
         var e = Assert.Throws<InvalidOperationException>(() => fx.Engine.Frame(0.02f));
         Assert.Equal("boom in a parallel step", e.Message);
+        Assert.False(Workers.KeptAwake);
         thrower.Throws = false;
         Marked.Order.Clear();
         fx.Frames(1, 0.02f);
         Assert.Equal(200, Marked.Order.Count);
+        Assert.False(Workers.KeptAwake);
     }
 
     /// <summary>Two hundred balls in a row, each with the test's component, run for some frames without gravity.</summary>
