@@ -443,6 +443,12 @@ public sealed class PhysicsBody
     internal void ApplyDamping(float dt) =>
         Engine.Damping = (1f - (1f / (1f + (linearDamping * dt))), 1f - (1f / (1f + (angularDamping * dt))));
 
+    /// <summary>
+    /// Whether the engine's velocity setters touch only this body: it is dynamic and awake (waking it would wake
+    /// its island) and swept by no continuous collision (which moves its bounds in the shared tree).
+    /// </summary>
+    internal bool FlushesAlone => Motion == BodyMotion.Dynamic && Engine.IsActive && !Engine.EnableCcd;
+
     internal void FlushPendingForce(float dt)
     {
         HasPendingForce = false;

@@ -17,6 +17,12 @@ public sealed class PhysicsWorld : IDisposable
 {
     private readonly Dictionary<ulong, PhysicsShape> shapesByEngineId = [];
     private readonly SharedAppendList<PhysicsBody> pendingForces = new(1024);
+
+    /// <summary>Queued forces one worker flushes; fewer are flushed on the stepping thread alone.</summary>
+    private const int ForcesPerChunk = 64;
+    private Action<int>? forceChunk;
+    private int forceChunks;
+    private float flushStep;
     private readonly List<DrivenJoint> pendingWakes = [];
     private readonly HashSet<DrivenJoint> joints = [];
     private readonly List<DrivenJoint> changedJoints = [];
@@ -287,16 +293,7 @@ public sealed class PhysicsWorld : IDisposable
         }
 
         pendingWakes.Clear();
-        for (int i = 0; i < pendingForces.Count; i++)
-        {
-            var body = pendingForces[i];
-            if (body.IsAlive)
-            {
-                body.FlushPendingForce(dt);
-            }
-        }
-
-        pendingForces.Clear();
+        FlushPendingForces(dt);
         foreach (var wheel in wheels)
         {
             wheel.Update(dt);
@@ -351,6 +348,45 @@ public sealed class PhysicsWorld : IDisposable
     internal Lock SharedWrites { get; } = new();
 
     internal void QueueForce(PhysicsBody body) => pendingForces.Add(body);
+
+    /// <summary>
+    /// Awake bodies take their queued forces side by side: for them the engine's velocity setters touch only the
+    /// body itself. Sleeping ones wake their islands, which is shared, so they and the rest follow in order.
+    /// </summary>
+    private void FlushPendingForces(float dt)
+    {
+        flushStep = dt;
+        forceChunks = Multithreaded ? Math.Clamp(pendingForces.Count / ForcesPerChunk, 1, Workers.Count * 2) : 1;
+        if (forceChunks > 1)
+        {
+            Workers.For(forceChunks, forceChunk ??= FlushAwakeForces);
+        }
+
+        for (int i = 0; i < pendingForces.Count; i++)
+        {
+            var body = pendingForces[i];
+            if (body.IsAlive && body.HasPendingForce)
+            {
+                body.FlushPendingForce(dt);
+            }
+        }
+
+        pendingForces.Clear();
+    }
+
+    private void FlushAwakeForces(int chunk)
+    {
+        int count = pendingForces.Count;
+        int end = (int)((long)count * (chunk + 1) / forceChunks);
+        for (int i = (int)((long)count * chunk / forceChunks); i < end; i++)
+        {
+            var body = pendingForces[i];
+            if (body.IsAlive && body.FlushesAlone)
+            {
+                body.FlushPendingForce(flushStep);
+            }
+        }
+    }
 
     internal void QueueWake(DrivenJoint joint)
     {

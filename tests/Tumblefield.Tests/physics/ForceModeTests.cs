@@ -82,6 +82,38 @@ public sealed class ForceModeTests
         Assert.Equal(0.02f, body.Position.X, 1e-5f);
     }
 
+    [Fact]
+    public void ForcesOnManyBodiesAtOnceReachEveryOneAndWakeTheSleepers()
+    {
+        // Enough bodies that their forces are flushed side by side; the sleepers must still wake.
+        using var world = Scene.World();
+        Scene.Ground(world);
+        var sleepers = Enumerable.Range(0, 150).Select(i => Box(world, new Vector3((i % 15) - 7f, 0.25f, (i / 15) - 5f))).ToList();
+        Scene.Run(world, 4f);
+        Assert.All(sleepers, b => Assert.True(b.IsSleeping));
+        var awake = Enumerable.Range(0, 150).Select(i => Box(world, new Vector3((i % 15) - 7f, 3f, (i / 15) - 5f))).ToList();
+
+        foreach (var body in sleepers.Concat(awake))
+        {
+            body.AddForce(new Vector3(0f, 0f, 500f));
+        }
+
+        world.Step();
+
+        // The resting ones lose a little to the ground's friction in the same step.
+        Assert.All(awake, b => Assert.Equal(500f * world.TimeStep, b.Velocity.Z, 0.01f));
+        Assert.All(sleepers, b => Assert.InRange(b.Velocity.Z, 500f * world.TimeStep * 0.9f, 500f * world.TimeStep));
+        Assert.All(sleepers, b => Assert.False(b.IsSleeping));
+    }
+
+    private static PhysicsBody Box(PhysicsWorld world, Vector3 position)
+    {
+        var body = world.CreateBody(position, Quaternion.Identity);
+        body.AddBox(new Vector3(0.5f));
+        body.Mass = 1f;
+        return body;
+    }
+
     private static PhysicsBody FreeBody(PhysicsWorld world, float mass)
     {
         var body = world.CreateBody();
