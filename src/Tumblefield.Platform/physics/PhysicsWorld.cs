@@ -22,6 +22,7 @@ public sealed class PhysicsWorld : IDisposable
     private const int ForcesPerChunk = 64;
     private Action<int>? forceChunk;
     private int forceChunks;
+    private int forcesLeftInOrder;
     private float flushStep;
     private readonly List<DrivenJoint> pendingWakes = [];
     private readonly HashSet<DrivenJoint> joints = [];
@@ -307,8 +308,8 @@ public sealed class PhysicsWorld : IDisposable
         slipTicks = 0;
         long started = Stopwatch.GetTimestamp();
         Engine.Step(dt, Multithreaded);
-        Workers.ResumeIfKeptAwake();
         LastEngineTicks = Stopwatch.GetTimestamp() - started - slipTicks;
+        Workers.ResumeIfKeptAwake();
         triggers.Collect();
         Contacts.Dispatch(ContactBegan);
         triggers.Dispatch(TriggerEntered);
@@ -351,23 +352,28 @@ public sealed class PhysicsWorld : IDisposable
 
     /// <summary>
     /// Awake bodies take their queued forces side by side: for them the engine's velocity setters touch only the
-    /// body itself. Sleeping ones wake their islands, which is shared, so they and the rest follow in order.
+    /// body itself. Sleeping ones wake their islands, which is shared, so they and the rest follow in order; in a
+    /// battle there are seldom any, and then the list is not walked a second time.
     /// </summary>
     private void FlushPendingForces(float dt)
     {
         flushStep = dt;
         forceChunks = Multithreaded ? Math.Clamp(pendingForces.Count / ForcesPerChunk, 1, Workers.Count * 2) : 1;
+        forcesLeftInOrder = 0;
         if (forceChunks > 1)
         {
             Workers.For(forceChunks, forceChunk ??= FlushAwakeForces);
         }
 
-        for (int i = 0; i < pendingForces.Count; i++)
+        if (forceChunks == 1 || forcesLeftInOrder > 0)
         {
-            var body = pendingForces[i];
-            if (body.IsAlive && body.HasPendingForce)
+            for (int i = 0; i < pendingForces.Count; i++)
             {
-                body.FlushPendingForce(dt);
+                var body = pendingForces[i];
+                if (body.IsAlive && body.HasPendingForce)
+                {
+                    body.FlushPendingForce(dt);
+                }
             }
         }
 
@@ -381,9 +387,18 @@ public sealed class PhysicsWorld : IDisposable
         for (int i = (int)((long)count * chunk / forceChunks); i < end; i++)
         {
             var body = pendingForces[i];
-            if (body.IsAlive && body.FlushesAlone)
+            if (!body.IsAlive)
+            {
+                continue;
+            }
+
+            if (body.FlushesAlone)
             {
                 body.FlushPendingForce(flushStep);
+            }
+            else
+            {
+                Interlocked.Increment(ref forcesLeftInOrder);
             }
         }
     }

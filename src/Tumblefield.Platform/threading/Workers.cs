@@ -26,15 +26,15 @@ public static class Workers
     /// </summary>
     public static AwakeScope KeepAwake()
     {
-        if (StayAwakeInScopes) keptAwake++;
-        return new AwakeScope(StayAwakeInScopes);
+        keptAwake++;
+        return new AwakeScope();
     }
 
     /// <summary>Whether <see cref="KeepAwake"/> scopes keep the workers awake; off parks them after every loop. For the benchmarks.</summary>
     public static bool StayAwakeInScopes { get; set; } = true;
 
-    /// <summary>Whether a <see cref="KeepAwake"/> scope is open.</summary>
-    public static bool KeptAwake => keptAwake > 0;
+    /// <summary>Whether a <see cref="KeepAwake"/> scope is open and keeps the workers awake.</summary>
+    public static bool KeptAwake => keptAwake > 0 && StayAwakeInScopes;
 
     /// <summary>
     /// A physics step parks the workers when it ends; inside a <see cref="KeepAwake"/> scope they are set going
@@ -42,7 +42,7 @@ public static class Workers
     /// </summary>
     internal static void ResumeIfKeptAwake()
     {
-        if (keptAwake > 0 && Count > 1) JitterPool.Instance.ResumeWorkers();
+        if (KeptAwake && Count > 1) JitterPool.Instance.ResumeWorkers();
     }
 
     /// <summary>
@@ -69,7 +69,7 @@ public static class Workers
         }
         finally
         {
-            if (!insideStep && keptAwake == 0) pool.PauseWorkers();
+            if (!insideStep && !KeptAwake) pool.PauseWorkers();
             running = false;
         }
         var thrown = failure;
@@ -92,11 +92,11 @@ public static class Workers
     private readonly record struct Chunk(Action<int> Body, int Index);
 
     /// <summary>Ends a <see cref="KeepAwake"/> scope; the last one to end parks the workers.</summary>
-    public readonly struct AwakeScope(bool counted) : IDisposable
+    public readonly struct AwakeScope : IDisposable
     {
         public void Dispose()
         {
-            if (counted && --keptAwake == 0 && Count > 1) JitterPool.Instance.PauseWorkers();
+            if (--keptAwake == 0 && Count > 1) JitterPool.Instance.PauseWorkers();
         }
     }
 }
