@@ -26,6 +26,7 @@ internal static class BattleBench
         var a = BenchSettings.Parse(vs < 0 ? rest : rest[..vs]);
         var b = vs < 0 ? null : BenchSettings.Parse(rest[(vs + 1)..]);
         Console.WriteLine($"{Environment.ProcessorCount} cores, load {LoadAverage()}, {steps} steps per measurement");
+        WarmUp(sizes.Min(), steps, a, b);
         Console.WriteLine("settings | N vs N | game ms/step | Jitter2 ms/step | game/Jitter2 | components | wrapper | poses | updates+late (side by side, update, bones, routines+late) | KB/step | CPU ms/step");
         foreach (int n in sizes)
         {
@@ -50,6 +51,18 @@ internal static class BattleBench
                 $"A/B game step at {n}: median {ratios[ratios.Count / 2]:0.00} over {Rounds} paired rounds (min {ratios[0]:0.00}, max {ratios[^1]:0.00})"));
         }
         return 0;
+    }
+
+    /// <summary>
+    /// The runtime's tiered compiler runs the first few hundred frames of a process on unoptimised, instrumented
+    /// code, which tripled the step of whichever size came first. One untimed measurement per setting lets it
+    /// finish, so every row sees the code a battle runs on after its first seconds.
+    /// </summary>
+    private static void WarmUp(int n, int steps, BenchSettings a, BenchSettings? b)
+    {
+        Console.WriteLine($"warming up: one untimed measurement at {n} vs {n} per setting");
+        Measure(n, steps, a);
+        if (b != null) Measure(n, steps, b);
     }
 
     private static void Print(BenchSettings settings, int n, Sample s) =>
