@@ -15,12 +15,13 @@ internal static class Program
             case "nav": return NavBench.Run(args);
             case "physics": return PhysicsBench.Run(rest);
             case "battle": return BattleBench.Run(rest);
+            case "crush": return CrushBench.Run(rest);
             case "missiles": return MissileBench.Run(rest);
             case "scenes": return SceneBench.Run();
             case "window": return WindowBench.Run(rest);
             case "workers": return WorkersBench.Run(rest);
             default:
-                Console.Error.WriteLine("usage: Tumblefield.Bench <mode> [options]; modes: anim, audio, render, fill, nav, physics, battle, missiles, scenes, window, workers");
+                Console.Error.WriteLine("usage: Tumblefield.Bench <mode> [options]; modes: anim, audio, render, fill, nav, physics, battle, crush, missiles, scenes, window, workers");
                 return 2;
         }
     }

@@ -54,18 +54,8 @@ public static class BattleRunner
     /// <summary>One battle from a fresh scene to a winner or the time limit.</summary>
     public static BattleResult Fight(BattleOptions options, int seed)
     {
-        ClassState.ResetAll();
-        MapChoice.Choose(options.Map);
-        var engine = new Engine();
-        engine.LoadSceneNow(SandboxScene.Name);
-        engine.Frame(StepSeconds);
+        var (engine, spawn) = Start(options, seed);
         var world = engine.World;
-        var spawn = world.FindComponent<UnitSpawnLogic>()!;
-        var level = world.FindComponent<LevelLogic>()!;
-        var random = new Random(seed);
-        Formation.PlaceBoth(spawn, options.Red, options.Blue, random);
-        for (int i = 0; i < 25; i++) engine.Frame(StepSeconds);
-        level.StartFighting();
         var clock = Stopwatch.StartNew();
         double start = GameTime.Time;
         bool started = LevelLogic.play;
@@ -74,6 +64,22 @@ public static class BattleRunner
         string winner = spawn.Battle.Winner == null ? "none" : spawn.Battle.WinnerText;
         return new BattleResult(winner, simulated, KindReport.Take(world, spawn.Battle), BattleLedger.TotalKnockedDown, BattleLedger.TotalGotUp,
             simulated / Math.Max(1e-9, clock.Elapsed.TotalSeconds));
+    }
+
+    /// <summary>A fresh sandbox scene with both armies laid out in formation, settled, and told to fight.</summary>
+    public static (Engine Engine, UnitSpawnLogic Spawn) Start(BattleOptions options, int seed)
+    {
+        ClassState.ResetAll();
+        MapChoice.Choose(options.Map);
+        var engine = new Engine();
+        engine.LoadSceneNow(SandboxScene.Name);
+        engine.Frame(StepSeconds);
+        var spawn = engine.World.FindComponent<UnitSpawnLogic>()!;
+        var level = engine.World.FindComponent<LevelLogic>()!;
+        Formation.PlaceBoth(spawn, options.Red, options.Blue, new Random(seed));
+        for (int i = 0; i < 25; i++) engine.Frame(StepSeconds);
+        level.StartFighting();
+        return (engine, spawn);
     }
 }
 

@@ -1,0 +1,100 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Tumblefield.Content.Scenes;
+using Tumblefield.Platform.Logging;
+using Tumblefield.Platform.Scene;
+using Tumblefield.Sandbox;
+using Tumblefield.Units;
+
+namespace Tumblefield.Bench;
+
+/// <summary>
+/// N Bums a side in the real sandbox battle (formation, map ground, charge), second by second: the game step
+/// and Jitter2's phases in it, its contacts and candidate pairs, and how many of the living stand farther than
+/// 3, 6 and 10 m from their nearest living enemy – the soldiers a cheaper solve far from the fighting could
+/// take. The melee of `battle ... fight=` starts at a few metres on a flat box; this is the crush a player sees.
+/// `crush 500 60 [map=0]`.
+/// </summary>
+internal static class CrushBench
+{
+    private const int StepsPerSecond = 50;
+    private static readonly float[] Distances = [3f, 6f, 10f];
+
+    public static int Run(string[] args) => HeadlessFolder.Run("crush-bench", Console.Error, () => Crush(args));
+
+    private static int Crush(string[] args)
+    {
+        DebugLog.EchoToConsole = false;
+        int n = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 500;
+        int seconds = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 60;
+        int map = args.Skip(2).Where(a => a.StartsWith("map=", StringComparison.Ordinal))
+            .Select(a => int.Parse(a[4..], CultureInfo.InvariantCulture)).DefaultIfEmpty(0).Last();
+        GameScenes.RegisterAll();
+        var army = new List<(UnitKind, int)> { (UnitKinds.Bum, n) };
+        var (engine, _) = BattleRunner.Start(new BattleOptions(map, army, army, seconds, 1, 1), seed: 1);
+        var jitter = engine.World.Physics.World.Engine;
+        var columns = new List<double>[6];
+        for (int k = 0; k < columns.Length; k++) columns[k] = new List<double>(StepsPerSecond);
+        var red = new List<Entity>();
+        var blue = new List<Entity>();
+        Console.WriteLine($"{n} vs {n} Bums, map {map}, {Environment.ProcessorCount} cores; medians of each second, ms/step");
+        Console.WriteLine("second | game | Jitter2 | narrow | solve | bounds tree (re-insert) | contacts | candidate pairs | living | farther than 3 / 6 / 10 m from an enemy");
+        for (int second = 1; second <= seconds && LevelLogic.play; second++)
+        {
+            foreach (var c in columns) c.Clear();
+            for (int i = 0; i < StepsPerSecond; i++)
+            {
+                long t0 = Stopwatch.GetTimestamp();
+                engine.Frame(BattleRunner.StepSeconds);
+                columns[0].Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+                columns[1].Add(FrameTimings.Milliseconds(engine.World.Physics.World.LastEngineTicks));
+                columns[2].Add(jitter.DebugTimings[(int)Jitter2.World.Timings.NarrowPhase]);
+                columns[3].Add(jitter.DebugTimings[(int)Jitter2.World.Timings.Solve]);
+                columns[4].Add(jitter.DebugTimings[(int)Jitter2.World.Timings.BroadPhase]);
+                columns[5].Add(jitter.DynamicTree.DebugTimings[(int)Jitter2.Collision.DynamicTree.Timings.UpdateProxies]);
+            }
+            var m = columns.Select(Median).ToArray();
+            var (living, far) = Census(engine.World, red, blue);
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"{second} | {m[0]:0.0} | {m[1]:0.0} | {m[2]:0.0} | {m[3]:0.0} | {m[4]:0.0} ({m[5]:0.0}) | {jitter.RawData.Contacts.Length} | {jitter.DynamicTree.HashSetInfo.Count} | {living} | {string.Join(" / ", far)}"));
+        }
+        return 0;
+    }
+
+    private static (int Living, int[] Far) Census(World world, List<Entity> red, List<Entity> blue)
+    {
+        red.Clear();
+        blue.Clear();
+        world.FindAllWithTag(Tags.Red, red);
+        world.FindAllWithTag(Tags.Blue, blue);
+        var reds = Living(red);
+        var blues = Living(blue);
+        var far = new int[Distances.Length];
+        Count(reds, blues, far);
+        Count(blues, reds, far);
+        return (reds.Count + blues.Count, far);
+    }
+
+    private static void Count(List<Vector3> mine, List<Vector3> theirs, int[] far)
+    {
+        foreach (var p in mine)
+        {
+            float nearest = float.MaxValue;
+            foreach (var q in theirs) nearest = MathF.Min(nearest, Vector3.DistanceSquared(p, q));
+            for (int k = 0; k < Distances.Length; k++)
+            {
+                if (nearest > Distances[k] * Distances[k]) far[k]++;
+            }
+        }
+    }
+
+    private static List<Vector3> Living(List<Entity> soldiers) =>
+        soldiers.Where(e => e.GetComponent<UnitLogic>() is { health: > 0 }).Select(e => e.Position).ToList();
+
+    private static double Median(List<double> v)
+    {
+        v.Sort();
+        return v[v.Count / 2];
+    }
+}
