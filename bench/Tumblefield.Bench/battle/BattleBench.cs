@@ -160,7 +160,8 @@ internal static class BattleBench
 
     private static double Ms(long ticks) => FrameTimings.Milliseconds(ticks);
 
-    private static double Median(List<double> v)
+    /// <summary>The median of a list of times; sorts the list.</summary>
+    internal static double Median(List<double> v)
     {
         v.Sort();
         return v[v.Count / 2];

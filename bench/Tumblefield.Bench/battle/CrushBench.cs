@@ -28,16 +28,18 @@ internal static class CrushBench
         DebugLog.EchoToConsole = false;
         int n = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 500;
         int seconds = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 60;
-        int map = args.Skip(2).Where(a => a.StartsWith("map=", StringComparison.Ordinal))
-            .Select(a => int.Parse(a[4..], CultureInfo.InvariantCulture)).DefaultIfEmpty(0).Last();
+        int map = 0;
+        foreach (var setting in args.Skip(2))
+        {
+            if (!setting.StartsWith("map=", StringComparison.Ordinal)) throw new ArgumentException($"Unknown setting \"{setting}\".");
+            map = int.Parse(setting[4..], CultureInfo.InvariantCulture);
+        }
         GameScenes.RegisterAll();
         var army = new List<(UnitKind, int)> { (UnitKinds.Bum, n) };
         var (engine, _) = BattleRunner.Start(new BattleOptions(map, army, army, seconds, 1, 1), seed: 1);
         var jitter = engine.World.Physics.World.Engine;
         var columns = new List<double>[6];
         for (int k = 0; k < columns.Length; k++) columns[k] = new List<double>(StepsPerSecond);
-        var red = new List<Entity>();
-        var blue = new List<Entity>();
         Console.WriteLine($"{n} vs {n} Bums, map {map}, {Environment.ProcessorCount} cores; medians of each second, ms/step");
         Console.WriteLine("second | game | Jitter2 | narrow | solve | bounds tree (re-insert) | contacts | candidate pairs | living | farther than 3 / 6 / 10 m from an enemy");
         for (int second = 1; second <= seconds && LevelLogic.play; second++)
@@ -54,22 +56,18 @@ internal static class CrushBench
                 columns[4].Add(jitter.DebugTimings[(int)Jitter2.World.Timings.BroadPhase]);
                 columns[5].Add(jitter.DynamicTree.DebugTimings[(int)Jitter2.Collision.DynamicTree.Timings.UpdateProxies]);
             }
-            var m = columns.Select(Median).ToArray();
-            var (living, far) = Census(engine.World, red, blue);
+            var m = columns.Select(BattleBench.Median).ToArray();
+            var (living, far) = Census(engine.World);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"{second} | {m[0]:0.0} | {m[1]:0.0} | {m[2]:0.0} | {m[3]:0.0} | {m[4]:0.0} ({m[5]:0.0}) | {jitter.RawData.Contacts.Length} | {jitter.DynamicTree.HashSetInfo.Count} | {living} | {string.Join(" / ", far)}"));
         }
         return 0;
     }
 
-    private static (int Living, int[] Far) Census(World world, List<Entity> red, List<Entity> blue)
+    private static (int Living, int[] Far) Census(World world)
     {
-        red.Clear();
-        blue.Clear();
-        world.FindAllWithTag(Tags.Red, red);
-        world.FindAllWithTag(Tags.Blue, blue);
-        var reds = Living(red);
-        var blues = Living(blue);
+        var reds = Living(world.FindAllWithTag(Tags.Red));
+        var blues = Living(world.FindAllWithTag(Tags.Blue));
         var far = new int[Distances.Length];
         Count(reds, blues, far);
         Count(blues, reds, far);
@@ -89,12 +87,6 @@ internal static class CrushBench
         }
     }
 
-    private static List<Vector3> Living(List<Entity> soldiers) =>
+    private static List<Vector3> Living(Entity[] soldiers) =>
         soldiers.Where(e => e.GetComponent<UnitLogic>() is { health: > 0 }).Select(e => e.Position).ToList();
-
-    private static double Median(List<double> v)
-    {
-        v.Sort();
-        return v[v.Count / 2];
-    }
 }
