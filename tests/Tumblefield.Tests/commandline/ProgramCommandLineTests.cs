@@ -45,6 +45,12 @@ public sealed class ProgramCommandLineTests : IDisposable
         { ["--camera"], "--camera needs a value (X,Y,Z:TX,TY,TZ)." },
         { ["--camera", "1,2"], "--camera: needs \"X,Y,Z:TX,TY,TZ\", not \"1,2\"." },
         { ["--camera=1,2,3:a,b,c"], "--camera: needs \"X,Y,Z:TX,TY,TZ\"" },
+        { ["--camera", "NaN,9,0:8,0,0"], "--camera: needs numbers from -10000 to 10000, not \"NaN,9,0:8,0,0\"." },
+        { ["--camera", "-6,9,0:Infinity,0,0"], "--camera: needs numbers from -10000 to 10000, not \"-6,9,0:Infinity,0,0\"." },
+        { ["--camera", "-6,-Infinity,0:8,0,0"], "--camera: needs numbers from -10000 to 10000" },
+        { ["--camera", "-6,9,1e39:8,0,0"], "--camera: needs numbers from -10000 to 10000" },
+        { ["--camera", "10000.5,9,0:8,0,0"], "--camera: needs numbers from -10000 to 10000" },
+        { ["--camera", "4,9,0:4,9,0"], "--camera: the camera cannot look at the point it stands on, \"4,9,0:4,9,0\"." },
         { ["--fullscreen"], "unknown option --fullscreen." },
         { ["saves"], "unexpected argument \"saves\"." },
     };
