@@ -111,6 +111,20 @@ public sealed class ProgramCommandLineTests : IDisposable
         Assert.Contains("line 2", errors.Split('\n')[0], StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData(new byte[] { 0xE9 })]
+    [InlineData(new byte[] { 0xED, 0xA0, 0x80 })]
+    public void AnInputScriptThatIsNotUtf8IsNamedBeforeTheWindowOpens(byte[] bad)
+    {
+        string path = Path.Combine(folder.Path, "script.txt");
+        File.WriteAllBytes(path, [.. "10 screenshot caf"u8, .. bad, .. ".png\n"u8]);
+
+        var (code, _, errors) = Run(["--input", path]);
+
+        Assert.Equal(2, code);
+        Assert.Contains("is not UTF-8 text", errors.Split('\n')[0], StringComparison.Ordinal);
+    }
+
     [Fact]
     public void AScreenshotThatCannotBeWrittenIsNamedAndNothingIsLeftBehind()
     {
