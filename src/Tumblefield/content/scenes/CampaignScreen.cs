@@ -57,6 +57,7 @@ public static class CampaignScreen
         SlowMotionShotContent.AddControls(company.Entity, company.gameModeButtons!, buttons);
 
         flow.levelMap = LevelMapScreen.Build(root, flow, changer);
+        spawn.notice = NoticeBox.Add(root);
     }
 
     /// <summary>The panels at the top; the task panel's title names the level being played.</summary>

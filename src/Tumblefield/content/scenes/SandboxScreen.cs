@@ -46,6 +46,7 @@ public static class SandboxScreen
         spawn.plaingForDollButtons = dollButtons;
         ScreenshotScreen.Connect(screenshots, camera, joystick, level.redUnitsIcon, level.blueUnitsIcon);
         SlowMotionShotContent.AddControls(level.Entity, level.gameModeButtons, buttons);
+        spawn.notice = NoticeBox.Add(root);
     }
 
     private static void ArmyPanels(Entity root, Entity removal, LevelLogic level, UnitSpawnLogic spawn)
