@@ -45,6 +45,8 @@ public sealed class ProgramCommandLineTests : IDisposable
         { ["--camera"], "--camera needs a value (X,Y,Z:TX,TY,TZ)." },
         { ["--camera", "1,2"], "--camera: needs \"X,Y,Z:TX,TY,TZ\", not \"1,2\"." },
         { ["--camera=1,2,3:a,b,c"], "--camera: needs \"X,Y,Z:TX,TY,TZ\"" },
+        { ["--kind", "Sword"], "--kind goes with --scene KindPicture." },
+        { ["--scene", "KindPicture", "--kind", "Dragon"], "--kind: unknown kind \"Dragon\"" },
         { ["--fullscreen"], "unknown option --fullscreen." },
         { ["saves"], "unexpected argument \"saves\"." },
     };
@@ -126,6 +128,28 @@ public sealed class ProgramCommandLineTests : IDisposable
         Assert.StartsWith("usage: tumblefield [options]", Run(["--help"]).Output, StringComparison.Ordinal);
         Assert.StartsWith("usage: tumblefield battle [options]", Run(["battle", "--help"]).Output, StringComparison.Ordinal);
         Assert.StartsWith("usage: tumblefield check-image FILE", Run(["check-image", "--help"]).Output, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("tumblefield [options]")]
+    [InlineData("tumblefield battle [options]")]
+    [InlineData("tumblefield campaign [options]")]
+    [InlineData("tumblefield kinds")]
+    [InlineData("tumblefield check-image FILE")]
+    public void HelpListsEveryCommandOnOneLineOfItsOwn(string command)
+    {
+        var lines = Run(["--help"]).Output.Split('\n').Select(l => l.Trim()).Where(l => l.StartsWith(command + " ", StringComparison.Ordinal));
+        Assert.Single(lines);
+    }
+
+    [Fact]
+    public void KindsListsEveryKindByTheNameTheRunnersTake()
+    {
+        var (code, output, _) = Run(["kinds"]);
+        Assert.Equal(0, code);
+        var rows = output.Split('\n', StringSplitOptions.RemoveEmptyEntries).Skip(1).ToArray();
+        Assert.Equal(18, rows.Length);
+        Assert.Contains(rows, r => r.StartsWith("Pushka        Cannon", StringComparison.Ordinal) && r.Contains(" 700 ", StringComparison.Ordinal) && r.EndsWith("artillery", StringComparison.Ordinal));
     }
 
     [Theory]
