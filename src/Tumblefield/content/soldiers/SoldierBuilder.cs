@@ -63,7 +63,7 @@ public sealed class SoldierBuilder(KindTuning tuning, string team)
         var unit = root.AddComponent(new UnitLogic
         {
             LookRadius = tuning.LookRadius,
-            hitDistance = tuning.HitDistance * scale,
+            hitDistance = tuning.Reach,
             health = tuning.Health,
             damageTimeOut = tuning.DamageTimeOut,
             unitForAnimation = twin,
@@ -78,7 +78,7 @@ public sealed class SoldierBuilder(KindTuning tuning, string team)
             hips = root.GetComponent<Rigidbody>(),
             animator = twin.GetComponent<Animator>(),
             standingHeight = Skeleton.HipHeight * scale,
-            walkSpeed = tuning.WalkSpeed * MathF.Sqrt(scale),
+            walkSpeed = tuning.Pace,
             bodyMass = TotalMass(),
         });
         root.AddComponent(new Stagger { joint = root.GetComponent<ConfigurableJoint>(), balance = balance, bodyMass = balance.bodyMass });
