@@ -27,8 +27,11 @@ internal static class Commands
     public static readonly CommandOption Camera = CommandOption.Value("--camera", "X,Y,Z:TX,TY,TZ",
         "hold the camera at X,Y,Z looking at TX,TY,TZ, for screenshots (the field's middle is near 4,0,0)");
 
+    public static readonly CommandOption LobbyMap = CommandOption.Value("--lobby-map", "N",
+        "the menu's demonstration battle on lobby map N (0-2) rather than one drawn at random, for pictures");
+
     public static readonly CommandSyntax Window = new("tumblefield", [],
-        [Scene, Demo, MapChoice.Option, .. BattleOptions.ArmyOptions, .. HostOptions.Options, Input, Camera, DataDir, Help]);
+        [Scene, Demo, MapChoice.Option, .. BattleOptions.ArmyOptions, .. HostOptions.Options, Input, Camera, LobbyMap, DataDir, Help]);
 
     public static readonly CommandSyntax Battle = new("tumblefield battle", [],
         [.. BattleOptions.ArmyOptions, MapChoice.Option, .. BattleOptions.RunOptions, DataDir, Help]);

@@ -73,6 +73,11 @@ internal static class Program
         if (battle == null && BattleOptions.ArmyOptions.FirstOrDefault(o => args.Has(o.Name)) is { } stray)
             throw new CommandLineException($"{stray.Name} goes with --demo battle.");
         int? map = MapChoice.From(args);
+        if (args.Has(Commands.LobbyMap.Name))
+        {
+            int lobbyMap = args.Int(Commands.LobbyMap.Name, 0, 0, Lobby.LevelManagerForLobby.LobbyMapCount - 1);
+            Lobby.LevelManagerForLobby.RandomBelow = _ => lobbyMap;
+        }
         var viewpoint = args.Get<Camera.FixedViewpoint?>(Commands.Camera.Name, null, Camera.FixedViewpoint.Parse);
 
         string? folderProblem = DataFolder.Prepare();

@@ -26,6 +26,7 @@ public static class SceneRenderer
             frame.SolidColor = cam.SolidColor;
         }
         if (Sky.Current != null) frame.Sky = Sky.Current.Colors;
+        frame.BackdropColors = Backdrop.Shown(world)?.Colors;
         // Loops by index: an interface's enumerator would be a new object every frame.
         var lines = world.Service<LineRegistry>().Visible;
         for (var i = 0; i < lines.Count; i++)

@@ -20,6 +20,9 @@ public sealed class SinkAway : Component
     /// <summary>How deep the highest body's centre goes before all of it is surely under the ground: a giant's chest.</summary>
     public const float HiddenDepth = 1.5f;
 
+    /// <summary>What the ground height reads over a gap in the map.</summary>
+    private const float NoGround = -50f;
+
     private List<Rigidbody> bodies = [];
 
     public bool IsSinking { get; private set; }
@@ -61,7 +64,10 @@ public sealed class SinkAway : Component
         {
             if (!Sinks(body)) continue;
             var p = body.Position;
-            shallowest = MathF.Min(shallowest, GroundHeight.At(p) - p.Y);
+            float ground = GroundHeight.At(p);
+            // Over a drop there is no ground to hide in: such a body only has to go.
+            if (ground <= NoGround) continue;
+            shallowest = MathF.Min(shallowest, ground - p.Y);
         }
         return shallowest;
     }
