@@ -30,8 +30,11 @@ internal static class Commands
     public static readonly CommandOption Kind = CommandOption.Value("--kind", "NAME",
         "with --scene KindPicture: the kind to stand for its catalogue picture");
 
+    public static readonly CommandOption LobbyMap = CommandOption.Value("--lobby-map", "N",
+        "the menu's demonstration battle on lobby map N (0-2) rather than one drawn at random, for pictures");
+
     public static readonly CommandSyntax Window = new("tumblefield", [],
-        [Scene, Demo, MapChoice.Option, .. BattleOptions.ArmyOptions, .. HostOptions.Options, Input, Camera, Kind, DataDir, Help]);
+        [Scene, Demo, MapChoice.Option, .. BattleOptions.ArmyOptions, .. HostOptions.Options, Input, Camera, Kind, LobbyMap, DataDir, Help]);
 
     public static readonly CommandSyntax Battle = new("tumblefield battle", [],
         [.. BattleOptions.ArmyOptions, MapChoice.Option, .. BattleOptions.RunOptions, DataDir, Help]);
