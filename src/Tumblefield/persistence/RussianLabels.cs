@@ -67,6 +67,18 @@ public static class RussianLabels
         ("Desert people", "Люди пустыни"),
         ("Secret units", "Тайные бойцы"),
         ("Ancients", "Древние"),
+        ("Chosen: {0}", "Выбран: {0}"),
+        ("Health {0}", "Здоровье {0}"),
+        ("Damage {0}", "Урон {0}"),
+        ("Speed {0}", "Скорость {0}"),
+        ("Range {0} m", "Дальность {0} м"),
+        ("melee", "ближний бой"),
+        ("ranged", "дальний бой"),
+        ("artillery", "артиллерия"),
+        ("heals allies", "лечит своих"),
+        ("halts allies", "стопорит своих"),
+        ("ground slam", "удар о землю"),
+        ("blocks arrows", "держит стрелы"),
 
         // Campaign
         ("Your army", "Ваша армия"),

@@ -30,7 +30,7 @@ public sealed partial class LanguageWalkTests
         [
             _ => { },
             fx => fx.Click("UnitsButton"),
-            fx => { fx.Click(UnitKinds.Pushka.Name); fx.Frames(1); },
+            fx => { fx.Click(UnitKinds.Sword.Name); fx.Frames(1); },
             Fight,
             fx => { UnitSpawnLogic.blueUnitsAmount = 0; fx.Frames(2); },
         ]),
