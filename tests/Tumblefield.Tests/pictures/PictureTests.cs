@@ -1,6 +1,5 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
-using System.Runtime.CompilerServices;
 using Tumblefield.Platform.Rendering;
 
 namespace Tumblefield.Tests.Pictures;
@@ -87,5 +86,15 @@ public class PictureTests
         return shot;
     }
 
-    private static string ReferenceFolder([CallerFilePath] string here = "") => Path.Combine(Path.GetDirectoryName(here)!, "references");
+    // Source paths in the build are relative to the checkout, so the references are found from the test's own
+    // folder upward, where the test project's file stands.
+    private static string ReferenceFolder()
+    {
+        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder != null; folder = folder.Parent)
+        {
+            if (File.Exists(Path.Combine(folder.FullName, "Tumblefield.Tests.csproj")))
+                return Path.Combine(folder.FullName, "pictures", "references");
+        }
+        throw new DirectoryNotFoundException($"no Tumblefield.Tests.csproj above {AppContext.BaseDirectory}");
+    }
 }
