@@ -128,6 +128,9 @@ internal sealed class FrontDoorFixture : IDisposable
         Frame(released: true);
     }
 
+    /// <summary>Moves the pointer there for the next frames, with no button.</summary>
+    public void MoveTo(Vector2 at) => mouse = at;
+
     /// <summary>Presses the left button at a point and keeps it down.</summary>
     public void Press(Vector2 at)
     {
