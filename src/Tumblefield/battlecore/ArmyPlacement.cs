@@ -59,7 +59,22 @@ public abstract partial class ArmyPlacement : Component
     /// <summary>What a tap where <see cref="TeamForHalf"/> places no one is told.</summary>
     protected virtual Phrase OffHalf => Phrases.NotOnTheMiddleLine;
 
+    /// <summary>Which team's soldiers the player may take back from the field.</summary>
+    protected virtual bool MayRemove(string team) => true;
+
+    private readonly SoldierPicker picker = new();
+
     protected override void Awake() => isMobile = Input.IsHandheld;
+
+    /// <summary>With a mouse, a right click on one's own soldier while placing takes it back and refunds it.</summary>
+    protected void RemoveAtPointer()
+    {
+        if (isMobile || Input.MouseActsAsFinger || !Input.GetMouseButtonDown(MouseButton.Right)) return;
+        if (Battle.Running || CameraFlying || camera == null || IsPointerOverGameObject()) return;
+        if (picker.Find(World, camera, Input.MousePosition, static _ => true) is not { } soldier || Battle.Army(soldier.Tag) is not { } army) return;
+        if (!MayRemove(soldier.Tag)) notice?.Show(Phrases.OnlyYourOwnSoldiers);
+        else if (!BattleField.RemovePlaced(army, soldier)) DebugLog.Error($"{soldier.Name} stands on the field without a placement to take back.");
+    }
 
     /// <summary>On a phone every frame of a drag is an attempt; with a mouse, the frame the button goes down.</summary>
     protected void PlaceAtPointer()

@@ -11,7 +11,7 @@ namespace Tumblefield.Camera;
 /// The soldier under the pointer or within a few pixels of it: soldiers stand some twenty pixels tall from the
 /// battle camera, and a pick that had to hit a limb exactly missed more often than not.
 /// </summary>
-internal sealed class SoldierPicker
+public sealed class SoldierPicker
 {
     /// <summary>How far outside a soldier's drawn body the pointer may be, in pixels.</summary>
     public const float ReachPixels = 14f;

@@ -66,6 +66,8 @@ public sealed partial class UnitSpawnLogicForCampany : ArmyPlacement
 
     protected override Phrase OffHalf => Phrases.YourHalfIsOnTheLeft;
 
+    protected override bool MayRemove(string team) => team == Tags.Red;
+
     public Entity?[] redUnitsToDelete => Battles.Campaign.Red.Live;
 
     protected override void Awake()
@@ -99,6 +101,7 @@ public sealed partial class UnitSpawnLogicForCampany : ArmyPlacement
         if (Battle.CheckEnd()) EndFight();
 
         PlaceAtPointer();
+        RemoveAtPointer();
     }
 
     private void UpdateLabels()

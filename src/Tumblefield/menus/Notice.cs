@@ -17,6 +17,9 @@ public sealed class Notice : Component
     /// <summary>Pixels above the pointer, so the line does not sit under the cursor.</summary>
     private const float AbovePointer = 40f;
 
+    /// <summary>Room either side of the words, in the box's units.</summary>
+    private const float Padding = 50f;
+
     public UiRect? box;
     public UiText? text;
     private float left;
@@ -31,6 +34,13 @@ public sealed class Notice : Component
         if (text != null) text.Text = phrase.Text;
         if (box == null) return;
         box.Entity.SetActive(true);
+        if (text != null)
+        {
+            // Measured in pixels at the drawn size, so the box fits its words at any window size.
+            float scale = box.ParentPixelsPerUnit.X;
+            float words = UiSystem.TextMeasurer.MeasureWidth(phrase.Text, text.FontSize * scale) / scale;
+            box.SizeDelta = box.SizeDelta with { X = words + 2 * Padding };
+        }
         var half = box.ScreenRect.Size / 2f;
         var screen = new Vector2(Input.ScreenWidth, Input.ScreenHeight);
         var at = Input.MousePosition + new Vector2(0f, AbovePointer + half.Y);
