@@ -131,6 +131,8 @@ public sealed partial class CompanyLogic : KindChoosing
 
     protected override void SetChosen(string kindName) => choosenUnit = kindName;
 
+    public override string ChosenName => choosenUnit;
+
     private static void SetActive(bool active, params Entity?[] entities)
     {
         foreach (var e in entities) e?.SetActive(active);

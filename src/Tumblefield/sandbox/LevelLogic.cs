@@ -197,4 +197,6 @@ public sealed partial class LevelLogic : KindChoosing
     public static void CancelChoosing() => choosenUnit = UnitKinds.None;
 
     protected override void SetChosen(string kindName) => choosenUnit = kindName;
+
+    public override string ChosenName => choosenUnit;
 }

@@ -37,7 +37,7 @@ public static class CampaignScreen
         // Under the enemy panel: the task panel takes the top middle and the catalogue reaches the coins panel.
         var screenshots = ScreenshotScreen.Build(company.Entity, canvas.Entity, root, buttons, TopRight, new Vector2(-40, -240));
         PlacementButtons(root, company, buttons, flow);
-        BattleControls.Catalogue(root, company, buttons);
+        BattleControls.NameChosenKind(company.unitsButton!, BattleControls.Catalogue(root, company, buttons));
         CatalogueMoney(buttons, spawn);
         FightButtons(root, company, buttons, spawn);
         EndScreen(root, company, spawn, flow);

@@ -30,7 +30,7 @@ public static class SandboxScreen
         ArmyPanels(root, removal, level, spawn);
         var screenshots = ScreenshotScreen.Build(level.Entity, canvas.Entity, root, buttons, Top, new Vector2(0, -30));
         PlacementButtons(root, removal, level, buttons);
-        BattleControls.Catalogue(root, level, buttons);
+        BattleControls.NameChosenKind(level.unitsButton!, BattleControls.Catalogue(root, level, buttons));
         // Speeds, pause and restart in one group, which the doll buttons replace.
         var battle = UiKit.Group(root, "BattleButtons");
         level.gameModeButtons = BattleControls.SpeedButtons(battle, buttons);
