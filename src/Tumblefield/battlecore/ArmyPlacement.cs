@@ -57,7 +57,7 @@ public abstract partial class ArmyPlacement : Component
     protected virtual string? TeamForHalf(float z) => z < 0 ? Tags.Blue : z > 0 ? Tags.Red : null;
 
     /// <summary>What a tap where <see cref="TeamForHalf"/> places no one is told.</summary>
-    protected virtual Phrase OffHalf => Phrases.NotOnTheMiddleLine;
+    protected virtual string OffHalf => Phrases.NotOnTheMiddleLine;
 
     /// <summary>Which team's soldiers the player may take back from the field.</summary>
     protected virtual bool MayRemove(string team) => true;
@@ -95,7 +95,7 @@ public abstract partial class ArmyPlacement : Component
     private void OnTouchUnitSpawn()
     {
         if (camera == null || IsPointerOverGameObject() || CameraMoving.joystickMoving) return;
-        Phrase? refusal;
+        string? refusal;
         if (ChosenKind == UnitKinds.None) refusal = Phrases.ChooseASoldierFirst;
         else if (!Physics.Raycast(camera.ScreenPointToRay(PointerPosition()), out var hit)) refusal = Phrases.ClickOnTheField;
         else refusal = TryPlace(hit.Point, ChosenKind).Refusal;
@@ -106,7 +106,7 @@ public abstract partial class ArmyPlacement : Component
     public bool PlaceOnHalf(Vector3 ground, string kindName) => TryPlace(ground, kindName).Placed;
 
     /// <summary>One placement attempt; when nobody is placed, what to tell the player (null when the purse said it already).</summary>
-    private (bool Placed, Phrase? Refusal) TryPlace(Vector3 ground, string kindName)
+    private (bool Placed, string? Refusal) TryPlace(Vector3 ground, string kindName)
     {
         var p = ground + new Vector3(0f, Lift, 0f);
         mousePos = p;

@@ -64,7 +64,7 @@ public sealed partial class UnitSpawnLogicForCampany : ArmyPlacement
     /// <summary>The player places only on the Red half.</summary>
     protected override string? TeamForHalf(float z) => z > 0 ? Tags.Red : null;
 
-    protected override Phrase OffHalf => Phrases.YourHalfIsOnTheLeft;
+    protected override string OffHalf => Phrases.YourHalfIsOnTheLeft;
 
     protected override bool MayRemove(string team) => team == Tags.Red;
 

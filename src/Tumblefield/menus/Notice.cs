@@ -24,21 +24,21 @@ public sealed class Notice : Component
     public UiText? text;
     private float left;
 
-    /// <summary>The phrase shown last, null once it has gone.</summary>
-    public Phrase? Shown { get; private set; }
+    /// <summary>The text shown last (in English, as the label keeps it), null once it has gone.</summary>
+    public string? Shown { get; private set; }
 
-    public void Show(Phrase phrase)
+    public void Show(string message)
     {
-        Shown = phrase;
+        Shown = message;
         left = ShownFor;
-        if (text != null) text.Text = phrase.Text;
+        if (text != null) text.Text = message;
         if (box == null) return;
         box.Entity.SetActive(true);
         if (text != null)
         {
             // Measured in pixels at the drawn size, so the box fits its words at any window size.
             float scale = box.ParentPixelsPerUnit.X;
-            float words = UiSystem.TextMeasurer.MeasureWidth(phrase.Text, text.FontSize * scale) / scale;
+            float words = UiSystem.TextMeasurer.MeasureWidth(text.ShownText, text.FontSize * scale) / scale;
             box.SizeDelta = box.SizeDelta with { X = words + 2 * Padding };
         }
         var half = box.ScreenRect.Size / 2f;

@@ -86,7 +86,7 @@ public class RightClickRemovalTests
             fx.RightClickAt(OnScreen(fx, enemy));
             Assert.False(enemy.IsDestroyed);
             Assert.Equal(blue, Battles.Campaign.Blue.Count);
-            Assert.Equal("Only your own soldiers", fx.Named("Notice").GetComponent<Notice>()!.Shown?.English);
+            Assert.Equal("Only your own soldiers", fx.Named("Notice").GetComponent<Notice>()!.Shown);
         }
     }
 }
