@@ -52,7 +52,7 @@ public static class CampaignScreen
         spawn.joystick = joystick;
 
         var enemy = root.Find("BlueUnitsIcon");
-        var dollButtons = DollScreen.Build(root, doll, company.gameModeButtons!, joystick, company.redUnitsIcon, enemy);
+        var dollButtons = DollScreen.Build(root, doll, buttons, company.gameModeButtons!, joystick, company.redUnitsIcon, enemy);
         company.dollControlButtons = dollButtons;
         spawn.plaingForDollButtons = dollButtons;
         ScreenshotScreen.Connect(screenshots, camera, joystick, company.redUnitsIcon, enemy);

@@ -43,7 +43,7 @@ public static class SandboxScreen
         level.joystick = joystick;
         spawn.joystick = joystick;
 
-        var dollButtons = DollScreen.Build(root, doll, battle, joystick, level.redUnitsIcon, level.blueUnitsIcon);
+        var dollButtons = DollScreen.Build(root, doll, buttons, battle, joystick, level.redUnitsIcon, level.blueUnitsIcon);
         level.dollControlButtons = dollButtons;
         spawn.plaingForDollButtons = dollButtons;
         ScreenshotScreen.Connect(screenshots, camera, joystick, level.redUnitsIcon, level.blueUnitsIcon);
