@@ -5,7 +5,8 @@ using Tumblefield.Sandbox;
 namespace Tumblefield;
 
 /// <summary>
-/// The program's commands and what each accepts: the window (no command word), "battle", "campaign", "kinds" and "check-image".
+/// The program's commands and what each accepts: the window (no command word), "battle", "campaign", "balance", "kinds"
+/// and "check-image".
 /// A new option is one line in its command's list and one read where it is used.
 /// </summary>
 internal static class Commands
@@ -38,6 +39,8 @@ internal static class Commands
 
     public static readonly CommandSyntax Campaign = new("tumblefield campaign", [], [.. Tumblefield.Campaign.CampaignOptions.Options, DataDir, Help]);
 
+    public static readonly CommandSyntax Balance = new("tumblefield balance", [], [.. Tumblefield.Balance.BalanceOptions.Options, Help]);
+
     public static readonly CommandSyntax Kinds = new("tumblefield kinds", [], [Help]);
 
     public static readonly CommandSyntax CheckImage = new("tumblefield check-image", ["FILE"], [Help]);
@@ -48,6 +51,7 @@ internal static class Commands
           tumblefield [options]           play in a window (the options above)
           tumblefield battle [options]    fight a sandbox battle headless and report who won and how
           tumblefield campaign [options]  fight a campaign level headless and report its outcome and stars
+          tumblefield balance [options]   fight every pair of kinds headless and write the balance tables
           tumblefield kinds               list the kinds of soldier: the names the runners take, prices and figures
           tumblefield check-image FILE    say whether a screenshot is more than one flat colour
         """;

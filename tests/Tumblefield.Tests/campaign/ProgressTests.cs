@@ -65,7 +65,7 @@ public sealed class ProgressTests : IDisposable
         Assert.Equal("normal", map.Progress.difficultyText!.Text);
         Assert.All(map.LocksShown, Assert.True);
         Assert.Equal("0/18 0/54", map.Totals);
-        Assert.Contains(DebugLog.Entries, e => e.Message == RecordMessages.NoSaveData && e.Level == LogLevel.Error);
+        Assert.Contains(DebugLog.Entries, e => e.Message == RecordMessages.NoSaveData && e.Level == LogLevel.Info);
         Assert.False(SaveFiles.Progress.Exists);
         map.Game.RunFor(0.5f);
         Assert.True(map.Progress.levelObjsMas[0]!.GetComponent<UiRect>()!.LocalScale.X > 0.4f);

@@ -47,6 +47,12 @@ public sealed class ProgramCommandLineTests : IDisposable
         { ["--camera=1,2,3:a,b,c"], "--camera: needs \"X,Y,Z:TX,TY,TZ\"" },
         { ["--kind", "Sword"], "--kind goes with --scene KindPicture." },
         { ["--scene", "KindPicture", "--kind", "Dragon"], "--kind: unknown kind \"Dragon\"" },
+        { ["--camera", "NaN,9,0:8,0,0"], "--camera: needs numbers from -10000 to 10000, not \"NaN,9,0:8,0,0\"." },
+        { ["--camera", "-6,9,0:Infinity,0,0"], "--camera: needs numbers from -10000 to 10000, not \"-6,9,0:Infinity,0,0\"." },
+        { ["--camera", "-6,-Infinity,0:8,0,0"], "--camera: needs numbers from -10000 to 10000" },
+        { ["--camera", "-6,9,1e39:8,0,0"], "--camera: needs numbers from -10000 to 10000" },
+        { ["--camera", "10000.5,9,0:8,0,0"], "--camera: needs numbers from -10000 to 10000" },
+        { ["--camera", "4,9,0:4,9,0"], "--camera: the camera cannot look at the point it stands on, \"4,9,0:4,9,0\"." },
         { ["--fullscreen"], "unknown option --fullscreen." },
         { ["saves"], "unexpected argument \"saves\"." },
     };
@@ -134,6 +140,7 @@ public sealed class ProgramCommandLineTests : IDisposable
     [InlineData("tumblefield [options]")]
     [InlineData("tumblefield battle [options]")]
     [InlineData("tumblefield campaign [options]")]
+    [InlineData("tumblefield balance [options]")]
     [InlineData("tumblefield kinds")]
     [InlineData("tumblefield check-image FILE")]
     public void HelpListsEveryCommandOnOneLineOfItsOwn(string command)

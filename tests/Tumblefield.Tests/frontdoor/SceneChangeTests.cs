@@ -46,9 +46,10 @@ public sealed class SceneChangeTests : IDisposable
         Assert.True(fx.Named("MapsChoosing").ActiveInHierarchy);
         Assert.False(fx.Named("MainButtons").ActiveInHierarchy);
 
+        // One page is 1500 units; at 1920 x 1080 (canvas scale 0.8) the strip moves 100/60 / 0.8 units a pixel.
         for (int page = 0; page < 6; page++)
         {
-            fx.Drag(new(fx.Screen.X * 0.75f, fx.Screen.Y / 2), new(fx.Screen.X * 0.75f - 900f, fx.Screen.Y / 2));
+            fx.Drag(new(fx.Screen.X * 0.75f, fx.Screen.Y / 2), new(fx.Screen.X * 0.75f - 720f, fx.Screen.Y / 2));
             fx.Frames(60);
         }
         Assert.Equal(-9000f, fx.Named("Maps").GetComponent<UiRect>()!.AnchoredPosition.X, 0);
