@@ -84,6 +84,11 @@ internal static class Program
             KindPictureScene.Kind = Units.UnitKinds.ByAnyName(kindName)
                 ?? throw new CommandLineException($"{Commands.Kind.Name}: unknown kind \"{kindName}\"; see \"tumblefield kinds\".");
         }
+        if (args.Has(Commands.LobbyMap.Name))
+        {
+            int lobbyMap = args.Int(Commands.LobbyMap.Name, 0, 0, Lobby.LevelManagerForLobby.LobbyMapCount - 1);
+            Lobby.LevelManagerForLobby.RandomBelow = _ => lobbyMap;
+        }
         var viewpoint = args.Get<Camera.FixedViewpoint?>(Commands.Camera.Name, null, Camera.FixedViewpoint.Parse);
 
         string? folderProblem = DataFolder.Prepare();

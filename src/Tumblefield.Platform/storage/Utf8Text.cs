@@ -10,8 +10,6 @@ public static class Utf8Text
     public static ReadOnlySpan<byte> WithoutByteOrderMark(ReadOnlySpan<byte> bytes) =>
         bytes.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]) ? bytes[3..] : bytes;
 
-    public static string Decode(ReadOnlySpan<byte> bytes) => Encoding.UTF8.GetString(WithoutByteOrderMark(bytes));
-
     /// <summary>The text, or null when the bytes are not UTF-8 (encoded surrogates included), rather than a text with replacement marks.</summary>
     public static string? DecodeStrictly(ReadOnlySpan<byte> bytes)
     {

@@ -51,7 +51,11 @@ public sealed partial class CompanyLogic : KindChoosing
 
     public void StartFighting()
     {
-        if (!Battle.TryStart()) return;
+        if (!Battle.TryStart())
+        {
+            unitSpawnLogicScript?.notice?.Show(Phrases.PlaceYourArmyFirst);
+            return;
+        }
         SetActive(false, playButton, unitsButton, DeleteUnitsButton, CameraActivationButton, moreButton, redUnitsManeyIcon);
         gameModeButtons?.SetActive(true);
         SetActive(false, lines, tasksMenue);

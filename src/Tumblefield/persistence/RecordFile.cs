@@ -59,7 +59,7 @@ public sealed class RecordFile<T>
             byte[] bytes = DataFolder.ReadAllBytes(FileName, MaxFileBytes);
             record = T.FromNrbf(NrbfReader.Read(bytes));
         }
-        catch (Exception e) when (e is NrbfFormatException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is NrbfFormatException || ReadFailure.IsExpected(e))
         {
             record = null;
             DebugLog.Error($"Save data in {FullPath} could not be read and is kept until the next save replaces it: {e.Message}");

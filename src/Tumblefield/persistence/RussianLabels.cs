@@ -50,6 +50,8 @@ public static class RussianLabels
         ("Restart", "Заново"),
         ("Pause", "Пауза"),
         ("Resume", "Дальше"),
+        ("Paused", "Пауза"),
+        ("Quit", "Выход"),
         ("Slow-mo", "Замедл."),
         ("Screenshot", "Снимок"),
         ("Save", "Сохранить"),

@@ -91,7 +91,11 @@ public sealed partial class LevelLogic : KindChoosing
 
     public void StartFighting()
     {
-        if (!Battles.Sandbox.TryStart()) return;
+        if (!Battles.Sandbox.TryStart())
+        {
+            unitSpawnLogicScript?.notice?.Show(Phrases.PlaceBothArmiesFirst);
+            return;
+        }
         ObjectDisactivation(playButton);
         ObjectDisactivation(unitsButton);
         ObjectDisactivation(DeleteUnitsButton);

@@ -86,6 +86,36 @@ public sealed class SceneChangeTests : IDisposable
         Assert.Equal(1f, fx.Named("Location6").GetComponent<UiRect>()!.LocalScale.X);
     }
 
+    // The next scene is made ready first, in frames that take no time, so only the slide can hold the switch back.
+    [Fact]
+    public void The_scene_switches_only_once_the_closing_slide_has_covered_the_screen()
+    {
+        fx.Open(LobbyScene.Name);
+        fx.Click("CampaignButton");
+        var load = Overlay.Loading!;
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (load.Progress < 0.9f && fx.Engine.ActiveSceneName == LobbyScene.Name && waited.Elapsed < TimeSpan.FromSeconds(60))
+        {
+            fx.Engine.Frame(0f);
+            Thread.Sleep(5);
+        }
+        Assert.Equal(LobbyScene.Name, fx.Engine.ActiveSceneName);
+        Assert.Equal(0.9f, load.Progress);
+
+        float coverX = float.NaN;
+        int frames = 0;
+        while (fx.Engine.ActiveSceneName == LobbyScene.Name && frames < 600)
+        {
+            coverX = fx.Named("SceneChangingScreen").GetComponent<UiRect>()!.ScreenRect.X;
+            fx.Frame();
+            frames++;
+        }
+
+        Assert.Equal(CampaignScene.Name, fx.Engine.ActiveSceneName);
+        Assert.True(frames > 10, $"switched after {frames} frames");
+        Assert.True(coverX < fx.Screen.X * 0.05f, $"the cover stood at x {coverX} of {fx.Screen.X} in the frame before the switch");
+    }
+
     [Fact]
     public void A_transition_started_while_the_game_is_paused_still_runs()
     {

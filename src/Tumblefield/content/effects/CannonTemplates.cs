@@ -26,7 +26,7 @@ public static class CannonTemplates
         root.AddComponent(new SphereCollider { Radius = BallRadius });
         root.AddComponent(new HitBoxLogic());
         root.AddComponent(new CannonBallLogic());
-        root.AddComponent(new MeshRenderer { Primitive = Primitive.Sphere, Size = new Vector3(2f * BallRadius), Color = new Rgba(28, 28, 32), CastsBlob = true });
+        root.AddComponent(new MeshRenderer { Primitive = Primitive.Sphere, Size = new Vector3(2f * BallRadius), Color = new Rgba(28, 28, 32), CastsBlob = true, BlobRestHeight = BallRadius });
     });
 
     public static readonly Template Smoke = new("PushkaSmoke", root =>

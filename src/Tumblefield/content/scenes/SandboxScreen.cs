@@ -1,7 +1,9 @@
 using System.Numerics;
+using Tumblefield.BattleCore;
 using Tumblefield.Camera;
 using Tumblefield.Content.Ui;
 using Tumblefield.Menus;
+using Tumblefield.Platform.Rendering;
 using Tumblefield.Platform.Scene;
 using Tumblefield.Platform.Ui;
 using Tumblefield.Sandbox;
@@ -47,6 +49,10 @@ public static class SandboxScreen
         spawn.plaingForDollButtons = dollButtons;
         ScreenshotScreen.Connect(screenshots, camera, joystick, level.redUnitsIcon, level.blueUnitsIcon);
         SlowMotionShotContent.AddControls(level.Entity, level.gameModeButtons, buttons);
+        var escape = PauseMenuScreen.Build(level.Entity, root, buttons, Battles.Sandbox, doll, camera.GetComponent<SceneCamera>()!, level.Restart,
+            () => { overlay.ChangeScreenImage(TransitionOverlay.MenuPicture); changer.ChangeSceneWithAnimation(LobbyScene.Name); });
+        PauseMenuScreen.AddClosedBy(escape, screenshots.screenshotScreen);
+        spawn.notice = NoticeBox.Add(root);
     }
 
     private static void ArmyPanels(Entity root, Entity removal, LevelLogic level, UnitSpawnLogic spawn)
