@@ -5,7 +5,7 @@ using Tumblefield.Sandbox;
 namespace Tumblefield;
 
 /// <summary>
-/// The program's commands and what each accepts: the window (no command word), "battle", "campaign" and "check-image".
+/// The program's commands and what each accepts: the window (no command word), "battle", "campaign", "balance" and "check-image".
 /// A new option is one line in its command's list and one read where it is used.
 /// </summary>
 internal static class Commands
@@ -37,6 +37,8 @@ internal static class Commands
         [.. BattleOptions.ArmyOptions, MapChoice.Option, .. BattleOptions.RunOptions, DataDir, Help]);
 
     public static readonly CommandSyntax Campaign = new("tumblefield campaign", [], [.. Tumblefield.Campaign.CampaignOptions.Options, DataDir, Help]);
+
+    public static readonly CommandSyntax Balance = new("tumblefield balance", [], [.. Tumblefield.Balance.BalanceOptions.Options, Help]);
 
     public static readonly CommandSyntax CheckImage = new("tumblefield check-image", ["FILE"], [Help]);
 }

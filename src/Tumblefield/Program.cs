@@ -13,7 +13,8 @@ using Tumblefield.Services;
 namespace Tumblefield;
 
 /// <summary>
-/// Plays the game in a window, or runs one of the tools: "battle" and "campaign" (headless runners) and
+/// Plays the game in a window, or runs one of the tools: "battle" and "campaign" (headless runners), "balance"
+/// (the matrix of every pair of kinds) and
 /// "check-image FILE" (is a screenshot more than one flat colour?).
 /// </summary>
 internal static class Program
@@ -35,6 +36,7 @@ internal static class Program
         {
             "battle" => (Commands.Battle, RunBattle, args[1..]),
             "campaign" => (Commands.Campaign, RunCampaign, args[1..]),
+            "balance" => (Commands.Balance, Balance.BalanceLab.Run, args[1..]),
             "check-image" => (Commands.CheckImage, CheckImage, args[1..]),
             _ => (Commands.Window, (CommandRun)Play, args),
         };

@@ -6,7 +6,7 @@ namespace Tumblefield.Bench;
 
 /// <summary>
 /// Renders every game sound, writes each as a WAV and prints what can be measured of it:
-/// render time, level, DC, the loop seam and how much the harmony and timbre move.
+/// render time, level, DC, the loop seam and how much the harmony and timbre move; then a battle's mix.
 /// </summary>
 internal static class AudioBench
 {
@@ -39,6 +39,7 @@ internal static class AudioBench
         {
             TrackBalance.Print(build());
         }
+        BattleMix.Render(folder);
         return 0;
     }
 }

@@ -1,4 +1,5 @@
 using Tumblefield.Platform.CommandLine;
+using Tumblefield.Platform.Rendering;
 
 namespace Tumblefield.Platform.Host;
 
@@ -44,8 +45,8 @@ public sealed record HostOptions
         {
             ScreenshotPath = args.WritableFile("--screenshot"),
             Frames = args.Int("--frames", o.Frames, 1, int.MaxValue),
-            Width = args.Int("--width", o.Width, 1, 16384),
-            Height = args.Int("--height", o.Height, 1, 16384),
+            Width = args.Int("--width", o.Width, 1, WindowFit.LargestSide),
+            Height = args.Int("--height", o.Height, 1, WindowFit.LargestSide),
             Touch = args.Has("--touch"),
             PhysicsThreads = args.Has("--physics-threads") ? args.Int("--physics-threads", 1, 1, 256) : null,
             GlThreads = args.Has("--gl-threads") ? args.Int("--gl-threads", 1, 1, 256) : null,

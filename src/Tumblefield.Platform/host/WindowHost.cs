@@ -87,7 +87,9 @@ public sealed class WindowHost(Engine engine, HostOptions options, InputScriptPl
             script?.Apply(snapshot);
             if (script?.RequestedWindowSize is { } size)
             {
-                backend.SetWindowSize((int)size.X, (int)size.Y);
+                var made = backend.SetWindowSize((int)size.X, (int)size.Y);
+                if (made != ((int)size.X, (int)size.Y))
+                    DebugLog.Warning($"The script's window size {size.X}x{size.Y} does not fit the screen; the window becomes {made.Width}x{made.Height}.");
                 script.RequestedWindowSize = null;
             }
             Input.Input.BeginFrame(snapshot);

@@ -96,11 +96,17 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IScreenSource
         overlay = new OverlayRenderer(fonts, textures);
     }
 
-    /// <summary>Resizes the window; the new size is read back with the next frame's input.</summary>
-    public void SetWindowSize(int width, int height)
+    /// <summary>
+    /// Resizes the window, at most to the screen's size, and returns the size asked of the display; the new size
+    /// is read back with the next frame's input.
+    /// </summary>
+    public (int Width, int Height) SetWindowSize(int width, int height)
     {
         RequireOpen();
-        Raylib.SetWindowSize(width, height);
+        int monitor = Raylib.GetCurrentMonitor();
+        var size = WindowFit.Within(width, height, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        Raylib.SetWindowSize(size.Width, size.Height);
+        return size;
     }
 
     /// <summary>

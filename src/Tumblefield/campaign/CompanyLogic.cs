@@ -81,10 +81,16 @@ public sealed partial class CompanyLogic : KindChoosing
     /// <summary>Every soldier, corpse, burst and missile goes and the full budget comes back; the records stay.</summary>
     public void DeleteUnits() => BattleField.Clear(World, Battle);
 
-    /// <summary>The Red army goes and is forgotten; a restart rebuilds only Blue.</summary>
-    public void DeleteRedUnits() => BattleField.RemoveArmy(World, Battle.Red);
+    /// <summary>The Red army goes and is forgotten; a restart rebuilds only Blue. Placement work only, never mid-fight.</summary>
+    public void DeleteRedUnits()
+    {
+        if (!Battle.Running) BattleField.RemoveArmy(World, Battle.Red);
+    }
 
-    public void DeleteLastRedUnit() => BattleField.RemoveLast(Battle.Red);
+    public void DeleteLastRedUnit()
+    {
+        if (!Battle.Running) BattleField.RemoveLast(Battle.Red);
+    }
 
     public void RespawnUnitsDelete() => BattleField.ForgetRecords(Battle);
 

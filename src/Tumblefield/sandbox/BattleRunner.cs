@@ -66,8 +66,11 @@ public static class BattleRunner
             simulated / Math.Max(1e-9, clock.Elapsed.TotalSeconds));
     }
 
-    /// <summary>A fresh sandbox scene with both armies laid out in formation, settled, and told to fight.</summary>
-    public static (Engine Engine, UnitSpawnLogic Spawn) Start(BattleOptions options, int seed)
+    /// <summary>
+    /// A fresh sandbox scene with both armies laid out in formation, settled for <paramref name="settleFrames"/>
+    /// frames, and told to fight.
+    /// </summary>
+    public static (Engine Engine, UnitSpawnLogic Spawn) Start(BattleOptions options, int seed, int settleFrames = 25)
     {
         ClassState.ResetAll();
         MapChoice.Choose(options.Map);
@@ -77,7 +80,7 @@ public static class BattleRunner
         var spawn = engine.World.FindComponent<UnitSpawnLogic>()!;
         var level = engine.World.FindComponent<LevelLogic>()!;
         Formation.PlaceBoth(spawn, options.Red, options.Blue, new Random(seed));
-        for (int i = 0; i < 25; i++) engine.Frame(StepSeconds);
+        for (int i = 0; i < settleFrames; i++) engine.Frame(StepSeconds);
         level.StartFighting();
         return (engine, spawn);
     }

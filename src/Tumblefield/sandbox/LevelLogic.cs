@@ -117,6 +117,7 @@ public sealed partial class LevelLogic : KindChoosing
         ObjectActivation(CameraActivationButton);
         ObjectActivation(moreButton);
         ObjectDisactivation(gameModeButtons);
+        ObjectDisactivation(RestartButton);
         ObjectActivation(lines);
         ObjectDisactivation(winScreen);
         ObjectDisactivation(dollControlButtons);

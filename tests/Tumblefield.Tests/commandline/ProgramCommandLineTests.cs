@@ -45,6 +45,12 @@ public sealed class ProgramCommandLineTests : IDisposable
         { ["--camera"], "--camera needs a value (X,Y,Z:TX,TY,TZ)." },
         { ["--camera", "1,2"], "--camera: needs \"X,Y,Z:TX,TY,TZ\", not \"1,2\"." },
         { ["--camera=1,2,3:a,b,c"], "--camera: needs \"X,Y,Z:TX,TY,TZ\"" },
+        { ["--camera", "NaN,9,0:8,0,0"], "--camera: needs numbers from -10000 to 10000, not \"NaN,9,0:8,0,0\"." },
+        { ["--camera", "-6,9,0:Infinity,0,0"], "--camera: needs numbers from -10000 to 10000, not \"-6,9,0:Infinity,0,0\"." },
+        { ["--camera", "-6,-Infinity,0:8,0,0"], "--camera: needs numbers from -10000 to 10000" },
+        { ["--camera", "-6,9,1e39:8,0,0"], "--camera: needs numbers from -10000 to 10000" },
+        { ["--camera", "10000.5,9,0:8,0,0"], "--camera: needs numbers from -10000 to 10000" },
+        { ["--camera", "4,9,0:4,9,0"], "--camera: the camera cannot look at the point it stands on, \"4,9,0:4,9,0\"." },
         { ["--fullscreen"], "unknown option --fullscreen." },
         { ["saves"], "unexpected argument \"saves\"." },
     };
@@ -103,6 +109,20 @@ public sealed class ProgramCommandLineTests : IDisposable
 
         Assert.Equal(2, code);
         Assert.Contains("line 2", errors.Split('\n')[0], StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(new byte[] { 0xE9 })]
+    [InlineData(new byte[] { 0xED, 0xA0, 0x80 })]
+    public void AnInputScriptThatIsNotUtf8IsNamedBeforeTheWindowOpens(byte[] bad)
+    {
+        string path = Path.Combine(folder.Path, "script.txt");
+        File.WriteAllBytes(path, [.. "10 screenshot caf"u8, .. bad, .. ".png\n"u8]);
+
+        var (code, _, errors) = Run(["--input", path]);
+
+        Assert.Equal(2, code);
+        Assert.Contains("is not UTF-8 text", errors.Split('\n')[0], StringComparison.Ordinal);
     }
 
     [Fact]

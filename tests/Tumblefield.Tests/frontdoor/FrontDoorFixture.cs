@@ -120,6 +120,21 @@ internal sealed class FrontDoorFixture : IDisposable
         Frame(released: true);
     }
 
+    /// <summary>Presses the left button at a point and keeps it down.</summary>
+    public void Press(Vector2 at)
+    {
+        mouse = at;
+        Frame();
+        held = true;
+        Frame(pressed: true);
+    }
+
+    public void Release()
+    {
+        held = false;
+        Frame(released: true);
+    }
+
     /// <summary>Presses at one point, moves to the other in even steps, one frame each, and lets go.</summary>
     public void Drag(Vector2 from, Vector2 to, int steps = 10)
     {

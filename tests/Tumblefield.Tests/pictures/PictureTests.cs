@@ -1,14 +1,13 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
-using System.Runtime.CompilerServices;
 using Tumblefield.Platform.Rendering;
 
 namespace Tumblefield.Tests.Pictures;
 
 /// <summary>
 /// The look, kept: the game is run in a virtual display at a fixed step on one physics thread, and a frame of the
-/// menu, of a placement and of a battle is compared with the kept picture. To take new references on purpose:
-/// tools/update-pictures.sh (it sets TUMBLEFIELD_UPDATE_PICTURES=1 for this class).
+/// menu, of a placement and of a battle is compared with the kept picture. New references are taken on purpose with
+/// tools/update-pictures.sh, which keeps the frames these tests took.
 /// </summary>
 public class PictureTests
 {
@@ -26,13 +25,7 @@ public class PictureTests
         // All three start at once, so the suite waits for the slowest rather than their sum.
         foreach (var row in Rows) _ = Start(row.Name, row.Arguments, row.Frame);
         string shot = await Start(name, arguments, frame);
-        string kept = Path.Combine(ReferenceFolder(), name + ".png");
-        if (Environment.GetEnvironmentVariable("TUMBLEFIELD_UPDATE_PICTURES") == "1")
-        {
-            File.Copy(shot, kept, overwrite: true);
-            Console.WriteLine($"new reference {kept}");
-            return;
-        }
+        string kept = Path.Combine(AppContext.BaseDirectory, "pictures", "references", name + ".png");
         Assert.True(File.Exists(kept), $"no reference {kept}; take one with tools/update-pictures.sh");
         var difference = PictureDifference.Between(ImageCheck.Read(shot), ImageCheck.Read(kept));
         Assert.True(difference.MeanDifference <= MostMeanDifference && difference.ChangedShare <= MostChangedShare,
@@ -86,6 +79,4 @@ public class PictureTests
             throw new InvalidOperationException($"the game did not take the {name} picture (exit code {process.ExitCode}): {output.Result} {errors.Result}");
         return shot;
     }
-
-    private static string ReferenceFolder([CallerFilePath] string here = "") => Path.Combine(Path.GetDirectoryName(here)!, "references");
 }

@@ -66,12 +66,23 @@ public static class Maps
 
     private static Vector3 OnGround(Vector3 p, Func<float, float, float> h) => p with { Y = h(p.X, p.Z) };
 
+    /// <summary>
+    /// The ground each army stands on is the other's turned half round, so neither half favours its side:
+    /// on the uneven desert, identical armies won as Red one battle in four and as Blue most. A gap on
+    /// either side is a gap on both.
+    /// </summary>
+    private static Func<float, float, float> HalfTurn(Func<float, float, float> raw) => (x, z) =>
+    {
+        float here = raw(x, z), there = raw(-x, -z);
+        return here <= Terrain.Hole || there <= Terrain.Hole ? Terrain.Hole : 0.5f * (here + there);
+    };
+
     private static MapDefinition LonelyIsland()
     {
         // The sea beyond wading depth has no floor: a soldier thrown into it sinks and is lost, never left
         // standing on the sea bed out of the fight.
         const float WadingDepth = -1.6f;
-        static float H(float x, float z)
+        static float Raw(float x, float z)
         {
             float r = MathF.Sqrt(x * x + z * z) + 4f * Noise.Fractal(x * 0.03f, z * 0.03f, 11, 2);
             if (r > 58f) return Terrain.Hole;
@@ -79,6 +90,7 @@ public static class Maps
             float h = land + (-4.5f - land) * Smoothstep(40f, 52f, r);
             return h < WadingDepth ? Terrain.Hole : h;
         }
+        var H = HalfTurn(Raw);
         var props = new List<Prop>();
         foreach (var p in Rim(14, 36f, 44f, 5)) props.AddRange(Props.Palm(OnGround(p, H), 5.5f));
         foreach (var p in Rim(10, 30f, 44f, 8)) props.Add(Props.Rock(OnGround(p, H), 1.6f, Rock));
@@ -88,8 +100,9 @@ public static class Maps
 
     private static MapDefinition Desert()
     {
-        static float H(float x, float z) =>
-            1.6f * MathF.Sin(x * 0.09f + z * 0.04f) * MathF.Cos(z * 0.07f) + 0.8f * Noise.Fractal(x * 0.04f, z * 0.04f, 21, 3);
+        static float Raw(float x, float z) =>
+            1.45f * MathF.Cos(x * 0.09f + z * 0.04f) * MathF.Cos(z * 0.07f) + 0.8f * Noise.Fractal(x * 0.04f, z * 0.04f, 21, 3);
+        var H = HalfTurn(Raw);
         var props = new List<Prop>();
         foreach (var p in Rim(16, 36f, 56f, 2)) props.Add(Props.Cactus(OnGround(p, H), 2.4f));
         foreach (var p in Rim(8, 40f, 56f, 4)) props.Add(Props.Rock(OnGround(p, H), 2.4f, new Rgba(180, 140, 100)));
@@ -103,7 +116,8 @@ public static class Maps
 
     private static MapDefinition AncientCity()
     {
-        static float H(float x, float z) => 0.05f * Noise.Fractal(x * 0.1f, z * 0.1f, 17, 2);
+        static float Raw(float x, float z) => 0.05f * Noise.Fractal(x * 0.1f, z * 0.1f, 17, 2);
+        var H = HalfTurn(Raw);
         var props = new List<Prop>();
         for (int i = -4; i <= 4; i++)
         {
@@ -119,7 +133,7 @@ public static class Maps
             // Worn flags of two stones, darker toward the ruins, so the floor is not one beige wash.
             bool tile = ((int)MathF.Floor(p.X / 4f) + (int)MathF.Floor(p.Z / 4f)) % 2 == 0;
             float wear = 0.86f + 0.14f * Noise.Value(p.X * 0.2f, p.Z * 0.2f, 23);
-            var stone = tile ? new Rgba(206, 192, 162) : new Rgba(146, 132, 110);
+            var stone = tile ? new Rgba(204, 190, 160) : new Rgba(158, 144, 120);
             return new Rgba((byte)(stone.R * wear), (byte)(stone.G * wear), (byte)(stone.B * wear));
         }, props);
     }
@@ -128,11 +142,12 @@ public static class Maps
     {
         // Level where the armies stand and meet: on the quarter-metre swell it had there, identical armies did
         // not fight on equal terms (Blue won two mirror battles in three). The ground only rolls out at the rim.
-        static float H(float x, float z)
+        static float Raw(float x, float z)
         {
-            float beyond = MathF.Max(MathF.Max(MathF.Abs(z) - 40f, x - 45f), -35f - x);
+            float beyond = MathF.Max(MathF.Abs(z) - 40f, MathF.Abs(x) - 45f);
             return 0.25f * Noise.Fractal(x * 0.05f, z * 0.05f, 31, 2) * Smoothstep(0f, 10f, beyond);
         }
+        var H = HalfTurn(Raw);
         var props = new List<Prop>();
         foreach (var p in Rim(18, 42f, 56f, 9)) props.AddRange(Props.RoundTree(OnGround(p, H), 6f, Leaves));
         return new MapDefinition(3, "Plane", H, Meadow(Grass, DryGrass), props);
@@ -140,7 +155,8 @@ public static class Maps
 
     private static MapDefinition Hill()
     {
-        static float H(float x, float z) => 7f * MathF.Exp(-(x * x + z * z) / (2f * 20f * 20f)) + 0.3f * Noise.Fractal(x * 0.06f, z * 0.06f, 41, 2);
+        static float Raw(float x, float z) => 7f * MathF.Exp(-(x * x + z * z) / (2f * 20f * 20f)) + 0.3f * Noise.Fractal(x * 0.06f, z * 0.06f, 41, 2);
+        var H = HalfTurn(Raw);
         var props = new List<Prop>();
         foreach (var p in Rim(14, 40f, 56f, 12)) props.AddRange(Props.Tree(OnGround(p, H), 7f, Pine));
         return new MapDefinition(4, "Hill", H, Meadow(Grass, DryGrass), props);
@@ -148,10 +164,11 @@ public static class Maps
 
     private static MapDefinition TwoHills()
     {
-        static float H(float x, float z) =>
+        static float Raw(float x, float z) =>
             6f * MathF.Exp(-(x * x + (z - 24f) * (z - 24f)) / (2f * 11f * 11f))
             + 6f * MathF.Exp(-(x * x + (z + 24f) * (z + 24f)) / (2f * 11f * 11f))
             + 0.3f * Noise.Fractal(x * 0.06f, z * 0.06f, 51, 2);
+        var H = HalfTurn(Raw);
         var props = new List<Prop>();
         foreach (var p in Rim(12, 42f, 56f, 14)) props.AddRange(Props.RoundTree(OnGround(p, H), 6f, Leaves));
         return new MapDefinition(5, "Two hills", H, Meadow(new Rgba(120, 160, 80), new Rgba(170, 170, 90)), props,
@@ -160,8 +177,9 @@ public static class Maps
 
     private static MapDefinition TwoFortresses()
     {
-        static float H(float x, float z) => 0.1f * Noise.Fractal(x * 0.05f, z * 0.05f, 61, 2);
+        static float Raw(float x, float z) => 0.1f * Noise.Fractal(x * 0.05f, z * 0.05f, 61, 2);
         var wall = new Rgba(150, 140, 128);
+        var H = HalfTurn(Raw);
         var props = new List<Prop>();
         foreach (float side in new[] { 1f, -1f })
         {
@@ -181,7 +199,8 @@ public static class Maps
 
     private static MapDefinition FrozenLake()
     {
-        static float H(float x, float z) => 0.15f * Noise.Fractal(x * 0.05f, z * 0.05f, 71, 2) * Smoothstep(10f, 20f, MathF.Abs(x));
+        static float Raw(float x, float z) => 0.15f * Noise.Fractal(x * 0.05f, z * 0.05f, 71, 2) * Smoothstep(10f, 20f, MathF.Abs(x));
+        var H = HalfTurn(Raw);
         var props = new List<Prop>();
         foreach (var p in Rim(22, 40f, 56f, 17)) props.AddRange(Props.Tree(OnGround(p, H), 8f, Pine));
         foreach (var p in Rim(8, 34f, 40f, 19)) props.Add(Props.Rock(OnGround(p, H), 1.4f, new Rgba(150, 156, 166)));
@@ -191,12 +210,13 @@ public static class Maps
 
     private static MapDefinition CanyonBridge()
     {
-        static float H(float x, float z)
+        static float Raw(float x, float z)
         {
             bool plateau = MathF.Abs(z) > 9f && MathF.Abs(x) < 34f && MathF.Abs(z) < 44f;
             bool bridge = MathF.Abs(x) < 7f && MathF.Abs(z) <= 9f;
             return plateau || bridge ? 0.2f * Noise.Fractal(x * 0.05f, z * 0.05f, 81, 2) : Terrain.Hole;
         }
+        var H = HalfTurn(Raw);
         var props = new List<Prop>();
         foreach (float side in new[] { 1f, -1f })
             foreach (float x in new[] { -7.5f, 7.5f })

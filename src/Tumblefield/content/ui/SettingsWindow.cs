@@ -99,7 +99,10 @@ public static class SettingsWindow
 
     private static (UiSlider, UiImage, UiText?, UiText) Parts(SettingsControls.SliderRow row) => (row.Slider, row.Bar, row.Percentage, row.Label);
 
-    /// <summary>Music is the stored slider; effects follow the same curve unstored; voices use the plain -80..+20 dB slider.</summary>
+    /// <summary>
+    /// Music is the record file's slider; effects follow the same curve and voices use the plain -80..+20 dB slider,
+    /// both kept in the settings file. The off buttons are not kept: every start begins with the sound on.
+    /// </summary>
     private static void VolumeSliders(Entity root, languageChoosinglogic language)
     {
         var music = VolumeRow(root, "MusicVolume", "music volume", 0, GameMixers.Music.Master, 0.5f, language);
@@ -112,10 +115,12 @@ public static class SettingsWindow
             bar = effects.Bar, slider = effects.Slider, mixer = GameMixers.Effects.Master, percentage = effects.Percentage, buttonScript = effects.Mute, DelateLater = false,
         });
         language.EffectsVolumeText = effects.Label;
+        effects.Slider.Entity.AddComponent(new KeptSliderPosition { slider = effects.Slider, key = "EffectsVolume" });
 
         var voices = VolumeRow(root, "VoicesVolume", "loudness of voices", 2 * RowStep, GameMixers.Voices.Master, 0.8f, language, withPercentage: false);
         voices.Slider.Entity.AddComponent(new SliderLogic { bar = voices.Bar, slider = voices.Slider, mixer = GameMixers.Voices.Master });
         language.LoudnessofVoicesText = voices.Label;
+        voices.Slider.Entity.AddComponent(new KeptSliderPosition { slider = voices.Slider, key = "VoicesVolume" });
     }
 
     private sealed record VolumeParts(UiText Label, UiText? Percentage, UiImage Bar, UiSlider Slider, ButtonLogic Mute);
