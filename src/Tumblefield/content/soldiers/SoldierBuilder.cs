@@ -210,6 +210,7 @@ public sealed class SoldierBuilder(KindTuning tuning, string team)
             SlerpDrive = new JointDrive(Drives.WeaponSpring * DriveScale, Drives.WeaponDamper * DriveScale),
         });
         if (design.Tag.Length > 0) face.AddComponent(new HitBoxLogic { parent = root });
+        if (ClashSound.Steel.Contains(design.Tag)) face.AddComponent<ClashSound>();
         weapon.AddComponent(new MeshRenderer { Primitive = design.Visual, Size = design.Size, Offset = design.Center, Color = design.Color });
         WeaponSlots.Assign(logic, design.Slot, rb);
     }
