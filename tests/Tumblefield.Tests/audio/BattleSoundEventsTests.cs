@@ -101,6 +101,29 @@ public sealed class BattleSoundEventsTests
         Assert.InRange(landing.At.Value.Z, 0.5f, 4f);
     }
 
+    [Fact]
+    public void A_cannon_shot_booms_once_at_the_muzzle_and_lands_once_downfield()
+    {
+        var fx = new GameFixture();
+        var root = fx.World.Instantiate(SoldierTemplates.For(UnitKinds.Pushka, Tags.Red), new Vector3(0, 1.8f, 8), UnitSpawnLogic.RedRotation);
+        root.Tag = Tags.Red;
+        var unit = root.GetComponent<UnitLogic>()!;
+        fx.RunFor(1.5f, GameTime.FixedDeltaTime);
+        using var heard = new EffectsRecorder();
+        var muzzle = unit.animationScript!.pushkaShootPartSystemSpawnPlace!.Position;
+        unit.pushkaDeltaAngle = 0f;
+        unit.directionOnTarget = new Vector3(0, 0, -12f);
+
+        typeof(AnimationLogic).GetMethod("PushkaShoot", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!
+            .Invoke(unit.animationScript, null);
+        fx.RunFor(2f, GameTime.FixedDeltaTime);
+
+        var boom = Assert.Single(heard.Of(GameSounds.CannonBoom));
+        Assert.True(Vector3.Distance(muzzle, boom.At!.Value) < 0.5f);
+        var landing = Assert.Single(heard.Of(GameSounds.CannonImpact));
+        Assert.True(landing.At!.Value.Z < muzzle.Z - 2f, $"landed at {landing.At} from a muzzle at {muzzle}");
+    }
+
     [Theory]
     [InlineData(Tags.Red, Tags.Blue, 6f, 1)]
     [InlineData(Tags.Blue, Tags.Red, 6f, 1)]

@@ -27,6 +27,8 @@ public static class CannonTemplates
         root.AddComponent(new HitBoxLogic());
         root.AddComponent(new CannonBallLogic());
         root.AddComponent(new ImpactSound { sound = GameSounds.CannonImpact, armed = true });
+        // One ball a shot, made at the muzzle; the smoke comes in several puffs.
+        root.AddComponent(new OneShotSound { sound = GameSounds.CannonBoom });
         root.AddComponent(new MeshRenderer { Primitive = Primitive.Sphere, Size = new Vector3(2f * BallRadius), Color = new Rgba(28, 28, 32), CastsBlob = true });
     });
 
@@ -34,6 +36,5 @@ public static class CannonTemplates
     {
         root.Tag = Tags.ParticleSystem;
         root.AddComponent(new ParticleBurst { Color = new Rgba(226, 226, 222), Count = 18, Speed = 1.1f, Size = 0.8f, Lifetime = 2.4f, Gravity = 0.6f });
-        root.AddComponent(new OneShotSound { sound = GameSounds.CannonBoom });
     });
 }
