@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tumblefield.Menus;
 using Tumblefield.Platform.Scene;
+using Tumblefield.Platform.Time;
 
 namespace Tumblefield.Weapons;
 
@@ -10,16 +11,25 @@ namespace Tumblefield.Weapons;
 /// </summary>
 public sealed class ImpactSound : Component
 {
-    public string sound = "";
-    public bool armed;
+    /// <summary>No flight lasts longer; a missile lost off the field and taken up again is quiet in its new hand.</summary>
+    public const float LongestFlightSeconds = 10f;
 
-    public void Arm() => armed = true;
+    public string sound = "";
+    public bool armedAtStart;
+    private double armedAt = double.NegativeInfinity;
+
+    protected override void Start()
+    {
+        if (armedAtStart) Arm();
+    }
+
+    public void Arm() => armedAt = GameTime.Time;
 
     /// <summary>It struck at <paramref name="at"/>, by contact or by being caught under the ground.</summary>
     public void Land(Vector3 at)
     {
-        if (!armed) return;
-        armed = false;
+        if (GameTime.Time - armedAt > LongestFlightSeconds) return;
+        armedAt = double.NegativeInfinity;
         EffectsPlayer.PlayAt(World, sound, at);
     }
 

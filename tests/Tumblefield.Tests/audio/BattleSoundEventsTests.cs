@@ -85,6 +85,25 @@ public sealed class BattleSoundEventsTests
         Assert.True(Vector3.Distance(landing.At.Value, root.Position) > unit.hitDistance / 2f, "it sounded near the thrower, not where it landed");
     }
 
+    [Theory]
+    [InlineData(0f, 1)]
+    [InlineData(ImpactSound.LongestFlightSeconds + 1f, 0)]
+    public void A_missile_armed_when_loosed_sounds_at_its_first_strike_within_a_flights_time(float sinceLoosed, int impacts)
+    {
+        var fx = new GameFixture();
+        var arrow = fx.World.Instantiate(Tumblefield.Content.Weapons.MissileTemplates.Arrow, new Vector3(0, 5, 0), Quaternion.Identity);
+        fx.Frames(1, GameTime.FixedDeltaTime);
+        arrow.GetComponent<Rigidbody>()!.IsKinematic = true;
+        arrow.GetComponent<ImpactSound>()!.Arm();
+        fx.RunFor(sinceLoosed, GameTime.FixedDeltaTime);
+        using var heard = new EffectsRecorder();
+
+        arrow.GetComponent<Rigidbody>()!.IsKinematic = false;
+        fx.RunFor(2f, GameTime.FixedDeltaTime);
+
+        Assert.Equal(impacts, heard.Of(GameSounds.ArrowImpact).Count());
+    }
+
     [Fact]
     public void A_cannon_ball_sounds_where_it_first_lands_and_not_again_as_it_rolls()
     {

@@ -26,7 +26,7 @@ public static class CannonTemplates
         root.AddComponent(new SphereCollider { Radius = BallRadius });
         root.AddComponent(new HitBoxLogic());
         root.AddComponent(new CannonBallLogic());
-        root.AddComponent(new ImpactSound { sound = GameSounds.CannonImpact, armed = true });
+        root.AddComponent(new ImpactSound { sound = GameSounds.CannonImpact, armedAtStart = true });
         // One ball a shot, made at the muzzle; the smoke comes in several puffs.
         root.AddComponent(new OneShotSound { sound = GameSounds.CannonBoom });
         root.AddComponent(new MeshRenderer { Primitive = Primitive.Sphere, Size = new Vector3(2f * BallRadius), Color = new Rgba(28, 28, 32), CastsBlob = true });
