@@ -4,7 +4,7 @@ namespace Tumblefield;
 
 /// <summary>
 /// The data folder of a headless tool: the player's when one was chosen (<c>--data-dir</c> or
-/// TUMBLEFIELD_DATA_DIR), otherwise a folder of the tool's own that is removed again when it is done.
+/// TUMBLEFIELD_DATA_DIR), otherwise a fresh private folder of the tool's own that is removed again when it is done.
 /// </summary>
 public static class HeadlessFolder
 {
@@ -13,7 +13,7 @@ public static class HeadlessFolder
         string? ownFolder = null;
         if (!DataFolder.IsChosen)
         {
-            ownFolder = Path.Combine(Path.GetTempPath(), $"tumblefield-{tool}-{Environment.ProcessId}");
+            ownFolder = PrivateFolder.Create($"tumblefield-{tool}-");
             DataFolder.SetPath(ownFolder);
         }
         try

@@ -13,8 +13,9 @@ using Tumblefield.Services;
 namespace Tumblefield;
 
 /// <summary>
-/// Plays the game in a window, or runs one of the tools: "battle" and "campaign" (headless runners) and
-/// "check-image FILE" (is a screenshot more than one flat colour?).
+/// Plays the game in a window, or runs one of the tools: "battle" and "campaign" (headless runners), "balance"
+/// (the matrix of every pair of kinds), "kinds" (the kinds and their names) and "check-image FILE" (is a
+/// screenshot more than one flat colour?).
 /// </summary>
 internal static class Program
 {
@@ -35,12 +36,15 @@ internal static class Program
         {
             "battle" => (Commands.Battle, RunBattle, args[1..]),
             "campaign" => (Commands.Campaign, RunCampaign, args[1..]),
+            "balance" => (Commands.Balance, Balance.BalanceLab.Run, args[1..]),
+            "kinds" => (Commands.Kinds, ListKinds, args[1..]),
             "check-image" => (Commands.CheckImage, CheckImage, args[1..]),
             _ => (Commands.Window, (CommandRun)Play, args),
         };
         if (words.Contains(Commands.Help.Name))
         {
             output.WriteLine(syntax.Usage);
+            if (syntax == Commands.Window) output.Write("\n" + Commands.List);
             return 0;
         }
         try
@@ -73,6 +77,17 @@ internal static class Program
         if (battle == null && BattleOptions.ArmyOptions.FirstOrDefault(o => args.Has(o.Name)) is { } stray)
             throw new CommandLineException($"{stray.Name} goes with --demo battle.");
         int? map = MapChoice.From(args);
+        if (args.Text(Commands.Kind.Name) is { } kindName)
+        {
+            if (scene != KindPictureScene.Name) throw new CommandLineException($"{Commands.Kind.Name} goes with --scene {KindPictureScene.Name}.");
+            KindPictureScene.Kind = Units.UnitKinds.ByAnyName(kindName)
+                ?? throw new CommandLineException($"{Commands.Kind.Name}: unknown kind \"{kindName}\"; see \"tumblefield kinds\".");
+        }
+        if (args.Has(Commands.LobbyMap.Name))
+        {
+            int lobbyMap = args.Int(Commands.LobbyMap.Name, 0, 0, Lobby.LevelManagerForLobby.LobbyMapCount - 1);
+            Lobby.LevelManagerForLobby.RandomBelow = _ => lobbyMap;
+        }
         var viewpoint = args.Get<Camera.FixedViewpoint?>(Commands.Camera.Name, null, Camera.FixedViewpoint.Parse);
 
         string? folderProblem = DataFolder.Prepare();
@@ -121,6 +136,12 @@ internal static class Program
 
     private static int RunCampaign(CommandLineArguments args, TextWriter output, TextWriter errors) =>
         Campaign.CampaignRunner.Run(Campaign.CampaignOptions.From(args), output, errors);
+
+    private static int ListKinds(CommandLineArguments args, TextWriter output, TextWriter errors)
+    {
+        KindList.Write(output);
+        return 0;
+    }
 
     private static int CheckImage(CommandLineArguments args, TextWriter output, TextWriter errors)
     {

@@ -12,7 +12,7 @@ internal static class AudioBench
 {
     public static int Run(string[] args)
     {
-        var folder = args.FirstOrDefault() ?? "/tmp/tumble-audio";
+        var folder = args.FirstOrDefault() ?? Platform.Storage.PrivateFolder.Create("tumblefield-audio-");
         Directory.CreateDirectory(folder);
 
         Console.WriteLine($"{"sound",-18} {"sec",6} {"ms",6} {"peak",6} {"rms",6} {"dc",8} {"bad",4} {"seam",5} {"chg",4} {"pcs",3} {"ctr Hz",7} {"±Hz",6} {"ons/s",5}");

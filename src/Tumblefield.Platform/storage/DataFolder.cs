@@ -29,33 +29,41 @@ public static class DataFolder
 
     public static bool Exists(string fileName) => File.Exists(FullPath(fileName));
 
-    /// <exception cref="IOException">The file is missing or not a regular file.</exception>
-    public static FileStream OpenRead(string fileName) => RegularFile.OpenRead(FullPath(fileName));
+    /// <exception cref="IOException">The file is missing, a symbolic link or not a regular file.</exception>
+    public static FileStream OpenRead(string fileName) => UnlinkedFile.OpenRead(FullPath(fileName));
 
     /// <summary>Creates the file anew, replacing an earlier one, and the folder if needed.</summary>
+    /// <exception cref="IOException">A symbolic link or something other than a regular file is in its place.</exception>
     public static FileStream Create(string fileName)
     {
         string path = FullPath(fileName);
         EnsureFolderOf(path);
-        return new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
+        return UnlinkedFile.OpenReplace(path);
     }
 
     /// <summary>
     /// Adds text to the end of a file, creating it and the folder when missing. When the file has grown to
     /// <paramref name="rotateAtBytes"/>, it is first moved aside to the same name with ".1" appended,
-    /// replacing the earlier one, so the two together never hold much more than twice that.
+    /// replacing the earlier one, so the two together never hold much more than twice that. A symbolic link in
+    /// the place of either is never written through: the first is refused, the second replaced.
     /// </summary>
-    /// <exception cref="IOException">The file is not a regular file or cannot be written.</exception>
+    /// <exception cref="IOException">The file is a symbolic link, not a regular file or cannot be written.</exception>
     public static void Append(string fileName, string text, long rotateAtBytes)
     {
         string path = FullPath(fileName);
         EnsureFolderOf(path);
-        if (File.Exists(path))
+        byte[] bytes = System.Text.Encoding.UTF8.GetBytes(text);
+        using (FileStream stream = UnlinkedFile.OpenAppend(path))
         {
-            if (!RegularFile.IsRegular(path)) throw new IOException($"{path} is not a regular file.");
-            if (new FileInfo(path).Length >= rotateAtBytes) File.Move(path, path + ".1", overwrite: true);
+            if (stream.Length < rotateAtBytes)
+            {
+                stream.Write(bytes);
+                return;
+            }
         }
-        File.AppendAllText(path, text);
+        File.Move(path, path + ".1", overwrite: true);
+        using FileStream fresh = UnlinkedFile.OpenAppend(path);
+        fresh.Write(bytes);
     }
 
     /// <summary>Returns false when there was no such file.</summary>
@@ -71,8 +79,8 @@ public static class DataFolder
     }
 
     /// <summary>Reads a whole regular file, refusing one larger than <paramref name="maxBytes"/> before reading it.</summary>
-    /// <exception cref="IOException">The file is missing, not a regular file, larger than allowed or unreadable.</exception>
-    public static byte[] ReadAllBytes(string fileName, long maxBytes) => RegularFile.ReadAllBytes(FullPath(fileName), maxBytes);
+    /// <exception cref="IOException">The file is missing, a symbolic link, not a regular file, larger than allowed or unreadable.</exception>
+    public static byte[] ReadAllBytes(string fileName, long maxBytes) => UnlinkedFile.ReadAllBytes(FullPath(fileName), maxBytes);
 
     /// <summary>
     /// Replaces the file's content so that a reader sees either the old or the new bytes, never a

@@ -11,13 +11,36 @@ namespace Tumblefield.Platform.Ui;
 public sealed class UiText : UiGraphic
 {
     private readonly TextLines layout = new();
+    private string? translatedFrom;
+    private int translatedVersion;
+    private string translated = "";
 
     public UiText()
     {
         RaycastTarget = false;
     }
 
+    /// <summary>How every label's text reaches the screen; none shows the text as it is.</summary>
+    public static ILabelTranslator? Translator { get; set; }
+
+    /// <summary>The label's own text; the screen shows <see cref="ShownText"/>.</summary>
     public string Text { get; set; } = "";
+
+    /// <summary>The text as the <see cref="Translator"/> gives it, worked out again only when the text or the language changes.</summary>
+    public string ShownText
+    {
+        get
+        {
+            if (Translator is not { } translator) return Text;
+            if (translatedFrom != Text || translatedVersion != translator.Version)
+            {
+                translated = translator.Translate(Text);
+                translatedFrom = Text;
+                translatedVersion = translator.Version;
+            }
+            return translated;
+        }
+    }
     /// <summary>In the units of the text's rectangle.</summary>
     public float FontSize { get; set; } = 40f;
     public UiTextAlignment Alignment { get; set; } = UiTextAlignment.MiddleCenter;
@@ -30,12 +53,13 @@ public sealed class UiText : UiGraphic
     internal override void AddTo(UiDrawList list, in UiLayout l)
     {
         var color = DrawColor;
-        if (color.A <= 0 || Text.Length == 0) return;
+        string text = ShownText;
+        if (color.A <= 0 || text.Length == 0) return;
         var measurer = UiSystem.TextMeasurer;
         float px = FontSize * l.Scale.Y;
         if (px <= 0) return;
         var rect = l.Rect;
-        layout.Update(Text, px, Wrap ? rect.Width : float.PositiveInfinity, measurer);
+        layout.Update(text, px, Wrap ? rect.Width : float.PositiveInfinity, measurer);
         float lineHeight = measurer.LineHeight(px);
         float h = Alignment.Horizontal();
         float v = Alignment.Vertical();

@@ -65,6 +65,8 @@ public sealed partial class UnitSpawnLogicForCampany : ArmyPlacement
     /// <summary>The player places only on the Red half.</summary>
     protected override string? TeamForHalf(float z) => z > 0 ? Tags.Red : null;
 
+    protected override Phrase OffHalf => Phrases.YourHalfIsOnTheLeft;
+
     public Entity?[] redUnitsToDelete => Battles.Campaign.Red.Live;
 
     protected override void Awake()

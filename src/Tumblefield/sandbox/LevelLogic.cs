@@ -91,7 +91,11 @@ public sealed partial class LevelLogic : KindChoosing
 
     public void StartFighting()
     {
-        if (!Battles.Sandbox.TryStart()) return;
+        if (!Battles.Sandbox.TryStart())
+        {
+            unitSpawnLogicScript?.notice?.Show(Phrases.PlaceBothArmiesFirst);
+            return;
+        }
         ObjectDisactivation(playButton);
         ObjectDisactivation(unitsButton);
         ObjectDisactivation(DeleteUnitsButton);
@@ -117,6 +121,7 @@ public sealed partial class LevelLogic : KindChoosing
         ObjectActivation(CameraActivationButton);
         ObjectActivation(moreButton);
         ObjectDisactivation(gameModeButtons);
+        ObjectDisactivation(RestartButton);
         ObjectActivation(lines);
         ObjectDisactivation(winScreen);
         ObjectDisactivation(dollControlButtons);
@@ -192,4 +197,6 @@ public sealed partial class LevelLogic : KindChoosing
     public static void CancelChoosing() => choosenUnit = UnitKinds.None;
 
     protected override void SetChosen(string kindName) => choosenUnit = kindName;
+
+    public override string ChosenName => choosenUnit;
 }

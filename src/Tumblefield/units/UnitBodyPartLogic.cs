@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Tumblefield.Content.Effects;
 using Tumblefield.Platform.Physics;
 using Tumblefield.Platform.Scene;
 using Tumblefield.Platform.Time;
@@ -68,11 +69,14 @@ public sealed class UnitBodyPartLogic : Component
         yield return Wait.Seconds(SinkDelay);
         var collider = GetComponent<Collider>();
         if (collider != null) collider.Enabled = false;
+        // The hips take the whole body, its weapons and its marker down with them.
+        if (Entity == parentObject) Entity.AddComponent(new SinkAway()).Begin();
     }
 
     protected override void OnCollisionEnter(Contact contact)
     {
         if (!BattleState.IsRunning) return;
+        HitEffects.Landed(Entity, contact);
         TakeDamage(contact);
         // After the damage, so a blow that kills does not also count as a fall.
         if (stagger != null && DealsBlows(contact.Other)) stagger.Blow(contact.Impulse, contact.Normal);
@@ -97,7 +101,7 @@ public sealed class UnitBodyPartLogic : Component
             var spear = other.GetComponent<SpearLogic>();
             if (spear == null || spear.isgrounded || !spear.isThrowen) return;
         }
-        Deal(damage, DamageTable.Heavy.Contains(other.Tag) ? contact.Normal : null);
+        if (Deal(damage, DamageTable.Heavy.Contains(other.Tag) ? contact.Normal : null)) HitEffects.Struck(Entity, contact.Point, other.Tag);
     }
 
     protected override void OnTriggerEnter(Entity other)
@@ -128,8 +132,11 @@ public sealed class UnitBodyPartLogic : Component
 
     private bool IsShieldBearer() => script?.Kind is { ShieldBearer: true };
 
-    /// <summary>Passes the damage on; a heavy blow, pushing along <paramref name="heavyAway"/>, also knocks the victim over.</summary>
-    private void Deal(int damage, Vector3? heavyAway)
+    /// <summary>
+    /// Passes the damage on; a heavy blow, pushing along <paramref name="heavyAway"/>, also knocks the victim over.
+    /// Whether the hit counted (it fell outside the victim's invulnerability window).
+    /// </summary>
+    private bool Deal(int damage, Vector3? heavyAway)
     {
         var dealer = hitBoxScript?.parent;
         if (script != null)
@@ -137,11 +144,15 @@ public sealed class UnitBodyPartLogic : Component
             bool accepted = !script.waiting;
             script.HealthDecrease(damage, dealer);
             if (accepted && heavyAway is { } away) stagger?.KnockDown(away);
+            return accepted;
         }
-        else if (pushkaScript != null)
+        if (pushkaScript != null)
         {
-            if (!pushkaScript.waiting) BattleLedger.NoteDealt(dealer, damage);
+            bool accepted = !pushkaScript.waiting;
+            if (accepted) BattleLedger.NoteDealt(dealer, damage);
             pushkaScript.HealthDecrease(damage);
+            return accepted;
         }
+        return false;
     }
 }

@@ -8,9 +8,6 @@ namespace Tumblefield.Weapons;
 /// <summary>On a steel weapon: it rings when it meets an enemy's steel hard enough to be a parry, not a brush.</summary>
 public sealed class ClashSound : Component
 {
-    /// <summary>Weapons of metal, by tag; staves, batons and fists knock rather than ring.</summary>
-    public static readonly IReadOnlySet<string> Steel = new HashSet<string> { "Sword", "Axe", "Knight", "WideSword", "Knife", "Saber", "Fork", "Spear", "Shield" };
-
     /// <summary>Closing speed (m/s) of a blow met by a blade; blades resting crossed in a crowd stay quiet.</summary>
     public const float MinimumSpeed = 1.5f;
 
@@ -21,7 +18,7 @@ public sealed class ClashSound : Component
     protected override void OnCollisionEnter(Contact contact)
     {
         var other = contact.Other;
-        if (!Steel.Contains(other.Tag) || contact.RelativeVelocity.Length() < MinimumSpeed) return;
+        if (!SteelWeapons.Tags.Contains(other.Tag) || contact.RelativeVelocity.Length() < MinimumSpeed) return;
         var mine = hitBox?.parent;
         var theirs = other.GetComponent<HitBoxLogic>()?.parent;
         // Both blades are told of the one meeting; the Red one speaks for the pair.

@@ -29,7 +29,7 @@ public static class CannonTemplates
         root.AddComponent(new ImpactSound { sound = GameSounds.CannonImpact, armedAtStart = true });
         // One ball a shot, made at the muzzle; the smoke comes in several puffs.
         root.AddComponent(new OneShotSound { sound = GameSounds.CannonBoom });
-        root.AddComponent(new MeshRenderer { Primitive = Primitive.Sphere, Size = new Vector3(2f * BallRadius), Color = new Rgba(28, 28, 32), CastsBlob = true });
+        root.AddComponent(new MeshRenderer { Primitive = Primitive.Sphere, Size = new Vector3(2f * BallRadius), Color = new Rgba(28, 28, 32), CastsBlob = true, BlobRestHeight = BallRadius });
     });
 
     public static readonly Template Smoke = new("PushkaSmoke", root =>

@@ -42,6 +42,7 @@ public static class CampaignScene
 
     public static void Build(World world)
     {
+        world.CreateEntity("Language").AddComponent<ChosenLanguage>();
         world.CreateEntity("Holder").Tag = Tags.EmphtyParent;
 
         var camera = world.CreateEntity("MainCamera");

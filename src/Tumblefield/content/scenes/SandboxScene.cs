@@ -38,6 +38,7 @@ public static class SandboxScene
 
     public static void Build(World world)
     {
+        world.CreateEntity("Language").AddComponent<ChosenLanguage>();
         world.CreateEntity("Holder").Tag = Tags.EmphtyParent;
         var services = world.CreateEntity("Services");
         services.AddComponent<DataSaving>();

@@ -1,7 +1,9 @@
 using System.Numerics;
+using Tumblefield.BattleCore;
 using Tumblefield.Camera;
 using Tumblefield.Content.Ui;
 using Tumblefield.Menus;
+using Tumblefield.Platform.Rendering;
 using Tumblefield.Platform.Scene;
 using Tumblefield.Platform.Ui;
 using Tumblefield.Sandbox;
@@ -23,10 +25,12 @@ public static class SandboxScreen
         UiKit.Button(root, "MenuButton", "Menu", TopLeft, new Vector2(40, -250), new Vector2(230, 95), UiKit.ButtonColor,
             buttons.ExitFromGameToMaps, () => overlay.ChangeScreenImage(TransitionOverlay.MenuPicture), () => changer.ChangeSceneWithAnimation(LobbyScene.Name));
 
-        ArmyPanels(root, level, spawn);
+        // The removal controls, the Clear button and the hold circles, hide together when the fight starts.
+        var removal = UiKit.Group(root, "DeleteUnitsButton");
+        ArmyPanels(root, removal, level, spawn);
         var screenshots = ScreenshotScreen.Build(level.Entity, canvas.Entity, root, buttons, Top, new Vector2(0, -30));
-        PlacementButtons(root, level, buttons);
-        BattleControls.Catalogue(root, level, buttons);
+        PlacementButtons(root, removal, level, buttons);
+        BattleControls.NameChosenKind(level.unitsButton!, BattleControls.Catalogue(root, level, buttons));
         // Speeds, pause and restart in one group, which the doll buttons replace.
         var battle = UiKit.Group(root, "BattleButtons");
         level.gameModeButtons = BattleControls.SpeedButtons(battle, buttons);
@@ -44,9 +48,13 @@ public static class SandboxScreen
         spawn.plaingForDollButtons = dollButtons;
         ScreenshotScreen.Connect(screenshots, camera, joystick, level.redUnitsIcon, level.blueUnitsIcon);
         SlowMotionShotContent.AddControls(level.Entity, level.gameModeButtons, buttons);
+        var escape = PauseMenuScreen.Build(level.Entity, root, buttons, Battles.Sandbox, doll, camera.GetComponent<SceneCamera>()!, level.Restart,
+            () => { overlay.ChangeScreenImage(TransitionOverlay.MenuPicture); changer.ChangeSceneWithAnimation(LobbyScene.Name); });
+        PauseMenuScreen.AddClosedBy(escape, screenshots.screenshotScreen);
+        spawn.notice = NoticeBox.Add(root);
     }
 
-    private static void ArmyPanels(Entity root, LevelLogic level, UnitSpawnLogic spawn)
+    private static void ArmyPanels(Entity root, Entity removal, LevelLogic level, UnitSpawnLogic spawn)
     {
         foreach (var red in new[] { true, false })
         {
@@ -73,7 +81,7 @@ public static class SandboxScreen
             borderedText.Effect = UiTextEffect.Shadow;
             withoutMoney.SetActive(false);
 
-            var bin = UiKit.Panel(root, red ? "RedGarbage" : "BlueGarbage", anchor, new Vector2(red ? 530 : -530, -60), new Vector2(130, 130), UiKit.PanelColor, 65f);
+            var bin = UiKit.Panel(removal, red ? "RedGarbage" : "BlueGarbage", anchor, new Vector2(red ? 530 : -530, -60), new Vector2(130, 130), UiKit.PanelColor, 65f);
             UiKit.Label(bin.Entity, "hold\nto\nremove", 22, UiKit.Light);
             bin.Entity.AddComponent(new garbageLogic { levelLogicScript = level, colorOfGarbageUnits = red ? Tags.Red : Tags.Blue });
 
@@ -98,13 +106,13 @@ public static class SandboxScreen
         }
     }
 
-    private static void PlacementButtons(Entity root, LevelLogic level, ButtonsLogic buttons)
+    private static void PlacementButtons(Entity root, Entity removal, LevelLogic level, ButtonsLogic buttons)
     {
         var size = new Vector2(230, 110);
         level.playButton = UiKit.Button(root, "PlayButton", "Play", Bottom, new Vector2(0, 30), new Vector2(300, 130), UiKit.Go, level.StartFighting).Entity;
         level.unitsButton = UiKit.Button(root, "UnitsButton", "Units", Bottom, new Vector2(-300, 40), size, UiKit.ButtonColor, buttons.UnitsShow).Entity;
-        level.DeleteUnitsButton = UiKit.Button(root, "DeleteUnitsButton", "Clear", Bottom, new Vector2(300, 40), size, UiKit.ButtonColor,
-            level.DeleteUnits, level.UnitsForRespawnDelete).Entity;
+        UiKit.Button(removal, "Clear", "Clear", Bottom, new Vector2(300, 40), size, UiKit.ButtonColor, level.DeleteUnits, level.UnitsForRespawnDelete);
+        level.DeleteUnitsButton = removal;
         level.moreButton = UiKit.Button(root, "MoreButton", "More", BottomRight, new Vector2(-40, 40), new Vector2(190, 100), UiKit.ButtonColor,
             buttons.MoreScreenStateChanging).Entity;
 

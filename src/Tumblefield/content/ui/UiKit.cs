@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tumblefield.Menus;
 using Tumblefield.Platform.Scene;
 using Tumblefield.Platform.Ui;
 
@@ -46,6 +47,20 @@ public static class UiKit
         label.GetComponent<UiRect>()!.StretchToParent();
         return label;
     }
+
+    /// <summary>A button whose label follows the chosen language.</summary>
+    public static UiButton Button(Entity parent, string name, Phrase text, Vector2 anchor, Vector2 position, Vector2 size, UiColor color, params Action[] onClick)
+    {
+        var button = Button(parent, name, text.Text, anchor, position, size, color, onClick);
+        PhraseLabel.Attach(button.Entity.GetComponentInChildren<UiText>()!, text);
+        return button;
+    }
+
+    /// <summary>
+    /// Where item <paramref name="index"/> of <paramref name="count"/> sits in a row (or column) centred on zero,
+    /// items <paramref name="size"/> long with <paramref name="gap"/> between them: the offset of its centre.
+    /// </summary>
+    public static float Spread(int index, int count, float size, float gap) => (index - (count - 1) / 2f) * (size + gap);
 
     public static UiButton Button(Entity parent, string name, string text, Vector2 anchor, Vector2 position, Vector2 size, UiColor color, params Action[] onClick)
     {

@@ -1,0 +1,103 @@
+using System.Text.RegularExpressions;
+using Tumblefield.Campaign;
+using Tumblefield.Content.Scenes;
+using Tumblefield.Persistence;
+using Tumblefield.Platform.Logging;
+using Tumblefield.Platform.Ui;
+using Tumblefield.Sandbox;
+using Tumblefield.Units;
+
+namespace Tumblefield.Tests.FrontDoor;
+
+/// <summary>
+/// The chosen language on every label: each scene is opened in a fresh run whose stored choice is Russian (or
+/// English), walked through its screens, and at every stop every label of the scene, shown or hidden, is read as
+/// the screen would show it. No screen or label is named here, so a label added anywhere is walked too.
+/// </summary>
+public sealed partial class LanguageWalkTests
+{
+    private static readonly (string Name, string Scene, Action<FrontDoorFixture>[] Stops)[] Walks =
+    [
+        ("menu", LobbyScene.Name,
+        [
+            _ => { },
+            fx => fx.Click("AchievementsButton"),
+            fx => { fx.Named("Achievements").SetActive(false); fx.Click("SettingsButton"); },
+            fx => { fx.Click("LanguageUp"); fx.Click("LanguageUp"); fx.Click("CloseSettings"); fx.Click("SandboxButton"); fx.Click("Location0"); },
+            fx => { fx.Click("PlayMap0"); fx.Frames(3); },
+        ]),
+        ("sandbox", SandboxScene.Name,
+        [
+            _ => { },
+            fx => fx.Click("UnitsButton"),
+            fx => { fx.Click(UnitKinds.Sword.Name); fx.Frames(1); },
+            Fight,
+            fx => { UnitSpawnLogic.blueUnitsAmount = 0; fx.Frames(2); },
+        ]),
+        ("campaign", CampaignScene.Name,
+        [
+            _ => { },
+            fx => fx.Click("Level1"),
+            fx => { fx.World.Entities.Select(e => e.GetComponent<MoneyWarning>()).First(w => w != null)!.Show(UnitKinds.Pushka, 3); fx.Frames(1); },
+            fx => { UnitSpawnLogicForCampany.redUnitsAmount = 1; fx.Named("CompanyManager").GetComponent<CompanyLogic>()!.StartFighting(); fx.Frames(1); },
+            fx => { UnitSpawnLogicForCampany.blueUnitsAmount = 0; fx.Frames(2); },
+        ]),
+        ("campaign loss", CampaignScene.Name,
+        [
+            fx => { fx.Click("Level1"); UnitSpawnLogicForCampany.redUnitsAmount = 1; fx.Named("CompanyManager").GetComponent<CompanyLogic>()!.StartFighting(); fx.Frames(1); },
+            fx => { UnitSpawnLogicForCampany.redUnitsAmount = 0; fx.Frames(2); },
+        ]),
+    ];
+
+    public static TheoryData<string> WalkNames => [.. Walks.Select(w => w.Name)];
+
+    private static void Fight(FrontDoorFixture fx)
+    {
+        UnitSpawnLogic.redUnitsAmount = 1;
+        UnitSpawnLogic.blueUnitsAmount = 1;
+        fx.Named("LevelManager").GetComponent<LevelLogic>()!.StartFighting();
+        fx.Frames(1);
+    }
+
+    [Theory]
+    [MemberData(nameof(WalkNames))]
+    public void In_Russian_no_label_shows_an_English_word(string walk)
+    {
+        var faults = Walk(walk, variant: 1, label => Regex.IsMatch(label, "[A-Za-z]{2}") && label != languageChoosinglogic.English);
+        Assert.True(faults.Count == 0, $"{walk}: English in Russian mode:\n" + string.Join("\n", faults));
+    }
+
+    [Theory]
+    [MemberData(nameof(WalkNames))]
+    public void In_English_no_label_shows_a_Russian_word(string walk)
+    {
+        var faults = Walk(walk, variant: 0, label => Cyrillic().IsMatch(label) && label != languageChoosinglogic.Russian);
+        Assert.True(faults.Count == 0, $"{walk}: Russian in English mode:\n" + string.Join("\n", faults));
+    }
+
+    /// <summary>The stored choice is read at the start of the run, as a restart would; the labels that fail at every stop.</summary>
+    private static SortedSet<string> Walk(string name, int variant, Func<string, bool> wrong)
+    {
+        var (_, scene, stops) = Walks.Single(w => w.Name == name);
+        using var fx = new FrontDoorFixture();
+        Assert.True(SaveFiles.Language.Save(new SaveData3 { languageVariant = variant }));
+        fx.Restart();
+        fx.Open(scene);
+        var faults = new SortedSet<string>(StringComparer.Ordinal);
+        for (int i = 0; i < stops.Length; i++)
+        {
+            stops[i](fx);
+            foreach (var e in fx.World.Entities)
+            {
+                if (e.IsDestroyed || e.GetComponent<UiText>() is not { } label) continue;
+                if (wrong(label.ShownText)) faults.Add($"stop {i}, {e.Parent?.Name}/{e.Name}: \"{label.ShownText}\"");
+            }
+        }
+        foreach (var entry in DebugLog.Entries.Where(e => e.Message.StartsWith("No Russian", StringComparison.Ordinal)))
+            faults.Add(entry.Message);
+        return faults;
+    }
+
+    [GeneratedRegex(@"\p{IsCyrillic}")]
+    private static partial Regex Cyrillic();
+}
