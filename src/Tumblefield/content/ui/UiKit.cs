@@ -57,7 +57,7 @@ public static class UiKit
     {
         var image = Panel(parent, name, anchor, position, size, color, 22f);
         var button = image.Entity.AddComponent(new UiButton { TargetGraphic = image });
-        button.OnClick.Add(static () => Menus.EffectsPlayer.Play(Audio.GameSounds.ButtonClick, 0.5f));
+        button.OnClick.Add(static () => Menus.EffectsPlayer.Play(Audio.GameSounds.ButtonClick));
         button.OnClick.AddRange(onClick);
         Label(image.Entity, text, MathF.Min(46f, size.Y * 0.45f), ButtonText);
         return button;
