@@ -208,7 +208,7 @@ public static class DataFolder
         }
     }
 
-    private static string Unwritable(string folder, Exception e) =>
+    internal static string Unwritable(string folder, Exception e) =>
         $"The data folder {folder} cannot be written, so settings and progress will not be saved: {e.Message}";
 
     /// <summary>".NAME.32-hex-digits.tmp", the names <see cref="WriteAtomically"/> gives its temporary files.</summary>
