@@ -123,7 +123,6 @@ public sealed partial class UnitSpawnLogicForCampany : ArmyPlacement
         CompanyLogic.CancelChoosing();
         winSreen?.SetActive(true);
         joystick?.SetActive(false);
-        redUnitsIcon?.SetActive(false);
         gameModeButtons?.SetActive(false);
         plaingForDollButtons?.SetActive(false);
         joystick?.GetComponent<Joystick>()?.JoystickReset();
