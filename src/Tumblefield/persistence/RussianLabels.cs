@@ -1,10 +1,13 @@
+using System.Reflection;
+using Tumblefield.Menus;
 using Tumblefield.Units;
 
 namespace Tumblefield.Persistence;
 
 /// <summary>
 /// The Russian of every text a label shows, by its English. "{0}" and "{1}" stand for what changes; a more
-/// particular pattern comes before a looser one. The kinds' names come from their own records.
+/// particular pattern comes before a looser one. The kinds' names come from their own records, the desktop
+/// controls' texts from their phrases.
 /// </summary>
 public static class RussianLabels
 {
@@ -15,7 +18,6 @@ public static class RussianLabels
         (languageChoosinglogic.English, languageChoosinglogic.English),
         ("Sandbox", "Песочница"),
         ("Campaign", "Кампания"),
-        ("Settings", "Настройки"),
         ("Achievements", "Достижения"),
         ("Links", "Ссылки"),
         ("Choose a map", "Выберите карту"),
@@ -23,7 +25,6 @@ public static class RussianLabels
         ("Back", "Назад"),
         ("Play", "Играть"),
         ("Close", "Закрыть"),
-        ("Menu", "Меню"),
         ("Loading", "Загрузка"),
         ("Lonely island", "Одинокий остров"),
         ("Desert", "Пустыня"),
@@ -47,12 +48,8 @@ public static class RussianLabels
         ("hold\nto\nremove", "держите,\nчтобы\nубрать"),
         ("Fly", "Полёт"),
         ("Land", "Сесть"),
-        ("Restart", "Заново"),
         ("Pause", "Пауза"),
-        ("Resume", "Дальше"),
-        ("Paused", "Пауза"),
-        ("Quit", "Выход"),
-        ("Slow-mo", "Замедл."),
+        ("Slow-mo", "Замедление"),
         ("Screenshot", "Снимок"),
         ("Save", "Сохранить"),
         ("Red wins!", "Красные победили!"),
@@ -158,6 +155,10 @@ public static class RussianLabels
         ("A crash report was saved in the data folder as {0}.", "Отчёт о сбое сохранён в папке данных как {0}."),
     ];
 
+    /// <summary>The list, the kinds' names and the desktop controls' phrases; a text given twice fails the translator's start.</summary>
     public static IEnumerable<(string English, string Russian)> All =>
-        Words.Concat(UnitKinds.All.Where(k => k.RussianName.Length > 0).Select(k => (k.DisplayName, k.RussianName)));
+        Words
+            .Concat(UnitKinds.All.Where(k => k.RussianName.Length > 0).Select(k => (k.DisplayName, k.RussianName)))
+            .Concat(typeof(Phrases).GetFields(BindingFlags.Public | BindingFlags.Static)
+                .Select(f => f.GetValue(null)).OfType<Phrase>().Select(p => (p.English, p.Russian)));
 }
