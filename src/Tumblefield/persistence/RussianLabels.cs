@@ -66,7 +66,7 @@ public static class RussianLabels
         ("W A S D, arrows: fly · Shift: faster · Wheel: zoom", "W A S D, стрелки: полёт · Шифт: быстрее · колесо: ближе"),
         ("Space: pause · 1-7: speed · Esc: menu", "Пробел: пауза · 1-7: скорость · Эскейп: меню"),
         ("Click a soldier: take it over", "Клик по бойцу: управлять им"),
-        ("Slow-mo", "Замедл."),
+        ("Slow-mo", "Замедление"),
         ("Screenshot", "Снимок"),
         ("Save", "Сохранить"),
         ("Red wins!", "Красные победили!"),
