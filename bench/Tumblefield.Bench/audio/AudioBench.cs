@@ -12,7 +12,7 @@ internal static class AudioBench
 {
     public static int Run(string[] args)
     {
-        var folder = args.FirstOrDefault() ?? "/tmp/tumble-audio";
+        var folder = args.FirstOrDefault() ?? Platform.Storage.PrivateFolder.Create("tumblefield-audio-");
         Directory.CreateDirectory(folder);
 
         Console.WriteLine($"{"sound",-18} {"sec",6} {"ms",6} {"peak",6} {"rms",6} {"dc",8} {"bad",4} {"seam",5} {"chg",4} {"pcs",3} {"ctr Hz",7} {"±Hz",6} {"ons/s",5}");
@@ -30,9 +30,9 @@ internal static class AudioBench
         Console.WriteLine($"one after another, with writing and analysis: {total.Elapsed.TotalMilliseconds:0} ms");
 
         var parallel = Stopwatch.StartNew();
-        Parallel.ForEach(GameSounds.Renderers.Values, render => render());
+        Parallel.ForEach(GameSounds.Renderers, sound => sound.Render());
         Console.WriteLine($"all at once (as GameSounds.Preload): {parallel.Elapsed.TotalMilliseconds:0} ms");
-        Console.WriteLine($"wrote {GameSounds.Renderers.Count} files to {folder}");
+        Console.WriteLine($"wrote {GameSounds.Renderers.Count()} files to {folder}");
 
         Console.WriteLine("tracks: level against the loudest track of the piece, render time:");
         foreach (var build in GameSounds.Scores.Values)

@@ -81,7 +81,7 @@ public sealed class WindowHost(Engine engine, HostOptions options, InputScriptPl
         double last = 0;
         long frames = 0;
         long frameStart = Stopwatch.GetTimestamp();
-        while (!backend.ShouldClose)
+        while (!backend.ShouldClose && !engine.QuitRequested)
         {
             var snapshot = reader.Read();
             script?.Apply(snapshot);

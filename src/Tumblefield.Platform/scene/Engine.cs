@@ -25,6 +25,11 @@ public sealed class Engine
     public static Engine? Current { get; private set; }
 
     public World World { get; private set; } = new();
+
+    /// <summary>The player asked to leave the game; the host ends its loop after this frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public void Quit() => QuitRequested = true;
     public string ActiveSceneName => World.SceneName;
     public int MaxStepsPerFrame { get; set; } = 16;
 

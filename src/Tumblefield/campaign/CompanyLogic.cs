@@ -51,7 +51,11 @@ public sealed partial class CompanyLogic : KindChoosing
 
     public void StartFighting()
     {
-        if (!Battle.TryStart()) return;
+        if (!Battle.TryStart())
+        {
+            unitSpawnLogicScript?.notice?.Show(Phrases.PlaceYourArmyFirst);
+            return;
+        }
         SetActive(false, playButton, unitsButton, DeleteUnitsButton, CameraActivationButton, moreButton, redUnitsManeyIcon);
         gameModeButtons?.SetActive(true);
         SetActive(false, lines, tasksMenue);
@@ -126,6 +130,8 @@ public sealed partial class CompanyLogic : KindChoosing
     public static void CancelChoosing() => choosenUnit = UnitKinds.None;
 
     protected override void SetChosen(string kindName) => choosenUnit = kindName;
+
+    public override string ChosenName => choosenUnit;
 
     private static void SetActive(bool active, params Entity?[] entities)
     {

@@ -91,7 +91,11 @@ public sealed partial class LevelLogic : KindChoosing
 
     public void StartFighting()
     {
-        if (!Battles.Sandbox.TryStart()) return;
+        if (!Battles.Sandbox.TryStart())
+        {
+            unitSpawnLogicScript?.notice?.Show(Phrases.PlaceBothArmiesFirst);
+            return;
+        }
         ObjectDisactivation(playButton);
         ObjectDisactivation(unitsButton);
         ObjectDisactivation(DeleteUnitsButton);
@@ -193,4 +197,6 @@ public sealed partial class LevelLogic : KindChoosing
     public static void CancelChoosing() => choosenUnit = UnitKinds.None;
 
     protected override void SetChosen(string kindName) => choosenUnit = kindName;
+
+    public override string ChosenName => choosenUnit;
 }

@@ -8,7 +8,7 @@ namespace Tumblefield.Weapons;
 /// <summary>Gunfire: a muzzle flash and recoil, then an instant shot along the line to the target.</summary>
 public sealed partial class AnimationLogic
 {
-    private const int GunDamage = 250;
+    public const int GunDamage = 250;
     private static readonly Vector3 GunRecoil = new(0f, 40f, -40f);
 
     private void GunShoot()

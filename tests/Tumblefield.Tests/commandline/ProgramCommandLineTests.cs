@@ -51,6 +51,8 @@ public sealed class ProgramCommandLineTests : IDisposable
         { ["--camera", "-6,9,1e39:8,0,0"], "--camera: needs numbers from -10000 to 10000" },
         { ["--camera", "10000.5,9,0:8,0,0"], "--camera: needs numbers from -10000 to 10000" },
         { ["--camera", "4,9,0:4,9,0"], "--camera: the camera cannot look at the point it stands on, \"4,9,0:4,9,0\"." },
+        { ["--kind", "Sword"], "--kind goes with --scene KindPicture." },
+        { ["--scene", "KindPicture", "--kind", "Dragon"], "--kind: unknown kind \"Dragon\"" },
         { ["--fullscreen"], "unknown option --fullscreen." },
         { ["saves"], "unexpected argument \"saves\"." },
     };
@@ -146,6 +148,28 @@ public sealed class ProgramCommandLineTests : IDisposable
         Assert.StartsWith("usage: tumblefield [options]", Run(["--help"]).Output, StringComparison.Ordinal);
         Assert.StartsWith("usage: tumblefield battle [options]", Run(["battle", "--help"]).Output, StringComparison.Ordinal);
         Assert.StartsWith("usage: tumblefield check-image FILE", Run(["check-image", "--help"]).Output, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("tumblefield [options]")]
+    [InlineData("tumblefield battle [options]")]
+    [InlineData("tumblefield campaign [options]")]
+    [InlineData("tumblefield kinds")]
+    [InlineData("tumblefield check-image FILE")]
+    public void HelpListsEveryCommandOnOneLineOfItsOwn(string command)
+    {
+        var lines = Run(["--help"]).Output.Split('\n').Select(l => l.Trim()).Where(l => l.StartsWith(command + " ", StringComparison.Ordinal));
+        Assert.Single(lines);
+    }
+
+    [Fact]
+    public void KindsListsEveryKindByTheNameTheRunnersTake()
+    {
+        var (code, output, _) = Run(["kinds"]);
+        Assert.Equal(0, code);
+        var rows = output.Split('\n', StringSplitOptions.RemoveEmptyEntries).Skip(1).ToArray();
+        Assert.Equal(18, rows.Length);
+        Assert.Contains(rows, r => r.StartsWith("Pushka        Cannon", StringComparison.Ordinal) && r.Contains(" 700 ", StringComparison.Ordinal) && r.EndsWith("artillery", StringComparison.Ordinal));
     }
 
     [Theory]

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tumblefield.Platform.Rendering;
 using Tumblefield.Platform.Scene;
 using Tumblefield.Units;
+using Tumblefield.Weapons;
 
 namespace Tumblefield.Content.Effects;
 
@@ -19,8 +20,6 @@ public static class HitEffects
     // Contacts arrive on the stepping thread, one at a time.
     private static readonly List<MeshRenderer> Looks = [];
 
-    private static readonly HashSet<string> Steel = ["Sword", "Axe", "Knight", "WideSword", "Knife", "Saber", "Spear"];
-
     private static readonly SpeckStyle Sparks = new(Count: 10, Speed: 3.8f, Size: 0.13f, Lifetime: 0.42f, Gravity: -9f, Color: new Rgba(255, 232, 150));
     private static readonly SpeckStyle Knock = new(Count: 6, Speed: 1.4f, Size: 0.18f, Lifetime: 0.45f, Gravity: -3f, Color: new Rgba(236, 226, 206, 220));
     private static readonly SpeckStyle Dust = new(Count: 7, Speed: 0.9f, Size: 0.32f, Lifetime: 0.9f, Gravity: -0.8f, Color: new Rgba(180, 164, 136, 150), Lift: 0.5f, Growth: 1.3f);
@@ -33,7 +32,7 @@ public static class HitEffects
         Looks.Clear();
         part.GetComponents(Looks);
         foreach (var look in Looks) look.Flash(FlashSeconds);
-        part.World.Service<SpeckPool>().Burst(point, Steel.Contains(weaponTag) ? Sparks : Knock);
+        part.World.Service<SpeckPool>().Burst(point, SteelWeapons.Tags.Contains(weaponTag) ? Sparks : Knock);
     }
 
     /// <summary>A body part that came down on the ground fast enough raises dust.</summary>

@@ -1,8 +1,10 @@
 using System.Numerics;
+using Tumblefield.BattleCore;
 using Tumblefield.Camera;
 using Tumblefield.Campaign;
 using Tumblefield.Content.Ui;
 using Tumblefield.Menus;
+using Tumblefield.Platform.Rendering;
 using Tumblefield.Platform.Scene;
 using Tumblefield.Platform.Ui;
 using static Tumblefield.Content.Ui.Anchors;
@@ -35,8 +37,6 @@ public static class CampaignScreen
         // Under the enemy panel: the task panel takes the top middle and the catalogue reaches the coins panel.
         var screenshots = ScreenshotScreen.Build(company.Entity, canvas.Entity, root, buttons, TopRight, new Vector2(-40, -240));
         PlacementButtons(root, company, buttons, flow);
-        BattleControls.Catalogue(root, company, buttons);
-        CatalogueMoney(buttons, spawn);
         FightButtons(root, company, buttons, spawn);
         EndScreen(root, company, spawn, flow);
         ServicesUi.AddRateUs(world, root, buttons);
@@ -48,15 +48,23 @@ public static class CampaignScreen
         var joystick = BattleControls.Joystick(root, buttons, camera);
         company.joystick = joystick;
         spawn.joystick = joystick;
+        // Built after the joystick, so the open catalogue lies over it.
+        BattleControls.NameChosenKind(company.unitsButton!, BattleControls.Catalogue(root, company, buttons));
+        CatalogueMoney(buttons, spawn);
 
         var enemy = root.Find("BlueUnitsIcon");
-        var dollButtons = DollScreen.Build(root, doll, company.gameModeButtons!, joystick, company.redUnitsIcon, enemy);
+        var dollButtons = DollScreen.Build(root, doll, buttons, company.gameModeButtons!, joystick, company.redUnitsIcon, enemy);
         company.dollControlButtons = dollButtons;
         spawn.plaingForDollButtons = dollButtons;
         ScreenshotScreen.Connect(screenshots, camera, joystick, company.redUnitsIcon, enemy);
         SlowMotionShotContent.AddControls(company.Entity, company.gameModeButtons!, buttons);
 
         flow.levelMap = LevelMapScreen.Build(root, flow, changer);
+        var overlay = changer.GetComponent<SceneChangingAnimation>()!;
+        var escape = PauseMenuScreen.Build(company.Entity, root, buttons, Battles.Campaign, doll, camera.GetComponent<SceneCamera>()!, company.Restart,
+            () => { overlay.ChangeScreenImage(TransitionOverlay.MenuPicture); changer.ChangeSceneWithAnimation(LobbyScene.Name); });
+        PauseMenuScreen.AddClosedBy(escape, screenshots.screenshotScreen);
+        spawn.notice = NoticeBox.Add(root);
     }
 
     /// <summary>The panels at the top; the task panel's title names the level being played.</summary>

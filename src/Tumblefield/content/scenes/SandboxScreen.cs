@@ -1,7 +1,9 @@
 using System.Numerics;
+using Tumblefield.BattleCore;
 using Tumblefield.Camera;
 using Tumblefield.Content.Ui;
 using Tumblefield.Menus;
+using Tumblefield.Platform.Rendering;
 using Tumblefield.Platform.Scene;
 using Tumblefield.Platform.Ui;
 using Tumblefield.Sandbox;
@@ -28,7 +30,6 @@ public static class SandboxScreen
         ArmyPanels(root, removal, level, spawn);
         var screenshots = ScreenshotScreen.Build(level.Entity, canvas.Entity, root, buttons, Top, new Vector2(0, -30));
         PlacementButtons(root, removal, level, buttons);
-        BattleControls.Catalogue(root, level, buttons);
         // Speeds, pause and restart in one group, which the doll buttons replace.
         var battle = UiKit.Group(root, "BattleButtons");
         level.gameModeButtons = BattleControls.SpeedButtons(battle, buttons);
@@ -40,12 +41,18 @@ public static class SandboxScreen
         var joystick = BattleControls.Joystick(root, buttons, camera);
         level.joystick = joystick;
         spawn.joystick = joystick;
+        // Built after the joystick, so the open catalogue lies over it.
+        BattleControls.NameChosenKind(level.unitsButton!, BattleControls.Catalogue(root, level, buttons));
 
-        var dollButtons = DollScreen.Build(root, doll, battle, joystick, level.redUnitsIcon, level.blueUnitsIcon);
+        var dollButtons = DollScreen.Build(root, doll, buttons, battle, joystick, level.redUnitsIcon, level.blueUnitsIcon);
         level.dollControlButtons = dollButtons;
         spawn.plaingForDollButtons = dollButtons;
         ScreenshotScreen.Connect(screenshots, camera, joystick, level.redUnitsIcon, level.blueUnitsIcon);
         SlowMotionShotContent.AddControls(level.Entity, level.gameModeButtons, buttons);
+        var escape = PauseMenuScreen.Build(level.Entity, root, buttons, Battles.Sandbox, doll, camera.GetComponent<SceneCamera>()!, level.Restart,
+            () => { overlay.ChangeScreenImage(TransitionOverlay.MenuPicture); changer.ChangeSceneWithAnimation(LobbyScene.Name); });
+        PauseMenuScreen.AddClosedBy(escape, screenshots.screenshotScreen);
+        spawn.notice = NoticeBox.Add(root);
     }
 
     private static void ArmyPanels(Entity root, Entity removal, LevelLogic level, UnitSpawnLogic spawn)

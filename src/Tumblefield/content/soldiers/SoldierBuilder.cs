@@ -68,7 +68,7 @@ public sealed class SoldierBuilder(KindTuning tuning, string team)
         var unit = root.AddComponent(new UnitLogic
         {
             LookRadius = tuning.LookRadius,
-            hitDistance = tuning.HitDistance * scale,
+            hitDistance = tuning.Reach,
             health = tuning.Health,
             damageTimeOut = tuning.DamageTimeOut,
             unitForAnimation = twin,
@@ -83,7 +83,7 @@ public sealed class SoldierBuilder(KindTuning tuning, string team)
             hips = root.GetComponent<Rigidbody>(),
             animator = twin.GetComponent<Animator>(),
             standingHeight = Skeleton.HipHeight * scale,
-            walkSpeed = tuning.WalkSpeed * MathF.Sqrt(scale),
+            walkSpeed = tuning.Pace,
             bodyMass = TotalMass(),
         });
         root.AddComponent(new Stagger { joint = root.GetComponent<ConfigurableJoint>(), balance = balance, bodyMass = balance.bodyMass });
@@ -217,6 +217,7 @@ public sealed class SoldierBuilder(KindTuning tuning, string team)
             SlerpDrive = new JointDrive(Drives.WeaponSpring * DriveScale, Drives.WeaponDamper * DriveScale),
         });
         if (design.Tag.Length > 0) face.AddComponent(new HitBoxLogic { parent = root });
+        if (SteelWeapons.Tags.Contains(design.Tag)) face.AddComponent<ClashSound>();
         weapon.AddComponent(new MeshRenderer
         {
             Primitive = design.Visual, Size = design.Size, Offset = design.Center, Color = design.Color,

@@ -47,11 +47,17 @@ public static class UiKit
         return label;
     }
 
+    /// <summary>
+    /// Where item <paramref name="index"/> of <paramref name="count"/> sits in a row (or column) centred on zero,
+    /// items <paramref name="size"/> long with <paramref name="gap"/> between them: the offset of its centre.
+    /// </summary>
+    public static float Spread(int index, int count, float size, float gap) => (index - (count - 1) / 2f) * (size + gap);
+
     public static UiButton Button(Entity parent, string name, string text, Vector2 anchor, Vector2 position, Vector2 size, UiColor color, params Action[] onClick)
     {
         var image = Panel(parent, name, anchor, position, size, color, 22f);
         var button = image.Entity.AddComponent(new UiButton { TargetGraphic = image });
-        button.OnClick.Add(static () => Menus.EffectsPlayer.Play(Audio.GameSounds.ButtonClick, 0.5f));
+        button.OnClick.Add(static () => Menus.EffectsPlayer.Play(Audio.GameSounds.ButtonClick));
         button.OnClick.AddRange(onClick);
         Label(image.Entity, text, MathF.Min(46f, size.Y * 0.45f), ButtonText);
         return button;
