@@ -5,8 +5,8 @@ namespace Tumblefield.Platform.Ui;
 
 /// <summary>
 /// A label: any Unicode text, laid out in its rectangle by alignment, wrapped to the rectangle's width
-/// unless Wrap is off; overflow past the top or bottom is drawn, not cut. Not a raycast target unless
-/// asked, so labels on top of buttons or the field do not catch pointers.
+/// unless Wrap is off; overflow past the top or bottom is drawn, not cut, unless Truncate is on. Not a
+/// raycast target unless asked, so labels on top of buttons or the field do not catch pointers.
 /// </summary>
 public sealed class UiText : UiGraphic
 {
@@ -45,6 +45,8 @@ public sealed class UiText : UiGraphic
     public float FontSize { get; set; } = 40f;
     public UiTextAlignment Alignment { get; set; } = UiTextAlignment.MiddleCenter;
     public bool Wrap { get; set; } = true;
+    /// <summary>Only the lines that fit the rectangle's height are drawn, the last ending in an ellipsis when some were left out.</summary>
+    public bool Truncate { get; set; }
     public UiTextEffect Effect { get; set; }
     public UiColor EffectColor { get; set; } = UiColor.Black;
     /// <summary>In the units of the text's rectangle.</summary>
@@ -59,8 +61,9 @@ public sealed class UiText : UiGraphic
         float px = FontSize * l.Scale.Y;
         if (px <= 0) return;
         var rect = l.Rect;
-        layout.Update(text, px, Wrap ? rect.Width : float.PositiveInfinity, measurer);
         float lineHeight = measurer.LineHeight(px);
+        int lineLimit = Truncate ? (int)MathF.Floor(rect.Height / lineHeight + 1e-3f) : int.MaxValue;
+        layout.Update(text, px, Wrap ? rect.Width : float.PositiveInfinity, measurer, lineLimit);
         float h = Alignment.Horizontal();
         float v = Alignment.Vertical();
         float blockHeight = lineHeight * layout.Lines.Count;

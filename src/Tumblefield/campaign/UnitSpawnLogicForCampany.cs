@@ -65,7 +65,9 @@ public sealed partial class UnitSpawnLogicForCampany : ArmyPlacement
     /// <summary>The player places only on the Red half.</summary>
     protected override string? TeamForHalf(float z) => z > 0 ? Tags.Red : null;
 
-    protected override Phrase OffHalf => Phrases.YourHalfIsOnTheLeft;
+    protected override string OffHalf => Phrases.YourHalfIsOnTheLeft;
+
+    protected override bool MayRemove(string team) => team == Tags.Red;
 
     public Entity?[] redUnitsToDelete => Battles.Campaign.Red.Live;
 
@@ -100,6 +102,7 @@ public sealed partial class UnitSpawnLogicForCampany : ArmyPlacement
         if (Battle.CheckEnd()) EndFight();
 
         PlaceAtPointer();
+        RemoveAtPointer();
     }
 
     private void UpdateLabels()

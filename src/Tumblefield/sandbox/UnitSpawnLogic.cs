@@ -69,6 +69,7 @@ public sealed partial class UnitSpawnLogic : ArmyPlacement
         if (Battle.CheckEnd()) Win();
 
         PlaceAtPointer();
+        RemoveAtPointer();
     }
 
     private void UpdateLabels()

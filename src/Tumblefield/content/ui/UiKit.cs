@@ -1,5 +1,4 @@
 using System.Numerics;
-using Tumblefield.Menus;
 using Tumblefield.Platform.Scene;
 using Tumblefield.Platform.Ui;
 
@@ -46,14 +45,6 @@ public static class UiKit
         label.RaycastTarget = false;
         label.GetComponent<UiRect>()!.StretchToParent();
         return label;
-    }
-
-    /// <summary>A button whose label follows the chosen language.</summary>
-    public static UiButton Button(Entity parent, string name, Phrase text, Vector2 anchor, Vector2 position, Vector2 size, UiColor color, params Action[] onClick)
-    {
-        var button = Button(parent, name, text.Text, anchor, position, size, color, onClick);
-        PhraseLabel.Attach(button.Entity.GetComponentInChildren<UiText>()!, text);
-        return button;
     }
 
     /// <summary>

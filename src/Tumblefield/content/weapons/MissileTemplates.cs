@@ -50,6 +50,7 @@ public static class MissileTemplates
     private static void Body(Entity root, float mass, Vector3 size)
     {
         root.AddComponent(new Rigidbody { Mass = mass, AngularDamping = 0.5f });
+        root.AddComponent(new MissileWeight { fullMass = mass });
         root.AddComponent(new BoxCollider { Size = size });
         // Loose until a thrower's hand takes it.
         root.AddComponent<ConfigurableJoint>().SetMotions(JointMotion.Free, JointMotion.Free);
