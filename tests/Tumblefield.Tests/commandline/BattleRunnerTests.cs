@@ -30,6 +30,15 @@ public sealed class BattleRunnerTests : IDisposable
     }
 
     [Fact]
+    public void ARunCutShortIsUndecidedAndTellsTheFastestBodyAndHowOftenTheSpeedGuardFired()
+    {
+        var (code, output, _) = Run([.. ShortBattle, "--data-dir", folder.Path]);
+
+        Assert.Equal(0, code);
+        Assert.Matches(@"^run 1: undecided after 1\.0 s of game time; 0 knocked down, 0 got up; fastest body \d+\.\d m/s, speed guard fired 0 times; ", output);
+    }
+
+    [Fact]
     public void OnlySoldiersCountAsSurvivorsNotTheSplashThatKilledTheLastEnemy()
     {
         Tumblefield.Content.Scenes.GameScenes.RegisterAll();
