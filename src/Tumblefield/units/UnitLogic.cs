@@ -186,6 +186,7 @@ public sealed partial class UnitLogic : Component
         if (waiting) return;
         if (Tag == Tags.Red) UnitSpawnLogicForCampany.isDamageTaken = true;
         BattleLedger.NoteDealt(dealer, Math.Clamp(health, 0f, damageAmount));
+        Battles.NoteDamage(GameTime.Time);
         health -= damageAmount;
         StartRoutine(Waiting());
     }

@@ -1,15 +1,35 @@
 using System.Collections;
+using Tumblefield.Platform.Physics;
 using Tumblefield.Platform.Scene;
 using Tumblefield.Platform.Time;
 
 namespace Tumblefield.Weapons;
 
-/// <summary>A fired cannon ball lasts ten seconds, wherever it has got to.</summary>
+/// <summary>
+/// A fired cannon ball lasts ten seconds, wherever it has got to. The balls of a scene pass through each other:
+/// two cannons facing each other fire at the same moment, and their balls met mid-field and stopped there, so
+/// neither cannon was ever hurt.
+/// </summary>
 public sealed class CannonBallLogic : Component
 {
     private const float Lifetime = 10f;
 
-    protected override void Start() => StartRoutine(StartDiyng());
+    private sealed class Balls
+    {
+        public int Group;
+    }
+
+    protected override void Start()
+    {
+        var body = GetComponent<Rigidbody>();
+        if (body != null)
+        {
+            var balls = World.Service<Balls>();
+            if (balls.Group == 0) balls.Group = World.Physics.NewCollisionGroup();
+            body.CollisionGroup = balls.Group;
+        }
+        StartRoutine(StartDiyng());
+    }
 
     private IEnumerator StartDiyng()
     {
