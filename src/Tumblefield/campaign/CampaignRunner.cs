@@ -78,12 +78,13 @@ public static class CampaignRunner
         }
     }
 
-    /// <summary>One fight of the level from a fresh program state to its end or the time limit.</summary>
+    /// <summary>One fight of the level from a fresh program state to its end or the time limit; the scene is gone afterwards.</summary>
     public static CampaignResult Fight(CampaignOptions options, int seed)
     {
         ClassState.ResetAll();
         ProgressSaving.difficultyLevel = options.Difficulty;
-        using var engine = new Engine();
+        var engine = new Engine();
+        using var ended = new EndedBattle(engine);
         engine.LoadSceneNow(CampaignScene.Name);
         engine.Frame(StepSeconds);
         var world = engine.World;

@@ -58,11 +58,11 @@ public static class BattleRunner
 
     private static string Percent(int n, int of) => string.Create(CultureInfo.InvariantCulture, $"{n} ({100.0 * n / of:0}%)");
 
-    /// <summary>One battle from a fresh scene to a winner or the time limit.</summary>
+    /// <summary>One battle from a fresh scene to a winner or the time limit; the scene is gone afterwards.</summary>
     public static BattleResult Fight(BattleOptions options, int seed)
     {
         var (engine, spawn) = Start(options, seed);
-        using var finished = engine;
+        using var ended = new EndedBattle(engine);
         var world = engine.World;
         var clock = Stopwatch.StartNew();
         double start = GameTime.Time;
