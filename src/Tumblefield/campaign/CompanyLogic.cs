@@ -57,6 +57,7 @@ public sealed partial class CompanyLogic : KindChoosing
             return;
         }
         SetActive(false, playButton, unitsButton, DeleteUnitsButton, CameraActivationButton, moreButton, redUnitsManeyIcon);
+        buttonsLogicSkript?.PlacementPanelsHide();
         gameModeButtons?.SetActive(true);
         SetActive(false, lines, tasksMenue);
         unitSpawnLogicScript?.BeginMeasuring();

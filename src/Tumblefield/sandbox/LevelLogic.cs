@@ -101,6 +101,7 @@ public sealed partial class LevelLogic : KindChoosing
         ObjectDisactivation(DeleteUnitsButton);
         ObjectDisactivation(CameraActivationButton);
         ObjectDisactivation(moreButton);
+        buttonsLogicSkript?.PlacementPanelsHide();
         ObjectActivation(RestartButton);
         ObjectActivation(gameModeButtons);
         ObjectDisactivation(lines);
