@@ -23,6 +23,10 @@ public sealed class PhysicsBody
     private bool aloof;
     private Vector3 pendingForce;
     private Vector3 pendingTorque;
+    private bool compactInertia;
+
+    /// <summary>Radius of the ball whose inertia a compact body turns with.</summary>
+    public const float CompactRadius = 0.1f;
 
     internal PhysicsBody(PhysicsWorld world, RigidBody engine, BodyMotion motion, int serial)
     {
@@ -173,6 +177,26 @@ public sealed class PhysicsBody
         {
             ArgumentOutOfRangeException.ThrowIfNegativeOrZero(value);
             mass = value;
+            UpdateMassProperties();
+        }
+    }
+
+    /// <summary>
+    /// Whether the body turns like a small ball of its mass (<see cref="CompactRadius"/>) instead of like its
+    /// shapes: for a long piece locked to a small one, whose lever the few solver passes of a step cannot hold.
+    /// Default false.
+    /// </summary>
+    public bool CompactInertia
+    {
+        get => compactInertia;
+        set
+        {
+            if (compactInertia == value)
+            {
+                return;
+            }
+
+            compactInertia = value;
             UpdateMassProperties();
         }
     }
@@ -410,6 +434,12 @@ public sealed class PhysicsBody
     {
         if (Motion == BodyMotion.Static)
         {
+            return;
+        }
+
+        if (compactInertia)
+        {
+            Engine.SetMassInertia(JSymmetricMatrix.Multiply(JSymmetricMatrix.Identity, 0.4f * mass * CompactRadius * CompactRadius), mass);
             return;
         }
 

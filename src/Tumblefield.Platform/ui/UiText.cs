@@ -5,8 +5,8 @@ namespace Tumblefield.Platform.Ui;
 
 /// <summary>
 /// A label: any Unicode text, laid out in its rectangle by alignment, wrapped to the rectangle's width
-/// unless Wrap is off; overflow past the top or bottom is drawn, not cut. Not a raycast target unless
-/// asked, so labels on top of buttons or the field do not catch pointers.
+/// unless Wrap is off; overflow past the top or bottom is drawn, not cut, unless Truncate is on. Not a
+/// raycast target unless asked, so labels on top of buttons or the field do not catch pointers.
 /// </summary>
 public sealed class UiText : UiGraphic
 {
@@ -48,6 +48,9 @@ public sealed class UiText : UiGraphic
 
     /// <summary>Keeps each line whole and draws the text smaller when a line is wider than the rectangle (a button's word in a longer language).</summary>
     public bool ShrinkToFit { get; set; }
+
+    /// <summary>Only the lines that fit the rectangle's height are drawn, the last ending in an ellipsis when some were left out.</summary>
+    public bool Truncate { get; set; }
     public UiTextEffect Effect { get; set; }
     public UiColor EffectColor { get; set; } = UiColor.Black;
     /// <summary>In the units of the text's rectangle.</summary>
@@ -62,7 +65,8 @@ public sealed class UiText : UiGraphic
         float px = FontSize * l.Scale.Y;
         if (px <= 0) return;
         var rect = l.Rect;
-        layout.Update(text, px, Wrap && !ShrinkToFit ? rect.Width : float.PositiveInfinity, measurer);
+        int lineLimit = Truncate ? (int)MathF.Floor(rect.Height / measurer.LineHeight(px) + 1e-3f) : int.MaxValue;
+        layout.Update(text, px, Wrap && !ShrinkToFit ? rect.Width : float.PositiveInfinity, measurer, lineLimit);
         // Glyphs scale with the size, so the widths measured at the full size shrink by the same share.
         float fit = 1f;
         if (ShrinkToFit)

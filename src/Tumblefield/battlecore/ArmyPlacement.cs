@@ -57,9 +57,24 @@ public abstract partial class ArmyPlacement : Component
     protected virtual string? TeamForHalf(float z) => z < 0 ? Tags.Blue : z > 0 ? Tags.Red : null;
 
     /// <summary>What a tap where <see cref="TeamForHalf"/> places no one is told.</summary>
-    protected virtual Phrase OffHalf => Phrases.NotOnTheMiddleLine;
+    protected virtual string OffHalf => Phrases.NotOnTheMiddleLine;
+
+    /// <summary>Which team's soldiers the player may take back from the field.</summary>
+    protected virtual bool MayRemove(string team) => true;
+
+    private readonly SoldierPicker picker = new();
 
     protected override void Awake() => isMobile = Input.IsHandheld;
+
+    /// <summary>With a mouse, a right click on one's own soldier while placing takes it back and refunds it.</summary>
+    protected void RemoveAtPointer()
+    {
+        if (isMobile || Input.MouseActsAsFinger || !Input.GetMouseButtonDown(MouseButton.Right)) return;
+        if (Battle.Running || CameraFlying || camera == null || IsPointerOverGameObject()) return;
+        if (picker.Find(World, camera, Input.MousePosition, static _ => true) is not { } soldier || Battle.Army(soldier.Tag) is not { } army) return;
+        if (!MayRemove(soldier.Tag)) notice?.Show(Phrases.OnlyYourOwnSoldiers);
+        else if (!BattleField.RemovePlaced(army, soldier)) DebugLog.Error($"{soldier.Name} stands on the field without a placement to take back.");
+    }
 
     /// <summary>On a phone every frame of a drag is an attempt; with a mouse, the frame the button goes down.</summary>
     protected void PlaceAtPointer()
@@ -80,7 +95,7 @@ public abstract partial class ArmyPlacement : Component
     private void OnTouchUnitSpawn()
     {
         if (camera == null || IsPointerOverGameObject() || CameraMoving.joystickMoving) return;
-        Phrase? refusal;
+        string? refusal;
         if (ChosenKind == UnitKinds.None) refusal = Phrases.ChooseASoldierFirst;
         else if (!Physics.Raycast(camera.ScreenPointToRay(PointerPosition()), out var hit)) refusal = Phrases.ClickOnTheField;
         else refusal = TryPlace(hit.Point, ChosenKind).Refusal;
@@ -91,7 +106,7 @@ public abstract partial class ArmyPlacement : Component
     public bool PlaceOnHalf(Vector3 ground, string kindName) => TryPlace(ground, kindName).Placed;
 
     /// <summary>One placement attempt; when nobody is placed, what to tell the player (null when the purse said it already).</summary>
-    private (bool Placed, Phrase? Refusal) TryPlace(Vector3 ground, string kindName)
+    private (bool Placed, string? Refusal) TryPlace(Vector3 ground, string kindName)
     {
         var p = ground + new Vector3(0f, Lift, 0f);
         mousePos = p;

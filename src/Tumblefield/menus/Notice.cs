@@ -17,20 +17,30 @@ public sealed class Notice : Component
     /// <summary>Pixels above the pointer, so the line does not sit under the cursor.</summary>
     private const float AbovePointer = 40f;
 
+    /// <summary>Room either side of the words, in the box's units.</summary>
+    private const float Padding = 50f;
+
     public UiRect? box;
     public UiText? text;
     private float left;
 
-    /// <summary>The phrase shown last, null once it has gone.</summary>
-    public Phrase? Shown { get; private set; }
+    /// <summary>The text shown last (in English, as the label keeps it), null once it has gone.</summary>
+    public string? Shown { get; private set; }
 
-    public void Show(Phrase phrase)
+    public void Show(string message)
     {
-        Shown = phrase;
+        Shown = message;
         left = ShownFor;
-        if (text != null) text.Text = phrase.Text;
+        if (text != null) text.Text = message;
         if (box == null) return;
         box.Entity.SetActive(true);
+        if (text != null)
+        {
+            // Measured in pixels at the drawn size, so the box fits its words at any window size.
+            float scale = box.ParentPixelsPerUnit.X;
+            float words = UiSystem.TextMeasurer.MeasureWidth(text.ShownText, text.FontSize * scale) / scale;
+            box.SizeDelta = box.SizeDelta with { X = words + 2 * Padding };
+        }
         var half = box.ScreenRect.Size / 2f;
         var screen = new Vector2(Input.ScreenWidth, Input.ScreenHeight);
         var at = Input.MousePosition + new Vector2(0f, AbovePointer + half.Y);

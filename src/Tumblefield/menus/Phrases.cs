@@ -1,29 +1,28 @@
 namespace Tumblefield.Menus;
 
-/// <summary>The desktop controls' texts: refusals, the pause menu, the keys hint.</summary>
+/// <summary>The desktop controls' texts: refusals, the pause menu, the keys hint. Their Russian is in the label list.</summary>
 public static class Phrases
 {
-    public static readonly Phrase ChooseASoldierFirst = new("Choose a soldier first", "Сначала выберите бойца");
-    public static readonly Phrase TooClose = new("Too close", "Слишком близко");
-    public static readonly Phrase PlaceBothArmiesFirst = new("Place both armies first", "Сначала расставьте обе армии");
-    public static readonly Phrase PlaceYourArmyFirst = new("Place your army first", "Сначала расставьте свою армию");
-    public static readonly Phrase YourHalfIsOnTheLeft = new("Your half is on the left", "Ваша половина слева");
-    public static readonly Phrase NotOnTheMiddleLine = new("Not on the middle line", "Не на средней линии");
-    public static readonly Phrase ClickOnTheField = new("Click on the field", "Нажмите на поле");
-    public static readonly Phrase ArmyIsFull = new("This army is full", "Эта армия заполнена");
-    public static readonly Phrase OnlyYourOwnSoldiers = new("Only your own soldiers", "Только свои бойцы");
+    public const string ChooseASoldierFirst = "Choose a soldier first";
+    public const string TooClose = "Too close";
+    public const string PlaceBothArmiesFirst = "Place both armies first";
+    public const string PlaceYourArmyFirst = "Place your army first";
+    public const string YourHalfIsOnTheLeft = "Your half is on the left";
+    public const string NotOnTheMiddleLine = "Not on the middle line";
+    public const string ClickOnTheField = "Click on the field";
+    public const string ArmyIsFull = "This army is full";
+    public const string OnlyYourOwnSoldiers = "Only your own soldiers";
 
-    public static readonly Phrase Paused = new("Paused", "Пауза");
-    public static readonly Phrase Resume = new("Resume", "Продолжить");
-    public static readonly Phrase Restart = new("Restart", "Заново");
-    public static readonly Phrase Settings = new("Settings", "Настройки");
-    public static readonly Phrase Menu = new("Menu", "Меню");
-    public static readonly Phrase Quit = new("Quit", "Выход");
+    public const string Paused = "Paused";
+    public const string Resume = "Resume";
+    public const string Restart = "Restart";
+    public const string Settings = "Settings";
+    public const string Menu = "Menu";
+    public const string Quit = "Quit";
 
-    public static readonly Phrase KeysTitle = new("Controls", "Управление");
-    public static readonly Phrase KeysBody = new(
-        "Right button drag: look around    W A S D, arrows: fly    Wheel: zoom    Shift: faster\n" +
-        "Space: pause    1 - 7: speed    Click a soldier: take it over    Esc: menu",
-        "Правая кнопка: обзор    W A S D, стрелки: полёт    Колесо: ближе/дальше    Shift: быстрее\n" +
-        "Пробел: пауза    1 - 7: скорость    Клик по бойцу: управлять им    Esc: меню");
+    public const string KeysTitle = "Controls";
+    public const string KeysLook = "Right button drag: look around";
+    public const string KeysFly = "W A S D, arrows: fly · Shift: faster · Wheel: zoom";
+    public const string KeysSpeed = "Space: pause · 1-7: speed · Esc: menu";
+    public const string KeysTakeOver = "Click a soldier: take it over";
 }

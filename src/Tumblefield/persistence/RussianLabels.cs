@@ -1,13 +1,10 @@
-using System.Reflection;
-using Tumblefield.Menus;
 using Tumblefield.Units;
 
 namespace Tumblefield.Persistence;
 
 /// <summary>
 /// The Russian of every text a label shows, by its English. "{0}" and "{1}" stand for what changes; a more
-/// particular pattern comes before a looser one. The kinds' names come from their own records, the desktop
-/// controls' texts from their phrases.
+/// particular pattern comes before a looser one. The kinds' names come from their own records.
 /// </summary>
 public static class RussianLabels
 {
@@ -18,6 +15,7 @@ public static class RussianLabels
         (languageChoosinglogic.English, languageChoosinglogic.English),
         ("Sandbox", "Песочница"),
         ("Campaign", "Кампания"),
+        ("Settings", "Настройки"),
         ("Achievements", "Достижения"),
         ("Links", "Ссылки"),
         ("Choose a map", "Выберите карту"),
@@ -25,6 +23,7 @@ public static class RussianLabels
         ("Back", "Назад"),
         ("Play", "Играть"),
         ("Close", "Закрыть"),
+        ("Menu", "Меню"),
         ("Loading", "Загрузка"),
         ("Lonely island", "Одинокий остров"),
         ("Desert", "Пустыня"),
@@ -48,7 +47,25 @@ public static class RussianLabels
         ("hold\nto\nremove", "держите,\nчтобы\nубрать"),
         ("Fly", "Полёт"),
         ("Land", "Сесть"),
+        ("Restart", "Заново"),
         ("Pause", "Пауза"),
+        ("Resume", "Дальше"),
+        ("Paused", "Пауза"),
+        ("Quit", "Выход"),
+        ("Choose a soldier first", "Сначала выберите бойца"),
+        ("Too close", "Слишком близко"),
+        ("Place both armies first", "Сначала расставьте обе армии"),
+        ("Place your army first", "Сначала расставьте свою армию"),
+        ("Your half is on the left", "Ваша половина слева"),
+        ("Not on the middle line", "Не на средней линии"),
+        ("Click on the field", "Нажмите на поле"),
+        ("This army is full", "Эта армия заполнена"),
+        ("Only your own soldiers", "Только свои бойцы"),
+        ("Controls", "Управление"),
+        ("Right button drag: look around", "Правая кнопка, тянуть: обзор"),
+        ("W A S D, arrows: fly · Shift: faster · Wheel: zoom", "W A S D, стрелки: полёт · Shift: быстрее · колесо: ближе"),
+        ("Space: pause · 1-7: speed · Esc: menu", "Пробел: пауза · 1-7: скорость · Esc: меню"),
+        ("Click a soldier: take it over", "Клик по бойцу: управлять им"),
         ("Slow-mo", "Замедление"),
         ("Screenshot", "Снимок"),
         ("Save", "Сохранить"),
@@ -155,10 +172,6 @@ public static class RussianLabels
         ("A crash report was saved in the data folder as {0}.", "Отчёт о сбое сохранён в папке данных как {0}."),
     ];
 
-    /// <summary>The list, the kinds' names and the desktop controls' phrases; a text given twice fails the translator's start.</summary>
     public static IEnumerable<(string English, string Russian)> All =>
-        Words
-            .Concat(UnitKinds.All.Where(k => k.RussianName.Length > 0).Select(k => (k.DisplayName, k.RussianName)))
-            .Concat(typeof(Phrases).GetFields(BindingFlags.Public | BindingFlags.Static)
-                .Select(f => f.GetValue(null)).OfType<Phrase>().Select(p => (p.English, p.Russian)));
+        Words.Concat(UnitKinds.All.Where(k => k.RussianName.Length > 0).Select(k => (k.DisplayName, k.RussianName)));
 }

@@ -7,7 +7,8 @@ namespace Tumblefield.Weapons;
 
 /// <summary>
 /// A spear: harmless while held or after it has grounded; it locks itself to any body of another owner it
-/// touches, held or thrown, and rides along with it.
+/// touches, held or thrown, and rides along with it. Not to another missile, though: a spear locked to an arrow
+/// locked to a hand was a chain of riders the solver could not hold.
 /// </summary>
 public sealed class SpearLogic : Component
 {
@@ -27,7 +28,7 @@ public sealed class SpearLogic : Component
             return;
         }
         enemyRB = other.GetComponent<Rigidbody>();
-        if (enemyRB == null) return;
+        if (enemyRB == null || other.GetComponent<PooledMissile>() != null) return;
         Entity? owner;
         var hitBox = other.GetComponent<HitBoxLogic>();
         if (hitBox != null)

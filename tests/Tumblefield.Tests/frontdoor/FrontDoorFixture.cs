@@ -128,6 +128,22 @@ internal sealed class FrontDoorFixture : IDisposable
         Frame(released: true);
     }
 
+    /// <summary>A click of the right button at a point.</summary>
+    public void RightClickAt(Vector2 at)
+    {
+        mouse = at;
+        Frame();
+        var down = new InputSnapshot { ScreenWidth = (int)Screen.X, ScreenHeight = (int)Screen.Y, MousePosition = mouse };
+        down.SetMouseButton(MouseButton.Right, true).MarkMouseButtonPressed(MouseButton.Right);
+        Input.BeginFrame(down);
+        UiBridge.Process(World);
+        Engine.Frame(1f / 60f);
+        Frame();
+    }
+
+    /// <summary>Moves the pointer there for the next frames, with no button.</summary>
+    public void MoveTo(Vector2 at) => mouse = at;
+
     /// <summary>Presses the left button at a point and keeps it down.</summary>
     public void Press(Vector2 at)
     {

@@ -51,7 +51,7 @@ public class RefusalNoticeTests
         }
         var box = fx.Named("Notice");
         var notice = box.GetComponent<Notice>()!;
-        Assert.Equal(expected, notice.Shown?.English);
+        Assert.Equal(expected, notice.Shown);
         Assert.True(box.ActiveInHierarchy);
         Assert.Equal(expected, box.GetComponentInChildren<UiText>()!.Text);
         // Just above the pointer, across it.

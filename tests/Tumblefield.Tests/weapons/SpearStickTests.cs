@@ -71,6 +71,17 @@ public class SpearStickTests
             return body!;
         }
 
+        /// <summary>An arrow held by an owner of the tag.</summary>
+        public Rigidbody Arrow(string ownerTag, Vector3 at)
+        {
+            var owner = Fx.World.CreateEntity("Owner");
+            owner.Tag = ownerTag;
+            var arrow = Fx.World.Instantiate(MissileTemplates.Arrow, at, Quaternion.Identity);
+            arrow.GetComponent<HitBoxLogic>()!.parent = owner;
+            Fx.Frames(1, GameTime.FixedDeltaTime);
+            return arrow.GetComponent<Rigidbody>()!;
+        }
+
         public void Touch(Entity other) => SpearStickTests.Touch(Spear, other);
     }
 
@@ -82,6 +93,7 @@ public class SpearStickTests
     [InlineData("enemy", true)]
     [InlineData("dead", true)]
     [InlineData("enemy weapon", true)]
+    [InlineData("enemy arrow", false)]
     [InlineData("friend", false)]
     [InlineData("ownerless weapon", false)]
     [InlineData("ground", false)]
@@ -95,6 +107,7 @@ public class SpearStickTests
             "dead" => f.Bone(Tags.Died, at).Entity,
             "friend" => f.Bone(Tags.Red, at).Entity,
             "enemy weapon" => f.Weapon(Tags.Blue, at).Entity,
+            "enemy arrow" => f.Arrow(Tags.Blue, at).Entity,
             "ownerless weapon" => f.Weapon("", at).Entity,
             _ => f.Fx.World.FindWithTag(Tags.Ground)!,
         };
@@ -114,6 +127,8 @@ public class SpearStickTests
         f.Fx.RunFor(0.5f, GameTime.FixedDeltaTime);
         Assert.Same(first, f.Joint.ConnectedBody);
         Assert.Same(first, f.Spear.enemyRB);
+        // Stuck, it weighs a fraction of a forearm's 1.5 kg, not its 13.6 of flight.
+        Assert.InRange(spearBody.Mass, 0.01f, 0.3f);
 
         var held = first.Entity.ToBodyFrame(spearBody.Position);
         first.Velocity = new Vector3(4, 0, 0);
@@ -158,6 +173,8 @@ public class SpearStickTests
         Assert.Equal(JointMotion.Free, joint.AngularXMotion);
         Assert.Equal(JointMotion.Free, joint.XMotion);
         Assert.Equal(0f, joint.SlerpDrive.PositionSpring);
+        // Loose again, it flies with the full weight the throw was made for.
+        Assert.Equal(13.6f, logic.spearRB.Mass, 0.01f);
         Assert.True(spear.isThrowen);
     }
 }

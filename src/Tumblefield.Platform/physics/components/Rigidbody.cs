@@ -21,6 +21,7 @@ public sealed class Rigidbody : Component
     private bool crowdTrunk;
     private bool aloof;
     private bool continuousCollision;
+    private bool compactInertia;
     private int writtenPoseVersion = -1;
 
     public PhysicsBody? Body => body;
@@ -94,6 +95,17 @@ public sealed class Rigidbody : Component
         {
             continuousCollision = value;
             if (body != null) body.ContinuousCollision = value;
+        }
+    }
+
+    /// <summary>Turns like a small ball of its mass rather than like its shapes (<see cref="PhysicsBody.CompactInertia"/>).</summary>
+    public bool CompactInertia
+    {
+        get => compactInertia;
+        set
+        {
+            compactInertia = value;
+            if (body != null) body.CompactInertia = value;
         }
     }
 
@@ -181,6 +193,7 @@ public sealed class Rigidbody : Component
         body.JoinCrowd(crowd, aloof);
         body.IsCrowdTrunk = crowdTrunk;
         body.ContinuousCollision = continuousCollision;
+        body.CompactInertia = compactInertia;
         writtenPoseVersion = Entity.PoseVersion;
         Entity.BodyCount++;
         scene.Register(this);

@@ -133,7 +133,7 @@ public static class Maps
             // Worn flags of two stones, darker toward the ruins, so the floor is not one beige wash.
             bool tile = ((int)MathF.Floor(p.X / 4f) + (int)MathF.Floor(p.Z / 4f)) % 2 == 0;
             float wear = 0.86f + 0.14f * Noise.Value(p.X * 0.2f, p.Z * 0.2f, 23);
-            var stone = tile ? new Rgba(206, 192, 162) : new Rgba(146, 132, 110);
+            var stone = tile ? new Rgba(204, 190, 160) : new Rgba(158, 144, 120);
             return new Rgba((byte)(stone.R * wear), (byte)(stone.G * wear), (byte)(stone.B * wear));
         }, props);
     }

@@ -53,7 +53,7 @@ public static class CampaignScreen
         CatalogueMoney(buttons, spawn);
 
         var enemy = root.Find("BlueUnitsIcon");
-        var dollButtons = DollScreen.Build(root, doll, company.gameModeButtons!, joystick, company.redUnitsIcon, enemy);
+        var dollButtons = DollScreen.Build(root, doll, buttons, company.gameModeButtons!, joystick, company.redUnitsIcon, enemy);
         company.dollControlButtons = dollButtons;
         spawn.plaingForDollButtons = dollButtons;
         ScreenshotScreen.Connect(screenshots, camera, joystick, company.redUnitsIcon, enemy);

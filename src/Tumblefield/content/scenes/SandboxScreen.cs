@@ -44,7 +44,7 @@ public static class SandboxScreen
         // Built after the joystick, so the open catalogue lies over it.
         BattleControls.NameChosenKind(level.unitsButton!, BattleControls.Catalogue(root, level, buttons));
 
-        var dollButtons = DollScreen.Build(root, doll, battle, joystick, level.redUnitsIcon, level.blueUnitsIcon);
+        var dollButtons = DollScreen.Build(root, doll, buttons, battle, joystick, level.redUnitsIcon, level.blueUnitsIcon);
         level.dollControlButtons = dollButtons;
         spawn.plaingForDollButtons = dollButtons;
         ScreenshotScreen.Connect(screenshots, camera, joystick, level.redUnitsIcon, level.blueUnitsIcon);

@@ -217,6 +217,7 @@ public sealed class SoldierBuilder(KindTuning tuning, string team)
             SlerpDrive = new JointDrive(Drives.WeaponSpring * DriveScale, Drives.WeaponDamper * DriveScale),
         });
         if (design.Tag.Length > 0) face.AddComponent(new HitBoxLogic { parent = root });
+        if (SteelWeapons.Tags.Contains(design.Tag)) face.AddComponent<ClashSound>();
         weapon.AddComponent(new MeshRenderer
         {
             Primitive = design.Visual, Size = design.Size, Offset = design.Center, Color = design.Color,

@@ -24,12 +24,12 @@ public static class PauseMenuScreen
     public static EscapeKey Build(Entity controller, Entity root, ButtonsLogic buttons, Battle battle, PlaingForDoll doll, SceneCamera view,
         Action restart, Action toMenu)
     {
-        Phrase[] labels = [Phrases.Resume, Phrases.Restart, Phrases.Settings, Phrases.Menu, Phrases.Quit];
+        string[] labels = [Phrases.Resume, Phrases.Restart, Phrases.Settings, Phrases.Menu, Phrases.Quit];
         float height = TitleHeight + labels.Length * (ButtonSize.Y + Gap) + Gap;
         var panel = UiKit.Panel(root, "PauseMenu", Centre, Vector2.Zero, new Vector2(ButtonSize.X + 120, height), new UiColor(0.07f, 0.08f, 0.11f, 0.94f), 30f);
         var title = UiKit.Panel(panel.Entity, "Title", Top, new Vector2(0, -20), new Vector2(ButtonSize.X, TitleHeight - 30), UiColor.Clear);
         title.RaycastTarget = false;
-        PhraseLabel.Attach(UiKit.Label(title.Entity, "", 72, UiKit.Light), Phrases.Paused);
+        UiKit.Label(title.Entity, Phrases.Paused, 72, UiKit.Light);
 
         var menu = controller.AddComponent(new PauseMenu { panel = panel.Entity, buttons = buttons, restart = restart, toMenu = toMenu });
         Action[] actions = [menu.Resume, menu.Restart, menu.Settings, menu.Menu, menu.Quit];
@@ -37,7 +37,7 @@ public static class PauseMenuScreen
         for (int i = 0; i < labels.Length; i++)
         {
             float y = columnCentre - UiKit.Spread(i, labels.Length, ButtonSize.Y, Gap);
-            UiKit.Button(panel.Entity, labels[i].English + "Choice", labels[i], Centre, new Vector2(0, y), ButtonSize, i == 0 ? UiKit.Go : UiKit.ButtonColor, actions[i]);
+            UiKit.Button(panel.Entity, labels[i] + "Choice", labels[i], Centre, new Vector2(0, y), ButtonSize, i == 0 ? UiKit.Go : UiKit.ButtonColor, actions[i]);
         }
         panel.Entity.SetActive(false);
 

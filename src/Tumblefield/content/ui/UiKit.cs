@@ -1,5 +1,4 @@
 using System.Numerics;
-using Tumblefield.Menus;
 using Tumblefield.Platform.Scene;
 using Tumblefield.Platform.Ui;
 
@@ -51,14 +50,6 @@ public static class UiKit
         return label;
     }
 
-    /// <summary>A button whose label follows the chosen language.</summary>
-    public static UiButton Button(Entity parent, string name, Phrase text, Vector2 anchor, Vector2 position, Vector2 size, UiColor color, params Action[] onClick)
-    {
-        var button = Button(parent, name, text.Text, anchor, position, size, color, onClick);
-        PhraseLabel.Attach(button.Entity.GetComponentInChildren<UiText>()!, text);
-        return button;
-    }
-
     /// <summary>
     /// Where item <paramref name="index"/> of <paramref name="count"/> sits in a row (or column) centred on zero,
     /// items <paramref name="size"/> long with <paramref name="gap"/> between them: the offset of its centre.
@@ -69,7 +60,7 @@ public static class UiKit
     {
         var image = Panel(parent, name, anchor, position, size, color, 22f);
         var button = image.Entity.AddComponent(new UiButton { TargetGraphic = image });
-        button.OnClick.Add(static () => Menus.EffectsPlayer.Play(Audio.GameSounds.ButtonClick, 0.5f));
+        button.OnClick.Add(static () => Menus.EffectsPlayer.Play(Audio.GameSounds.ButtonClick));
         button.OnClick.AddRange(onClick);
         // Kept off the rounded ends, and shrunk rather than broken when the word is longer in Russian.
         var label = Label(image.Entity, text, MathF.Min(46f, size.Y * 0.45f), ButtonText);
