@@ -47,6 +47,9 @@ public sealed class UiText : UiGraphic
     public bool Wrap { get; set; } = true;
     /// <summary>Only the lines that fit the rectangle's height are drawn, the last ending in an ellipsis when some were left out.</summary>
     public bool Truncate { get; set; }
+
+    /// <summary>Keeps each line whole and draws the text smaller when a line is wider than the rectangle (a button's word in a longer language).</summary>
+    public bool ShrinkToFit { get; set; }
     public UiTextEffect Effect { get; set; }
     public UiColor EffectColor { get; set; } = UiColor.Black;
     /// <summary>In the units of the text's rectangle.</summary>
@@ -61,9 +64,17 @@ public sealed class UiText : UiGraphic
         float px = FontSize * l.Scale.Y;
         if (px <= 0) return;
         var rect = l.Rect;
-        float lineHeight = measurer.LineHeight(px);
-        int lineLimit = Truncate ? (int)MathF.Floor(rect.Height / lineHeight + 1e-3f) : int.MaxValue;
-        layout.Update(text, px, Wrap ? rect.Width : float.PositiveInfinity, measurer, lineLimit);
+        int lineLimit = Truncate ? (int)MathF.Floor(rect.Height / measurer.LineHeight(px) + 1e-3f) : int.MaxValue;
+        layout.Update(text, px, Wrap && !ShrinkToFit ? rect.Width : float.PositiveInfinity, measurer, lineLimit);
+        // Glyphs scale with the size, so the widths measured at the full size shrink by the same share.
+        float fit = 1f;
+        if (ShrinkToFit)
+        {
+            float widest = 0f;
+            foreach (float w in layout.Widths) widest = MathF.Max(widest, w);
+            if (widest > rect.Width && rect.Width > 0f) fit = rect.Width / widest;
+        }
+        float lineHeight = measurer.LineHeight(px * fit);
         float h = Alignment.Horizontal();
         float v = Alignment.Vertical();
         float blockHeight = lineHeight * layout.Lines.Count;
@@ -71,7 +82,7 @@ public sealed class UiText : UiGraphic
         for (int i = 0; i < layout.Lines.Count; i++)
         {
             if (layout.Lines[i].Length == 0) continue;
-            float x = rect.X + (rect.Width - layout.Widths[i]) * h;
+            float x = rect.X + (rect.Width - layout.Widths[i] * fit) * h;
             list.Add(new UiDrawCommand
             {
                 Kind = UiDrawCommandKind.Text,
@@ -79,7 +90,7 @@ public sealed class UiText : UiGraphic
                 Color = color,
                 Text = layout.Lines[i],
                 Position = new Vector2(x, top - i * lineHeight),
-                FontSize = px,
+                FontSize = px * fit,
                 Alignment = Alignment,
                 Effect = Effect,
                 EffectColor = EffectColor * Tint,

@@ -56,7 +56,8 @@ public static class CampaignRunner
     {
         ClassState.ResetAll();
         ProgressSaving.difficultyLevel = difficulty;
-        new Engine().LoadSceneNow(CampaignScene.Name);
+        using var engine = new Engine();
+        engine.LoadSceneNow(CampaignScene.Name);
         return ProgressSaving.IsUnlocked(level);
     }
 
@@ -82,7 +83,7 @@ public static class CampaignRunner
     {
         ClassState.ResetAll();
         ProgressSaving.difficultyLevel = options.Difficulty;
-        var engine = new Engine();
+        using var engine = new Engine();
         engine.LoadSceneNow(CampaignScene.Name);
         engine.Frame(StepSeconds);
         var world = engine.World;

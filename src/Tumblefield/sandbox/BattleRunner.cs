@@ -55,6 +55,7 @@ public static class BattleRunner
     public static BattleResult Fight(BattleOptions options, int seed)
     {
         var (engine, spawn) = Start(options, seed);
+        using var finished = engine;
         var world = engine.World;
         var clock = Stopwatch.StartNew();
         double start = GameTime.Time;

@@ -43,6 +43,20 @@ public sealed class BattleRunnerTests : IDisposable
     }
 
     [Fact]
+    public void AFinishedBattleFreesItsSceneAndPhysicsBeforeTheNextOneStarts()
+    {
+        Tumblefield.Content.Scenes.GameScenes.RegisterAll();
+        DataFolder.SetPath(folder.Path);
+        var options = new Tumblefield.Sandbox.BattleOptions(3, Tumblefield.Sandbox.BattleOptions.Army("Bum:3"), Tumblefield.Sandbox.BattleOptions.Army("Bum:3"), 2f, 1, 1);
+
+        Tumblefield.Sandbox.BattleRunner.Fight(options, 1);
+
+        var world = Tumblefield.Platform.Scene.Engine.Current!.World;
+        Assert.Empty(world.Entities);
+        Assert.Null(world.PhysicsIfMade);
+    }
+
+    [Fact]
     public void TheEnvironmentsDataFolderIsUsed()
     {
         string chosen = Path.Combine(folder.Path, "from-environment");

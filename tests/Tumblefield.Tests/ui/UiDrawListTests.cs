@@ -69,6 +69,26 @@ public class UiDrawListTests
     }
 
     [Theory]
+    [InlineData(300f, 40f, 50f)]
+    [InlineData(200f, 40f, 0f)]
+    [InlineData(100f, 20f, 0f)]
+    public void A_label_that_shrinks_to_fit_keeps_its_word_whole_and_draws_it_smaller(float width, float fontSize, float firstLineX)
+    {
+        var fx = new UiFixture();
+        UiSystem.TextMeasurer = new HalfEmMeasurer();
+        var label = UiText.Create(fx.Root, "button", "Продолжить", 40);
+        label.ShrinkToFit = true;
+        var rect = label.GetComponent<UiRect>()!;
+        rect.AnchorMin = rect.AnchorMax = rect.Pivot = Vector2.Zero;
+        rect.SizeDelta = new Vector2(width, 100);
+
+        var line = Assert.Single(UiSystem.BuildDrawList(fx.World).Commands.ToArray());
+        Assert.Equal("Продолжить", line.Text);
+        Assert.Equal(fontSize, line.FontSize, 3);
+        Assert.Equal(firstLineX, line.Position.X, 3);
+    }
+
+    [Theory]
     [InlineData(UiTextAlignment.TopLeft, 100f, 700f)]
     [InlineData(UiTextAlignment.MiddleCenter, 180f, 490f)]
     [InlineData(UiTextAlignment.BottomRight, 260f, 280f)]
