@@ -46,6 +46,6 @@ for name in default low; do
       tiles+=(-label "map $map, $(sed -n "${moment}p" <<< $'before contact\nmelee\nlate')" "$work/$name/$map/$moment.png")
     done
   done
-  montage "${tiles[@]}" -tile 3x9 -geometry 640x360+4+4 -pointsize 18 "$prefix-$name.png"
+  montage "${tiles[@]}" -tile 3x9 -geometry 480x270+3+3 -pointsize 14 -depth 8 "$prefix-$name.png"
   echo "$prefix-$name.png"
 done

@@ -45,7 +45,7 @@ public static class Maps
     /// </summary>
     private static Rgba Relief(Rgba c, Vector3 n)
     {
-        float f = Math.Clamp(1f + (2.2f * (Vector3.Dot(n, Sun) - Sun.Y)), 0.6f, 1.2f);
+        float f = Math.Clamp(1f + (2f * (Vector3.Dot(n, Sun) - Sun.Y)), 0.65f, 1.1f);
         return new Rgba((byte)Math.Min(255f, c.R * f), (byte)Math.Min(255f, c.G * f), (byte)Math.Min(255f, c.B * f));
     }
 
