@@ -24,6 +24,14 @@ public static class Battles
     public static Battle? ForScene(string? sceneName) =>
         sceneName == Sandbox.Mode ? Sandbox : sceneName == Campaign.Mode ? Campaign : null;
 
+    /// <summary>Someone was hurt: the running battles' quiet clocks start again.</summary>
+    public static void NoteDamage(double now)
+    {
+        Sandbox.NoteDamage(now);
+        Campaign.NoteDamage(now);
+        Lobby.NoteDamage(now);
+    }
+
     internal static void ResetAll()
     {
         Sandbox.Reset();

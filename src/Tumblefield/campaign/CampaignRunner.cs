@@ -78,12 +78,13 @@ public static class CampaignRunner
         }
     }
 
-    /// <summary>One fight of the level from a fresh program state to its end or the time limit.</summary>
+    /// <summary>One fight of the level from a fresh program state to its end or the time limit; the scene is gone afterwards.</summary>
     public static CampaignResult Fight(CampaignOptions options, int seed)
     {
         ClassState.ResetAll();
         ProgressSaving.difficultyLevel = options.Difficulty;
-        using var engine = new Engine();
+        var engine = new Engine();
+        using var ended = new EndedBattle(engine);
         engine.LoadSceneNow(CampaignScene.Name);
         engine.Frame(StepSeconds);
         var world = engine.World;
@@ -105,7 +106,7 @@ public static class CampaignRunner
         var met = new[] { battle.Winner == Tags.Red, judged is { } f2 && tasks.Second.Met(f2), judged is { } f3 && tasks.Third.Met(f3) };
         var lines = new[] { LevelTasks.WinTheFight, tasks.Second.Text, tasks.Third.Text };
         return new CampaignResult(battle.Winner, GameTime.Time - start, battle.Winner == Tags.Red ? UnitSpawnLogicForCampany.starsAmount : 0,
-            [.. lines.Zip(met)], Survivors(world, Tags.Red), Survivors(world, Tags.Blue));
+            [.. lines.Zip(met)], Survivors(world, Tags.Red), Survivors(world, Tags.Blue), battle.IsDraw);
     }
 
     /// <summary>The live soldiers of a team by kind.</summary>
@@ -141,7 +142,8 @@ public sealed record CampaignResult(
     int Stars,
     IReadOnlyList<(string Task, bool Met)> Tasks,
     IReadOnlyDictionary<string, int> RedSurvivors,
-    IReadOnlyDictionary<string, int> BlueSurvivors)
+    IReadOnlyDictionary<string, int> BlueSurvivors,
+    bool Drawn = false)
 {
     public bool Won => Winner == Tags.Red;
 
@@ -150,7 +152,8 @@ public sealed record CampaignResult(
 
     public string Describe(int run)
     {
-        string outcome = Winner == null ? "undecided" : Won ? "won" : "lost";
+        // A draw is the player's loss.
+        string outcome = Drawn ? "lost (a draw)" : Winner == null ? "undecided" : Won ? "won" : "lost";
         var tasks = string.Join("; ", Tasks.Select(t => (t.Met ? "met " : "missed ") + t.Task));
         return string.Create(CultureInfo.InvariantCulture,
             $"run {run}: {outcome} after {GameSeconds:0.0} s of game time, {Stars} star{(Stars == 1 ? "" : "s")}; tasks: {tasks}; Red left: {Alive(RedSurvivors)}; Blue left: {Alive(BlueSurvivors)}");

@@ -49,6 +49,11 @@ public sealed partial class LanguageWalkTests
         ]),
     ];
 
+    /// <summary>A Latin word, but the language's own name and the keys, which Russian keyboards print in Latin too.</summary>
+    private static bool EnglishInRussian(string label) =>
+        label != languageChoosinglogic.English
+        && Regex.Matches(label, "[A-Za-z]{2,}").Any(m => m.Value is not ("Shift" or "Esc" or "Ctrl" or "Alt" or "Tab" or "Enter"));
+
     public static TheoryData<string> WalkNames => [.. Walks.Select(w => w.Name)];
 
     /// <summary>Every scene as it opens, but the engine's show-case, which shows both languages side by side on purpose.</summary>
@@ -65,7 +70,7 @@ public sealed partial class LanguageWalkTests
     [MemberData(nameof(SceneNames))]
     public void Every_scene_opens_in_Russian_without_an_English_label(string scene)
     {
-        var faults = Walk(scene, [_ => { }], variant: 1, label => Regex.IsMatch(label, "[A-Za-z]{2}") && label != languageChoosinglogic.English);
+        var faults = Walk(scene, [_ => { }], variant: 1, EnglishInRussian);
         Assert.True(faults.Count == 0, $"{scene}: English in Russian mode:\n" + string.Join("\n", faults));
     }
 
@@ -81,7 +86,7 @@ public sealed partial class LanguageWalkTests
     [MemberData(nameof(WalkNames))]
     public void In_Russian_no_label_shows_an_English_word(string walk)
     {
-        var faults = Walk(walk, variant: 1, label => Regex.IsMatch(label, "[A-Za-z]{2}") && label != languageChoosinglogic.English);
+        var faults = Walk(walk, variant: 1, EnglishInRussian);
         Assert.True(faults.Count == 0, $"{walk}: English in Russian mode:\n" + string.Join("\n", faults));
     }
 

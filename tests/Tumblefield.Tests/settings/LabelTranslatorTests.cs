@@ -39,6 +39,7 @@ public sealed class LabelTranslatorTests : IDisposable
     [InlineData("1200", "1200")]
     [InlineData("0.25x", "0.25x")]
     [InlineData("громкость музыки", "громкость музыки")]
+    [InlineData("Shift: быстрее", "Shift: быстрее")]
     public void Russian_is_found_whole_by_pattern_or_line_by_line(string english, string russian) =>
         Assert.Equal(russian, translator.Translate(english));
 
