@@ -5,7 +5,7 @@ using Tumblefield.Sandbox;
 namespace Tumblefield;
 
 /// <summary>
-/// The program's commands and what each accepts: the window (no command word), "battle", "campaign" and "check-image".
+/// The program's commands and what each accepts: the window (no command word), "battle", "campaign", "balance", "kinds" and "check-image".
 /// A new option is one line in its command's list and one read where it is used.
 /// </summary>
 internal static class Commands
@@ -27,13 +27,33 @@ internal static class Commands
     public static readonly CommandOption Camera = CommandOption.Value("--camera", "X,Y,Z:TX,TY,TZ",
         "hold the camera at X,Y,Z looking at TX,TY,TZ, for screenshots (the field's middle is near 4,0,0)");
 
+    public static readonly CommandOption Kind = CommandOption.Value("--kind", "NAME",
+        "with --scene KindPicture: the kind to stand for its catalogue picture");
+
+    public static readonly CommandOption LobbyMap = CommandOption.Value("--lobby-map", "N",
+        "the menu's demonstration battle on lobby map N (0-2) rather than one drawn at random, for pictures");
+
     public static readonly CommandSyntax Window = new("tumblefield", [],
-        [Scene, Demo, MapChoice.Option, .. BattleOptions.ArmyOptions, .. HostOptions.Options, Input, Camera, DataDir, Help]);
+        [Scene, Demo, MapChoice.Option, .. BattleOptions.ArmyOptions, .. HostOptions.Options, Input, Camera, Kind, LobbyMap, DataDir, Help]);
 
     public static readonly CommandSyntax Battle = new("tumblefield battle", [],
         [.. BattleOptions.ArmyOptions, MapChoice.Option, .. BattleOptions.RunOptions, DataDir, Help]);
 
     public static readonly CommandSyntax Campaign = new("tumblefield campaign", [], [.. Tumblefield.Campaign.CampaignOptions.Options, DataDir, Help]);
 
+    public static readonly CommandSyntax Balance = new("tumblefield balance", [], [.. Tumblefield.Balance.BalanceOptions.Options, Help]);
+    public static readonly CommandSyntax Kinds = new("tumblefield kinds", [], [Help]);
+
     public static readonly CommandSyntax CheckImage = new("tumblefield check-image", ["FILE"], [Help]);
+
+    /// <summary>Every command with one line each, after the window's own usage.</summary>
+    public const string List = """
+        commands (each takes --help for its own options):
+          tumblefield [options]           play in a window (the options above)
+          tumblefield battle [options]    fight a sandbox battle headless and report who won and how
+          tumblefield campaign [options]  fight a campaign level headless and report its outcome and stars
+          tumblefield balance [options]   fight every pair of kinds at equal coins and write the matrix of win shares
+          tumblefield kinds               list the kinds of soldier: the names the runners take, prices and figures
+          tumblefield check-image FILE    say whether a screenshot is more than one flat colour
+        """;
 }

@@ -4,7 +4,7 @@ namespace Tumblefield;
 
 /// <summary>
 /// The data folder of a headless tool: the player's when one was chosen (<c>--data-dir</c> or
-/// TUMBLEFIELD_DATA_DIR), otherwise a folder of the tool's own that is removed again when it is done.
+/// TUMBLEFIELD_DATA_DIR), otherwise a fresh private folder of the tool's own that is removed again when it is done.
 /// </summary>
 public static class HeadlessFolder
 {
@@ -13,13 +13,17 @@ public static class HeadlessFolder
         string? ownFolder = null;
         if (!DataFolder.IsChosen)
         {
-            ownFolder = Path.Combine(Path.GetTempPath(), $"tumblefield-{tool}-{Environment.ProcessId}");
+            ownFolder = PrivateFolder.Create($"tumblefield-{tool}-");
             DataFolder.SetPath(ownFolder);
         }
         try
         {
-            if (DataFolder.Prepare() is { } problem) errors.WriteLine($"{tool}: warning: {problem}");
-            return body();
+            string? problem = DataFolder.Prepare();
+            if (problem != null) errors.WriteLine($"{tool}: warning: {problem}");
+            int code = body();
+            // A folder already named as unusable needs no second line for the saves that then fail.
+            if (DataFolder.TakeSaveNotice() is { } notice && problem == null) errors.WriteLine($"{tool}: warning: {notice}");
+            return code;
         }
         finally
         {

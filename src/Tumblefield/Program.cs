@@ -1,5 +1,6 @@
 using Tumblefield.Content.Scenes;
 using Tumblefield.Menus;
+using Tumblefield.Persistence;
 using Tumblefield.Platform.CommandLine;
 using Tumblefield.Platform.Host;
 using Tumblefield.Platform.Input;
@@ -13,8 +14,9 @@ using Tumblefield.Services;
 namespace Tumblefield;
 
 /// <summary>
-/// Plays the game in a window, or runs one of the tools: "battle" and "campaign" (headless runners) and
-/// "check-image FILE" (is a screenshot more than one flat colour?).
+/// Plays the game in a window, or runs one of the tools: "battle" and "campaign" (headless runners), "balance"
+/// (the matrix of every pair of kinds), "kinds" (the kinds and their names) and "check-image FILE" (is a
+/// screenshot more than one flat colour?).
 /// </summary>
 internal static class Program
 {
@@ -35,12 +37,15 @@ internal static class Program
         {
             "battle" => (Commands.Battle, RunBattle, args[1..]),
             "campaign" => (Commands.Campaign, RunCampaign, args[1..]),
+            "balance" => (Commands.Balance, Balance.BalanceLab.Run, args[1..]),
+            "kinds" => (Commands.Kinds, ListKinds, args[1..]),
             "check-image" => (Commands.CheckImage, CheckImage, args[1..]),
             _ => (Commands.Window, (CommandRun)Play, args),
         };
         if (words.Contains(Commands.Help.Name))
         {
             output.WriteLine(syntax.Usage);
+            if (syntax == Commands.Window) output.Write("\n" + Commands.List);
             return 0;
         }
         try
@@ -73,6 +78,17 @@ internal static class Program
         if (battle == null && BattleOptions.ArmyOptions.FirstOrDefault(o => args.Has(o.Name)) is { } stray)
             throw new CommandLineException($"{stray.Name} goes with --demo battle.");
         int? map = MapChoice.From(args);
+        if (args.Text(Commands.Kind.Name) is { } kindName)
+        {
+            if (scene != KindPictureScene.Name) throw new CommandLineException($"{Commands.Kind.Name} goes with --scene {KindPictureScene.Name}.");
+            KindPictureScene.Kind = Units.UnitKinds.ByAnyName(kindName)
+                ?? throw new CommandLineException($"{Commands.Kind.Name}: unknown kind \"{kindName}\"; see \"tumblefield kinds\".");
+        }
+        if (args.Has(Commands.LobbyMap.Name))
+        {
+            int lobbyMap = args.Int(Commands.LobbyMap.Name, 0, 0, Lobby.LevelManagerForLobby.LobbyMapCount - 1);
+            Lobby.LevelManagerForLobby.RandomBelow = _ => lobbyMap;
+        }
         var viewpoint = args.Get<Camera.FixedViewpoint?>(Commands.Camera.Name, null, Camera.FixedViewpoint.Parse);
 
         string? folderProblem = DataFolder.Prepare();
@@ -84,7 +100,8 @@ internal static class Program
         Input.BeginFrame(new InputSnapshot { ScreenWidth = options.Width, ScreenHeight = options.Height });
         Platform.Ui.UiSystem.ScreenSize = new System.Numerics.Vector2(options.Width, options.Height);
         if (map is { } chosen) MapChoice.Choose(chosen);
-        var host = new WindowHost(engine, options, script) { OnCrash = e => CrashReporting.Handle(e, $"{MainLoop}, scene \"{engine.ActiveSceneName}\"") };
+        SaveFailureNotice.WatchEveryScene(engine);
+        var host = new WindowHost(engine, options, script) { OnCrash = e => LabelTranslator.Instance.Translate(CrashReporting.Handle(e, $"{MainLoop}, scene \"{engine.ActiveSceneName}\"")) };
         engine.LoadSceneNow(scene);
         if (battle != null) engine.World.CreateEntity("FormationDemo").AddComponent(new FormationDemo { options = battle });
         if (viewpoint != null) engine.World.CreateEntity("FixedViewpoint").AddComponent(viewpoint);
@@ -121,6 +138,12 @@ internal static class Program
 
     private static int RunCampaign(CommandLineArguments args, TextWriter output, TextWriter errors) =>
         Campaign.CampaignRunner.Run(Campaign.CampaignOptions.From(args), output, errors);
+
+    private static int ListKinds(CommandLineArguments args, TextWriter output, TextWriter errors)
+    {
+        KindList.Write(output);
+        return 0;
+    }
 
     private static int CheckImage(CommandLineArguments args, TextWriter output, TextWriter errors)
     {

@@ -16,8 +16,7 @@ internal static class SceneBench
 
     public static int Run()
     {
-        string folder = Path.Combine(Path.GetTempPath(), "tumblefield-scene-bench-" + Environment.ProcessId);
-        Directory.CreateDirectory(folder);
+        string folder = PrivateFolder.Create("tumblefield-scene-bench-");
         DataFolder.SetPath(folder);
         try
         {

@@ -51,7 +51,8 @@ internal static partial class WindowBench
     private static Sample Measure(int n, int frames, List<string> setting)
     {
         string game = setting.FirstOrDefault(w => w.StartsWith("game=", StringComparison.Ordinal))?[5..] ?? DefaultGame();
-        string shot = Path.Combine(Path.GetTempPath(), $"window-bench-{Environment.ProcessId}.png");
+        string folder = Platform.Storage.PrivateFolder.Create("tumblefield-window-bench-");
+        string shot = Path.Combine(folder, "shot.png");
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var word in (string[])[game, "--demo", "battle", "--map", "3", "--red", $"Bum:{n}", "--blue", $"Bum:{n}",
                      "--width", "1280", "--height", "720", "--screenshot", shot, "--frames", frames.ToString(CultureInfo.InvariantCulture)])
@@ -63,7 +64,7 @@ internal static partial class WindowBench
         string output = process.StandardOutput.ReadToEnd();
         process.WaitForExit();
         output += errors.Result;
-        File.Delete(shot);
+        Directory.Delete(folder, recursive: true);
         var seconds = BattleLine().Matches(output).Skip(1).ToList();
         var phases = PhaseLine().Matches(output).Skip(1).ToList();
         if (process.ExitCode != 0 || seconds.Count == 0)

@@ -5,6 +5,8 @@ namespace Tumblefield.Platform.Audio;
 /// </summary>
 public sealed class AudioMixerGroup
 {
+    private float volume = 1f;
+
     internal AudioMixerGroup(string name, AudioMixer audioMixer)
     {
         Name = name;
@@ -14,6 +16,13 @@ public sealed class AudioMixerGroup
     public string Name { get; }
 
     public AudioMixer AudioMixer { get; }
+
+    /// <summary>This group's own fader, 0..1, under its mixer's volume: the game's mix, not the player's slider.</summary>
+    public float Volume
+    {
+        get => volume;
+        set => volume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+    }
 
     public override string ToString() => $"{AudioMixer.Name}/{Name}";
 }

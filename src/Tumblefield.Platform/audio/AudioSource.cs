@@ -5,8 +5,12 @@ namespace Tumblefield.Platform.Audio;
 /// </summary>
 public sealed class AudioSource
 {
-    /// <summary>Older one-shots are dropped beyond this, so a crowd of hits stays cheap.</summary>
-    public const int MaxOneShots = 16;
+    /// <summary>
+    /// One-shots sounding at once. A new one beyond this takes the place of the one with least left to give
+    /// (level times what remains), or is dropped when every one sounding outweighs it: a crowd of hits stays
+    /// cheap and the loud ones are heard.
+    /// </summary>
+    public int MaxOneShots { get; init; } = 16;
 
     private readonly List<PlaybackVoice> oneShots = [];
     private AudioClip? clip;
@@ -106,37 +110,73 @@ public sealed class AudioSource
         oneShots.Clear();
     }
 
-    /// <summary>Plays a clip once over whatever this source is playing, at this source's settings.</summary>
-    public void PlayOneShot(AudioClip oneShot, float volumeScale = 1f)
+    /// <summary>
+    /// Plays a clip once over whatever this source is playing, at this source's settings with the shot's own
+    /// level, pan offset and pitch factor on top; false when it was dropped for louder ones.
+    /// </summary>
+    public bool PlayOneShot(AudioClip oneShot, float volumeScale = 1f, float pan = 0f, float pitch = 1f)
     {
         ArgumentNullException.ThrowIfNull(oneShot);
         if (oneShot.FrameCount == 0)
         {
-            return;
+            return false;
         }
-        if (oneShots.Count == MaxOneShots)
+        var shot = new PlaybackVoice(oneShot, Math.Clamp(volumeScale, 0f, 1f), false)
         {
-            oneShots.RemoveAt(0);
+            Pan = float.IsNaN(pan) ? 0f : Math.Clamp(pan, -1f, 1f),
+            Pitch = float.IsNaN(pitch) ? 1f : Math.Clamp(pitch, 0.05f, 4f),
+        };
+        if (oneShots.Count >= MaxOneShots)
+        {
+            var weakest = WeakestOneShot();
+            if (weakest < 0 || oneShots[weakest].Weight >= shot.VolumeScale)
+            {
+                return false;
+            }
+            oneShots.RemoveAt(weakest);
         }
-        oneShots.Add(new PlaybackVoice(oneShot, Math.Clamp(volumeScale, 0f, 1f), false));
+        oneShots.Add(shot);
+        return true;
+    }
+
+    /// <summary>How many one-shots are sounding.</summary>
+    public int OneShotCount => oneShots.Count;
+
+    private int WeakestOneShot()
+    {
+        var weakest = -1;
+        for (var i = 0; i < oneShots.Count; i++)
+        {
+            if (weakest < 0 || oneShots[i].Weight < oneShots[weakest].Weight)
+            {
+                weakest = i;
+            }
+        }
+        return weakest;
     }
 
     internal void MixInto(Span<float> stereo)
     {
-        var gain = volume * (OutputAudioMixerGroup?.AudioMixer.Gain ?? 1f);
-        var left = gain * MathF.Min(1f, 1f - pan);
-        var right = gain * MathF.Min(1f, 1f + pan);
+        var group = OutputAudioMixerGroup;
+        var gain = volume * (group is null ? 1f : group.AudioMixer.Gain * group.Volume);
 
-        if (voice is not null && !voice.MixInto(stereo, left, right, pitch))
+        if (voice is not null && !voice.MixInto(stereo, gain * LeftShare(pan), gain * RightShare(pan), pitch))
         {
             voice = null;
         }
         for (var i = oneShots.Count - 1; i >= 0; i--)
         {
-            if (!oneShots[i].MixInto(stereo, left, right, pitch))
+            var shot = oneShots[i];
+            var shotPan = Math.Clamp(pan + shot.Pan, -1f, 1f);
+            if (!shot.MixInto(stereo, gain * LeftShare(shotPan), gain * RightShare(shotPan), pitch * shot.Pitch))
             {
                 oneShots.RemoveAt(i);
             }
         }
     }
+
+    /// <summary>Centre plays unity in both channels; panning away fades the far channel only.</summary>
+    private static float LeftShare(float pan) => MathF.Min(1f, 1f - pan);
+
+    private static float RightShare(float pan) => MathF.Min(1f, 1f + pan);
 }

@@ -21,6 +21,15 @@ internal sealed class PlaybackVoice
 
     public float VolumeScale { get; }
 
+    /// <summary>Added to the source's pan for this voice alone.</summary>
+    public float Pan { get; init; }
+
+    /// <summary>Multiplies the source's pitch for this voice alone.</summary>
+    public float Pitch { get; init; } = 1f;
+
+    /// <summary>How loud it still is, for choosing which voice to give up: its level times the share left to play.</summary>
+    public float Weight => VolumeScale * (float)(1d - (Cursor / Clip.FrameCount));
+
     public bool Loop { get; set; }
 
     /// <summary>Read position in clip frames; fractional when the pitch is not 1.</summary>

@@ -24,6 +24,9 @@ public sealed class SoftwareMixer
 
     public bool Remove(AudioSource source) => sources.Remove(source);
 
+    /// <summary>What plays, for tools that take a mix apart by mixer before the limiter.</summary>
+    internal IReadOnlyList<AudioSource> Sources => sources;
+
     /// <summary>Overwrites <paramref name="output"/> (left, right pairs) with the next block and advances every source.</summary>
     public void Mix(Span<float> output)
     {

@@ -22,6 +22,8 @@ public sealed class WindowHost(Engine engine, HostOptions options, InputScriptPl
     /// <summary>Frames whose physics steps took longer than this overlap the next frame's steps with drawing.</summary>
     private const double OverlapAboveSeconds = 0.004;
 
+    private const float FixedFrameSeconds = 1f / 60f;
+
     private RenderFrame shown = new();
     private RenderFrame filling = new();
     private bool drawingInside;
@@ -55,7 +57,7 @@ public sealed class WindowHost(Engine engine, HostOptions options, InputScriptPl
         // A frame steps while its physics stays within the budget, about what drawing 500 a side takes: a battle
         // too heavy for the cores slows down a little instead of dropping to a few frames a second, and one slowed
         // only by drawing keeps pace with the clock. The first step always runs.
-        engine.StepBudget = (0f, options.StepBudgetMilliseconds / 1000.0);
+        engine.StepBudget = options.FixedStep ? null : (0f, options.StepBudgetMilliseconds / 1000.0);
         using var audio = RaylibAudioOutput.Open(AudioSystem.Mixer, DebugLog.Info);
         using var simulation = new SimulationThread(engine);
         var reader = new RaylibInputReader();
@@ -79,20 +81,22 @@ public sealed class WindowHost(Engine engine, HostOptions options, InputScriptPl
         double last = 0;
         long frames = 0;
         long frameStart = Stopwatch.GetTimestamp();
-        while (!backend.ShouldClose)
+        while (!backend.ShouldClose && !engine.QuitRequested)
         {
             var snapshot = reader.Read();
             script?.Apply(snapshot);
             if (script?.RequestedWindowSize is { } size)
             {
-                backend.SetWindowSize((int)size.X, (int)size.Y);
+                var made = backend.SetWindowSize((int)size.X, (int)size.Y);
+                if (made != ((int)size.X, (int)size.Y))
+                    DebugLog.Warning($"The script's window size {size.X}x{size.Y} does not fit the screen; the window becomes {made.Width}x{made.Height}.");
                 script.RequestedWindowSize = null;
             }
             Input.Input.BeginFrame(snapshot);
             UiBridge.Process(engine.World);
             double now = clock.Elapsed.TotalSeconds;
             // Long stalls (a dragged window) count as one second; game time caps what physics sees on its own.
-            float dt = (float)Math.Clamp(now - last, 1e-4, 1.0);
+            float dt = options.FixedStep ? FixedFrameSeconds : (float)Math.Clamp(now - last, 1e-4, 1.0);
             last = now;
             frames++;
             bool shoot = options.ScreenshotPath != null && frames == options.Frames;

@@ -18,7 +18,7 @@ namespace Tumblefield.Platform.Input;
 /// 100 touchdown 0 300 420 # finger 0 at (300, 420)
 /// 101 touchmove 0 310 400
 /// 105 touchup 0
-/// 110 resize 1280 720     # the window becomes 1280 x 720
+/// 110 resize 1280 720     # the window becomes 1280 x 720 (at most the screen's size)
 /// 120 screenshot menu.png # a PNG of this frame
 /// 200 away                # the window loses the focus
 /// 900 back
@@ -160,9 +160,9 @@ public sealed class InputScript
             : throw new InputScriptException(line, $"'{word}' is not a number");
 
     private static int Size(string word, int line) =>
-        int.TryParse(word, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0
+        int.TryParse(word, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0 && n <= Rendering.WindowFit.LargestSide
             ? n
-            : throw new InputScriptException(line, $"'{word}' is not a window size (a whole number above 0)");
+            : throw new InputScriptException(line, $"'{word}' is not a window size (a whole number from 1 to {Rendering.WindowFit.LargestSide})");
 
     private static int Finger(string word, int line) =>
         int.TryParse(word, NumberStyles.None, CultureInfo.InvariantCulture, out var id)

@@ -16,13 +16,13 @@ public readonly record struct Lighting
 
     public Rgba KeyColor { get; init; } = new(255, 238, 210);
 
-    public float KeyIntensity { get; init; } = 1.05f;
+    public float KeyIntensity { get; init; } = 1.3f;
 
     /// <summary>Ambient light falling on surfaces that face up.</summary>
-    public Rgba SkyAmbient { get; init; } = new(150, 172, 204);
+    public Rgba SkyAmbient { get; init; } = new(118, 136, 166);
 
     /// <summary>Ambient light bounced onto surfaces that face down.</summary>
-    public Rgba GroundAmbient { get; init; } = new(112, 98, 82);
+    public Rgba GroundAmbient { get; init; } = new(84, 74, 64);
 
     /// <summary>Fog per metre; 0 turns fog off. At 1/density metres about two thirds of a colour is fog.</summary>
     public float FogDensity { get; init; } = 0.006f;

@@ -18,10 +18,24 @@ public sealed class MeshRenderer : Component
     public Rgba Color { get; set; } = Rgba.White;
     /// <summary>Drop a soft shadow on the ground below.</summary>
     public bool CastsBlob { get; set; }
+    /// <summary>Radius of that shadow where the entity rests; 0 takes it from the size.</summary>
+    public float BlobRadius { get; set; }
+    /// <summary>The entity's height above the ground at rest: above it the shadow spreads and fades.</summary>
+    public float BlobRestHeight { get; set; }
     /// <summary>A small trim (eyes, belt, hands) that is left out when the camera is far away.</summary>
     public bool IsDetail { get; set; }
     /// <summary>Large things (terrain, scenery) are always drawn; the rest is left out when off screen.</summary>
     public bool AlwaysDrawn { get; set; }
+
+    private const float FlashShare = 0.6f;
+    private static readonly Rgba FlashTint = new(255, 250, 235);
+    private double flashUntil = double.NegativeInfinity;
+
+    /// <summary>Lights the part up for a moment (it took a hit); then it shows its own colour again.</summary>
+    public void Flash(float seconds) => flashUntil = Time.GameTime.Time + seconds;
+
+    /// <summary>The colour it is drawn in at game time <paramref name="now"/>.</summary>
+    public Rgba ColorAt(double now) => now < flashUntil ? Rgba.Lerp(Color, FlashTint, FlashShare) : Color;
 
     public Vector3 Size
     {

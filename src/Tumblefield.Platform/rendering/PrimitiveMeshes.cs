@@ -9,6 +9,7 @@ namespace Tumblefield.Platform.Rendering;
 internal static class PrimitiveMeshes
 {
     private const float Radius = 0.5f;
+    private const float JointOcclusion = 0.3f;
 
     public static MeshData Build(Primitive primitive, MeshDetail detail) => primitive switch
     {
@@ -84,14 +85,14 @@ internal static class PrimitiveMeshes
         {
             var sign = caps[c];
             var pole = builder.Count;
-            builder.Add(Vector3.UnitY * sign * Radius, Vector3.UnitY * sign, sign);
+            builder.Add(Vector3.UnitY * sign * Radius, Vector3.UnitY * sign, sign, stretchable ? JointShade(0f) : 1f);
             for (var ring = 1; ring <= detail.CapRings; ring++)
             {
                 var polar = MathF.PI / 2f * ring / detail.CapRings;
                 for (var s = 0; s < detail.Segments; s++)
                 {
                     var normal = RingPoint(s, detail.Segments, MathF.Sin(polar)) + (Vector3.UnitY * sign * MathF.Cos(polar));
-                    builder.Add(normal * Radius, normal, sign);
+                    builder.Add(normal * Radius, normal, sign, stretchable ? JointShade(polar) : 1f);
                 }
             }
 
@@ -115,6 +116,16 @@ internal static class PrimitiveMeshes
         }
 
         return builder.Finish(stretchable, detail.Faceted);
+    }
+
+    /// <summary>
+    /// Baked occlusion of a limb's rounded end, where it meets the next limb: darkest at the tip, none from the
+    /// equator on. Balls (heads, hands) stand free and stay unshaded.
+    /// </summary>
+    private static float JointShade(float polar)
+    {
+        var towardTip = MathF.Cos(polar);
+        return 1f - (JointOcclusion * towardTip * towardTip);
     }
 
     /// <summary>
@@ -215,15 +226,18 @@ internal static class PrimitiveMeshes
         private readonly List<Vector3> positions = [];
         private readonly List<Vector3> normals = [];
         private readonly List<float> stretchSigns = [];
+        private readonly List<float> shades = [];
         private readonly List<int> indices = [];
 
         public int Count => positions.Count;
 
-        public void Add(Vector3 position, Vector3 normal, float stretchSign = 0f)
+        /// <param name="shade">Baked occlusion, 1 for none; the vertex colour carries it.</param>
+        public void Add(Vector3 position, Vector3 normal, float stretchSign = 0f, float shade = 1f)
         {
             positions.Add(position);
             normals.Add(normal);
             stretchSigns.Add(stretchSign);
+            shades.Add(shade);
         }
 
         public void Triangle(int a, int b, int c)
@@ -247,7 +261,7 @@ internal static class PrimitiveMeshes
         }
 
         public MeshData Finish(bool stretchable, bool faceted = false) =>
-            new([.. positions], [.. normals], [.. indices])
+            new([.. positions], [.. normals], [.. indices], shades.Any(s => s < 1f) ? [.. shades.Select(s => Rgba.FromFloats(s, s, s))] : null)
             {
                 StretchSigns = stretchable ? [.. stretchSigns] : null,
                 Faceted = faceted,

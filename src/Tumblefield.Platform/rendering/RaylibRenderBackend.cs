@@ -96,11 +96,17 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IScreenSource
         overlay = new OverlayRenderer(fonts, textures);
     }
 
-    /// <summary>Resizes the window; the new size is read back with the next frame's input.</summary>
-    public void SetWindowSize(int width, int height)
+    /// <summary>
+    /// Resizes the window, at most to the screen's size, and returns the size asked of the display; the new size
+    /// is read back with the next frame's input.
+    /// </summary>
+    public (int Width, int Height) SetWindowSize(int width, int height)
     {
         RequireOpen();
-        Raylib.SetWindowSize(width, height);
+        int monitor = Raylib.GetCurrentMonitor();
+        var size = WindowFit.Within(width, height, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        Raylib.SetWindowSize(size.Width, size.Height);
+        return size;
     }
 
     /// <summary>
@@ -207,7 +213,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IScreenSource
         UploadPending();
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();
-        var background = frame.Clear == ClearMode.Sky ? frame.Sky.Horizon : frame.SolidColor;
+        var background = frame.FogColor;
         Raylib.ClearBackground(new Color(background.R, background.G, background.B, (byte)255));
         Rlgl.DrawRenderBatchActive();
 
@@ -226,10 +232,10 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IScreenSource
         PrepareLit(frame, viewProjection);
         DrawMeshes(frame.OpaqueByMesh, camera.Position, pixelsPerUnit);
 
-        if (frame.Clear == ClearMode.Sky)
+        if (frame.Behind is { } behind)
         {
             // After the opaque world, so the sky is shaded only where nothing covers it.
-            DrawSky(frame, camera, width / (float)Math.Max(1, height));
+            DrawSky(frame, behind, camera, width / (float)Math.Max(1, height));
         }
 
         Rlgl.DisableDepthMask();
@@ -388,7 +394,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IScreenSource
         }
     }
 
-    private void DrawSky(RenderFrame frame, in CameraView camera, float aspect)
+    private void DrawSky(RenderFrame frame, SkyColors colors, in CameraView camera, float aspect)
     {
         var tanHalf = MathF.Tan(float.DegreesToRadians(camera.FieldOfView) / 2f);
         Rlgl.DisableDepthMask();
@@ -397,9 +403,9 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IScreenSource
         sky.Set("forward", camera.Forward);
         sky.Set("rightSpan", camera.Right * tanHalf * aspect);
         sky.Set("upSpan", camera.Up * tanHalf);
-        sky.Set("horizon", frame.Sky.Horizon);
-        sky.Set("zenith", frame.Sky.Zenith);
-        sky.Set("belowHorizon", frame.Sky.BelowHorizon);
+        sky.Set("horizon", colors.Horizon);
+        sky.Set("zenith", colors.Zenith);
+        sky.Set("belowHorizon", colors.BelowHorizon);
         sky.Set("lightDirection", Vector3.Normalize(frame.Lighting.DirectionToLight));
         sky.Set("lightColor", frame.Lighting.KeyColor);
         Rlgl.EnableVertexArray(emptyVertexArray);

@@ -24,8 +24,14 @@ public sealed class RenderFrame
 
     public Lighting Lighting { get; set; } = Lighting.Default;
 
-    /// <summary>The colour distant surfaces fade into: the sky's horizon, or the solid background.</summary>
-    public Rgba FogColor => Clear == ClearMode.Sky ? Sky.Horizon : SolidColor;
+    /// <summary>A place's own gradient (<see cref="Rendering.Backdrop"/>), drawn over the solid background.</summary>
+    public SkyColors? BackdropColors { get; set; }
+
+    /// <summary>The gradient behind everything: the sky, or a backdrop over the solid background; null for the plain colour.</summary>
+    public SkyColors? Behind => Clear == ClearMode.Sky ? Sky : BackdropColors;
+
+    /// <summary>The colour distant surfaces fade into: the horizon of what is behind them, or the solid background.</summary>
+    public Rgba FogColor => Behind?.Horizon ?? SolidColor;
 
     /// <summary>The 2D layer, drawn over the 3D picture.</summary>
     public OverlayList Overlay { get; } = new();

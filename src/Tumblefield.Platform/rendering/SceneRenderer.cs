@@ -26,6 +26,7 @@ public static class SceneRenderer
             frame.SolidColor = cam.SolidColor;
         }
         if (Sky.Current != null) frame.Sky = Sky.Current.Colors;
+        frame.BackdropColors = Backdrop.Shown(world)?.Colors;
         // Loops by index: an interface's enumerator would be a new object every frame.
         var lines = world.Service<LineRegistry>().Visible;
         for (var i = 0; i < lines.Count; i++)
@@ -45,6 +46,7 @@ public static class SceneRenderer
             var positions = burst.Positions;
             for (var p = 0; p < positions.Count; p++) frame.AddParticle(positions[p], burst.Size, color);
         }
+        world.Service<SpeckPool>().Fill(frame, Time.GameTime.Time);
         var view = new ViewCone(frame.Camera, Input.Input.ScreenWidth, Input.Input.ScreenHeight);
         Pass.Run(world.Service<RendererRegistry>().Visible, view, backend, frame, Parallel);
     }
@@ -57,6 +59,7 @@ public static class SceneRenderer
         private IReadOnlyList<MeshRenderer> renderers = [];
         private ViewCone view;
         private IRenderBackend? backend;
+        private double now;
 
         public RendererPass() => fillStretch = FillStretch;
 
@@ -64,6 +67,7 @@ public static class SceneRenderer
         {
             renderers = list;
             view = cone;
+            now = Time.GameTime.Time;
             backend = target;
             var count = RendererStretches.Count(list.Count);
             while (stretches.Count < count)
@@ -102,14 +106,20 @@ public static class SceneRenderer
             {
                 lock (registering) r.Mesh = backend!.RegisterMesh(r.MeshData);
             }
-            if (r.Mesh is { } mesh) part.AddMesh(mesh, r.WorldMatrix, r.Color);
-            else if (r.Primitive == Primitive.Capsule) part.AddCapsule(r.UnscaledWorldMatrix, r.Size.X * 0.5f, r.Size.Y, r.Color);
-            else part.AddPrimitive(r.Primitive, r.WorldMatrix, r.Color);
-            if (r.CastsBlob)
-            {
-                var p = r.Entity.Position;
-                part.AddShadowBlob(new Vector3(p.X, GroundHeight.At(p) + 0.02f, p.Z), MathF.Max(r.Size.X, r.Size.Z) * 0.6f);
-            }
+            var color = r.ColorAt(now);
+            if (r.Mesh is { } mesh) part.AddMesh(mesh, r.WorldMatrix, color);
+            else if (r.Primitive == Primitive.Capsule) part.AddCapsule(r.UnscaledWorldMatrix, r.Size.X * 0.5f, r.Size.Y, color);
+            else part.AddPrimitive(r.Primitive, r.WorldMatrix, color);
+            if (r.CastsBlob) AddBlob(part, r);
+        }
+
+        private static void AddBlob(RenderFrame part, MeshRenderer r)
+        {
+            var p = r.Entity.Position;
+            float ground = GroundHeight.At(p);
+            float radius = r.BlobRadius > 0f ? r.BlobRadius : MathF.Max(r.Size.X, r.Size.Z) * 0.6f;
+            if (BlobShadow.Cast(radius, p.Y - ground - r.BlobRestHeight) is not { } shadow) return;
+            part.AddShadowBlob(new Vector3(p.X, ground + 0.02f, p.Z), shadow.Radius, shadow.Darkness);
         }
     }
 }

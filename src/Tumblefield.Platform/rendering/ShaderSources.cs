@@ -66,7 +66,7 @@ internal static class ShaderSources
         {
             vec3 toEye = normalize(cameraPosition - worldPosition);
             vec3 albedo = baseColor.rgb * baseColor.rgb;
-            float wrapped = max((dot(n, lightDirection) + 0.15) / 1.15, 0.0);
+            float wrapped = max((dot(n, lightDirection) + 0.05) / 1.05, 0.0);
             vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
             vec3 halfway = normalize(lightDirection + toEye);
             float highlight = pow(max(dot(n, halfway), 0.0), 24.0) * 0.12 * wrapped;

@@ -9,7 +9,7 @@ namespace Tumblefield.Platform.Scene;
 /// starts, per-frame steps, routines, late steps, drawing, end-of-frame routines, destruction,
 /// and a pending scene change last.
 /// </summary>
-public sealed class Engine
+public sealed class Engine : IDisposable
 {
     private readonly List<IFixedStepper> steppers = [];
     private double accumulator;
@@ -25,6 +25,11 @@ public sealed class Engine
     public static Engine? Current { get; private set; }
 
     public World World { get; private set; } = new();
+
+    /// <summary>The player asked to leave the game; the host ends its loop after this frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public void Quit() => QuitRequested = true;
     public string ActiveSceneName => World.SceneName;
     public int MaxStepsPerFrame { get; set; } = 16;
 
@@ -151,6 +156,12 @@ public sealed class Engine
         pendingLoad = new SceneLoad(name, Scenes.PreparationOf(name));
         return pendingLoad;
     }
+
+    /// <summary>
+    /// Ends the scene for good. Its physics world holds memory the garbage collector frees only late, so a run
+    /// that makes engine after engine (the headless battles) would otherwise keep several at once.
+    /// </summary>
+    public void Dispose() => World.Clear();
 
     /// <summary>Builds a scene now; for start-up and tests.</summary>
     public void LoadSceneNow(string name)

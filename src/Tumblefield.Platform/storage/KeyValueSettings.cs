@@ -129,7 +129,7 @@ public static class KeyValueSettings
     }
 
     // A damaged file must not stop the game: it starts from empty settings and the next save replaces it.
-    // A value of the wrong kind costs its key alone.
+    // A value of the wrong kind, or text that is not valid, costs its key alone.
     private static SettingsContent Load()
     {
         if (!DataFolder.Exists(FileName))
@@ -142,11 +142,11 @@ public static class KeyValueSettings
             SettingsContent loaded = SettingsContent.Parse(DataFolder.ReadAllBytes(FileName, MaxFileBytes), rejected);
             if (rejected.Count > 0)
             {
-                DebugLog.Error($"Settings in {DataFolder.FullPath(FileName)} hold values of the wrong kind, dropped at the next save: {string.Join(", ", rejected)}");
+                DebugLog.Error($"Settings in {DataFolder.FullPath(FileName)} hold values of the wrong kind or text that is not valid, dropped at the next save: {string.Join(", ", rejected)}");
             }
             return loaded;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        catch (Exception e) when (ReadFailure.IsExpected(e))
         {
             DebugLog.Error($"Settings in {DataFolder.FullPath(FileName)} could not be read, starting empty: {e.Message}");
             return new SettingsContent();

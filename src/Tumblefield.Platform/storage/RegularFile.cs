@@ -35,5 +35,7 @@ public static class RegularFile
     }
 
     /// <summary>A whole regular file as UTF-8 text, without its byte-order mark.</summary>
-    public static string ReadAllText(string path, long maxBytes) => Utf8Text.Decode(ReadAllBytes(path, maxBytes));
+    /// <exception cref="FormatException">The file is not UTF-8 text.</exception>
+    public static string ReadAllText(string path, long maxBytes) =>
+        Utf8Text.DecodeStrictly(ReadAllBytes(path, maxBytes)) ?? throw new FormatException($"{path} is not UTF-8 text.");
 }

@@ -14,9 +14,9 @@ internal sealed class SettingsContent
     public Dictionary<string, float> Floats { get; set; } = new(StringComparer.Ordinal);
 
     /// <summary>
-    /// Reads the file key by key, so a value of the wrong kind costs that key alone. Nulls, which a
-    /// hand-edited file may hold, are dropped quietly; every other value that does not fit its map is
-    /// named in <paramref name="rejected"/>.
+    /// Reads the file key by key, so a value of the wrong kind, or a key or text that is not valid UTF-8 or
+    /// Unicode, costs that key alone. Nulls, which a hand-edited file may hold, are dropped quietly; every other
+    /// value that does not fit its map is named in <paramref name="rejected"/>.
     /// </summary>
     /// <exception cref="JsonException">The text is not a JSON object.</exception>
     public static SettingsContent Parse(ReadOnlySpan<byte> utf8, List<string> rejected)
@@ -25,40 +25,42 @@ internal sealed class SettingsContent
         JsonElement root = document.RootElement;
         if (root.ValueKind != JsonValueKind.Object) throw new JsonException($"The settings are a JSON {root.ValueKind}, not an object.");
         var content = new SettingsContent();
-        foreach (JsonProperty map in root.EnumerateObject())
+        foreach ((string? name, JsonElement map) in JsonText.Members(root))
         {
-            if (map.Value.ValueKind == JsonValueKind.Null) continue;
-            switch (map.Name)
+            if (map.ValueKind == JsonValueKind.Null) continue;
+            switch (name)
             {
                 case nameof(Strings):
-                    Take(map, content.Strings, rejected, static v => v.ValueKind == JsonValueKind.String ? (true, v.GetString()!) : (false, ""));
+                    Take(name, map, content.Strings, rejected, static v => JsonText.Text(v) is { } s ? (true, s) : (false, ""));
                     break;
                 case nameof(Ints):
-                    Take(map, content.Ints, rejected, static v => v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int n) ? (true, n) : (false, 0));
+                    Take(name, map, content.Ints, rejected, static v => v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int n) ? (true, n) : (false, 0));
                     break;
                 case nameof(Floats):
-                    Take(map, content.Floats, rejected, ReadFloat);
+                    Take(name, map, content.Floats, rejected, ReadFloat);
                     break;
                 default:
-                    rejected.Add(map.Name);
+                    rejected.Add(name ?? NotText);
                     break;
             }
         }
         return content;
     }
 
-    private static void Take<T>(JsonProperty map, Dictionary<string, T> into, List<string> rejected, Func<JsonElement, (bool Ok, T Value)> read)
+    private const string NotText = "(a name that is not text)";
+
+    private static void Take<T>(string name, JsonElement map, Dictionary<string, T> into, List<string> rejected, Func<JsonElement, (bool Ok, T Value)> read)
     {
-        if (map.Value.ValueKind != JsonValueKind.Object)
+        if (map.ValueKind != JsonValueKind.Object)
         {
-            rejected.Add(map.Name);
+            rejected.Add(name);
             return;
         }
-        foreach (JsonProperty entry in map.Value.EnumerateObject())
+        foreach ((string? key, JsonElement entry) in JsonText.Members(map))
         {
-            if (entry.Value.ValueKind == JsonValueKind.Null) continue;
-            if (read(entry.Value) is (true, var value)) into[entry.Name] = value;
-            else rejected.Add($"{map.Name}.{entry.Name}");
+            if (entry.ValueKind == JsonValueKind.Null) continue;
+            if (key != null && read(entry) is (true, var value)) into[key] = value;
+            else rejected.Add($"{name}.{key ?? NotText}");
         }
     }
 
@@ -66,8 +68,8 @@ internal sealed class SettingsContent
     private static (bool, float) ReadFloat(JsonElement value) => value.ValueKind switch
     {
         JsonValueKind.Number when value.TryGetSingle(out float f) => (true, f),
-        JsonValueKind.String when value.GetString() is "NaN" or "Infinity" or "-Infinity" =>
-            (true, float.Parse(value.GetString()!, CultureInfo.InvariantCulture)),
+        JsonValueKind.String when JsonText.Text(value) is "NaN" or "Infinity" or "-Infinity" =>
+            (true, float.Parse(JsonText.Text(value)!, CultureInfo.InvariantCulture)),
         _ => (false, 0f),
     };
 }

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Tumblefield.Camera;
+using Tumblefield.Menus;
+using Tumblefield.Platform.Logging;
 using Tumblefield.Platform.Input;
 using Tumblefield.Platform.Mathx;
 using Tumblefield.Platform.Physics;
@@ -34,6 +36,9 @@ public abstract partial class ArmyPlacement : Component
     public SceneCamera? camera;
     public Vector3 mousePos;
 
+    /// <summary>Says why a click placed no one.</summary>
+    public Notice? notice;
+
     protected ArmyPlacement(float spacing) => distancebetweenUnitsSpawn = spacing;
 
     /// <summary>The battle this scene places into.</summary>
@@ -51,7 +56,25 @@ public abstract partial class ArmyPlacement : Component
     /// <summary>The team a tap on this half places, or null where no one is placed.</summary>
     protected virtual string? TeamForHalf(float z) => z < 0 ? Tags.Blue : z > 0 ? Tags.Red : null;
 
+    /// <summary>What a tap where <see cref="TeamForHalf"/> places no one is told.</summary>
+    protected virtual string OffHalf => Phrases.NotOnTheMiddleLine;
+
+    /// <summary>Which team's soldiers the player may take back from the field.</summary>
+    protected virtual bool MayRemove(string team) => true;
+
+    private readonly SoldierPicker picker = new();
+
     protected override void Awake() => isMobile = Input.IsHandheld;
+
+    /// <summary>With a mouse, a right click on one's own soldier while placing takes it back and refunds it.</summary>
+    protected void RemoveAtPointer()
+    {
+        if (isMobile || Input.MouseActsAsFinger || !Input.GetMouseButtonDown(MouseButton.Right)) return;
+        if (Battle.Running || CameraFlying || camera == null || IsPointerOverGameObject()) return;
+        if (picker.Find(World, camera, Input.MousePosition, static _ => true) is not { } soldier || Battle.Army(soldier.Tag) is not { } army) return;
+        if (!MayRemove(soldier.Tag)) notice?.Show(Phrases.OnlyYourOwnSoldiers);
+        else if (!BattleField.RemovePlaced(army, soldier)) DebugLog.Error($"{soldier.Name} stands on the field without a placement to take back.");
+    }
 
     /// <summary>On a phone every frame of a drag is an attempt; with a mouse, the frame the button goes down.</summary>
     protected void PlaceAtPointer()
@@ -71,24 +94,34 @@ public abstract partial class ArmyPlacement : Component
 
     private void OnTouchUnitSpawn()
     {
-        if (camera == null) return;
-        if (!Physics.Raycast(camera.ScreenPointToRay(PointerPosition()), out var hit)) return;
-        if (ChosenKind == UnitKinds.None || IsPointerOverGameObject() || CameraMoving.joystickMoving) return;
-        PlaceOnHalf(hit.Point, ChosenKind);
+        if (camera == null || IsPointerOverGameObject() || CameraMoving.joystickMoving) return;
+        string? refusal;
+        if (ChosenKind == UnitKinds.None) refusal = Phrases.ChooseASoldierFirst;
+        else if (!Physics.Raycast(camera.ScreenPointToRay(PointerPosition()), out var hit)) refusal = Phrases.ClickOnTheField;
+        else refusal = TryPlace(hit.Point, ChosenKind).Refusal;
+        if (refusal != null) notice?.Show(refusal);
     }
 
     /// <summary>One placement attempt at a point on the ground; true when a soldier was placed.</summary>
-    public bool PlaceOnHalf(Vector3 ground, string kindName)
+    public bool PlaceOnHalf(Vector3 ground, string kindName) => TryPlace(ground, kindName).Placed;
+
+    /// <summary>One placement attempt; when nobody is placed, what to tell the player (null when the purse said it already).</summary>
+    private (bool Placed, string? Refusal) TryPlace(Vector3 ground, string kindName)
     {
         var p = ground + new Vector3(0f, Lift, 0f);
         mousePos = p;
-        if (TeamForHalf(p.Z) is not { } team) return false;
-        if (!IsFree(team, p)) return false;
+        if (TeamForHalf(p.Z) is not { } team) return (false, OffHalf);
+        if (!IsFree(team, p)) return (false, Phrases.TooClose);
         var kind = UnitKinds.ByName(kindName);
-        if (kind == null) return false;
+        if (kind == null)
+        {
+            DebugLog.Error($"\"{kindName}\" names no kind of soldier; nothing was placed.");
+            return (false, null);
+        }
+        if (Battle.Army(team) is { HasRoom: false }) return (false, Phrases.ArmyIsFull);
         p.Y += kind.ExtraHeight;
         mousePos = p;
-        return Enlist(team, TemplateFor(kind, team), p);
+        return (Enlist(team, TemplateFor(kind, team), p), null);
     }
 
     // On a phone the pointer is the first touch; the platform's mouse position does not follow fingers.

@@ -38,6 +38,15 @@ public static class BattleField
         last?.Destroy();
     }
 
+    /// <summary>One placed soldier is refunded, forgotten and destroyed; false, with nothing changed, when it was not placed.</summary>
+    public static bool RemovePlaced(TeamArmy army, Entity unit)
+    {
+        if (unit.IsDestroyed || !army.Forget(unit)) return false;
+        army.Refund(unit);
+        unit.Destroy();
+        return true;
+    }
+
     /// <summary>Both armies' placements are forgotten; the field stays as it is.</summary>
     public static void ForgetRecords(Battle battle)
     {

@@ -9,6 +9,9 @@ public abstract class KindChoosing : Component
     /// <summary>Stores the kind a tap places, in the mode's own class-level field.</summary>
     protected abstract void SetChosen(string kindName);
 
+    /// <summary>The kind a tap places now, or "None".</summary>
+    public abstract string ChosenName { get; }
+
     public void ChooseBum() => SetChosen(UnitKinds.Bum.Name);
     public void ChooseShield() => SetChosen(UnitKinds.Shield.Name);
     public void ChoosePeasant() => SetChosen(UnitKinds.Peasant.Name);

@@ -123,6 +123,24 @@ public sealed class TeamArmy
 
     public bool HasRoom => Recorded >= 0 && Recorded < MaxPlacements;
 
+    /// <summary>
+    /// Forgets the placement whose live soldier this is, keeping the order of the others; false when no placement
+    /// holds it. The caller refunds and destroys the soldier.
+    /// </summary>
+    public bool Forget(Entity unit)
+    {
+        int i = Array.IndexOf(Live, unit, 0, Math.Max(Recorded, 0));
+        if (i < 0) return false;
+        int after = Recorded - i - 1;
+        Array.Copy(Templates, i + 1, Templates, i, after);
+        Array.Copy(Positions, i + 1, Positions, i, after);
+        Array.Copy(Live, i + 1, Live, i, after);
+        Recorded -= 1;
+        Templates[Recorded] = null;
+        Live[Recorded] = null;
+        return true;
+    }
+
     public void ClearFielded()
     {
         Fielded = 0;

@@ -9,10 +9,15 @@ using Tumblefield.Sandbox;
 
 namespace Tumblefield.Camera;
 
-/// <summary>The free camera: touch, joystick, mouse and W A S D flight; slides in world axes before the battle.</summary>
+/// <summary>
+/// The free camera: touch, joystick, mouse and W A S D flight; slides in world axes before the battle. On a desktop
+/// the cursor stays free for the buttons: the view turns while the right (or middle) button is held.
+/// </summary>
 public sealed partial class CameraMoving : Component
 {
     private const float FixedFrame = 0.016666668f;
+    private const float ShiftSpeedFactor = 3f;
+    private const float ZoomPerNotch = 2.5f;
     private const float ReferenceWidth = 2400f;
     private const float JoystickHalfSize = 128f;
 
@@ -95,21 +100,39 @@ public sealed partial class CameraMoving : Component
         else if (!LevelLogic.play && !CompanyLogic.play)
         {
             JoystickBeforePlayStep();
+            if (!isMobile) KeysBeforePlayStep();
         }
     }
 
     private void MouseStep()
     {
         var mouse = ToPoint(Input.MousePosition);
-        if (Input.GetKey(Key.Q)) mousePos = mouse;
-        else Turn(mouse);
+        if (IsLooking()) Turn(mouse);
+        else mousePos = mouse;
         prevMousePos = mousePos;
-        float step = moveSpeed * GameTime.DeltaTime;
-        if (Input.GetKey(Key.W)) Translate(Vector3.UnitZ * step);
-        if (Input.GetKey(Key.A)) Translate(-Vector3.UnitX * step);
-        if (Input.GetKey(Key.S)) Translate(-Vector3.UnitZ * step);
-        if (Input.GetKey(Key.D)) Translate(Vector3.UnitX * step);
+        var keys = DesktopKeys.Direction();
+        Translate(new Vector3(keys.X, 0f, keys.Y) * moveSpeed * DesktopKeys.SpeedFactor(ShiftSpeedFactor) * GameTime.DeltaTime);
+        Zoom();
     }
+
+    /// <summary>Before the battle the keys slide the camera over the field as the joystick does, without turning it.</summary>
+    private void KeysBeforePlayStep()
+    {
+        var keys = DesktopKeys.Direction();
+        Position += new Vector3(keys.Y, 0f, -keys.X) * controllerSensity * DesktopKeys.SpeedFactor(ShiftSpeedFactor) * GameTime.DeltaTime;
+        Zoom();
+    }
+
+    /// <summary>A turn of the wheel moves the camera along its view; the wheel over a panel belongs to the panel.</summary>
+    private void Zoom()
+    {
+        if (Input.ScrollDelta == 0f || UiSystem.IsPointerOverControl()) return;
+        Translate(Vector3.UnitZ * Input.ScrollDelta * ZoomPerNotch * DesktopKeys.SpeedFactor(ShiftSpeedFactor));
+    }
+
+    /// <summary>The right or middle button turns the view; Q, which freed the cursor before, still keeps it from turning.</summary>
+    internal static bool IsLooking() =>
+        (Input.GetMouseButton(MouseButton.Right) || Input.GetMouseButton(MouseButton.Middle)) && !Input.GetKey(Key.Q);
 
     internal void Turn(Vector3 p)
     {

@@ -27,7 +27,6 @@ public sealed class PlaingForDoll : Component, IDollController
     public SceneCamera? mainCamera;
     public SceneCamera? dollCamera;
     private UnitLogic? unitScript;
-    private UnitBodyPartLogic? unitBodyScript;
     private Entity? hitObject;
     public Entity? gameButtons;
     public Entity? dollControlButtons;
@@ -42,8 +41,17 @@ public sealed class PlaingForDoll : Component, IDollController
     public Vector3 dollCameraLocalPosition;
     public Quaternion dollCameraLocalRotation = Quaternion.Identity;
 
+    private readonly SoldierPicker picker = new();
+
     /// <summary>The soldier under the player's control, or null.</summary>
     public UnitLogic? SteeredUnit => unitScript;
+
+    /// <summary>The soldier a click would take over now, for the outline; null when there is none.</summary>
+    public Entity? Hovered { get; private set; }
+
+    /// <summary>Where <see cref="Hovered"/> is on screen, in pixels from the bottom-left.</summary>
+    public (Vector2 Min, Vector2 Max)? HoveredBounds =>
+        Hovered != null && mainCamera != null ? picker.ScreenBounds(mainCamera, Hovered) : null;
 
     public bool IsDeathViewShowing => isDollCameraLookAtDoll;
 
@@ -55,23 +63,30 @@ public sealed class PlaingForDoll : Component, IDollController
         // While a soldier is steered the battlefield takes strikes, not picks; leaving comes first. The press that
         // picks is not a strike as well.
         bool steering = unitScript != null;
+        Hovered = steering ? null : HoverCandidate();
         if (!steering) Picking();
         DeathWatch();
         if (isAllowedToMoveDollCamera) DeathViewTurning();
         else if (steering && !Input.IsHandheld) DesktopStrike();
     }
 
+    /// <summary>With a mouse, the soldier under the pointer during a fight.</summary>
+    private Entity? HoverCandidate()
+    {
+        if (Input.IsHandheld || Input.MouseActsAsFinger || mainCamera == null || !mainCamera.IsActiveAndEnabled) return null;
+        if (!(LevelLogic.play || CompanyLogic.play) || UiSystem.IsPointerOverControl()) return null;
+        return picker.Find(World, mainCamera, Input.MousePosition, MayTake);
+    }
+
+    /// <summary>In the sandbox either team may be taken over, in the campaign only the player's Red.</summary>
+    private static bool MayTake(Entity soldier) =>
+        ((soldier.Tag == Tags.Blue || soldier.Tag == Tags.Red) && LevelLogic.play) || (soldier.Tag == Tags.Red && CompanyLogic.play);
+
     private void Picking()
     {
         if (!PrimaryPointerWentDown(out var pointer) || !(LevelLogic.play || CompanyLogic.play) || IsPointerOverInterface()) return;
-        if (mainCamera == null || !Physics.Raycast(mainCamera.ScreenPointToRay(pointer), out var hit) || hit.Entity == null) return;
-        hitObject = hit.Entity;
-        unitBodyScript = hitObject.GetComponent<UnitBodyPartLogic>();
-        if (unitBodyScript?.parentObject != null) hitObject = unitBodyScript.parentObject;
-        // A weapon in a soldier's hand is part of what the player sees as the soldier.
-        else if (hitObject.GetComponent<HitBoxLogic>()?.parent is { } wielder) hitObject = wielder;
-        bool mayTake = ((hitObject.Tag == Tags.Blue || hitObject.Tag == Tags.Red) && LevelLogic.play) || (hitObject.Tag == Tags.Red && CompanyLogic.play);
-        if (!mayTake) return;
+        if (mainCamera == null || picker.Find(World, mainCamera, pointer, MayTake) is not { } soldier) return;
+        hitObject = soldier;
         var unit = hitObject.GetComponent<UnitLogic>();
         var head = hitObject.Find("Spine0/Spine1/Spine2/Head");
         if (unit == null || head == null || dollCamera == null)
@@ -132,7 +147,7 @@ public sealed class PlaingForDoll : Component, IDollController
         }
         if (Input.IsHandheld) return;
         var mouse = new Vector3(Input.MousePosition, 0f);
-        if (Input.GetKey(Key.Q) || GameTime.TimeScale == 0f) mousePos = prevMousePos = mouse;
+        if (!CameraMoving.IsLooking() || GameTime.TimeScale == 0f) mousePos = prevMousePos = mouse;
         else TurnDollCamera(mouse);
     }
 

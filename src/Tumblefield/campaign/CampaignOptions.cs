@@ -4,7 +4,7 @@ using Tumblefield.Units;
 
 namespace Tumblefield.Campaign;
 
-/// <summary>Arguments of the campaign runner: --level N --difficulty D --red "Sword:5,Archer:2" [--rear ARMY] [--runs R] [--seconds S] [--seed K].</summary>
+/// <summary>Arguments of the campaign runner: --level N --difficulty D --red "Sword:5,Archer:2" [--rear ARMY] [--runs R] [--seconds S] [--seed K] [--unlocked].</summary>
 public sealed record CampaignOptions(
     int Level,
     int Difficulty,
@@ -12,7 +12,8 @@ public sealed record CampaignOptions(
     IReadOnlyList<(UnitKind Kind, int Count)> Rear,
     int Runs,
     float Seconds,
-    int Seed)
+    int Seed,
+    bool Unlocked)
 {
     public static readonly IReadOnlyList<CommandOption> Options =
     [
@@ -23,6 +24,7 @@ public sealed record CampaignOptions(
         CommandOption.Value("--runs", "R", "how many runs, each with the next seed (default 1)"),
         CommandOption.Value("--seconds", "S", "game seconds before a run counts as undecided (default 180)"),
         CommandOption.Value("--seed", "K", "the seed of the formation's jitter (default 1)"),
+        CommandOption.Flag("--unlocked", "play the level even when the progress still has it locked"),
     ];
 
     /// <exception cref="CommandLineException">A value is out of range or a needed option is missing.</exception>
@@ -37,7 +39,8 @@ public sealed record CampaignOptions(
             args.Get<IReadOnlyList<(UnitKind, int)>>("--rear", [], BattleOptions.Army),
             args.Int("--runs", 1, 1, 10000),
             args.Int("--seconds", 180, 1, 100000),
-            args.Int("--seed", 1, int.MinValue / 2, int.MaxValue / 2));
+            args.Int("--seed", 1, int.MinValue / 2, int.MaxValue / 2),
+            args.Has("--unlocked"));
     }
 
     /// <summary>What the Red army costs at the kinds' prices.</summary>

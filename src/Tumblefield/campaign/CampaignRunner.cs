@@ -23,7 +23,10 @@ public static class CampaignRunner
     private const float FrontLine = 5f;
     private const float RearLine = 20f;
 
-    /// <summary>Plays the runs and prints their results; an army over the level's budget is refused with 1.</summary>
+    /// <summary>
+    /// Plays the runs and prints their results; an army over the level's budget, or a level the progress has
+    /// locked at that difficulty (unless <see cref="CampaignOptions.Unlocked"/>), is refused with 1.
+    /// </summary>
     public static int Run(CampaignOptions options, TextWriter output, TextWriter errors)
     {
         int budget = CampaignLevels.Budget(options.Level, options.Difficulty);
@@ -37,9 +40,25 @@ public static class CampaignRunner
         {
             DebugLog.EchoToConsole = false;
             GameScenes.RegisterAll();
+            if (!options.Unlocked && !IsOpen(options.Level, options.Difficulty))
+            {
+                errors.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"campaign: level {options.Level} is still locked at \"{CampaignLevels.DifficultyName(options.Difficulty)}\" in the saved progress; win level {options.Level - 1} there first, or add --unlocked to play it anyway."));
+                return 1;
+            }
             RunAll(options, output);
             return 0;
         });
+    }
+
+    /// <summary>Whether the level map, as the progress file leaves it, lets the level be chosen.</summary>
+    private static bool IsOpen(int level, int difficulty)
+    {
+        ClassState.ResetAll();
+        ProgressSaving.difficultyLevel = difficulty;
+        using var engine = new Engine();
+        engine.LoadSceneNow(CampaignScene.Name);
+        return ProgressSaving.IsUnlocked(level);
     }
 
     private static void RunAll(CampaignOptions options, TextWriter output)
@@ -59,12 +78,13 @@ public static class CampaignRunner
         }
     }
 
-    /// <summary>One fight of the level from a fresh program state to its end or the time limit.</summary>
+    /// <summary>One fight of the level from a fresh program state to its end or the time limit; the scene is gone afterwards.</summary>
     public static CampaignResult Fight(CampaignOptions options, int seed)
     {
         ClassState.ResetAll();
         ProgressSaving.difficultyLevel = options.Difficulty;
         var engine = new Engine();
+        using var ended = new EndedBattle(engine);
         engine.LoadSceneNow(CampaignScene.Name);
         engine.Frame(StepSeconds);
         var world = engine.World;

@@ -51,8 +51,13 @@ public sealed partial class CompanyLogic : KindChoosing
 
     public void StartFighting()
     {
-        if (!Battle.TryStart()) return;
+        if (!Battle.TryStart())
+        {
+            unitSpawnLogicScript?.notice?.Show(Phrases.PlaceYourArmyFirst);
+            return;
+        }
         SetActive(false, playButton, unitsButton, DeleteUnitsButton, CameraActivationButton, moreButton, redUnitsManeyIcon);
+        buttonsLogicSkript?.PlacementPanelsHide();
         gameModeButtons?.SetActive(true);
         SetActive(false, lines, tasksMenue);
         unitSpawnLogicScript?.BeginMeasuring();
@@ -81,10 +86,16 @@ public sealed partial class CompanyLogic : KindChoosing
     /// <summary>Every soldier, corpse, burst and missile goes and the full budget comes back; the records stay.</summary>
     public void DeleteUnits() => BattleField.Clear(World, Battle);
 
-    /// <summary>The Red army goes and is forgotten; a restart rebuilds only Blue.</summary>
-    public void DeleteRedUnits() => BattleField.RemoveArmy(World, Battle.Red);
+    /// <summary>The Red army goes and is forgotten; a restart rebuilds only Blue. Placement work only, never mid-fight.</summary>
+    public void DeleteRedUnits()
+    {
+        if (!Battle.Running) BattleField.RemoveArmy(World, Battle.Red);
+    }
 
-    public void DeleteLastRedUnit() => BattleField.RemoveLast(Battle.Red);
+    public void DeleteLastRedUnit()
+    {
+        if (!Battle.Running) BattleField.RemoveLast(Battle.Red);
+    }
 
     public void RespawnUnitsDelete() => BattleField.ForgetRecords(Battle);
 
@@ -120,6 +131,8 @@ public sealed partial class CompanyLogic : KindChoosing
     public static void CancelChoosing() => choosenUnit = UnitKinds.None;
 
     protected override void SetChosen(string kindName) => choosenUnit = kindName;
+
+    public override string ChosenName => choosenUnit;
 
     private static void SetActive(bool active, params Entity?[] entities)
     {

@@ -19,7 +19,7 @@ public sealed class MoneyWarning : Component
 
     public void Show(UnitKind kind, int moneyLeft)
     {
-        Message = string.Create(CultureInfo.InvariantCulture, $"Not enough coins: {kind.Name} costs {kind.Price}, {moneyLeft} left");
+        Message = string.Create(CultureInfo.InvariantCulture, $"Not enough coins: {kind.DisplayName} costs {kind.Price}, {moneyLeft} left");
         if (text != null) text.Text = Message;
         notice?.SetActive(true);
         StopAllRoutines();

@@ -49,15 +49,22 @@ public partial class ProgressSaving
     }
 
     /// <summary>
-    /// Takes the arrays of the progress file. A file from a game with fewer levels fills only what it holds; the
-    /// missing locks follow its next level to open. An unreadable file leaves the first-run progress, which the
-    /// next win writes back whole.
+    /// Takes the arrays of the progress file at the game's sizes. A file from a game with fewer levels fills only
+    /// what it holds; the missing locks follow its next level to open. The whole is then made to agree with
+    /// itself (<see cref="ProgressRepair"/>). An unreadable file leaves the first-run progress, which the next win
+    /// writes back whole.
     /// </summary>
     private static void LoadGame()
     {
         var result = SaveFiles.Progress.Load(out var record);
         var progress = Defaults();
-        if (result == RecordLoadResult.Loaded && record != null) Fill(progress, record);
+        if (result == RecordLoadResult.Loaded && record != null)
+        {
+            Fill(progress, record);
+            var changed = ProgressRepair.MakeConsistent(progress);
+            if (changed.Count > 0)
+                Platform.Logging.DebugLog.Error($"Progress in {SaveFiles.Progress.FullPath} did not agree with itself; it reads as follows until the next win rewrites it: {string.Join(", ", changed)}");
+        }
         isLocked = progress.isLockedSaved;
         starsAmount = progress.starsAmountSaved;
         nextLevelsMas = progress.nextLevelsMasSaved;

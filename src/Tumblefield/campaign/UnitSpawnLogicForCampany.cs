@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tumblefield.BattleCore;
+using Tumblefield.Content.Audio;
 using Tumblefield.Menus;
 using Tumblefield.Platform.Scene;
 using Tumblefield.Platform.Ui;
@@ -64,6 +65,10 @@ public sealed partial class UnitSpawnLogicForCampany : ArmyPlacement
     /// <summary>The player places only on the Red half.</summary>
     protected override string? TeamForHalf(float z) => z > 0 ? Tags.Red : null;
 
+    protected override string OffHalf => Phrases.YourHalfIsOnTheLeft;
+
+    protected override bool MayRemove(string team) => team == Tags.Red;
+
     public Entity?[] redUnitsToDelete => Battles.Campaign.Red.Live;
 
     protected override void Awake()
@@ -97,6 +102,7 @@ public sealed partial class UnitSpawnLogicForCampany : ArmyPlacement
         if (Battle.CheckEnd()) EndFight();
 
         PlaceAtPointer();
+        RemoveAtPointer();
     }
 
     private void UpdateLabels()
@@ -117,8 +123,8 @@ public sealed partial class UnitSpawnLogicForCampany : ArmyPlacement
         if (levelNumber == 1) GameServices.ReportProgress(GPGSIds.achievement_you_are_very_cool_once_you_could, 100f, static _ => { });
         CompanyLogic.CancelChoosing();
         winSreen?.SetActive(true);
+        EffectsPlayer.Play(Battle.Winner == Tags.Red ? GameSounds.WinSting : GameSounds.LossSting);
         joystick?.SetActive(false);
-        redUnitsIcon?.SetActive(false);
         gameModeButtons?.SetActive(false);
         plaingForDollButtons?.SetActive(false);
         joystick?.GetComponent<Joystick>()?.JoystickReset();

@@ -8,7 +8,9 @@ namespace Tumblefield.Menus;
 /// <summary>
 /// The map strip: follows a horizontal drag between its first and last page, glides to the nearest page when let
 /// go, draws the page in the middle at full size and its neighbours smaller, and keeps the map buttons dead
-/// while it sits between pages. The strip moves in its parent's units.
+/// while it sits between pages. The strip moves in its parent's units, and the pointer's pixels are turned into
+/// them, so a drag across the same share of the window moves it as far at any window size. The wheel and the
+/// arrow keys step a page at a time.
 /// </summary>
 public sealed class MapsScrolling : Component
 {
@@ -41,15 +43,21 @@ public sealed class MapsScrolling : Component
         locationsPosition = strip.ScreenPosition.X;
 
         bool held = Pointer(out float x, out bool pressed);
+        float unitsPerPixel = 1f / MathF.Max(strip.ParentPixelsPerUnit.X, 1e-6f);
+        float last = -intervalbetweenLocations * (mapsAmount - 1);
         if (pressed) firstFingerPos = x;
         if (held)
         {
             fingerPos = x;
             directionX = firstFingerPos - fingerPos;
-            directionD = strip.AnchoredPosition.X + directionX * fingerMovingSpeed * -0.016666668f;
-            float last = -intervalbetweenLocations * (mapsAmount - 1);
+            directionD = strip.AnchoredPosition.X + directionX * unitsPerPixel * fingerMovingSpeed * -0.016666668f;
             strip.AnchoredPosition = strip.AnchoredPosition with { X = Math.Clamp(directionD, last, 0f) };
             firstFingerPos = fingerPos;
+        }
+        else if (PageStep() is int turn && turn != 0)
+        {
+            float page = MathF.Round(-strip.AnchoredPosition.X / intervalbetweenLocations) + turn;
+            strip.AnchoredPosition = strip.AnchoredPosition with { X = Math.Clamp(-page * intervalbetweenLocations, last, 0f) };
         }
 
         ScalePages(strip.AnchoredPosition.X);
@@ -97,6 +105,14 @@ public sealed class MapsScrolling : Component
                 page.LocalScale = new Vector2(s, s);
             }
         }
+    }
+
+    /// <summary>+1 for the next page (wheel toward the player, the right arrow), -1 for the one before, else 0.</summary>
+    private static int PageStep()
+    {
+        if (Input.ScrollDelta < 0f || Input.GetKeyDown(Key.Right)) return 1;
+        if (Input.ScrollDelta > 0f || Input.GetKeyDown(Key.Left)) return -1;
+        return 0;
     }
 
     /// <summary>The primary pointer's x while it is held (a finger, else the left mouse button), and whether it went down now.</summary>

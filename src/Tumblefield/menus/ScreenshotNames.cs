@@ -10,8 +10,7 @@ public static class ScreenshotNames
 
     public static string Album => ProductName + " Captures";
 
-    /// <summary>"Tumblefield_Capture{0}_2026-12-25_09-15-13.png": the "{0}" after "_Capture" is part of the name.</summary>
+    /// <summary>"Tumblefield_Capture_2026-12-25_09-15-13.png".</summary>
     public static string FileName(DateTime localTime) =>
-        string.Format(CultureInfo.InvariantCulture, "{0}_Capture{1}_{2}.png", ProductName, "{0}",
-            localTime.ToString("yyyy-MM-dd_HH-mm-ss", CultureInfo.InvariantCulture));
+        ProductName + "_Capture_" + localTime.ToString("yyyy-MM-dd_HH-mm-ss", CultureInfo.InvariantCulture) + ".png";
 }

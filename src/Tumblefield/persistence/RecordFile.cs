@@ -41,7 +41,7 @@ public sealed class RecordFile<T>
     /// Reads the file. <paramref name="record"/> is the file's record when <see cref="RecordLoadResult.Loaded"/>,
     /// the defaults when <see cref="RecordLoadResult.Missing"/>, and null when <see cref="RecordLoadResult.Undecodable"/>,
     /// in which case the owner keeps its current values and its next save replaces the file.
-    /// Logs the owner's loaded message, "There is no save data!" or one error saying why the file was not read.
+    /// Logs the owner's loaded message, "There is no save data!" (information) or one error saying why the file was not read.
     /// Values the game cannot use are put into range (see <see cref="ISaveRecord{TSelf}.Repair"/>) and named in
     /// one error line before the loaded message.
     /// </summary>
@@ -50,7 +50,8 @@ public sealed class RecordFile<T>
         if (!Exists)
         {
             record = defaults();
-            DebugLog.Error(RecordMessages.NoSaveData);
+            // Every first start has no files yet: that is news, not a fault.
+            DebugLog.Info(RecordMessages.NoSaveData);
             return RecordLoadResult.Missing;
         }
         try
@@ -58,7 +59,7 @@ public sealed class RecordFile<T>
             byte[] bytes = DataFolder.ReadAllBytes(FileName, MaxFileBytes);
             record = T.FromNrbf(NrbfReader.Read(bytes));
         }
-        catch (Exception e) when (e is NrbfFormatException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is NrbfFormatException || ReadFailure.IsExpected(e))
         {
             record = null;
             DebugLog.Error($"Save data in {FullPath} could not be read and is kept until the next save replaces it: {e.Message}");

@@ -20,11 +20,14 @@ public sealed class SaveProgressData : ISaveRecord<SaveProgressData>
 
     public const int MaxStars = 3;
 
-    /// <summary>Stars are 0 to 3; the next level to unlock runs from 2 (only level 1 open) to one past the last level.</summary>
+    /// <summary>
+    /// Stars are 0 to 3; the next level to unlock runs from 2 (only level 1 open) to one past the game's last
+    /// level, whatever sizes the file's arrays have.
+    /// </summary>
     public void Repair(ICollection<string> replaced)
     {
         RecordValues.Nearest(ArrayElements.Of<int>(starsAmountSaved), 0, MaxStars, nameof(starsAmountSaved), replaced);
-        RecordValues.Nearest(nextLevelsMasSaved, SaveFiles.FirstNextLevel, Math.Max(SaveFiles.FirstNextLevel, starsAmountSaved.GetLength(1) + 1), nameof(nextLevelsMasSaved), replaced);
+        RecordValues.Nearest(nextLevelsMasSaved, SaveFiles.FirstNextLevel, SaveFiles.Levels + 1, nameof(nextLevelsMasSaved), replaced);
     }
 
     public static SaveProgressData FromNrbf(NrbfObject source)

@@ -16,6 +16,9 @@ public sealed class languageChoosinglogic : Component
 
     public static int languageVariant;
 
+    /// <summary>The record file has been read in this run; the choice is class-level, so once is enough.</summary>
+    private static bool loaded;
+
     public Entity?[] LanguageNames = new Entity?[2];
     public UiText? SettingsText;
     public UiText? AdvertisingText;
@@ -49,7 +52,7 @@ public sealed class languageChoosinglogic : Component
 
     protected override void Awake()
     {
-        LoadGame();
+        LoadOnce();
         LanguageChoosing();
     }
 
@@ -95,8 +98,15 @@ public sealed class languageChoosinglogic : Component
     /// <summary>A file that cannot be read keeps the language chosen so far.</summary>
     public static void LoadGame()
     {
+        loaded = true;
         SaveFiles.Language.Load(out var record);
         if (record != null) languageVariant = record.languageVariant;
+    }
+
+    /// <summary>Reads the record file unless this run has already read it.</summary>
+    public static void LoadOnce()
+    {
+        if (!loaded) LoadGame();
     }
 
     public static void SaveGame() => SaveFiles.Language.Save(new SaveData3 { languageVariant = languageVariant });
@@ -163,5 +173,9 @@ public sealed class languageChoosinglogic : Component
         if (label != null) label.Text = text;
     }
 
-    internal static void ResetClassState() => languageVariant = 0;
+    internal static void ResetClassState()
+    {
+        languageVariant = 0;
+        loaded = false;
+    }
 }

@@ -49,7 +49,10 @@ public sealed record BattleOptions(int Map, IReadOnlyList<(UnitKind Kind, int Co
     /// <exception cref="FormatException">The text is not such a list; the message says what is wrong.</exception>
     public static IReadOnlyList<(UnitKind Kind, int Count)> Army(string text) => Army(text, UnitSpawnLogic.MaxPlacements);
 
-    /// <summary>"Kind:count" pairs separated by commas, up to <paramref name="most"/> soldiers in all.</summary>
+    /// <summary>
+    /// "Kind:count" pairs separated by commas, up to <paramref name="most"/> soldiers in all; a kind goes by the name
+    /// its card shows or its own, in any case.
+    /// </summary>
     /// <exception cref="FormatException">The text is not such a list; the message says what is wrong.</exception>
     public static IReadOnlyList<(UnitKind Kind, int Count)> Army(string text, int most)
     {
@@ -57,9 +60,9 @@ public sealed record BattleOptions(int Map, IReadOnlyList<(UnitKind Kind, int Co
         foreach (var part in text.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
         {
             var pieces = part.Split(':', StringSplitOptions.TrimEntries);
-            var kind = UnitKinds.ByName(pieces[0])
-                ?? throw new FormatException($"unknown kind \"{pieces[0]}\"; kinds are {string.Join(", ", UnitKinds.All.Select(k => k.Name))}.");
-            if (pieces.Length != 2) throw new FormatException($"\"{part}\" should look like {kind.Name}:10.");
+            var kind = UnitKinds.ByAnyName(pieces[0])
+                ?? throw new FormatException($"unknown kind \"{pieces[0]}\"; kinds are {KindNames}.");
+            if (pieces.Length != 2) throw new FormatException($"\"{part}\" should look like {kind.DisplayName}:10.");
             int count = Count(pieces[1], kind.Name, most);
             result.Add((kind, count));
         }
@@ -67,6 +70,10 @@ public sealed record BattleOptions(int Map, IReadOnlyList<(UnitKind Kind, int Co
         if (result.Sum(r => r.Item2) > most) throw new FormatException($"an army can have at most {most} soldiers.");
         return result;
     }
+
+    /// <summary>Each kind by the name its card shows, and its own name where that differs.</summary>
+    public static string KindNames =>
+        string.Join(", ", UnitKinds.All.Select(k => k.DisplayName == k.Name ? k.Name : $"{k.DisplayName} ({k.Name})"));
 
     private static int Count(string text, string kind, int most)
     {

@@ -58,10 +58,11 @@ public static class BattleRunner
 
     private static string Percent(int n, int of) => string.Create(CultureInfo.InvariantCulture, $"{n} ({100.0 * n / of:0}%)");
 
-    /// <summary>One battle from a fresh scene to a winner or the time limit.</summary>
+    /// <summary>One battle from a fresh scene to a winner or the time limit; the scene is gone afterwards.</summary>
     public static BattleResult Fight(BattleOptions options, int seed)
     {
         var (engine, spawn) = Start(options, seed);
+        using var ended = new EndedBattle(engine);
         var world = engine.World;
         var clock = Stopwatch.StartNew();
         double start = GameTime.Time;
@@ -74,8 +75,11 @@ public static class BattleRunner
             guard.Fastest, guard.Fired, simulated / Math.Max(1e-9, clock.Elapsed.TotalSeconds));
     }
 
-    /// <summary>A fresh sandbox scene with both armies laid out in formation, settled, and told to fight.</summary>
-    public static (Engine Engine, UnitSpawnLogic Spawn) Start(BattleOptions options, int seed)
+    /// <summary>
+    /// A fresh sandbox scene with both armies laid out in formation, settled for <paramref name="settleFrames"/>
+    /// frames, and told to fight.
+    /// </summary>
+    public static (Engine Engine, UnitSpawnLogic Spawn) Start(BattleOptions options, int seed, int settleFrames = 25)
     {
         ClassState.ResetAll();
         MapChoice.Choose(options.Map);
@@ -85,7 +89,7 @@ public static class BattleRunner
         var spawn = engine.World.FindComponent<UnitSpawnLogic>()!;
         var level = engine.World.FindComponent<LevelLogic>()!;
         Formation.PlaceBoth(spawn, options.Red, options.Blue, new Random(seed));
-        for (int i = 0; i < 25; i++) engine.Frame(StepSeconds);
+        for (int i = 0; i < settleFrames; i++) engine.Frame(StepSeconds);
         spawn.Battle.Seed = seed;
         level.StartFighting();
         return (engine, spawn);

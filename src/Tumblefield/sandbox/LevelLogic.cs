@@ -91,12 +91,17 @@ public sealed partial class LevelLogic : KindChoosing
 
     public void StartFighting()
     {
-        if (!Battles.Sandbox.TryStart()) return;
+        if (!Battles.Sandbox.TryStart())
+        {
+            unitSpawnLogicScript?.notice?.Show(Phrases.PlaceBothArmiesFirst);
+            return;
+        }
         ObjectDisactivation(playButton);
         ObjectDisactivation(unitsButton);
         ObjectDisactivation(DeleteUnitsButton);
         ObjectDisactivation(CameraActivationButton);
         ObjectDisactivation(moreButton);
+        buttonsLogicSkript?.PlacementPanelsHide();
         ObjectActivation(RestartButton);
         ObjectActivation(gameModeButtons);
         ObjectDisactivation(lines);
@@ -117,6 +122,7 @@ public sealed partial class LevelLogic : KindChoosing
         ObjectActivation(CameraActivationButton);
         ObjectActivation(moreButton);
         ObjectDisactivation(gameModeButtons);
+        ObjectDisactivation(RestartButton);
         ObjectActivation(lines);
         ObjectDisactivation(winScreen);
         ObjectDisactivation(dollControlButtons);
@@ -192,4 +198,6 @@ public sealed partial class LevelLogic : KindChoosing
     public static void CancelChoosing() => choosenUnit = UnitKinds.None;
 
     protected override void SetChosen(string kindName) => choosenUnit = kindName;
+
+    public override string ChosenName => choosenUnit;
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tumblefield.BattleCore;
+using Tumblefield.Content.Audio;
 using Tumblefield.Menus;
 using Tumblefield.Platform.Scene;
 using Tumblefield.Platform.Ui;
@@ -68,6 +69,7 @@ public sealed partial class UnitSpawnLogic : ArmyPlacement
         if (Battle.CheckEnd()) Win();
 
         PlaceAtPointer();
+        RemoveAtPointer();
     }
 
     private void UpdateLabels()
@@ -85,9 +87,12 @@ public sealed partial class UnitSpawnLogic : ArmyPlacement
     {
         LevelLogic.CancelChoosing();
         winSreen?.SetActive(true);
+        EffectsPlayer.Play(GameSounds.WinSting);
         joystick?.SetActive(false);
         RestartAfterWinButton?.SetActive(true);
         gameModeButtons?.SetActive(false);
+        // The win screen has its own Restart; the fight's one would stand beside it.
+        levelLogicScript?.RestartButton?.SetActive(false);
         plaingForDollButtons?.SetActive(false);
         joystick?.GetComponent<Joystick>()?.JoystickReset();
         buttonsLogic?.TimeSpeedReset();

@@ -48,7 +48,10 @@ public sealed class PlayerProfile
         return true;
     }
 
-    /// <summary>The profile in the data folder, or a new one named <paramref name="name"/> when there is none that can be read.</summary>
+    /// <summary>
+    /// The profile in the data folder, or a new one named <paramref name="name"/> when there is none that can be
+    /// read. A member whose text is not valid UTF-8 or Unicode takes its default and is named in one log line.
+    /// </summary>
     public static PlayerProfile LoadOrCreate(string name)
     {
         if (!DataFolder.Exists(FileName)) return new PlayerProfile(Guid.NewGuid().ToString("N"), name);
@@ -56,18 +59,23 @@ public sealed class PlayerProfile
         {
             using JsonDocument document = Utf8Text.ParseJson(DataFolder.ReadAllBytes(FileName, MaxFileBytes));
             JsonElement root = document.RootElement;
+            var unusable = new List<string>();
             var profile = new PlayerProfile(
-                Text(root, "PlayerId") ?? Guid.NewGuid().ToString("N"),
-                Text(root, "PlayerName") ?? name);
-            if (root.TryGetProperty("Achievements", out JsonElement list) && list.ValueKind == JsonValueKind.Object)
-                foreach (JsonProperty a in list.EnumerateObject())
-                    if (a.Value.ValueKind == JsonValueKind.Number) profile.RecordProgress(a.Name, a.Value.GetDouble());
-            if (root.TryGetProperty("BestScores", out JsonElement boards) && boards.ValueKind == JsonValueKind.Object)
-                foreach (JsonProperty b in boards.EnumerateObject())
-                    if (b.Value.ValueKind == JsonValueKind.Number && b.Value.TryGetInt64(out long score)) profile.RecordScore(b.Name, score);
+                Text(root, "PlayerId", unusable) ?? Guid.NewGuid().ToString("N"),
+                Text(root, "PlayerName", unusable) ?? name);
+            if (JsonText.TryGetMember(root, "Achievements", out JsonElement list) && list.ValueKind == JsonValueKind.Object)
+                foreach ((string? id, JsonElement percent) in JsonText.Members(list))
+                    if (id == null) unusable.Add("Achievements.(a name that is not text)");
+                    else if (percent.ValueKind == JsonValueKind.Number) profile.RecordProgress(id, percent.GetDouble());
+            if (JsonText.TryGetMember(root, "BestScores", out JsonElement boards) && boards.ValueKind == JsonValueKind.Object)
+                foreach ((string? id, JsonElement score) in JsonText.Members(boards))
+                    if (id == null) unusable.Add("BestScores.(a name that is not text)");
+                    else if (score.ValueKind == JsonValueKind.Number && score.TryGetInt64(out long best)) profile.RecordScore(id, best);
+            if (unusable.Count > 0)
+                DebugLog.Error($"The player profile in {DataFolder.FullPath(FileName)} holds text that is not valid, left out until the next report rewrites it: {string.Join(", ", unusable)}");
             return profile;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidOperationException)
+        catch (Exception e) when (ReadFailure.IsExpected(e))
         {
             DebugLog.Error($"The player profile in {DataFolder.FullPath(FileName)} could not be read; a new one replaces it at the next report: {e.Message}");
             return new PlayerProfile(Guid.NewGuid().ToString("N"), name);
@@ -103,8 +111,11 @@ public sealed class PlayerProfile
         }
     }
 
-    private static string? Text(JsonElement root, string member) =>
-        root.ValueKind == JsonValueKind.Object && root.TryGetProperty(member, out JsonElement v) && v.ValueKind == JsonValueKind.String && v.GetString() is { Length: > 0 } s
-            ? s
-            : null;
+    private static string? Text(JsonElement root, string member, List<string> unusable)
+    {
+        if (!JsonText.TryGetMember(root, member, out JsonElement v) || v.ValueKind != JsonValueKind.String) return null;
+        if (JsonText.Text(v) is not { } text) unusable.Add(member);
+        else if (text.Length > 0) return text;
+        return null;
+    }
 }

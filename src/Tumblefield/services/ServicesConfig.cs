@@ -7,7 +7,8 @@ namespace Tumblefield.Services;
 /// <summary>
 /// How the service layers of this desktop build are set up, from "Services.json" in the data folder. Every
 /// member is optional and the defaults work offline: the local player signs in, there is no update check and
-/// no store page. A member of the wrong kind is named once in the log and its default used.
+/// no store page. A member of the wrong kind, or text that is not valid UTF-8 or Unicode, is named once in the
+/// log and its default used.
 /// </summary>
 public sealed record ServicesConfig
 {
@@ -70,8 +71,7 @@ public sealed record ServicesConfig
     }
 
     private static string? Text(JsonElement entry, string member) =>
-        entry.ValueKind == JsonValueKind.Object && entry.TryGetProperty(member, out JsonElement v) && v.ValueKind == JsonValueKind.String
-            ? v.GetString()!.Trim() : null;
+        JsonText.TryGetMember(entry, member, out JsonElement v) ? JsonText.Text(v)?.Trim() : null;
 
     private static ServicesConfig Load()
     {
@@ -82,26 +82,25 @@ public sealed record ServicesConfig
             using JsonDocument document = Utf8Text.ParseJson(DataFolder.ReadAllBytes(FileName, MaxFileBytes));
             if (document.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("The file holds no JSON object.");
             var rejected = new List<string>();
-            foreach (JsonProperty member in document.RootElement.EnumerateObject())
+            foreach ((string? name, JsonElement v) in JsonText.Members(document.RootElement))
             {
-                JsonElement v = member.Value;
-                ServicesConfig? next = member.Name switch
+                ServicesConfig? next = name switch
                 {
-                    nameof(PlayerName) when v.ValueKind == JsonValueKind.String && v.GetString()!.Trim().Length > 0 => config with { PlayerName = v.GetString()!.Trim() },
+                    nameof(PlayerName) when JsonText.Text(v)?.Trim() is { Length: > 0 } player => config with { PlayerName = player },
                     nameof(SignIn) when v.ValueKind is JsonValueKind.True or JsonValueKind.False => config with { SignIn = v.GetBoolean() },
-                    nameof(DatabaseAddress) when v.ValueKind == JsonValueKind.String => config with { DatabaseAddress = v.GetString()! },
-                    nameof(StorePage) when v.ValueKind == JsonValueKind.String => config with { StorePage = v.GetString()! },
+                    nameof(DatabaseAddress) when JsonText.Text(v) is { } address => config with { DatabaseAddress = address },
+                    nameof(StorePage) when JsonText.Text(v) is { } page => config with { StorePage = page },
                     nameof(Promotions) when v.ValueKind == JsonValueKind.Array => config with { Promotions = ReadPromotions(v) },
                     nameof(DatabaseTimeoutSeconds) when v.ValueKind == JsonValueKind.Number && v.GetDouble() is > 0 and <= 60 => config with { DatabaseTimeoutSeconds = v.GetDouble() },
                     _ => null,
                 };
-                if (next is null) rejected.Add(member.Name);
+                if (next is null) rejected.Add(name ?? "(a name that is not text)");
                 else config = next;
             }
             if (rejected.Count > 0) DebugLog.Error($"{DataFolder.FullPath(FileName)}: unknown or unusable members, defaults used: {string.Join(", ", rejected)}");
             return config;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        catch (Exception e) when (ReadFailure.IsExpected(e))
         {
             DebugLog.Error($"{DataFolder.FullPath(FileName)} could not be read, the defaults are used: {e.Message}");
             return config;

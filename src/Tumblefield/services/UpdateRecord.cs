@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Tumblefield.Platform.Storage;
 
 namespace Tumblefield.Services;
 
@@ -19,13 +20,13 @@ public sealed record UpdateRecord(string Name, string Version, string WhatsNew1,
             using JsonDocument document = JsonDocument.Parse(json);
             JsonElement root = document.RootElement;
             if (root.ValueKind != JsonValueKind.Object) return Refuse($"it is a JSON {root.ValueKind}, not an object", out problem);
-            string?[] texts = [.. Members.Select(member => root.TryGetProperty(member, out JsonElement v) && v.ValueKind == JsonValueKind.String ? v.GetString() : null)];
+            string?[] texts = [.. Members.Select(member => JsonText.TryGetMember(root, member, out JsonElement v) ? JsonText.Text(v) : null)];
             int missing = Array.IndexOf(texts, null);
-            if (missing >= 0) return Refuse($"member {Members[missing]} is missing or not text", out problem);
+            if (missing >= 0) return Refuse($"member {Members[missing]} is missing or not valid text", out problem);
             if (texts[1]!.Length < ShortestVersion) return Refuse($"the version \"{texts[1]}\" is shorter than {ShortestVersion} characters", out problem);
             return new UpdateRecord(texts[0]!, texts[1]!, texts[2]!, texts[3]!, texts[4]!);
         }
-        catch (JsonException e)
+        catch (Exception e) when (ReadFailure.IsExpected(e))
         {
             return Refuse("it is not JSON: " + e.Message, out problem);
         }

@@ -1,6 +1,7 @@
 using System.Collections;
 using Tumblefield.BattleCore;
 using System.Numerics;
+using Tumblefield.Content.Effects;
 using Tumblefield.Platform.Physics;
 using Tumblefield.Platform.Scene;
 using Tumblefield.Platform.Time;
@@ -69,11 +70,14 @@ public sealed class UnitBodyPartLogic : Component
         yield return Wait.Seconds(SinkDelay);
         var collider = GetComponent<Collider>();
         if (collider != null) collider.Enabled = false;
+        // The hips take the whole body, its weapons and its marker down with them.
+        if (Entity == parentObject) Entity.AddComponent(new SinkAway()).Begin();
     }
 
     protected override void OnCollisionEnter(Contact contact)
     {
         if (!BattleState.IsRunning) return;
+        HitEffects.Landed(Entity, contact);
         TakeDamage(contact);
         // After the damage, so a blow that kills does not also count as a fall.
         if (stagger != null && DealsBlows(contact.Other)) stagger.Blow(contact.Impulse, contact.Normal);
@@ -98,7 +102,7 @@ public sealed class UnitBodyPartLogic : Component
             var spear = other.GetComponent<SpearLogic>();
             if (spear == null || spear.isgrounded || !spear.isThrowen) return;
         }
-        Deal(damage, DamageTable.Heavy.Contains(other.Tag) ? contact.Normal : null, contact);
+        if (Deal(damage, DamageTable.Heavy.Contains(other.Tag) ? contact.Normal : null, contact)) HitEffects.Struck(Entity, contact.Point, other.Tag);
     }
 
     protected override void OnTriggerEnter(Entity other)
@@ -131,23 +135,30 @@ public sealed class UnitBodyPartLogic : Component
 
     /// <summary>
     /// Passes the damage on; a heavy blow, pushing along <paramref name="heavyAway"/>, also knocks the victim over,
-    /// and any other weapon's accepted hit may, by the hit's impulse and the battle's chances.
+    /// and any other weapon's accepted hit may, by the hit's impulse and the battle's chances. Whether the hit
+    /// counted (it fell outside the victim's invulnerability window).
     /// </summary>
-    private void Deal(int damage, Vector3? heavyAway, Contact? hit)
+    private bool Deal(int damage, Vector3? heavyAway, Contact? hit)
     {
         var dealer = hitBoxScript?.parent;
         if (script != null)
         {
             bool accepted = !script.waiting;
             script.HealthDecrease(damage, dealer);
-            if (!accepted || stagger == null) return;
-            if (heavyAway is { } away) stagger.KnockDown(away);
-            else if (hit is { } c && Battles.Running is { } battle) stagger.Hit(c.Impulse, c.Normal, battle.Chance);
+            if (accepted && stagger != null)
+            {
+                if (heavyAway is { } away) stagger.KnockDown(away);
+                else if (hit is { } c && Battles.Running is { } battle) stagger.Hit(c.Impulse, c.Normal, battle.Chance);
+            }
+            return accepted;
         }
-        else if (pushkaScript != null)
+        if (pushkaScript != null)
         {
-            if (!pushkaScript.waiting) BattleLedger.NoteDealt(dealer, damage);
+            bool accepted = !pushkaScript.waiting;
+            if (accepted) BattleLedger.NoteDealt(dealer, damage);
             pushkaScript.HealthDecrease(damage);
+            return accepted;
         }
+        return false;
     }
 }

@@ -22,6 +22,9 @@ public sealed record UnitKind(string Name, int Price)
     /// <summary>The label on its catalogue card.</summary>
     public string DisplayName { get; init; } = Name;
 
+    /// <summary>The label on its card when the game speaks Russian.</summary>
+    public string RussianName { get; init; } = "";
+
     public CatalogueTab Tab { get; init; }
 
     /// <summary>How much higher than the usual 1.8 above the ground it is placed, for the taller kinds.</summary>

@@ -9,7 +9,8 @@ namespace Tumblefield.Units;
 
 /// <summary>
 /// The player's soldier: one finger on the joystick area walks it, another finger dragged across the screen
-/// turns it. On a desktop W A S D stand in for the joystick and the mouse for the turning finger (Q frees the cursor).
+/// turns it. On a desktop W A S D stand in for the joystick and the mouse, with the right or middle button held,
+/// for the turning finger.
 /// </summary>
 public sealed partial class UnitLogic : ITouchSteered
 {
@@ -50,8 +51,8 @@ public sealed partial class UnitLogic : ITouchSteered
     private void DesktopSteering()
     {
         var mouse = ToPoint(Input.MousePosition);
-        // Paused (the screenshot preview among others) the cursor goes to the buttons without turning the soldier.
-        if (Input.GetKey(Key.Q) || GameTime.TimeScale == 0f)
+        // The cursor is free for the buttons unless a look button is held, and while paused (the screenshot preview among others).
+        if (!CameraMoving.IsLooking() || GameTime.TimeScale == 0f)
         {
             mousePos = mouse;
             prevMousePos = mouse;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tumblefield.Content.Effects;
 using Tumblefield.Platform.Physics;
 using Tumblefield.Units;
 
@@ -7,7 +8,7 @@ namespace Tumblefield.Weapons;
 /// <summary>Gunfire: a muzzle flash and recoil, then an instant shot along the line to the target.</summary>
 public sealed partial class AnimationLogic
 {
-    private const int GunDamage = 250;
+    public const int GunDamage = 250;
     private static readonly Vector3 GunRecoil = new(0f, 40f, -40f);
 
     private void GunShoot()
@@ -25,7 +26,11 @@ public sealed partial class AnimationLogic
         var victim = hit.Entity.GetComponent<UnitBodyPartLogic>()?.parentObject;
         // A cannon crew is aimed at through its gun point, so the target's team is the tag of its root.
         if (victim == null || victim.Tag != target.Root.Tag) return;
-        victim.GetComponent<UnitLogic>()?.HealthDecrease(GunDamage, parent);
+        var unit = victim.GetComponent<UnitLogic>();
+        if (unit == null) return;
+        bool counts = !unit.waiting;
+        unit.HealthDecrease(GunDamage, parent);
+        if (counts) HitEffects.Struck(hit.Entity, hit.Point, "Gun");
     }
 
     private void GunShootAnimPlay()

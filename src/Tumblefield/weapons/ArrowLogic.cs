@@ -1,3 +1,4 @@
+using Tumblefield.Content.Effects;
 using Tumblefield.Platform.Scene;
 using Tumblefield.Units;
 
@@ -18,7 +19,11 @@ public sealed class ArrowLogic : Component
 
     protected override void OnCollisionEnter(Contact contact)
     {
-        if (contact.Other.Tag == Tags.Ground) isgrounded = true;
+        if (contact.Other.Tag == Tags.Ground)
+        {
+            if (isThrowen && !isgrounded) HitEffects.Stuck(Entity, contact);
+            isgrounded = true;
+        }
         // Any shield stops an arrow, a friend's too: it is a board, not a filter.
         else if (isThrowen && contact.Other.Tag == Tags.Shield) stoppedByShield = true;
     }

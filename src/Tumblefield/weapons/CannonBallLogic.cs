@@ -1,18 +1,22 @@
 using System.Collections;
+using Tumblefield.Content.Effects;
 using Tumblefield.Platform.Physics;
 using Tumblefield.Platform.Scene;
 using Tumblefield.Platform.Time;
+using Tumblefield.Units;
 
 namespace Tumblefield.Weapons;
 
 /// <summary>
-/// A fired cannon ball lasts ten seconds, wherever it has got to. The balls of a scene pass through each other:
-/// two cannons facing each other fire at the same moment, and their balls met mid-field and stopped there, so
-/// neither cannon was ever hurt.
+/// A fired cannon ball lasts ten seconds, wherever it has got to, and throws up dust where it first lands. The balls
+/// of a scene pass through each other: two cannons facing each other fire at the same moment, and their balls met
+/// mid-field and stopped there, so neither cannon was ever hurt.
 /// </summary>
 public sealed class CannonBallLogic : Component
 {
     private const float Lifetime = 10f;
+
+    private bool landed;
 
     private sealed class Balls
     {
@@ -29,6 +33,13 @@ public sealed class CannonBallLogic : Component
             body.CollisionGroup = balls.Group;
         }
         StartRoutine(StartDiyng());
+    }
+
+    protected override void OnCollisionEnter(Contact contact)
+    {
+        if (landed || contact.Other.Tag != Tags.Ground) return;
+        landed = true;
+        HitEffects.BallLanded(Entity, contact);
     }
 
     private IEnumerator StartDiyng()

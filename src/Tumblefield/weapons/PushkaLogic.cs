@@ -141,5 +141,6 @@ public sealed class PushkaLogic : Component
         if (downPartCollider != null) downPartCollider.Enabled = false;
         if (rightWheelCollider != null) rightWheelCollider.Enabled = false;
         if (leftWheelCollider != null) leftWheelCollider.Enabled = false;
+        Entity.AddComponent(new SinkAway()).Begin();
     }
 }

@@ -1,3 +1,4 @@
+using Tumblefield.Content.Effects;
 using Tumblefield.Platform.Physics;
 using Tumblefield.Platform.Scene;
 using Tumblefield.Units;
@@ -23,6 +24,7 @@ public sealed class SpearLogic : Component
         var other = contact.Other;
         if (other.Tag == Tags.Ground)
         {
+            if (isThrowen && !isgrounded) HitEffects.Stuck(Entity, contact);
             isgrounded = true;
             return;
         }

@@ -6,7 +6,10 @@ using Tumblefield.Sandbox;
 
 namespace Tumblefield.Tests.Camera;
 
-/// <summary>Free flight on a desktop: the mouse turns the camera, W A S D fly it, Q frees the cursor.</summary>
+/// <summary>
+/// Free flight on a desktop: the mouse turns the camera while the right (or middle) button is held, W A S D or the
+/// arrows fly it, Shift speeds it up, the wheel moves it along the view, Q keeps the cursor free.
+/// </summary>
 public class CameraMouseTests
 {
     private static readonly Vector2 Start = new(1200, 540);
@@ -41,7 +44,7 @@ public class CameraMouseTests
         for (int i = 0; i < drags; i++)
         {
             at.Y += dyPerDrag;
-            rig.Mouse(at);
+            rig.Look(at);
         }
         Assert.Equal(expected, rig.Euler.X, 3);
         Assert.Equal(90f, rig.Euler.Y, 3);
@@ -52,12 +55,12 @@ public class CameraMouseTests
     {
         using var rig = FlyingRig(new Vector3(30, 90, 0));
         var before = rig.Camera.Rotation;
-        rig.Mouse(new Vector2(1500, 700), Key.Q);
-        rig.Mouse(new Vector2(1700, 300), Key.Q);
-        rig.Mouse(new Vector2(1700, 300));
+        rig.Look(new Vector2(1500, 700), Key.Q);
+        rig.Look(new Vector2(1700, 300), Key.Q);
+        rig.Look(new Vector2(1700, 300));
         Assert.True(Rotations.Angle(before, rig.Camera.Rotation) < 1e-3f);
 
-        rig.Mouse(new Vector2(1720, 300));
+        rig.Look(new Vector2(1720, 300));
         Assert.Equal(91f, rig.Euler.Y, 3);
         Assert.Equal(30f, rig.Euler.X, 3);
     }
@@ -68,13 +71,33 @@ public class CameraMouseTests
         using var rig = new CameraRig(handheld: false, new Vector3(30, 90, 0));
         rig.Mouse(new Vector2(100, 100));
         LevelLogic.play = true;
-        rig.Mouse(new Vector2(1500, 900));
+        rig.Look(new Vector2(1500, 900));
         Assert.Equal(30f, rig.Euler.X, 3);
         Assert.Equal(90f, rig.Euler.Y, 3);
     }
 
-    // Each held key moves moveSpeed x frame time along the camera's own axes; the keys add up.
     [Theory]
+    [InlineData(MouseButton.Right, true)]
+    [InlineData(MouseButton.Middle, true)]
+    [InlineData(MouseButton.Left, false)]
+    [InlineData(-1, false)]
+    public void Only_a_held_right_or_middle_button_turns_the_view(int button, bool turns)
+    {
+        using var rig = FlyingRig(new Vector3(30, 90, 0));
+        rig.Frame(s =>
+        {
+            s.MousePosition = Start + new Vector2(40, 0);
+            if (button >= 0) s.SetMouseButton(button, true);
+        });
+        // 40 pixels at 0.05 degrees a pixel.
+        Assert.Equal(turns ? 92f : 90f, rig.Euler.Y, 3);
+    }
+
+    // Each held key moves moveSpeed x frame time along the camera's own axes; the keys add up. Arrows are the same keys.
+    [Theory]
+    [InlineData("Up", 0f, 0f, 1f)]
+    [InlineData("Left", -1f, 0f, 0f)]
+    [InlineData("Down,Right", 1f, 0f, -1f)]
     [InlineData("W", 0f, 0f, 1f)]
     [InlineData("S", 0f, 0f, -1f)]
     [InlineData("A", -1f, 0f, 0f)]
@@ -85,7 +108,9 @@ public class CameraMouseTests
     public void Keys_fly_along_own_axes_and_add_up(string keys, float right, float up, float forward)
     {
         using var rig = FlyingRig(new Vector3(30, 60, 0));
-        var held = keys.Select(k => Enum.Parse<Key>(k.ToString())).ToArray();
+        // Letters one by one ("WD"); arrows by name, comma-separated ("Down,Right").
+        var names = keys.Any(char.IsLower) ? keys.Split(',') : keys.Select(k => k.ToString());
+        var held = names.Select(Enum.Parse<Key>).ToArray();
         var rotation = rig.Camera.Rotation;
         var from = rig.Camera.Position;
         const int frames = 30;
@@ -103,5 +128,46 @@ public class CameraMouseTests
         var from = rig.Camera.Position;
         for (int i = 0; i < 60; i++) rig.Mouse(Start, Key.W);
         Assert.Equal(from.Z + CameraMoving.moveSpeed * 0.5f * 60 * CameraRig.FrameTime, rig.Camera.Position.Z, 3);
+    }
+
+    [Fact]
+    public void Shift_flies_three_times_as_fast()
+    {
+        using var rig = FlyingRig(new Vector3(0, 0, 0));
+        var from = rig.Camera.Position;
+        for (int i = 0; i < 30; i++) rig.Mouse(Start, Key.W, Key.LeftShift);
+        Assert.Equal(from.Z + CameraMoving.moveSpeed * 3f * 30 * CameraRig.FrameTime, rig.Camera.Position.Z, 3);
+    }
+
+    // 2.5 m a notch along the view: looking along +z, two notches toward the screen are 5 m ahead, one back 2.5 m behind.
+    [Theory]
+    [InlineData(2f, 5f)]
+    [InlineData(-1f, -2.5f)]
+    public void The_wheel_moves_the_camera_along_its_view(float notches, float ahead)
+    {
+        using var rig = FlyingRig(new Vector3(0, 0, 0));
+        var from = rig.Camera.Position;
+        rig.Frame(s =>
+        {
+            s.MousePosition = Start;
+            s.ScrollDelta = notches;
+        });
+        Assert.Equal(from.Z + ahead, rig.Camera.Position.Z, 3);
+    }
+
+    // Before the battle the keys slide the camera in world axes as the joystick does: W toward world +x, D toward -z.
+    [Theory]
+    [InlineData("W", 1f, 0f)]
+    [InlineData("D", 0f, -1f)]
+    [InlineData("Left", 0f, 1f)]
+    public void Before_the_battle_the_keys_slide_the_camera_without_turning_it(string key, float x, float z)
+    {
+        using var rig = new CameraRig(handheld: false, new Vector3(40, 90, 0));
+        var rotation = rig.Camera.Rotation;
+        var from = rig.Camera.Position;
+        for (int i = 0; i < 30; i++) rig.Look(Start + new Vector2(i * 10, 0), Enum.Parse<Key>(key));
+        var expected = from + new Vector3(x, 0f, z) * CameraMoving.controllerSensity * 30 * CameraRig.FrameTime;
+        Assert.True(Vector3.Distance(expected, rig.Camera.Position) < 1e-3f, $"at {rig.Camera.Position}, expected {expected}");
+        Assert.Equal(rotation, rig.Camera.Rotation);
     }
 }

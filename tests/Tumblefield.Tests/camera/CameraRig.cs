@@ -82,6 +82,14 @@ internal sealed class CameraRig : IDisposable
         foreach (var key in held) s.SetKey(key, true);
     });
 
+    /// <summary>The mouse with the right button held, which turns the view.</summary>
+    public void Look(Vector2 at, params Key[] held) => Frame(s =>
+    {
+        s.MousePosition = at;
+        s.SetMouseButton(MouseButton.Right, true);
+        foreach (var key in held) s.SetKey(key, true);
+    });
+
     public void Fingers(params (int Id, Vector2 At)[] fingers) => Frame(s =>
     {
         foreach (var (id, at) in fingers) s.SetTouch(id, at);

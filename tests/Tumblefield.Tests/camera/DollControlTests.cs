@@ -118,7 +118,8 @@ public class DollControlTests
         var from = new Vector2(1000, 500);
         rig.Frame(s => s.MousePosition = from);
         float yaw = eye.EulerAngles.Y;
-        rig.Frame(s => s.MousePosition = from + new Vector2(100, 0));
+        // The view looks around with the right button held, as the free camera does.
+        rig.Frame(s => s.SetMouseButton(Tumblefield.Platform.Input.MouseButton.Right, true).MousePosition = from + new Vector2(100, 0));
         Assert.Equal(Rotations.Wrap360(yaw + 5f), eye.EulerAngles.Y, 0.01f);
 
         rig.Doll.DisconnectFromDoll();

@@ -53,7 +53,8 @@ internal sealed class DollRig : IDisposable
             Joystick.AddComponent<Joystick>();
             RedIcon = UiKit.Panel(canvas.Entity, "RedUnitsIcon", new Vector2(0, 1), new Vector2(40, -30), new Vector2(470, 190), UiKit.PanelColor).Entity;
             BlueIcon = UiKit.Panel(canvas.Entity, "BlueUnitsIcon", new Vector2(1, 1), new Vector2(-40, -30), new Vector2(470, 190), UiKit.PanelColor).Entity;
-            DollButtons = DollScreen.Build(canvas.Entity, Doll, BattleButtons, Joystick, RedIcon, BlueIcon);
+            var speeds = world.CreateEntity("Speeds").AddComponent<Tumblefield.Menus.ButtonsLogic>();
+            DollButtons = DollScreen.Build(canvas.Entity, Doll, speeds, BattleButtons, Joystick, RedIcon, BlueIcon);
         });
         Frame();
     }

@@ -47,6 +47,117 @@ public sealed class LevelTaskTests : IDisposable
         Assert.Equal(met, (task == 2 ? tasks.Second : tasks.Third).Met(fight));
     }
 
+    // Each task just under, at and just past its threshold, with the thresholds written out as the task table
+    // gives them; a flag's value is 0 or 1.
+    [Theory]
+    [InlineData(1, 1, 2, "Spent=399", true)]
+    [InlineData(1, 1, 2, "Spent=400", true)]
+    [InlineData(1, 1, 2, "Spent=401", false)]
+    [InlineData(1, 1, 3, "TimeBeforeFirstDamage=4", false)]
+    [InlineData(1, 1, 3, "TimeBeforeFirstDamage=5", true)]
+    [InlineData(1, 1, 3, "TimeBeforeFirstDamage=6", true)]
+    [InlineData(1, 2, 2, "Spent=225", true)]
+    [InlineData(1, 2, 2, "Spent=226", false)]
+    [InlineData(1, 2, 3, "ArchersCount=0", true)]
+    [InlineData(1, 2, 3, "ArchersCount=1", false)]
+    [InlineData(1, 3, 2, "ArchersCount=0", true)]
+    [InlineData(1, 3, 2, "ArchersCount=1", true)]
+    [InlineData(1, 3, 2, "ArchersCount=2", false)]
+    [InlineData(1, 3, 3, "TimeBeforeFirstDamage=10", false)]
+    [InlineData(1, 3, 3, "TimeBeforeFirstDamage=11", true)]
+    [InlineData(2, 1, 2, "Spent=1000", true)]
+    [InlineData(2, 1, 2, "Spent=1001", false)]
+    [InlineData(2, 1, 3, "IsEnemyKilledIn3Sec=0", false)]
+    [InlineData(2, 1, 3, "IsEnemyKilledIn3Sec=1", true)]
+    [InlineData(2, 2, 2, "ArchersCount=1,KilledArchersCount=0", true)]
+    [InlineData(2, 2, 2, "ArchersCount=1,KilledArchersCount=1", false)]
+    [InlineData(2, 2, 2, "ArchersCount=2,KilledArchersCount=1", true)]
+    [InlineData(2, 2, 3, "Is3EnemyKilledIn10Sec=0", false)]
+    [InlineData(2, 2, 3, "Is3EnemyKilledIn10Sec=1", true)]
+    [InlineData(2, 3, 2, "IsShieldKilledIn30Sec=0", false)]
+    [InlineData(2, 3, 2, "IsShieldKilledIn30Sec=1", true)]
+    [InlineData(2, 3, 3, "RedPlacedUnitsAmount=4", true)]
+    [InlineData(2, 3, 3, "RedPlacedUnitsAmount=5", false)]
+    [InlineData(3, 1, 2, "Spent=1250", true)]
+    [InlineData(3, 1, 2, "Spent=1251", false)]
+    [InlineData(3, 1, 3, "IsAllBumsKilledIn5Sec=0", false)]
+    [InlineData(3, 1, 3, "IsAllBumsKilledIn5Sec=1", true)]
+    [InlineData(3, 2, 2, "TimeBeforeFirstDamage=3", false)]
+    [InlineData(3, 2, 2, "TimeBeforeFirstDamage=4", true)]
+    [InlineData(3, 2, 3, "TimeBeforeWin=29", true)]
+    [InlineData(3, 2, 3, "TimeBeforeWin=30", true)]
+    [InlineData(3, 2, 3, "TimeBeforeWin=31", false)]
+    [InlineData(3, 3, 2, "Spent=750", true)]
+    [InlineData(3, 3, 2, "Spent=751", false)]
+    [InlineData(3, 3, 3, "TimeBeforeWin=59", false)]
+    [InlineData(3, 3, 3, "TimeBeforeWin=60", true)]
+    [InlineData(3, 3, 3, "TimeBeforeWin=61", true)]
+    [InlineData(4, 1, 2, "ShieldMansCount=8", true)]
+    [InlineData(4, 1, 2, "ShieldMansCount=9", false)]
+    [InlineData(4, 1, 3, "Spent=1800", true)]
+    [InlineData(4, 1, 3, "Spent=1801", false)]
+    [InlineData(4, 2, 2, "ShieldMansCount=6", true)]
+    [InlineData(4, 2, 2, "ShieldMansCount=7", false)]
+    [InlineData(4, 2, 3, "TimeBeforeFirstDamage=4", false)]
+    [InlineData(4, 2, 3, "TimeBeforeFirstDamage=5", true)]
+    [InlineData(4, 3, 2, "ArchersCount=0", false)]
+    [InlineData(4, 3, 2, "ArchersCount=1", true)]
+    [InlineData(4, 3, 3, "RedPlacedUnitsAmount=3", true)]
+    [InlineData(4, 3, 3, "RedPlacedUnitsAmount=4", false)]
+    [InlineData(5, 1, 2, "ArchersCount=0", true)]
+    [InlineData(5, 1, 2, "ArchersCount=1", false)]
+    [InlineData(5, 1, 3, "TimeBeforeFirstDamage=4", false)]
+    [InlineData(5, 1, 3, "TimeBeforeFirstDamage=5", true)]
+    [InlineData(5, 2, 2, "TimeBeforeWin=45", true)]
+    [InlineData(5, 2, 2, "TimeBeforeWin=46", false)]
+    [InlineData(5, 2, 3, "RedUnitsAmount=1", false)]
+    [InlineData(5, 2, 3, "RedUnitsAmount=2", true)]
+    [InlineData(5, 3, 2, "RedPlacedUnitsAmount=9,RedUnitsAmount=5", true)]
+    [InlineData(5, 3, 2, "RedPlacedUnitsAmount=9,RedUnitsAmount=4", false)]
+    [InlineData(5, 3, 3, "TimeBeforeFirstDamage=6", false)]
+    [InlineData(5, 3, 3, "TimeBeforeFirstDamage=7", true)]
+    [InlineData(6, 1, 2, "ArchersCount=0", true)]
+    [InlineData(6, 1, 2, "ArchersCount=1", false)]
+    [InlineData(6, 1, 3, "TimeBeforeWin=60", true)]
+    [InlineData(6, 1, 3, "TimeBeforeWin=61", false)]
+    [InlineData(6, 2, 2, "GuardsmansCount=1", false)]
+    [InlineData(6, 2, 2, "GuardsmansCount=2", true)]
+    [InlineData(6, 2, 3, "TimeBeforeFirstDamage=6", false)]
+    [InlineData(6, 2, 3, "TimeBeforeFirstDamage=7", true)]
+    [InlineData(6, 3, 2, "KingsCount=0", false)]
+    [InlineData(6, 3, 2, "KingsCount=1", true)]
+    [InlineData(6, 3, 3, "TimeBeforeWin=45", true)]
+    [InlineData(6, 3, 3, "TimeBeforeWin=46", false)]
+    public void Every_task_is_met_up_to_its_threshold_and_not_past_it(int level, int difficulty, int task, string values, bool met)
+    {
+        FightRecord fight = Plain;
+        foreach (string pair in values.Split(','))
+        {
+            string[] nv = pair.Split('=');
+            int v = int.Parse(nv[1], System.Globalization.CultureInfo.InvariantCulture);
+            fight = nv[0] switch
+            {
+                "Spent" => fight with { Spent = v },
+                "TimeBeforeFirstDamage" => fight with { TimeBeforeFirstDamage = v },
+                "TimeBeforeWin" => fight with { TimeBeforeWin = v },
+                "ArchersCount" => fight with { ArchersCount = v },
+                "KilledArchersCount" => fight with { KilledArchersCount = v },
+                "ShieldMansCount" => fight with { ShieldMansCount = v },
+                "GuardsmansCount" => fight with { GuardsmansCount = v },
+                "KingsCount" => fight with { KingsCount = v },
+                "RedPlacedUnitsAmount" => fight with { RedPlacedUnitsAmount = v },
+                "RedUnitsAmount" => fight with { RedUnitsAmount = v },
+                "IsEnemyKilledIn3Sec" => fight with { IsEnemyKilledIn3Sec = v == 1 },
+                "Is3EnemyKilledIn10Sec" => fight with { Is3EnemyKilledIn10Sec = v == 1 },
+                "IsShieldKilledIn30Sec" => fight with { IsShieldKilledIn30Sec = v == 1 },
+                "IsAllBumsKilledIn5Sec" => fight with { IsAllBumsKilledIn5Sec = v == 1 },
+                _ => throw new ArgumentException(nv[0]),
+            };
+        }
+        var tasks = LevelTasks.For(level, difficulty)!;
+        Assert.Equal(met, (task == 2 ? tasks.Second : tasks.Third).Met(fight));
+    }
+
     [Fact]
     public void Every_level_and_difficulty_has_its_own_event_and_two_tasks()
     {
@@ -108,6 +219,64 @@ public sealed class LevelTaskTests : IDisposable
         fx.Game.RunFor(0.2f);
         Assert.True(fx.Spawn.isAllBumsKilledIn5Sec);
         Assert.Equal(5, UnitSpawnLogicForCampany.killedBumsAmount);
+    }
+
+    [Theory]
+    [InlineData(4, false)]
+    [InlineData(5, true)]
+    public void Killing_the_bums_in_five_seconds_needs_all_five_of_them(int killed, bool met)
+    {
+        var fx = new CampaignFixture();
+        fx.ChooseLevel(3);
+        fx.PlaceRow(UnitKinds.Sword, 1);
+        fx.Company.StartFighting();
+        var bums = fx.Team(Tags.Blue).Where(b => UnitIdentity.KindOf(b) == UnitKinds.Bum).ToArray();
+        Assert.Equal(5, bums.Length);
+        foreach (var bum in bums.Take(killed)) bum.GetComponent<UnitLogic>()!.health = 0;
+
+        fx.Game.RunFor(5.1f);
+
+        Assert.Equal(killed, UnitSpawnLogicForCampany.killedBumsAmount);
+        Assert.Equal(met, fx.Spawn.isAllBumsKilledIn5Sec);
+    }
+
+    [Theory]
+    [InlineData(3.1f, 0, false)]
+    [InlineData(3.1f, 1, true)]
+    [InlineData(10.1f, 2, false)]
+    [InlineData(10.1f, 3, true)]
+    public void The_kill_deadlines_need_their_count_of_enemies(float deadline, int killed, bool met)
+    {
+        var fx = new CampaignFixture();
+        fx.ChooseLevel(2);
+        fx.PlaceRow(UnitKinds.Sword, 1);
+        fx.Company.StartFighting();
+        foreach (var enemy in fx.Team(Tags.Blue).Take(killed)) enemy.GetComponent<UnitLogic>()!.health = 0;
+
+        fx.Game.RunFor(deadline);
+
+        Assert.Equal(met, deadline < 5 ? fx.Spawn.isEnemyKilledIn3Sec : fx.Spawn.is3EnemyKilledIn10Sec);
+    }
+
+    // "-win in the first 30 seconds of the fight" takes the whole seconds the fight lasted: 30.9 s is 30 and passes.
+    [Theory]
+    [InlineData(29.9f, true)]
+    [InlineData(30.9f, true)]
+    [InlineData(31.1f, false)]
+    public void Winning_in_the_first_thirty_seconds_passes_up_to_thirty_whole_seconds(float after, bool met)
+    {
+        var fx = new CampaignFixture(difficulty: 2);
+        fx.ChooseLevel(3);
+        fx.PlaceRow(UnitKinds.Sword, 1);
+        fx.Company.StartFighting();
+
+        fx.Game.RunFor(after - 1f / 60f);
+        Assert.True(CompanyLogic.play);
+        UnitSpawnLogicForCampany.blueUnitsAmount = 0;
+        fx.Game.Frames(1);
+
+        Assert.True(fx.Spawn.winText!.ActiveSelf);
+        Assert.Equal(met, fx.Spawn.thirdTaskCheck!.ActiveSelf);
     }
 
     [Fact]

@@ -65,7 +65,7 @@ public sealed class ProgressTests : IDisposable
         Assert.Equal("normal", map.Progress.difficultyText!.Text);
         Assert.All(map.LocksShown, Assert.True);
         Assert.Equal("0/18 0/54", map.Totals);
-        Assert.Contains(DebugLog.Entries, e => e.Message == RecordMessages.NoSaveData && e.Level == LogLevel.Error);
+        Assert.Contains(DebugLog.Entries, e => e.Message == RecordMessages.NoSaveData && e.Level == LogLevel.Info);
         Assert.False(SaveFiles.Progress.Exists);
         map.Game.RunFor(0.5f);
         Assert.True(map.Progress.levelObjsMas[0]!.GetComponent<UiRect>()!.LocalScale.X > 0.4f);
@@ -163,6 +163,64 @@ public sealed class ProgressTests : IDisposable
         Assert.False(ProgressSaving.isLocked[0, 2]);
         Assert.Equal(RecordLoadResult.Loaded, SaveFiles.Progress.Load(out var saved));
         Assert.Equal((3, 5), (saved!.isLockedSaved.GetLength(0), saved.isLockedSaved.GetLength(1)));
+    }
+
+    // Locks of levels 2-6 at "normal" (T locked, F open), the level with stars (0 for none), the next level the
+    // file claims, the size of the file's arrays; then the next level the game must take from it.
+    [Theory]
+    [InlineData("TTTTT", 0, 7, 6, 2)]
+    [InlineData("TTTTT", 0, 8, 6, 2)]
+    [InlineData("TTTTT", 0, int.MaxValue, 6, 2)]
+    [InlineData("TTTTT", 0, int.MinValue, 6, 2)]
+    [InlineData("TTTTT", 0, -1, 6, 2)]
+    [InlineData("TTTTT", 0, 2001, 2000, 2)]
+    [InlineData("FFTTT", 0, 2001, 2000, 4)]
+    [InlineData("TTTTT", 3, 2, 6, 4)]
+    [InlineData("TTTTT", 6, 2, 6, 7)]
+    [InlineData("FTFTT", 0, 3, 6, 5)]
+    [InlineData("FFFFF", 0, 2, 6, 7)]
+    [InlineData("FFTTT", 0, 7, 6, 4)]
+    public void Progress_that_does_not_agree_with_itself_is_put_in_order_and_the_next_win_opens_the_next_level(
+        string locks, int starsOn, int next, int size, int taken)
+    {
+        var file = new SaveProgressData
+        {
+            isLockedSaved = new bool[3, size - 1],
+            starsAmountSaved = new int[3, size],
+            nextLevelsMasSaved = [next, next, next],
+        };
+        for (int d = 0; d < 3; d++)
+            for (int i = 0; i < size - 1; i++) file.isLockedSaved[d, i] = i >= locks.Length || locks[i] == 'T';
+        if (starsOn > 0) file.starsAmountSaved[0, starsOn - 1] = 2;
+        SaveFiles.Progress.Save(file);
+
+        var map = new LevelMap();
+
+        Assert.Equal(taken, ProgressSaving.nextLevelsMas[0]);
+        Assert.Equal(Enumerable.Range(2, 5).Select(level => level >= taken), map.LocksShown);
+        Assert.Contains(DebugLog.Entries, e => e.Level == LogLevel.Error && e.Message.Contains(SaveFiles.Progress.FileName, StringComparison.Ordinal));
+        Win(taken - 1, 1);
+        Assert.Equal(Math.Min(taken + 1, 7), ProgressSaving.nextLevelsMas[0]);
+        Assert.Equal(RecordLoadResult.Loaded, SaveFiles.Progress.Load(out var saved));
+        Assert.Equal((3, 5, 3, 6, 3), (saved!.isLockedSaved.GetLength(0), saved.isLockedSaved.GetLength(1),
+            saved.starsAmountSaved.GetLength(0), saved.starsAmountSaved.GetLength(1), saved.nextLevelsMasSaved.Length));
+        Assert.Equal(Math.Min(taken + 1, 7), saved.nextLevelsMasSaved[0]);
+        Assert.Equal(Enumerable.Range(0, 5).Select(i => i + 2 >= Math.Min(taken + 1, 7)), Enumerable.Range(0, 5).Select(i => saved.isLockedSaved[0, i]));
+    }
+
+    [Fact]
+    public void Progress_that_agrees_with_itself_is_taken_as_it_is_without_a_complaint()
+    {
+        var file = SaveFiles.CreateProgressDefaults(3, 5, 6);
+        file.isLockedSaved[0, 0] = file.isLockedSaved[0, 1] = false;
+        file.starsAmountSaved[0, 1] = 3;
+        file.nextLevelsMasSaved[0] = 4;
+        SaveFiles.Progress.Save(file);
+
+        new LevelMap();
+
+        Assert.Equal([4, 2, 2], ProgressSaving.nextLevelsMas);
+        Assert.DoesNotContain(DebugLog.Entries, e => e.Level == LogLevel.Error);
     }
 
     [Fact]

@@ -80,6 +80,20 @@ public sealed class BattleRunnerTests : IDisposable
     }
 
     [Fact]
+    public void AFinishedBattleFreesItsSceneAndPhysicsBeforeTheNextOneStarts()
+    {
+        Tumblefield.Content.Scenes.GameScenes.RegisterAll();
+        DataFolder.SetPath(folder.Path);
+        var options = new Tumblefield.Sandbox.BattleOptions(3, Tumblefield.Sandbox.BattleOptions.Army("Bum:3"), Tumblefield.Sandbox.BattleOptions.Army("Bum:3"), 2f, 1, 1);
+
+        Tumblefield.Sandbox.BattleRunner.Fight(options, 1);
+
+        var world = Tumblefield.Platform.Scene.Engine.Current!.World;
+        Assert.Empty(world.Entities);
+        Assert.Null(world.PhysicsIfMade);
+    }
+
+    [Fact]
     public void TheEnvironmentsDataFolderIsUsed()
     {
         string chosen = Path.Combine(folder.Path, "from-environment");
@@ -95,15 +109,50 @@ public sealed class BattleRunnerTests : IDisposable
     [Fact]
     public void WithoutADataFolderTheRunnerRemovesTheOneItMade()
     {
-        using var scope = new EnvironmentScope().Set(DataFolder.EnvironmentVariable, null);
+        string temporary = Path.Combine(folder.Path, "tmp");
+        Directory.CreateDirectory(temporary);
+        using var scope = new EnvironmentScope().Set(DataFolder.EnvironmentVariable, null).Set("TMPDIR", temporary);
         DataFolder.SetPath(null);
-        string own = Path.Combine(Path.GetTempPath(), "tumblefield-battle-" + Environment.ProcessId);
 
         var (code, _, _) = Run(ShortBattle);
 
         Assert.Equal(0, code);
-        Assert.False(Directory.Exists(own));
+        Assert.Empty(Directory.EnumerateFileSystemEntries(temporary));
         Assert.False(DataFolder.IsChosen);
+    }
+
+    [Fact]
+    public void TheRunnersOwnFolderIsFreshEachTimeOnlyTheUsersAndNeverOnePlantedBeforehand()
+    {
+        string temporary = Path.Combine(folder.Path, "tmp");
+        string planted = Path.Combine(temporary, "tumblefield-battle-" + Environment.ProcessId);
+        string outside = Path.Combine(folder.Path, "outside.dat");
+        Directory.CreateDirectory(planted);
+        File.WriteAllText(outside, "outside");
+        File.CreateSymbolicLink(planted + SaveFiles.MapAndStarts.FileName, outside);
+        using var scope = new EnvironmentScope().Set(DataFolder.EnvironmentVariable, null).Set("TMPDIR", temporary);
+        DataFolder.SetPath(null);
+        var used = new List<(string Path, UnixFileMode Mode)>();
+
+        for (int run = 0; run < 2; run++)
+        {
+            Assert.Equal(0, HeadlessFolder.Run("battle", TextWriter.Null, () =>
+            {
+                used.Add((DataFolder.Path, OperatingSystem.IsWindows() ? PrivateFolder.UserOnly : File.GetUnixFileMode(DataFolder.Path)));
+                return SaveFiles.MapAndStarts.Save(new SaveData { savedChoosenMapNumber = 4 }) ? 0 : 1;
+            }));
+        }
+
+        Assert.Equal(2, used.Select(u => u.Path).Distinct().Count());
+        Assert.All(used, u =>
+        {
+            Assert.Equal(temporary, Path.GetDirectoryName(u.Path));
+            Assert.StartsWith("tumblefield-battle-", Path.GetFileName(u.Path), StringComparison.Ordinal);
+            Assert.NotEqual(planted, u.Path);
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, u.Mode);
+        });
+        Assert.Equal([planted], Directory.EnumerateFileSystemEntries(temporary));
+        Assert.Equal("outside", File.ReadAllText(outside));
     }
 
     [Fact]

@@ -45,6 +45,14 @@ public sealed class ProgramCommandLineTests : IDisposable
         { ["--camera"], "--camera needs a value (X,Y,Z:TX,TY,TZ)." },
         { ["--camera", "1,2"], "--camera: needs \"X,Y,Z:TX,TY,TZ\", not \"1,2\"." },
         { ["--camera=1,2,3:a,b,c"], "--camera: needs \"X,Y,Z:TX,TY,TZ\"" },
+        { ["--camera", "NaN,9,0:8,0,0"], "--camera: needs numbers from -10000 to 10000, not \"NaN,9,0:8,0,0\"." },
+        { ["--camera", "-6,9,0:Infinity,0,0"], "--camera: needs numbers from -10000 to 10000, not \"-6,9,0:Infinity,0,0\"." },
+        { ["--camera", "-6,-Infinity,0:8,0,0"], "--camera: needs numbers from -10000 to 10000" },
+        { ["--camera", "-6,9,1e39:8,0,0"], "--camera: needs numbers from -10000 to 10000" },
+        { ["--camera", "10000.5,9,0:8,0,0"], "--camera: needs numbers from -10000 to 10000" },
+        { ["--camera", "4,9,0:4,9,0"], "--camera: the camera cannot look at the point it stands on, \"4,9,0:4,9,0\"." },
+        { ["--kind", "Sword"], "--kind goes with --scene KindPicture." },
+        { ["--scene", "KindPicture", "--kind", "Dragon"], "--kind: unknown kind \"Dragon\"" },
         { ["--fullscreen"], "unknown option --fullscreen." },
         { ["saves"], "unexpected argument \"saves\"." },
     };
@@ -105,6 +113,20 @@ public sealed class ProgramCommandLineTests : IDisposable
         Assert.Contains("line 2", errors.Split('\n')[0], StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData(new byte[] { 0xE9 })]
+    [InlineData(new byte[] { 0xED, 0xA0, 0x80 })]
+    public void AnInputScriptThatIsNotUtf8IsNamedBeforeTheWindowOpens(byte[] bad)
+    {
+        string path = Path.Combine(folder.Path, "script.txt");
+        File.WriteAllBytes(path, [.. "10 screenshot caf"u8, .. bad, .. ".png\n"u8]);
+
+        var (code, _, errors) = Run(["--input", path]);
+
+        Assert.Equal(2, code);
+        Assert.Contains("is not UTF-8 text", errors.Split('\n')[0], StringComparison.Ordinal);
+    }
+
     [Fact]
     public void AScreenshotThatCannotBeWrittenIsNamedAndNothingIsLeftBehind()
     {
@@ -126,6 +148,28 @@ public sealed class ProgramCommandLineTests : IDisposable
         Assert.StartsWith("usage: tumblefield [options]", Run(["--help"]).Output, StringComparison.Ordinal);
         Assert.StartsWith("usage: tumblefield battle [options]", Run(["battle", "--help"]).Output, StringComparison.Ordinal);
         Assert.StartsWith("usage: tumblefield check-image FILE", Run(["check-image", "--help"]).Output, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("tumblefield [options]")]
+    [InlineData("tumblefield battle [options]")]
+    [InlineData("tumblefield campaign [options]")]
+    [InlineData("tumblefield kinds")]
+    [InlineData("tumblefield check-image FILE")]
+    public void HelpListsEveryCommandOnOneLineOfItsOwn(string command)
+    {
+        var lines = Run(["--help"]).Output.Split('\n').Select(l => l.Trim()).Where(l => l.StartsWith(command + " ", StringComparison.Ordinal));
+        Assert.Single(lines);
+    }
+
+    [Fact]
+    public void KindsListsEveryKindByTheNameTheRunnersTake()
+    {
+        var (code, output, _) = Run(["kinds"]);
+        Assert.Equal(0, code);
+        var rows = output.Split('\n', StringSplitOptions.RemoveEmptyEntries).Skip(1).ToArray();
+        Assert.Equal(18, rows.Length);
+        Assert.Contains(rows, r => r.StartsWith("Pushka        Cannon", StringComparison.Ordinal) && r.Contains(" 700 ", StringComparison.Ordinal) && r.EndsWith("artillery", StringComparison.Ordinal));
     }
 
     [Theory]

@@ -81,9 +81,17 @@ internal sealed class FrontDoorFixture : IDisposable
         }
     }
 
-    public void Frame(bool pressed = false, bool released = false)
+    /// <summary>A key goes down for a frame and comes up in the next.</summary>
+    public void Key(Key key)
+    {
+        Frame(keys: [key]);
+        Frame();
+    }
+
+    public void Frame(bool pressed = false, bool released = false, Key[]? keys = null)
     {
         var snapshot = new InputSnapshot { ScreenWidth = (int)Screen.X, ScreenHeight = (int)Screen.Y, MousePosition = mouse, Away = Away };
+        foreach (var k in keys ?? []) snapshot.SetKey(k, true);
         snapshot.SetMouseButton(0, held);
         if (pressed) snapshot.MarkMouseButtonPressed(0);
         if (released) snapshot.MarkMouseButtonReleased(0);
@@ -116,6 +124,37 @@ internal sealed class FrontDoorFixture : IDisposable
         Frame();
         held = true;
         Frame(pressed: true);
+        held = false;
+        Frame(released: true);
+    }
+
+    /// <summary>A click of the right button at a point.</summary>
+    public void RightClickAt(Vector2 at)
+    {
+        mouse = at;
+        Frame();
+        var down = new InputSnapshot { ScreenWidth = (int)Screen.X, ScreenHeight = (int)Screen.Y, MousePosition = mouse };
+        down.SetMouseButton(MouseButton.Right, true).MarkMouseButtonPressed(MouseButton.Right);
+        Input.BeginFrame(down);
+        UiBridge.Process(World);
+        Engine.Frame(1f / 60f);
+        Frame();
+    }
+
+    /// <summary>Moves the pointer there for the next frames, with no button.</summary>
+    public void MoveTo(Vector2 at) => mouse = at;
+
+    /// <summary>Presses the left button at a point and keeps it down.</summary>
+    public void Press(Vector2 at)
+    {
+        mouse = at;
+        Frame();
+        held = true;
+        Frame(pressed: true);
+    }
+
+    public void Release()
+    {
         held = false;
         Frame(released: true);
     }

@@ -59,6 +59,43 @@ public sealed class MapsScrollingTests : IDisposable
         Assert.Equal(-3000f, X);
     }
 
+    // The spec'd gain holds on the 2400-wide reference screen; elsewhere it is turned into the canvas's units, so the
+    // halfway point that moves on to the next page is 450 pixels of drag times the canvas's scale: 240 pixels at
+    // 1280 x 720 (scale 0.533) and 360 at 1920 x 1080 (scale 0.8).
+    [Theory]
+    [InlineData(1280, 720, 230f, 0f)]
+    [InlineData(1280, 720, 250f, -1500f)]
+    [InlineData(1920, 1080, 350f, 0f)]
+    [InlineData(1920, 1080, 370f, -1500f)]
+    [InlineData(2400, 1080, 440f, 0f)]
+    [InlineData(2400, 1080, 460f, -1500f)]
+    public void The_drag_that_moves_on_a_page_scales_with_the_window(int width, int height, float drag, float page)
+    {
+        fx.Resize(width, height);
+        fx.Frames(1);
+        var from = new Vector2(width * 0.75f, height / 2f);
+        fx.Drag(from, from - new Vector2(drag, 0), steps: 5);
+        fx.Frames(300);
+        Assert.Equal(page, X, 0);
+    }
+
+    [Theory]
+    [InlineData(-1f, "", -1500f)]
+    [InlineData(1f, "", 0f)]
+    [InlineData(0f, "Right", -1500f)]
+    [InlineData(0f, "Left", 0f)]
+    public void The_wheel_and_the_arrow_keys_step_one_page(float scroll, string key, float page)
+    {
+        PlaceStrip(-1500f * (page == 0f ? 1 : 0));
+        fx.Frames(1);
+        var snapshot = new Tumblefield.Platform.Input.InputSnapshot { ScreenWidth = 2400, ScreenHeight = 1080, ScrollDelta = scroll };
+        if (key != "") snapshot.SetKey(Enum.Parse<Tumblefield.Platform.Input.Key>(key), true);
+        Tumblefield.Platform.Input.Input.BeginFrame(snapshot);
+        fx.Engine.Frame(1f / 60f);
+        fx.Frames(10);
+        Assert.Equal(page, X, 0);
+    }
+
     [Fact]
     public void A_finger_drags_the_strip_as_the_mouse_does()
     {

@@ -46,9 +46,10 @@ public sealed class SceneChangeTests : IDisposable
         Assert.True(fx.Named("MapsChoosing").ActiveInHierarchy);
         Assert.False(fx.Named("MainButtons").ActiveInHierarchy);
 
+        // One page is 1500 units; at 1920 x 1080 (canvas scale 0.8) the strip moves 100/60 / 0.8 units a pixel.
         for (int page = 0; page < 6; page++)
         {
-            fx.Drag(new(fx.Screen.X * 0.75f, fx.Screen.Y / 2), new(fx.Screen.X * 0.75f - 900f, fx.Screen.Y / 2));
+            fx.Drag(new(fx.Screen.X * 0.75f, fx.Screen.Y / 2), new(fx.Screen.X * 0.75f - 720f, fx.Screen.Y / 2));
             fx.Frames(60);
         }
         Assert.Equal(-9000f, fx.Named("Maps").GetComponent<UiRect>()!.AnchoredPosition.X, 0);
@@ -83,6 +84,36 @@ public sealed class SceneChangeTests : IDisposable
         Assert.False(fx.Named("MainButtons").ActiveInHierarchy);
         Assert.Equal(-9000f, fx.Named("Maps").GetComponent<UiRect>()!.AnchoredPosition.X, 0);
         Assert.Equal(1f, fx.Named("Location6").GetComponent<UiRect>()!.LocalScale.X);
+    }
+
+    // The next scene is made ready first, in frames that take no time, so only the slide can hold the switch back.
+    [Fact]
+    public void The_scene_switches_only_once_the_closing_slide_has_covered_the_screen()
+    {
+        fx.Open(LobbyScene.Name);
+        fx.Click("CampaignButton");
+        var load = Overlay.Loading!;
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (load.Progress < 0.9f && fx.Engine.ActiveSceneName == LobbyScene.Name && waited.Elapsed < TimeSpan.FromSeconds(60))
+        {
+            fx.Engine.Frame(0f);
+            Thread.Sleep(5);
+        }
+        Assert.Equal(LobbyScene.Name, fx.Engine.ActiveSceneName);
+        Assert.Equal(0.9f, load.Progress);
+
+        float coverX = float.NaN;
+        int frames = 0;
+        while (fx.Engine.ActiveSceneName == LobbyScene.Name && frames < 600)
+        {
+            coverX = fx.Named("SceneChangingScreen").GetComponent<UiRect>()!.ScreenRect.X;
+            fx.Frame();
+            frames++;
+        }
+
+        Assert.Equal(CampaignScene.Name, fx.Engine.ActiveSceneName);
+        Assert.True(frames > 10, $"switched after {frames} frames");
+        Assert.True(coverX < fx.Screen.X * 0.05f, $"the cover stood at x {coverX} of {fx.Screen.X} in the frame before the switch");
     }
 
     [Fact]

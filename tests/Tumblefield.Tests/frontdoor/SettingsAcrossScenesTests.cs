@@ -29,6 +29,22 @@ public sealed class SettingsAcrossScenesTests : IDisposable
         return fx.Named(name).GetComponent<UiSlider>()!.Value;
     }
 
+    [Theory]
+    [InlineData("EffectsVolume")]
+    [InlineData("VoicesVolume")]
+    public void Effects_and_voices_volumes_come_back_where_they_were_set_after_a_restart(string name)
+    {
+        fx.Open(LobbyScene.Name);
+        fx.Click("SettingsButton");
+        float set = SetSlider(name, high: true);
+        Assert.InRange(set, 0.95f, 1f);
+        fx.Frames(1);
+
+        fx.Restart();
+        fx.Open(LobbyScene.Name);
+        Assert.Equal(set, fx.Named(name).GetComponent<UiSlider>()!.Value);
+    }
+
     [Fact]
     public void Field_of_view_and_flight_speed_chosen_in_the_menu_apply_in_the_sandbox_and_after_a_restart()
     {

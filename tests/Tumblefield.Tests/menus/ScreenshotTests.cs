@@ -94,10 +94,10 @@ public sealed class ScreenshotTests : IDisposable
     }
 
     [Fact]
-    public void The_album_and_file_name_carry_the_product_name_and_the_local_time_with_a_literal_placeholder()
+    public void The_album_and_file_name_carry_the_product_name_and_the_local_time_and_no_placeholder()
     {
         Assert.Equal("Tumblefield Captures", ScreenshotNames.Album);
-        Assert.Equal("Tumblefield_Capture{0}_2026-12-25_09-05-07.png", ScreenshotNames.FileName(Clock.Now));
+        Assert.Equal("Tumblefield_Capture_2026-12-25_09-05-07.png", ScreenshotNames.FileName(Clock.Now));
     }
 
     [Fact]
@@ -152,7 +152,7 @@ public sealed class ScreenshotTests : IDisposable
         rig.Capture();
         rig.Logic.SaveScreenshotIngallery();
 
-        var file = Path.Combine(scratch, "Tumblefield Captures", "Tumblefield_Capture{0}_2026-12-25_09-05-07.png");
+        var file = Path.Combine(scratch, "Tumblefield Captures", "Tumblefield_Capture_2026-12-25_09-05-07.png");
         Assert.True(File.Exists(file));
         Assert.Equal(rig.Logic.Screenshot!.Rgb, DecodeRgb(File.ReadAllBytes(file), out int width, out int height));
         Assert.Equal((64, 36), (width, height));

@@ -25,6 +25,9 @@ public sealed class MalformedStreamTests
         ["message end only"] = () => [0x0B],
         ["no header"] = () => Scalars[0x11..],
         ["format version 2.0"] = () => WithInt32(Scalars, 9, 2),
+        ["format version 1.1"] = () => WithInt32(Scalars, 13, 1),
+        ["format version 0.0"] = () => WithInt32(Scalars, 9, 0),
+        ["format version 1.-1"] = () => WithInt32(Scalars, 13, -1),
         ["unknown record type"] = () => WithByte(Scalars, ClassRecordStart, 0x16),
         ["class without member types"] = () => WithByte(Scalars, ClassRecordStart, 0x03),
         ["root id of no record"] = () => WithInt32(Scalars, 1, 9),
@@ -65,6 +68,12 @@ public sealed class MalformedStreamTests
         ["array with the root's id"] = () => WithInt32(Progress, NextLevels + 1, 1),
         ["second class record"] = () => Splice(Scalars, Scalars.Length - 1, 0, [.. Scalars[ClassRecordStart..^1]]),
     };
+
+    // Record type 0, root id 1, header id -1, format version 1.0: the header the stored files rely on.
+    [Fact]
+    public void TheWriterNamesFormatVersionOnePointZero() =>
+        Assert.Equal([0x00, 0x01, 0, 0, 0, 0xFF, 0xFF, 0xFF, 0xFF, 0x01, 0, 0, 0, 0x00, 0, 0, 0],
+            NrbfWriter.Write(new SaveData3 { languageVariant = 1 }.ToNrbf())[..17]);
 
     public static TheoryData<string> CaseNames => [.. Cases.Keys];
 

@@ -22,7 +22,8 @@ public sealed class RecordFileTests : IDisposable
 
         Assert.Equal(RecordLoadResult.Missing, result);
         NrbfAssert.SameRecord(NrbfReader.Read(GoldenFiles.Read(file.Golden + ".bf-default")), record!);
-        Assert.Equal([new LogEntry(LogLevel.Error, "There is no save data!")], DebugLog.Entries);
+        // A first start has no files: information, not an error.
+        Assert.Equal([new LogEntry(LogLevel.Info, "There is no save data!")], DebugLog.Entries);
         Assert.Empty(Directory.EnumerateFileSystemEntries(folder.Path));
     }
 

@@ -58,6 +58,8 @@ public sealed class InputScriptTests : IDisposable
     [InlineData("5 touchdown a 1 1", 1, "'a' is not a finger id")]
     [InlineData("5 resize 1280", 1, "expected 'resize WIDTH HEIGHT'")]
     [InlineData("5 resize 0 720", 1, "'0' is not a window size")]
+    [InlineData("5 resize 100000 100000", 1, "'100000' is not a window size (a whole number from 1 to 16384)")]
+    [InlineData("5 resize 1280 16385", 1, "'16385' is not a window size")]
     [InlineData("5 screenshot", 1, "expected 'screenshot FILE'")]
     public void RejectsBadLinesNamingLineAndProblem(string text, int line, string problem)
     {

@@ -11,13 +11,13 @@ namespace Tumblefield.Tests.Sandbox;
 public class PlacementInputTests
 {
     [Theory]
-    [InlineData("Bum", 4f, 6f, "Red", 1.8f)]
-    [InlineData("King", 4f, -6f, "Blue", 2.7f)]
-    [InlineData("Guardsman", -3f, 6f, "Red", 2.4f)]
-    [InlineData("StopMan", -3f, -6f, "Blue", 2.4f)]
-    [InlineData("Giant", 10f, 8f, "Red", 5.8f)]
-    [InlineData("Archer", 0f, -9f, "Blue", 1.8f)]
-    public void A_click_places_the_chosen_kind_on_the_tapped_half_above_the_hit(string kind, float x, float z, string team, float height)
+    [InlineData("Bum", 4f, 6f, "Red", 1.8f, 50)]
+    [InlineData("King", 4f, -6f, "Blue", 2.7f, 1200)]
+    [InlineData("Guardsman", -3f, 6f, "Red", 2.4f, 700)]
+    [InlineData("StopMan", -3f, -6f, "Blue", 2.4f, 300)]
+    [InlineData("Giant", 10f, 8f, "Red", 5.8f, 7000)]
+    [InlineData("Archer", 0f, -9f, "Blue", 1.8f, 250)]
+    public void A_click_places_the_chosen_kind_on_the_tapped_half_above_the_hit(string kind, float x, float z, string team, float height, int price)
     {
         using var rig = new PlacementInputRig();
         rig.Eye.Position = new Vector3(x, 30, z);
@@ -29,7 +29,7 @@ public class PlacementInputTests
         Assert.True(Vector3.Distance(new Vector3(x, height, z), placed.Position) < 1e-4f, $"placed at {placed.Position}");
         Assert.Equal(placed.Position, rig.Sandbox.Spawn.mousePos);
         int cost = team == Tags.Red ? UnitSpawnLogic.redUnitsCost : UnitSpawnLogic.blueUnitsCost;
-        Assert.Equal(UnitKinds.ByName(kind)!.Price, cost);
+        Assert.Equal(price, cost);
         Assert.Empty(rig.Sandbox.Game.World.FindAllWithTag(Tags.Opposite(team)));
     }
 

@@ -83,6 +83,25 @@ public sealed class CrashReportingTests : IDisposable
             Assert.DoesNotContain(Environment.MachineName, report, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void TheStackTraceNamesSourceFilesWithinTheProjectNotWhereItWasBuilt()
+    {
+        var crash = Assert.Throws<FormatException>(() => Tumblefield.Camera.FixedViewpoint.Parse("1,2:3"));
+
+        string report = CrashReport.Describe(crash, new DateTime(2026, 12, 25, 10, 0, 0), "main thread");
+
+        Assert.Contains(" in ./src/Tumblefield/camera/FixedViewpoint.cs:line ", report, StringComparison.Ordinal);
+        Assert.DoesNotContain(ProjectFolder(), report, StringComparison.Ordinal);
+    }
+
+    /// <summary>Where this checkout is: the folder above the test assembly that holds the solution.</summary>
+    private static string ProjectFolder()
+    {
+        var folder = new DirectoryInfo(AppContext.BaseDirectory);
+        while (!File.Exists(Path.Combine(folder.FullName, "Tumblefield.sln"))) folder = folder.Parent!;
+        return folder.FullName;
+    }
+
     private int RunUntilItStops(StringWriter errors)
     {
         fx.Open(world => world.CreateEntity("Fault").AddComponent<FailsLater>());

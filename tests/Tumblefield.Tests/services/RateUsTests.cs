@@ -79,6 +79,24 @@ public sealed class RateUsTests : IDisposable
         Assert.Equal(["https://store.example/tumblefield"], arguments);
     }
 
+    public static TheoryData<string> InvalidTexts => [.. Tumblefield.Tests.Support.InvalidText.Kinds];
+
+    [Theory]
+    [MemberData(nameof(InvalidTexts))]
+    public void AStoredTimeThatIsNotValidTextIsDroppedAndTheUnlockStillFinishes(string kind)
+    {
+        File.WriteAllBytes(DataFolder.FullPath(KeyValueSettings.FileName),
+            Tumblefield.Tests.Support.InvalidText.Into("{\"Strings\": {\"LastSessionTime\": \"@\"}}", kind));
+        var rateUs = Open();
+        rateUs.PopUp.ShowPopUp();
+
+        AwayFor(20);
+
+        Assert.True(ButtonsLogic.isSpeedUpUnlocked);
+        Assert.Equal(["speed_unlock"], events);
+        Assert.Contains(Tumblefield.Platform.Logging.DebugLog.Entries, e => e.Message.Contains("Strings.LastSessionTime", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void BeingAwayWithoutPressingTheRateButtonUnlocksNothing()
     {

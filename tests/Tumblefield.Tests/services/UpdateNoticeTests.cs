@@ -88,6 +88,112 @@ public sealed class UpdateNoticeTests : IDisposable
         Assert.Single(ServiceErrors());
     }
 
+    // A record whose one member holds the given bytes, or whose member name is those bytes ("name").
+    private static byte[] RecordWith(string member, byte[] bad)
+    {
+        var bytes = new List<byte>();
+        void Text(string t) => bytes.AddRange(System.Text.Encoding.UTF8.GetBytes(t));
+        Text("{");
+        string[] members = ["Name", "Version", "WhatsNew1", "WhatsNew2", "WhatsNew3"];
+        string[] values = ["Tumblefield", "0.1.9", "a", "b", "c"];
+        for (int i = 0; i < members.Length; i++)
+        {
+            Text(i == 0 ? "\"" : ", \"");
+            if (member == "name" && i == 0) bytes.AddRange(bad);
+            Text(members[i] + "\": \"");
+            if (members[i] == member) bytes.AddRange(bad);
+            else Text(values[i]);
+            Text("\"");
+        }
+        Text("}");
+        return [.. bytes];
+    }
+
+    private static byte[] Response(int status, string headers, byte[] body) =>
+    [
+        .. System.Text.Encoding.ASCII.GetBytes($"HTTP/1.1 {status} X\r\n{headers}Content-Length: {body.Length}\r\nConnection: close\r\n\r\n"),
+        .. body,
+    ];
+
+    public static TheoryData<string, string> BadTexts()
+    {
+        var rows = new TheoryData<string, string>();
+        foreach (string member in new[] { "Name", "Version", "WhatsNew1", "WhatsNew2", "WhatsNew3", "name" })
+            foreach (string bad in InvalidText.Kinds) rows.Add(member, bad);
+        return rows;
+    }
+
+    [Theory]
+    [MemberData(nameof(BadTexts))]
+    public void ARecordWithTextThatIsNotValidIsNoAnswerAndOneLogLine(string member, string bad)
+    {
+        server.Raw = _ => Response(200, "Content-Type: application/json\r\n", RecordWith(member, InvalidText.Bytes(bad)));
+        var notice = Open();
+
+        Answered(notice);
+        fx.Frames(2);
+
+        Assert.False(notice.Window.ActiveSelf);
+        Assert.True(notice.MainMenu.ActiveSelf);
+        Assert.Single(ServiceErrors());
+    }
+
+    [Theory]
+    [InlineData("/GameJson2", 1)]
+    [InlineData("GameJson2", 1)]
+    [InlineData("{self}/GameJson2", 1)]
+    [InlineData("/GameJson2", 3)]
+    public void RedirectsOnTheSameHostAreFollowedAFewTimes(string location, int hops)
+    {
+        server.Raw = path => path == "/GameJson2" && hops-- == 1
+            ? Response(200, "", System.Text.Encoding.UTF8.GetBytes(Record("0.1.9")))
+            : Response(302, $"Location: {location.Replace("{self}", server.Address, StringComparison.Ordinal)}\r\n", []);
+        var notice = Open();
+
+        Answered(notice);
+
+        Assert.True(notice.Window.ActiveSelf);
+        Assert.Equal("update to v-1.9", notice.Version.Text);
+        Assert.Empty(ServiceErrors());
+    }
+
+    [Theory]
+    [InlineData("file:///etc/passwd")]
+    [InlineData("javascript:alert(1)")]
+    [InlineData("ftp://127.0.0.1/GameJson")]
+    [InlineData("gopher://127.0.0.1:70/GameJson")]
+    [InlineData("http://localhost:{port}/GameJson")]
+    [InlineData("//other.invalid/GameJson")]
+    [InlineData("https://other.invalid/GameJson")]
+    [InlineData("http://127.0.0.1:1/GameJson")]
+    [InlineData("http://[::1")]
+    [InlineData("")]
+    public void ARedirectAnywhereElseIsNoAnswerAndOneLogLine(string location)
+    {
+        string port = server.Address[(server.Address.LastIndexOf(':') + 1)..];
+        server.Raw = _ => Response(302, location.Length == 0 ? "" : $"Location: {location.Replace("{port}", port, StringComparison.Ordinal)}\r\n", []);
+        var notice = Open();
+
+        Answered(notice);
+
+        Assert.False(notice.Window.ActiveSelf);
+        Assert.Equal(1, server.Requests);
+        Assert.Contains("redirects", Assert.Single(ServiceErrors()).Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void AFourthRedirectIsNotFollowed()
+    {
+        server.Raw = _ => Response(302, "Location: /GameJson\r\n", []);
+        var notice = Open();
+
+        Answered(notice);
+
+        Assert.False(notice.Window.ActiveSelf);
+        Assert.Equal(4, server.Requests);
+        Assert.Contains("more than 3", Assert.Single(ServiceErrors()).Message, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void NoAnswerWithinTheTimeOutCountsAsAFailedRead()
     {

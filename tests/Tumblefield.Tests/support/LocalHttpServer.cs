@@ -7,6 +7,8 @@ namespace Tumblefield.Tests.Support;
 /// <summary>
 /// A small HTTP server on 127.0.0.1 for one test: each GET is answered by <see cref="Answer"/> with a status and
 /// a body, or, when it returns null, not at all (the connection stays open until the server is disposed).
+/// <see cref="Raw"/>, when set, answers instead with whole responses written byte for byte (headers, bodies that
+/// are not UTF-8).
 /// </summary>
 internal sealed class LocalHttpServer : IDisposable
 {
@@ -23,6 +25,8 @@ internal sealed class LocalHttpServer : IDisposable
     }
 
     public Func<string, (int Status, string Body)?> Answer { get; set; }
+
+    public Func<string, byte[]>? Raw { get; set; }
 
     public string Address => $"http://127.0.0.1:{((IPEndPoint)listener.LocalEndpoint).Port}";
 
@@ -74,6 +78,12 @@ internal sealed class LocalHttpServer : IDisposable
             string path = request.ToString().Split(' ')[1];
             lock (Paths) Paths.Add(path);
             Interlocked.Increment(ref requests);
+            if (Raw is { } raw)
+            {
+                await stream.WriteAsync(raw(path), stop.Token);
+                client.Dispose();
+                return;
+            }
             if (Answer(path) is not { } answer)
             {
                 lock (held) held.Add(client);

@@ -1,4 +1,5 @@
 using Tumblefield.Content.Maps;
+using Tumblefield.Content.Soldiers;
 using Tumblefield.Platform.Host;
 using Tumblefield.Platform.Logging;
 using Tumblefield.Platform.Rendering;
@@ -9,7 +10,7 @@ namespace Tumblefield.Tests.Ui;
 public sealed class UiPictureTests
 {
     [Fact]
-    public void Every_map_has_its_picture_and_a_missing_picture_is_logged_once_and_drawn_plain()
+    public void Every_map_and_kind_has_its_picture_and_a_missing_picture_is_logged_once_and_drawn_plain()
     {
         DebugLog.Clear();
         using var backend = new HeadlessRenderBackend();
@@ -18,6 +19,11 @@ public sealed class UiPictureTests
         {
             var texture = pictures.Get(MapPictures.Key(map.Number));
             Assert.True(texture is { Width: 640, Height: 360 }, $"map {map.Number}: {texture}");
+        }
+        foreach (var kind in Tumblefield.Units.UnitKinds.All)
+        {
+            var texture = pictures.Get(KindPictures.Key(kind));
+            Assert.True(texture is { Width: 256, Height: 256 }, $"{kind.Name}: {texture}");
         }
         Assert.Empty(DebugLog.Entries);
 

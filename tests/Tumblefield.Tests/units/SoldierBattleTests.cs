@@ -69,7 +69,8 @@ public class SoldierBattleTests
         Assert.NotEmpty(boneJoints);
         Assert.All(boneJoints, j => Assert.True(j.SlerpDrive.PositionSpring <= 100f));
         Assert.True(unit.Position.Y > -1f, "the body should still lie on the ground before 15 s");
-        fx.RunFor(6f, GameTime.FixedDeltaTime);
+        // Slowly into the ground, then out of sight below -50.
+        fx.RunFor(16f, GameTime.FixedDeltaTime);
         Assert.True(unit.Entity.IsDestroyed, "the body should have sunk below -50 and gone");
     }
 

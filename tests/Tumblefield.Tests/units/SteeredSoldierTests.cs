@@ -168,7 +168,7 @@ public class SteeredSoldierTests
     }
 
     [Fact]
-    public void On_a_desktop_w_walks_the_mouse_turns_q_frees_the_cursor_and_the_left_button_strikes()
+    public void On_a_desktop_w_walks_the_mouse_turns_with_the_right_button_q_frees_the_cursor_and_the_left_button_strikes()
     {
         var (rig, unit) = Steered(handheld: false);
         using var _ = rig;
@@ -181,10 +181,12 @@ public class SteeredSoldierTests
         Assert.Equal(0f, unit.animator!.GetFloat("Speed"));
 
         var before = unit.joint!.TargetRotation;
-        rig.Frame(s => s.MousePosition = mouse + new Vector2(100, 0));
+        rig.Frame(s => s.MousePosition = mouse + new Vector2(50, 0));
+        Assert.Equal(0f, Rotations.Angle(before, unit.joint.TargetRotation), 0.01f);
+        rig.Frame(s => s.SetMouseButton(MouseButton.Right, true).MousePosition = mouse + new Vector2(150, 0));
         Assert.Equal(10f, Rotations.Angle(before, unit.joint.TargetRotation), 0.01f);
         before = unit.joint.TargetRotation;
-        rig.Frame(s => s.SetKey(Key.Q, true).MousePosition = mouse + new Vector2(400, 0));
+        rig.Frame(s => s.SetKey(Key.Q, true).SetMouseButton(MouseButton.Right, true).MousePosition = mouse + new Vector2(400, 0));
         rig.Frame(s => s.MousePosition = mouse + new Vector2(400, 0));
         Assert.Equal(0f, Rotations.Angle(before, unit.joint.TargetRotation), 0.01f);
 

@@ -27,13 +27,15 @@ public static class CannonTemplates
         root.AddComponent(new SphereCollider { Radius = BallRadius });
         root.AddComponent(new HitBoxLogic());
         root.AddComponent(new CannonBallLogic());
-        root.AddComponent(new MeshRenderer { Primitive = Primitive.Sphere, Size = new Vector3(2f * BallRadius), Color = new Rgba(28, 28, 32), CastsBlob = true });
+        root.AddComponent(new ImpactSound { sound = GameSounds.CannonImpact, armedAtStart = true });
+        // One ball a shot, made at the muzzle; the smoke comes in several puffs.
+        root.AddComponent(new OneShotSound { sound = GameSounds.CannonBoom });
+        root.AddComponent(new MeshRenderer { Primitive = Primitive.Sphere, Size = new Vector3(2f * BallRadius), Color = new Rgba(28, 28, 32), CastsBlob = true, BlobRestHeight = BallRadius });
     });
 
     public static readonly Template Smoke = new("PushkaSmoke", root =>
     {
         root.Tag = Tags.ParticleSystem;
         root.AddComponent(new ParticleBurst { Color = new Rgba(226, 226, 222), Count = 18, Speed = 1.1f, Size = 0.8f, Lifetime = 2.4f, Gravity = 0.6f });
-        root.AddComponent(new OneShotSound { sound = GameSounds.CannonBoom, volume = 0.35f });
     });
 }

@@ -53,6 +53,8 @@ public static class MapBuilder
             sea.AddComponent(new MeshRenderer { Primitive = Primitive.Box, Size = new Vector3(400f, 0.1f, 400f), Color = water, AlwaysDrawn = true });
         }
 
+        if (map.Backdrop is { } backdrop) root.AddComponent(new Backdrop { Colors = backdrop });
+
         int i = 0;
         foreach (var prop in map.Props)
         {

@@ -3,7 +3,10 @@ using Tumblefield.Platform.Rendering;
 
 namespace Tumblefield.Content.Maps;
 
-/// <summary>One battlefield: its ground shape and colours, scenery and the water or void around it.</summary>
+/// <summary>
+/// One battlefield: its ground shape and colours, scenery, the water or void around it, and the backdrop that the
+/// maps whose cameras clear to a solid colour show behind them.
+/// </summary>
 public sealed record MapDefinition(
     int Number,
     string Name,
@@ -12,4 +15,5 @@ public sealed record MapDefinition(
     IReadOnlyList<Prop> Props,
     Rgba? Water = null,
     float HalfSize = 60f,
-    float CellSize = 1f);
+    float CellSize = 1f,
+    SkyColors? Backdrop = null);

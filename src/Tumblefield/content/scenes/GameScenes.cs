@@ -12,5 +12,6 @@ public static class GameScenes
         SettingsScene.Register();
         CampaignScene.Register();
         MapPictureScene.Register();
+        KindPictureScene.Register();
     }
 }

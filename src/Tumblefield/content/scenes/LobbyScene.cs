@@ -36,6 +36,7 @@ public static class LobbyScene
 
     public static void Build(World world)
     {
+        world.CreateEntity("Language").AddComponent<ChosenLanguage>();
         world.CreateEntity("Holder").Tag = Tags.EmphtyParent;
         world.CreateEntity("Services").AddComponent<DataSaving>();
 

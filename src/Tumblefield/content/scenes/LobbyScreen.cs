@@ -46,15 +46,18 @@ public static class LobbyScreen
 
         var main = UiKit.Group(root, "MainButtons");
         var size = new Vector2(480, 150);
-        UiKit.Button(main, "SandboxButton", "Sandbox", Bottom, new Vector2(-560, 70), size, UiKit.Go,
+        const int row = 4;
+        Vector2 At(int i) => new(UiKit.Spread(i, row, size.X, 70f), 70);
+        UiKit.Button(main, "SandboxButton", "Sandbox", Bottom, At(0), size, UiKit.Go,
             buttons.MainLobbyOff, () => mapsChoosing.SetActive(true));
-        var campaign = UiKit.Button(main, "CampaignButton", "Campaign", Bottom, new Vector2(0, 70), size, UiKit.ButtonColor);
+        var campaign = UiKit.Button(main, "CampaignButton", "Campaign", Bottom, At(1), size, UiKit.ButtonColor);
         if (Platform.Scene.Scenes.Exists(CampaignScene.Name))
             campaign.OnClick.AddRange([() => overlay.ChangeScreenImage(TransitionOverlay.CampaignPicture), level.StopPlaing, () => changer.ChangeSceneWithAnimation(CampaignScene.Name)]);
         else
             campaign.Interactable = false;
-        UiKit.Button(main, "SettingsButton", "Settings", Bottom, new Vector2(560, 70), size, UiKit.ButtonColor,
+        UiKit.Button(main, "SettingsButton", "Settings", Bottom, At(2), size, UiKit.ButtonColor,
             buttons.MainLobbyOff, () => SettingsWindow.Open(settings), reset.PositionReset);
+        UiKit.Button(main, "QuitButton", Phrases.Quit, Bottom, At(3), size, UiKit.ButtonColor, () => Platform.Scene.Engine.Current?.Quit());
 
         var achievements = ServicesUi.AddStartServices(world, root, buttons);
         UiKit.Button(main, "AchievementsButton", "Achievements", TopLeft, new Vector2(40, -40), new Vector2(400, 110), UiKit.ButtonColor,
@@ -64,6 +67,19 @@ public static class LobbyScreen
         buttons.mainLobbyUi[0] = title.Entity;
         buttons.mainLobbyUi[1] = main;
         buttons.mapsChoosing = mapsChoosing;
+        EscapeCloses(root, mapsChoosing, settings);
+    }
+
+    /// <summary>Esc in the menu closes the window on top: a map's details, the map choice, the settings and the services' windows.</summary>
+    private static void EscapeCloses(Entity root, Entity mapsChoosing, Entity settings)
+    {
+        var escape = root.AddComponent<EscapeKey>();
+        foreach (var (name, button) in new[] { ("Achievements", "Close"), ("LinksPanel", "LinksClose"), ("UpdateScreen", "Later") })
+            PauseMenuScreen.AddClosedBy(escape, root.World.FindByName(name), button);
+        escape.Add(mapsChoosing, mapsChoosing.Find("MapsBack")!.GetComponent<UiButton>()!);
+        foreach (var detail in mapsChoosing.Find("MapDetails")!.Children)
+            escape.Add(detail, detail.Find("DetailBack")!.GetComponent<UiButton>()!);
+        escape.Add(() => SettingsWindow.IsOpen(settings), () => EscapeKey.Press(settings.Find("CloseSettings")!.GetComponent<UiButton>()!));
     }
 
     /// <summary>The map choice: a strip of one page per map, 1500 units apart, and the detail window each page opens.</summary>

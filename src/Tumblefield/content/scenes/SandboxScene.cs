@@ -32,11 +32,13 @@ public static class SandboxScene
         _ = GameSounds.Get(GameSounds.GamePlacement);
         progress(0.8f);
         _ = GameSounds.Get(GameSounds.GameBattle);
+        _ = GameSounds.Get(GameSounds.BattleAmbience);
         progress(1f);
     }
 
     public static void Build(World world)
     {
+        world.CreateEntity("Language").AddComponent<ChosenLanguage>();
         world.CreateEntity("Holder").Tag = Tags.EmphtyParent;
         var services = world.CreateEntity("Services");
         services.AddComponent<DataSaving>();
@@ -48,6 +50,7 @@ public static class SandboxScene
         var controller = world.CreateEntity("LevelManager");
         var buttons = controller.AddComponent<ButtonsLogic>();
         var music = controller.AddComponent(new MusicLogic { musicPlayer = new AudioSource { Loop = true, Clip = GameSounds.Get(GameSounds.GamePlacement), OutputAudioMixerGroup = GameMixers.Music.Master } });
+        controller.AddComponent(BattleSoundscapes.Field());
         var spawn = controller.AddComponent<UnitSpawnLogic>();
         spawn.AssignTemplates(SoldierTemplates.Named);
         spawn.redParticalEffect = SpawnEffects.RedSpawnBurst;

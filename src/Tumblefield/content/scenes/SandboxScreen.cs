@@ -1,7 +1,9 @@
 using System.Numerics;
+using Tumblefield.BattleCore;
 using Tumblefield.Camera;
 using Tumblefield.Content.Ui;
 using Tumblefield.Menus;
+using Tumblefield.Platform.Rendering;
 using Tumblefield.Platform.Scene;
 using Tumblefield.Platform.Ui;
 using Tumblefield.Sandbox;
@@ -23,10 +25,11 @@ public static class SandboxScreen
         UiKit.Button(root, "MenuButton", "Menu", TopLeft, new Vector2(40, -250), new Vector2(230, 95), UiKit.ButtonColor,
             buttons.ExitFromGameToMaps, () => overlay.ChangeScreenImage(TransitionOverlay.MenuPicture), () => changer.ChangeSceneWithAnimation(LobbyScene.Name));
 
-        ArmyPanels(root, level, spawn);
+        // The removal controls, the Clear button and the hold circles, hide together when the fight starts.
+        var removal = UiKit.Group(root, "DeleteUnitsButton");
+        ArmyPanels(root, removal, level, spawn);
         var screenshots = ScreenshotScreen.Build(level.Entity, canvas.Entity, root, buttons, Top, new Vector2(0, -30));
-        PlacementButtons(root, level, buttons);
-        BattleControls.Catalogue(root, level, buttons);
+        PlacementButtons(root, removal, level, buttons);
         // Speeds, pause and restart in one group, which the doll buttons replace.
         var battle = UiKit.Group(root, "BattleButtons");
         level.gameModeButtons = BattleControls.SpeedButtons(battle, buttons);
@@ -38,15 +41,21 @@ public static class SandboxScreen
         var joystick = BattleControls.Joystick(root, buttons, camera);
         level.joystick = joystick;
         spawn.joystick = joystick;
+        // Built after the joystick, so the open catalogue lies over it.
+        BattleControls.NameChosenKind(level.unitsButton!, BattleControls.Catalogue(root, level, buttons));
 
-        var dollButtons = DollScreen.Build(root, doll, battle, joystick, level.redUnitsIcon, level.blueUnitsIcon);
+        var dollButtons = DollScreen.Build(root, doll, buttons, battle, joystick, level.redUnitsIcon, level.blueUnitsIcon);
         level.dollControlButtons = dollButtons;
         spawn.plaingForDollButtons = dollButtons;
         ScreenshotScreen.Connect(screenshots, camera, joystick, level.redUnitsIcon, level.blueUnitsIcon);
         SlowMotionShotContent.AddControls(level.Entity, level.gameModeButtons, buttons);
+        var escape = PauseMenuScreen.Build(level.Entity, root, buttons, Battles.Sandbox, doll, camera.GetComponent<SceneCamera>()!, level.Restart,
+            () => { overlay.ChangeScreenImage(TransitionOverlay.MenuPicture); changer.ChangeSceneWithAnimation(LobbyScene.Name); });
+        PauseMenuScreen.AddClosedBy(escape, screenshots.screenshotScreen);
+        spawn.notice = NoticeBox.Add(root);
     }
 
-    private static void ArmyPanels(Entity root, LevelLogic level, UnitSpawnLogic spawn)
+    private static void ArmyPanels(Entity root, Entity removal, LevelLogic level, UnitSpawnLogic spawn)
     {
         foreach (var red in new[] { true, false })
         {
@@ -73,7 +82,7 @@ public static class SandboxScreen
             borderedText.Effect = UiTextEffect.Shadow;
             withoutMoney.SetActive(false);
 
-            var bin = UiKit.Panel(root, red ? "RedGarbage" : "BlueGarbage", anchor, new Vector2(red ? 530 : -530, -60), new Vector2(130, 130), UiKit.PanelColor, 65f);
+            var bin = UiKit.Panel(removal, red ? "RedGarbage" : "BlueGarbage", anchor, new Vector2(red ? 530 : -530, -60), new Vector2(130, 130), UiKit.PanelColor, 65f);
             UiKit.Label(bin.Entity, "hold\nto\nremove", 22, UiKit.Light);
             bin.Entity.AddComponent(new garbageLogic { levelLogicScript = level, colorOfGarbageUnits = red ? Tags.Red : Tags.Blue });
 
@@ -98,13 +107,13 @@ public static class SandboxScreen
         }
     }
 
-    private static void PlacementButtons(Entity root, LevelLogic level, ButtonsLogic buttons)
+    private static void PlacementButtons(Entity root, Entity removal, LevelLogic level, ButtonsLogic buttons)
     {
         var size = new Vector2(230, 110);
         level.playButton = UiKit.Button(root, "PlayButton", "Play", Bottom, new Vector2(0, 30), new Vector2(300, 130), UiKit.Go, level.StartFighting).Entity;
         level.unitsButton = UiKit.Button(root, "UnitsButton", "Units", Bottom, new Vector2(-300, 40), size, UiKit.ButtonColor, buttons.UnitsShow).Entity;
-        level.DeleteUnitsButton = UiKit.Button(root, "DeleteUnitsButton", "Clear", Bottom, new Vector2(300, 40), size, UiKit.ButtonColor,
-            level.DeleteUnits, level.UnitsForRespawnDelete).Entity;
+        UiKit.Button(removal, "Clear", "Clear", Bottom, new Vector2(300, 40), size, UiKit.ButtonColor, level.DeleteUnits, level.UnitsForRespawnDelete);
+        level.DeleteUnitsButton = removal;
         level.moreButton = UiKit.Button(root, "MoreButton", "More", BottomRight, new Vector2(-40, 40), new Vector2(190, 100), UiKit.ButtonColor,
             buttons.MoreScreenStateChanging).Entity;
 
@@ -117,14 +126,15 @@ public static class SandboxScreen
         buttons.moreScreen = more.Entity;
     }
 
+    /// <summary>Low along the bottom, where the fight's buttons were, so the survivors in the field's middle stay in view.</summary>
     private static void WinScreen(Entity root, LevelLogic level, UnitSpawnLogic spawn)
     {
-        var win = UiKit.Panel(root, "WinScreen", Centre, new Vector2(0, 60), new Vector2(900, 420), UiKit.PanelColor, 30f);
-        var titleBox = UiKit.Panel(win.Entity, "Title", Top, new Vector2(0, -40), new Vector2(860, 180), UiColor.Clear);
+        var win = UiKit.Panel(root, "WinScreen", Bottom, new Vector2(0, 30), new Vector2(1000, 300), UiKit.PanelColor, 30f);
+        var titleBox = UiKit.Panel(win.Entity, "Title", Top, new Vector2(0, -20), new Vector2(960, 130), UiColor.Clear);
         titleBox.RaycastTarget = false;
-        var text = UiKit.Label(titleBox.Entity, "", 110, UiKit.Light);
+        var text = UiKit.Label(titleBox.Entity, "", 100, UiKit.Light);
         text.Effect = UiTextEffect.Shadow;
-        var restart = UiKit.Button(win.Entity, "RestartAfterWinButton", "Restart", Bottom, new Vector2(0, 40), new Vector2(380, 120), UiKit.Go, level.Restart);
+        var restart = UiKit.Button(win.Entity, "RestartAfterWinButton", "Restart", Bottom, new Vector2(0, 30), new Vector2(360, 110), UiKit.Go, level.Restart);
         win.Entity.SetActive(false);
         level.winScreen = win.Entity;
         spawn.winSreen = win.Entity;

@@ -1,5 +1,6 @@
 using Tumblefield.Content.Maps;
 using Tumblefield.Content.Ui;
+using Tumblefield.Persistence;
 using Tumblefield.Platform.Rendering;
 using Tumblefield.Platform.Scene;
 using Tumblefield.Platform.Ui;
@@ -16,6 +17,7 @@ public static class SettingsScene
 
     public static void Build(World world)
     {
+        world.CreateEntity("Language").AddComponent<ChosenLanguage>();
         var camera = world.CreateEntity("MainCamera");
         var view = camera.AddComponent(new SceneCamera { FieldOfView = 60f, NearClip = 0.3f });
         camera.SetPositionAndRotation(LevelLogic.CameraHomePosition, LevelLogic.CameraHomeRotation);

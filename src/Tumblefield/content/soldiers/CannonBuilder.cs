@@ -31,6 +31,9 @@ public static class CannonBuilder
     private const float SuspensionDamper = 800f;
     private const float StandingCompression = 0.033f;
     private const float PieceMass = 40f;
+    /// <summary>Wheels, carriage and trail together.</summary>
+    private const float ShadowRadius = 0.8f;
+    private const float CarriageRestHeight = 0.49f;
     private static readonly Vector3 GunShield = new(0.9f, 0.75f, 0.06f);
     private static readonly Vector3 GunShieldAt = new(0f, 0.55f, 0.55f);
 
@@ -62,7 +65,11 @@ public static class CannonBuilder
         barrel.AddComponent(new MeshRenderer { Primitive = Primitive.Sphere, Size = new Vector3(0.3f), Offset = new Vector3(0, 0, -0.62f), Color = Bronze });
 
         var carriage = Piece(cannon, "Carriage", new Vector3(0, -0.02f, 0), group, new BoxCollider { Size = new Vector3(0.5f, 0.22f, 1.1f) });
-        carriage.AddComponent(new MeshRenderer { Primitive = Primitive.Box, Size = new Vector3(0.5f, 0.22f, 1.1f), Color = Timber });
+        carriage.AddComponent(new MeshRenderer
+        {
+            Primitive = Primitive.Box, Size = new Vector3(0.5f, 0.22f, 1.1f), Color = Timber,
+            CastsBlob = true, BlobRadius = ShadowRadius, BlobRestHeight = CarriageRestHeight,
+        });
         foreach (float side in new[] { -1f, 1f })
         {
             // Trail bars from the carriage back up to the crewman's fists.

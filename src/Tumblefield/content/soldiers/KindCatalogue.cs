@@ -38,7 +38,7 @@ public static class KindCatalogue
         // From his raised guard the shove reaches about a metre, so he steps in that close.
         new(UnitKinds.Shield, 400, 1.0f, Look, 3, 1f, AttackStyle.Bash, "HitByShield", 1.0f, 1.2f,
             new SoldierLook(DarkSteel, Headwear.Helmet, Steel),
-            [new WeaponDesign(Tags.Shield, "shieldRB", Hand.Left, new(0.6f, 0.72f, 0.07f), new(0, 0, -0.06f), 3f, Wood, Drops: true)]),
+            [new WeaponDesign(Tags.Shield, "shieldRB", Hand.Left, new(0.6f, 0.72f, 0.07f), new(0, 0, -0.06f), 3f, Wood, Drops: true, TeamFace: true)]),
         new(UnitKinds.Peasant, 140, 1.9f, Look, 3, 1f, AttackStyle.Thrust, "HitByFork", 1.0f, 1.4f,
             new SoldierLook(new Rgba(90, 110, 60), Headwear.WideHat, Straw), [Pole("Fork", "forkRB", 1.6f, 0.14f, 0.05f, 1.6f, Wood)]),
         new(UnitKinds.Sword, 150, 1.7f, Look, 2.4f, 1f, AttackStyle.Swing, "HitBySword", 1.0f, 1.4f,
@@ -50,7 +50,7 @@ public static class KindCatalogue
         new(UnitKinds.Archer, 40, 12f, Look, 1f, 1f, AttackStyle.Shoot, "HitByArrow", 5.5f, 1.4f,
             new SoldierLook(Leather, Headwear.Hood, Forest), [new WeaponDesign("", "", Hand.Left, new(0.05f, 1.1f, 0.08f), new(0, -0.02f, 0.05f), 0.6f, Wood)]),
         new(UnitKinds.King, 350, 2.2f, Look, 0.6f, 1.25f, AttackStyle.Swing, "HitByKnight", 2.2f, 1.2f,
-            new SoldierLook(new Rgba(120, 30, 110), Headwear.Crown, Gold, Armour: true, ArmourColor: Gold),
+            new SoldierLook(new Rgba(120, 30, 110), Headwear.Crown, Gold, Armour: true, ArmourColor: Gold, TeamTrousers: true),
             [Pole("Knight", "knightRB", 1.25f, 0.12f, 0.04f, 3f, new Rgba(220, 224, 232))]),
         new(UnitKinds.Guardsman, 390, 1.8f, Look, 1.1f, 1.15f, AttackStyle.Chop, "HitByWideSword", 1.3f, 1.2f,
             new SoldierLook(DarkSteel, Headwear.Helmet, Steel, Armour: true, ArmourColor: Steel),

@@ -32,4 +32,11 @@ public sealed record KindTuning(
     float AttackSeconds,
     float WalkSpeed,
     SoldierLook Look,
-    IReadOnlyList<WeaponDesign> Weapons);
+    IReadOnlyList<WeaponDesign> Weapons)
+{
+    /// <summary>The walking pace of the body as built: a bigger body takes longer strides.</summary>
+    public float Pace => WalkSpeed * MathF.Sqrt(Scale);
+
+    /// <summary>How near it comes before it attacks, grown with the body.</summary>
+    public float Reach => HitDistance * Scale;
+}

@@ -18,6 +18,11 @@ public sealed class SoldierBuilder(KindTuning tuning, string team)
 {
     private const float RootSpring = 6000f;
     private const float RootDamper = 600f;
+    /// <summary>About the shoulders' width: a blob under the pelvis alone hid between the legs.</summary>
+    private const float BodyShadowRadius = 0.34f;
+    private const float WeaponShadowShare = 0.25f;
+    /// <summary>A weapon's grip lies this high on the ground.</summary>
+    private const float WeaponRestHeight = 0.05f;
 
     public static readonly PhysicsMaterial DefaultFriction = new(1.1f, 0.9f);
     public static readonly PhysicsMaterial ZeroFriction = new(0f, 0f, 0f, MaterialCombine.Minimum);
@@ -70,7 +75,7 @@ public sealed class SoldierBuilder(KindTuning tuning, string team)
         var unit = root.AddComponent(new UnitLogic
         {
             LookRadius = tuning.LookRadius,
-            hitDistance = tuning.HitDistance * scale,
+            hitDistance = tuning.Reach,
             health = tuning.Health,
             damageTimeOut = tuning.DamageTimeOut,
             unitForAnimation = twin,
@@ -85,7 +90,7 @@ public sealed class SoldierBuilder(KindTuning tuning, string team)
             hips = root.GetComponent<Rigidbody>(),
             animator = twin.GetComponent<Animator>(),
             standingHeight = Skeleton.HipHeight * scale,
-            walkSpeed = tuning.WalkSpeed * MathF.Sqrt(scale),
+            walkSpeed = tuning.Pace,
             bodyMass = TotalMass(),
         });
         root.AddComponent(new Stagger { joint = root.GetComponent<ConfigurableJoint>(), balance = balance, bodyMass = balance.bodyMass });
@@ -171,7 +176,7 @@ public sealed class SoldierBuilder(KindTuning tuning, string team)
         var color = bone.Paint switch
         {
             BodyPaint.Tunic => SoldierLook.Team(team),
-            BodyPaint.Trousers => tuning.Look.Trousers,
+            BodyPaint.Trousers => tuning.Look.TrousersFor(team),
             BodyPaint.Boots => SoldierLook.Boots,
             _ => SoldierLook.Skin,
         };
@@ -183,6 +188,8 @@ public sealed class SoldierBuilder(KindTuning tuning, string team)
             Turn = isRoot ? ModelSpace.ToRoot : Quaternion.Identity,
             Color = color,
             CastsBlob = isRoot,
+            BlobRadius = BodyShadowRadius * scale,
+            BlobRestHeight = Skeleton.HipHeight * scale,
         });
     }
 
@@ -217,7 +224,16 @@ public sealed class SoldierBuilder(KindTuning tuning, string team)
             SlerpDrive = new JointDrive(Drives.WeaponSpring * DriveScale, Drives.WeaponDamper * DriveScale),
         });
         if (design.Tag.Length > 0) face.AddComponent(new HitBoxLogic { parent = root });
-        weapon.AddComponent(new MeshRenderer { Primitive = design.Visual, Size = design.Size, Offset = design.Center, Color = design.Color });
+        if (SteelWeapons.Tags.Contains(design.Tag)) face.AddComponent<ClashSound>();
+        weapon.AddComponent(new MeshRenderer
+        {
+            Primitive = design.Visual, Size = design.Size, Offset = design.Center, Color = design.Color,
+            // Bare fists are part of the body's own shadow.
+            CastsBlob = design.Tag != "Hand",
+            BlobRadius = WeaponShadowShare * MathF.Max(design.Size.X, MathF.Max(design.Size.Y, design.Size.Z)) * scale,
+            BlobRestHeight = WeaponRestHeight * scale,
+        });
+        if (design.TeamFace) SoldierDressing.TeamFace(weapon, design, team);
         WeaponSlots.Assign(logic, design.Slot, rb);
     }
 
@@ -233,6 +249,7 @@ public sealed class SoldierBuilder(KindTuning tuning, string team)
             bar.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle * MathF.PI / 180f);
             bar.AddComponent(new MeshRenderer { Primitive = Primitive.Box, Size = new Vector3(0.08f, 0.4f, 0.08f), Color = red });
         }
+        crosses.AddComponent(new DeathMarker { body = root });
         crosses.SetActive(false);
         return crosses;
     }

@@ -11,6 +11,7 @@ public static class SoldierDressing
     {
         var look = tuning.Look;
         var head = bones[Skeleton.Head];
+        var teamColor = SoldierLook.Team(team);
         var c = look.HeadwearColor;
         switch (look.Headwear)
         {
@@ -21,6 +22,8 @@ public static class SoldierDressing
             case Headwear.Helmet:
                 Piece(head, Primitive.Sphere, new(0.3f, 0.22f, 0.3f), new(0, 0.2f, -0.01f), c);
                 Piece(head, Primitive.Box, new(0.04f, 0.12f, 0.03f), new(0, 0.1f, 0.14f), c);
+                // The crest is what the camera above a crowd of helmets sees first.
+                Piece(head, Primitive.Box, new(0.07f, 0.1f, 0.3f), new(0, 0.33f, -0.02f), teamColor);
                 break;
             case Headwear.Crown:
                 Piece(head, Primitive.Cylinder, new(0.26f, 0.1f, 0.26f), new(0, 0.29f, 0), c);
@@ -44,7 +47,7 @@ public static class SoldierDressing
         }
         if (look.Armour && look.ArmourColor is { } armour)
         {
-            Piece(bones[Skeleton.Spine1], Primitive.Box, new(0.42f, 0.32f, 0.26f), new(0, 0.15f, 0), armour);
+            Piece(bones[Skeleton.Spine1], Primitive.Box, new(0.42f, 0.32f, 0.26f), new(0, 0.15f, 0), teamColor);
             Piece(bones[Skeleton.LeftUpperArm], Primitive.Sphere, new(0.17f, 0.15f, 0.17f), new(0, -0.02f, 0), armour);
             Piece(bones[Skeleton.RightUpperArm], Primitive.Sphere, new(0.17f, 0.15f, 0.17f), new(0, -0.02f, 0), armour);
         }
@@ -54,6 +57,13 @@ public static class SoldierDressing
         Piece(bones[Skeleton.RightForearm], Primitive.Sphere, new(0.11f, 0.11f, 0.11f), new(0, -0.31f, 0), SoldierLook.Skin, detail: true);
         Piece(bones[Skeleton.Head], Primitive.Box, new(0.04f, 0.04f, 0.02f), new(-0.05f, 0.15f, 0.125f), SoldierLook.Boots, detail: true);
         Piece(bones[Skeleton.Head], Primitive.Box, new(0.04f, 0.04f, 0.02f), new(0.05f, 0.15f, 0.125f), SoldierLook.Boots, detail: true);
+    }
+
+    /// <summary>A panel of the team's colour on the weapon's broad faces, its own colour left as a rim.</summary>
+    public static void TeamFace(Entity weapon, WeaponDesign design, string team)
+    {
+        var face = design.Size with { X = design.Size.X * 0.76f, Y = design.Size.Y * 0.8f, Z = design.Size.Z + 0.01f };
+        Piece(weapon, design.Visual, face, design.Center, SoldierLook.Team(team));
     }
 
     private static void Piece(Entity bone, Primitive primitive, Vector3 size, Vector3 offset, Rgba color, bool detail = false)

@@ -13,25 +13,36 @@ namespace Tumblefield.Content.Ui;
 /// <summary>The controls every battle scene has alike: the unit catalogue, the speed buttons, the joystick, the fly toggle.</summary>
 public static class BattleControls
 {
-    /// <summary>The four-tab catalogue; a card chooses its kind through the scene's controller and closes the window.</summary>
-    public static void Catalogue(Entity root, KindChoosing chooser, ButtonsLogic buttons)
+    private const int CardsInARow = 4;
+    private const float CardGap = 12f;
+    private const float WindowHeight = 850f;
+
+    /// <summary>
+    /// The four-tab catalogue; a card chooses its kind through the scene's controller and closes the window. The
+    /// chosen kind's card is framed (and its name shown by <see cref="NameChosenKind"/>).
+    /// </summary>
+    public static ChosenKindMarks Catalogue(Entity root, KindChoosing chooser, ButtonsLogic buttons)
     {
-        // Shown with its top edge 590 px above the screen's centre line, hidden with it at the bottom edge.
-        var window = UiKit.Panel(root, "UnitsChoosing", Centre, Vector2.Zero, new Vector2(1080, 1080), new UiColor(0.08f, 0.09f, 0.12f, 0.94f), 30f);
-        var rect = window.GetComponent<UiRect>()!;
-        rect.AnchorMin = rect.AnchorMax = BottomLeft;
-        rect.Pivot = new Vector2(0.5f, 1f);
-        rect.AnchoredPosition = new Vector2(1200f, 0f);
-        buttons.unitsChoosing = window.Entity;
-        var catalogue = window.Entity.AddComponent<UnitsChoosingWindowLogic>();
+        // Shown with the top edge of its holder 590 px above the screen's centre line, hidden with it at the bottom
+        // edge; the window fills the holder's lower part, so it stops short of the screen's top row of buttons.
+        float width = CardsInARow * (KindCard.Size.X + CardGap) + 48f;
+        var holder = UiRect.Create(root, "UnitsChoosing");
+        holder.AnchorMin = holder.AnchorMax = BottomLeft;
+        holder.Pivot = new Vector2(0.5f, 1f);
+        holder.AnchoredPosition = new Vector2(1200f, 0f);
+        holder.SizeDelta = new Vector2(width, 540f + 590f - 20f);
+        buttons.unitsChoosing = holder.Entity;
+        var window = UiKit.Panel(holder.Entity, "UnitsWindow", Bottom, Vector2.Zero, new Vector2(width, WindowHeight), new UiColor(0.08f, 0.09f, 0.12f), 30f);
+        var catalogue = holder.Entity.AddComponent<UnitsChoosingWindowLogic>();
         UiKit.Button(window.Entity, "Close", "Close", Bottom, new Vector2(0, 20), new Vector2(300, 70), UiKit.ButtonColor, buttons.UnitsHide, catalogue.FractionReset);
 
+        var marks = new List<(UnitKind, Entity)>();
         var categories = KindCategories.All;
         for (int c = 0; c < categories.Count; c++)
         {
             var (title, kinds) = categories[c];
-            var tab = UiKit.Button(window.Entity, "Tab" + c, title, TopLeft, new Vector2(30 + c * 255, -84), new Vector2(245, 80), new UiColor(0.3f, 0.32f, 0.38f));
-            var on = UiKit.Panel(tab.Entity, "On", Centre, Vector2.Zero, new Vector2(245, 80), UiKit.ButtonColor, 22f);
+            var tab = UiKit.Button(window.Entity, "Tab" + c, title, TopLeft, new Vector2(30 + c * 300, -24), new Vector2(290, 80), new UiColor(0.3f, 0.32f, 0.38f));
+            var on = UiKit.Panel(tab.Entity, "On", Centre, Vector2.Zero, new Vector2(290, 80), UiKit.ButtonColor, 22f);
             on.RaycastTarget = false;
             UiKit.Label(on.Entity, title, 34, UiKit.ButtonText);
             int number = c;
@@ -46,17 +57,24 @@ public static class BattleControls
             for (int k = 0; k < kinds.Length; k++)
             {
                 var kind = kinds[k];
-                var pos = new Vector2(40 + k % 3 * 340, -200 - k / 3 * 265);
-                var card = UiKit.Button(group, kind.Name, "", TopLeft, pos, new Vector2(320, 240), new UiColor(0.9f, 0.88f, 0.8f),
-                    () => chooser.Choose(kind), buttons.UnitsHide, catalogue.FractionReset);
-                UiKit.Label(UiKit.Panel(card.Entity, "Name", Top, new Vector2(0, -8), new Vector2(310, 50), UiColor.Clear).Entity, kind.DisplayName, 36, UiKit.ButtonText);
-                KindBadge.Add(card.Entity, kind);
-                UiKit.Label(UiKit.Panel(card.Entity, "Price", Bottom, new Vector2(0, 6), new Vector2(310, 46), UiColor.Clear).Entity, kind.Price.ToString(System.Globalization.CultureInfo.InvariantCulture), 38, new UiColor(0.55f, 0.36f, 0.05f));
+                var pos = new Vector2(30 + k % CardsInARow * (KindCard.Size.X + CardGap), -128 - k / CardsInARow * (KindCard.Size.Y + CardGap + 8));
+                marks.Add((kind, KindCard.Build(group, kind, pos, () => chooser.Choose(kind), buttons.UnitsHide, catalogue.FractionReset)));
             }
             catalogue.OnButtons[c] = on.Entity;
             catalogue.Units[c] = group;
         }
         catalogue.FractionReset();
+        return holder.Entity.AddComponent(new ChosenKindMarks { chooser = chooser, marks = [.. marks] });
+    }
+
+    /// <summary>The chosen kind's name over the Units button, so it is shown exactly while the button is.</summary>
+    public static void NameChosenKind(Entity unitsButton, ChosenKindMarks marks)
+    {
+        var named = UiKit.Panel(unitsButton, "ChosenKind", Top, new Vector2(0, 14), new Vector2(560, 56), UiColor.Clear);
+        named.GetComponent<UiRect>()!.Pivot = Bottom;
+        named.RaycastTarget = false;
+        marks.chosenText = UiKit.Label(named.Entity, "", 40, UiKit.Light);
+        marks.chosenText.Effect = UiTextEffect.Shadow;
     }
 
     /// <summary>The fight-time group: seven speeds (the three fast ones locked until unlocked) and pause/resume.</summary>

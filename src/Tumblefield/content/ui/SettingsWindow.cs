@@ -28,8 +28,7 @@ public static class SettingsWindow
     private const float VolumeTrack = CameraTrack - MuteWidth - MuteGap;
     private const float LanguageTop = 10f;
     private const float AudioTop = LanguageTop + 130f;
-    private const float CameraTop = AudioTop + HeadingHeight + 3 * RowStep + 30f;
-    private const float ListHeight = CameraTop + HeadingHeight + 4 * RowStep + 40f;
+    private const float AudioHeight = HeadingHeight + 3 * RowStep + 30f;
     private static readonly UiColor WindowColor = new(0.07f, 0.08f, 0.11f, 0.94f);
     private static readonly UiColor Divider = new(1f, 1f, 1f, 0.12f);
 
@@ -41,8 +40,17 @@ public static class SettingsWindow
     /// window is parked below the screen rather than switched off, so its settings owners keep running: the
     /// levels and the field of view they apply hold in every frame of the scene, as they would in an open panel.
     /// </summary>
-    public static (Entity Window, Entity List) Build(Entity parent, SceneCamera? view, params Action[] onClose)
+    public static (Entity Window, Entity List) Build(Entity parent, SceneCamera? view, params Action[] onClose) =>
+        Build(parent, view, withVolumes: true, onClose);
+
+    /// <summary>
+    /// Without the volumes, for a battle's pause menu: the mute buttons start every scene unmuted, so a second set
+    /// in the battle would undo the silence chosen in the menu.
+    /// </summary>
+    public static (Entity Window, Entity List) Build(Entity parent, SceneCamera? view, bool withVolumes, params Action[] onClose)
     {
+        float cameraTop = AudioTop + (withVolumes ? AudioHeight : 0f);
+        float listHeight = cameraTop + HeadingHeight + 4 * RowStep + 40f;
         var window = UiKit.Panel(parent, "SettingsPanel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(Width, Height), WindowColor, 36f);
         var root = window.Entity;
         var language = new languageChoosinglogic();
@@ -61,14 +69,17 @@ public static class SettingsWindow
         var listImage = UiImage.Create(viewport.Entity, "SettingsList", UiColor.Clear);
         var list = listImage.GetComponent<UiRect>()!;
         list.AnchorMin = list.AnchorMax = list.Pivot = new Vector2(0.5f, 1f);
-        list.SizeDelta = new Vector2(ListWidth, ListHeight);
+        list.SizeDelta = new Vector2(ListWidth, listHeight);
         listImage.Entity.AddComponent<ScrollingScreenlogic>();
         var content = listImage.Entity;
 
-        language.CameraText = Heading(content, "CameraText", "camera", CameraTop);
-        CameraSliders(content, sensitivity, language);
-        language.AudioText = Heading(content, "AudioText", "Audio", AudioTop);
-        VolumeSliders(content, language);
+        language.CameraText = Heading(content, "CameraText", "camera", cameraTop);
+        CameraSliders(content, sensitivity, language, cameraTop);
+        if (withVolumes)
+        {
+            language.AudioText = Heading(content, "AudioText", "Audio", AudioTop);
+            VolumeSliders(content, language);
+        }
         LanguageChoice(content, language);
         root.AddComponent(sensitivity);
         root.AddComponent(language);
@@ -81,7 +92,7 @@ public static class SettingsWindow
 
     public static bool IsOpen(Entity window) => window.GetComponent<UiRect>()!.AnchoredPosition == Vector2.Zero;
 
-    private static void CameraSliders(Entity root, SensitivityBarLogic logic, languageChoosinglogic language)
+    private static void CameraSliders(Entity root, SensitivityBarLogic logic, languageChoosinglogic language, float cameraTop)
     {
         var rows = new (string Name, string Label)[]
         {
@@ -89,7 +100,7 @@ public static class SettingsWindow
         };
         var built = new SettingsControls.SliderRow[rows.Length];
         for (int i = 0; i < rows.Length; i++)
-            built[i] = SettingsControls.Slider(root, rows[i].Name, rows[i].Label, 0, CameraTop + HeadingHeight + i * RowStep, ListWidth, CameraTrack, 0.5f, withPercentage: true);
+            built[i] = SettingsControls.Slider(root, rows[i].Name, rows[i].Label, 0, cameraTop + HeadingHeight + i * RowStep, ListWidth, CameraTrack, 0.5f, withPercentage: true);
 
         (logic.CSslider, logic.controllerSensitivityBar, logic.CSpercentage, language.ControllerSensitivityText) = Parts(built[0]);
         (logic.SSslider, logic.screeSensitivityBar, logic.SSpercentage, language.ScreenSensitivityText) = Parts(built[1]);
@@ -99,7 +110,10 @@ public static class SettingsWindow
 
     private static (UiSlider, UiImage, UiText?, UiText) Parts(SettingsControls.SliderRow row) => (row.Slider, row.Bar, row.Percentage, row.Label);
 
-    /// <summary>Music is the stored slider; effects follow the same curve unstored; voices use the plain -80..+20 dB slider.</summary>
+    /// <summary>
+    /// Music is the record file's slider; effects follow the same curve and voices use the plain -80..+20 dB slider,
+    /// both kept in the settings file. The off buttons are not kept: every start begins with the sound on.
+    /// </summary>
     private static void VolumeSliders(Entity root, languageChoosinglogic language)
     {
         var music = VolumeRow(root, "MusicVolume", "music volume", 0, GameMixers.Music.Master, 0.5f, language);
@@ -112,10 +126,12 @@ public static class SettingsWindow
             bar = effects.Bar, slider = effects.Slider, mixer = GameMixers.Effects.Master, percentage = effects.Percentage, buttonScript = effects.Mute, DelateLater = false,
         });
         language.EffectsVolumeText = effects.Label;
+        effects.Slider.Entity.AddComponent(new KeptSliderPosition { slider = effects.Slider, key = "EffectsVolume" });
 
         var voices = VolumeRow(root, "VoicesVolume", "loudness of voices", 2 * RowStep, GameMixers.Voices.Master, 0.8f, language, withPercentage: false);
         voices.Slider.Entity.AddComponent(new SliderLogic { bar = voices.Bar, slider = voices.Slider, mixer = GameMixers.Voices.Master });
         language.LoudnessofVoicesText = voices.Label;
+        voices.Slider.Entity.AddComponent(new KeptSliderPosition { slider = voices.Slider, key = "VoicesVolume" });
     }
 
     private sealed record VolumeParts(UiText Label, UiText? Percentage, UiImage Bar, UiSlider Slider, ButtonLogic Mute);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tumblefield.Content.Audio;
 using Tumblefield.BattleCore;
 using Tumblefield.Platform.Physics;
 using Tumblefield.Platform.Rendering;
@@ -29,6 +30,7 @@ public static class MissileTemplates
         root.Tag = Tags.Arrow;
         Body(root, ArrowMass, new Vector3(0.1f, 0.1f, 0.9f));
         root.AddComponent<ArrowLogic>();
+        root.AddComponent(new ImpactSound { sound = GameSounds.ArrowImpact });
         Look(root, new Vector3(0.035f, 0.035f, 0.9f), Vector3.Zero, Shaft);
         Look(root, new Vector3(0.07f, 0.07f, 0.12f), new Vector3(0, 0, 0.47f), Head);
         Look(root, new Vector3(0.16f, 0.012f, 0.16f), new Vector3(0, 0, -0.38f), Feather);
@@ -40,6 +42,7 @@ public static class MissileTemplates
         root.Tag = Tags.Spear;
         Body(root, SpearMass, new Vector3(0.14f, 0.14f, 1.8f));
         root.AddComponent<SpearLogic>();
+        root.AddComponent(new ImpactSound { sound = GameSounds.SpearImpact });
         Look(root, new Vector3(0.06f, 0.06f, 1.8f), Vector3.Zero, SpearShaft);
         Look(root, new Vector3(0.13f, 0.04f, 0.32f), new Vector3(0, 0, 1.02f), SpearHead);
     });
