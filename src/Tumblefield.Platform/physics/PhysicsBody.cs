@@ -268,6 +268,9 @@ public sealed class PhysicsBody
         }
     }
 
+    /// <summary>The body's own most speed (m/s) for the world's <see cref="SpeedGuard"/>, instead of the common one; null for the common one.</summary>
+    public float? OwnSpeedLimit { get; set; }
+
     /// <summary>Whether the body is resting in a sleeping island.</summary>
     public bool IsSleeping => !Engine.IsActive;
 

@@ -45,12 +45,11 @@ public sealed class UiText : UiGraphic
     public float FontSize { get; set; } = 40f;
     public UiTextAlignment Alignment { get; set; } = UiTextAlignment.MiddleCenter;
     public bool Wrap { get; set; } = true;
+    /// <summary>Only the lines that fit the rectangle's height are drawn, the last ending in an ellipsis when some were left out.</summary>
+    public bool Truncate { get; set; }
 
     /// <summary>Keeps each line whole and draws the text smaller when a line is wider than the rectangle (a button's word in a longer language).</summary>
     public bool ShrinkToFit { get; set; }
-
-    /// <summary>Only the lines that fit the rectangle's height are drawn, the last ending in an ellipsis when some were left out.</summary>
-    public bool Truncate { get; set; }
     public UiTextEffect Effect { get; set; }
     public UiColor EffectColor { get; set; } = UiColor.Black;
     /// <summary>In the units of the text's rectangle.</summary>

@@ -38,7 +38,7 @@ public sealed partial class CompanyLogic : KindChoosing
 
     protected override void Awake()
     {
-        Physics.Gravity = new Vector3(0f, -13f, 0f);
+        BattlePhysics.Apply();
         Battles.Campaign.Stop();
         Battles.Sandbox.Running = false;
         Battles.Lobby.Running = false;
@@ -57,6 +57,7 @@ public sealed partial class CompanyLogic : KindChoosing
             return;
         }
         SetActive(false, playButton, unitsButton, DeleteUnitsButton, CameraActivationButton, moreButton, redUnitsManeyIcon);
+        buttonsLogicSkript?.PlacementPanelsHide();
         gameModeButtons?.SetActive(true);
         SetActive(false, lines, tasksMenue);
         unitSpawnLogicScript?.BeginMeasuring();

@@ -125,7 +125,6 @@ public sealed partial class UnitSpawnLogicForCampany : ArmyPlacement
         winSreen?.SetActive(true);
         EffectsPlayer.Play(Battle.Winner == Tags.Red ? GameSounds.WinSting : GameSounds.LossSting);
         joystick?.SetActive(false);
-        redUnitsIcon?.SetActive(false);
         gameModeButtons?.SetActive(false);
         plaingForDollButtons?.SetActive(false);
         joystick?.GetComponent<Joystick>()?.JoystickReset();

@@ -100,6 +100,13 @@ public sealed class ButtonsLogic : Component
 
     public void FixedTimeSpeedChanging(float scale) => GameTime.FixedDeltaTime = scale;
 
+    /// <summary>The fight begins: the placement panels that may still be open (the catalogue, the more panel) go.</summary>
+    public void PlacementPanelsHide()
+    {
+        UnitsHide();
+        if (isMoreScreenOn) MoreScreenStateChanging();
+    }
+
     public void MoreScreenStateChanging()
     {
         moreScreen?.SetActive(!isMoreScreenOn);

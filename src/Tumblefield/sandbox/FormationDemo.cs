@@ -31,6 +31,8 @@ public sealed class FormationDemo : Component
         var random = new Random(options.Seed);
         Formation.PlaceBoth(spawn, options.Red, options.Blue, random);
         yield return Wait.Seconds(startAfter);
+        // A demonstration the player did not start is no one's first fight: its pictures carry no hint.
+        if (World.FindComponent<Menus.KeysHint>() is { } hint) hint.Enabled = false;
         level.StartFighting();
         secondStarted = GameTime.UnscaledTime;
         gameSecondStarted = GameTime.Time;

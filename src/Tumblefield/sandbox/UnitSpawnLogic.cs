@@ -91,6 +91,8 @@ public sealed partial class UnitSpawnLogic : ArmyPlacement
         joystick?.SetActive(false);
         RestartAfterWinButton?.SetActive(true);
         gameModeButtons?.SetActive(false);
+        // The win screen has its own Restart; the fight's one would stand beside it.
+        levelLogicScript?.RestartButton?.SetActive(false);
         plaingForDollButtons?.SetActive(false);
         joystick?.GetComponent<Joystick>()?.JoystickReset();
         buttonsLogic?.TimeSpeedReset();

@@ -14,9 +14,11 @@ namespace Tumblefield.Tests.FrontDoor;
 /// <summary>The keyboard of a desktop player: Esc's pause menu and the panels it closes, Space, the speed keys, Quit.</summary>
 public class PauseMenuTests
 {
-    private static FrontDoorFixture Fight(string scene)
+    /// <summary>A fight of a Bum a side; the keys' hint of a first fight is taken as seen unless asked for.</summary>
+    private static FrontDoorFixture Fight(string scene, bool firstFight = false)
     {
         var fx = new FrontDoorFixture(1280, 720);
+        if (!firstFight) Tumblefield.Platform.Storage.KeyValueSettings.SetInt(KeysHint.ShownKey, 1);
         fx.Open(scene);
         if (scene == CampaignScene.Name) fx.Click("Level1");
         var chooser = fx.World.FindComponent<KindChoosing>()!;
@@ -126,5 +128,39 @@ public class PauseMenuTests
 
         fx.Click("QuitButton");
         Assert.True(fx.Engine.QuitRequested);
+    }
+
+    [Fact]
+    public void The_keys_are_shown_over_the_first_fight_only_and_esc_puts_them_away()
+    {
+        using var fx = Fight(SandboxScene.Name, firstFight: true);
+        fx.Frames(1);
+        var hint = fx.Named("KeysHint");
+        Assert.True(hint.ActiveInHierarchy);
+        Assert.Contains("Space: pause", hint.GetComponentsInChildren<UiText>().Select(t => t.Text).Aggregate((a, b) => a + "\n" + b));
+        fx.Key(Key.Escape);
+        Assert.False(hint.ActiveInHierarchy);
+        Assert.False(fx.Named("PauseMenu").ActiveInHierarchy);
+
+        // The program starts again on the same data folder: the next first fight has no hint.
+        fx.Restart();
+        fx.Open(SandboxScene.Name);
+        var chooser = fx.World.FindComponent<KindChoosing>()!;
+        chooser.Choose(UnitKinds.Bum);
+        fx.ClickAt(new Vector2(500, 300));
+        fx.ClickAt(new Vector2(800, 300));
+        fx.Click("PlayButton");
+        fx.Frames(2);
+        Assert.False(fx.Named("KeysHint").ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void The_keys_go_by_themselves_after_a_few_seconds()
+    {
+        using var fx = Fight(SandboxScene.Name, firstFight: true);
+        fx.Frames(1);
+        Assert.True(fx.Named("KeysHint").ActiveInHierarchy);
+        fx.Frames(60 * 13);
+        Assert.False(fx.Named("KeysHint").ActiveInHierarchy);
     }
 }

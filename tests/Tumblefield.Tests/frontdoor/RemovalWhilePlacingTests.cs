@@ -51,6 +51,25 @@ public class RemovalWhilePlacingTests
     }
 
     [Fact]
+    public void When_the_fight_starts_every_placement_control_and_panel_goes()
+    {
+        using var fx = new FrontDoorFixture(1280, 720);
+        fx.Open(SandboxScene.Name);
+        var chooser = fx.World.FindComponent<KindChoosing>()!;
+        chooser.Choose(UnitKinds.Bum);
+        fx.ClickAt(new Vector2(500, 300));
+        fx.ClickAt(new Vector2(800, 300));
+        fx.Click("MoreButton");
+        Assert.True(fx.Named("MoreScreen").ActiveInHierarchy);
+        fx.World.FindComponent<LevelLogic>()!.StartFighting();
+        fx.Frames(1);
+        foreach (var name in new[] { "PlayButton", "UnitsButton", "Clear", "RedGarbage", "BlueGarbage", "MoreButton", "MoreScreen", "Fly" })
+            Assert.False(fx.Named(name).ActiveInHierarchy, name + " is still shown in the fight");
+        Assert.True(fx.Named("UnitsChoosing").GetComponent<Tumblefield.Platform.Ui.UiRect>()!.ScreenRect.Top <= 0.5f);
+        Assert.True(fx.Named("GameModeButtons").ActiveInHierarchy);
+    }
+
+    [Fact]
     public void After_a_restart_the_placement_screen_has_no_restart_button()
     {
         using var fx = new FrontDoorFixture(1280, 720);

@@ -22,6 +22,7 @@ public sealed class Rigidbody : Component
     private bool aloof;
     private bool continuousCollision;
     private bool compactInertia;
+    private float? ownSpeedLimit;
     private int writtenPoseVersion = -1;
 
     public PhysicsBody? Body => body;
@@ -106,6 +107,17 @@ public sealed class Rigidbody : Component
         {
             compactInertia = value;
             if (body != null) body.CompactInertia = value;
+        }
+    }
+
+    /// <summary>A most speed of its own for the speed guard (a missile's), instead of the scene's (<see cref="PhysicsBody.OwnSpeedLimit"/>).</summary>
+    public float? OwnSpeedLimit
+    {
+        get => ownSpeedLimit;
+        set
+        {
+            ownSpeedLimit = value;
+            if (body != null) body.OwnSpeedLimit = value;
         }
     }
 
@@ -194,6 +206,7 @@ public sealed class Rigidbody : Component
         body.IsCrowdTrunk = crowdTrunk;
         body.ContinuousCollision = continuousCollision;
         body.CompactInertia = compactInertia;
+        body.OwnSpeedLimit = ownSpeedLimit;
         writtenPoseVersion = Entity.PoseVersion;
         Entity.BodyCount++;
         scene.Register(this);

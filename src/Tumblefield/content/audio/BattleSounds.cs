@@ -108,12 +108,12 @@ internal static class BattleSounds
             NoiseLevel = 1f,
             NoiseDecaySeconds = 0.3f,
             NoiseCutoffHz = 2600f,
-            ClickLevel = 1.5f,
+            ClickLevel = 0.6f,
         }, Pitch.ToFrequency(Pitch.MiddleC), seed: EffectClip.Seed(21u, v));
         EffectClip.Note(output, new Drum
         {
             ToneLevel = 0f,
-            NoiseLevel = 1.4f,
+            NoiseLevel = 0.9f,
             NoiseDecaySeconds = 0.05f,
             NoiseFilter = FilterMode.HighPass,
             NoiseCutoffHz = 2000f,

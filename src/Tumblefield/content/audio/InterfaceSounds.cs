@@ -23,8 +23,8 @@ internal static class InterfaceSounds
         }
     });
 
-    /// <summary>A soldier appearing: a round bubble pop that slides up.</summary>
-    public static AudioClip PlacementPop(int v) => EffectClip.Render(GameSounds.PlacementPop, v, 0.16d, -20f, output =>
+    /// <summary>A soldier appearing: a round bubble pop that slides up; heard from the camera, some 30 m off.</summary>
+    public static AudioClip PlacementPop(int v) => EffectClip.Render(GameSounds.PlacementPop, v, 0.16d, -17f, output =>
     {
         var tone = new Oscillator(Waveform.Sine);
         var overtone = new Oscillator(Waveform.Sine);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tumblefield.BattleCore;
 using Tumblefield.Content.Audio;
 using Tumblefield.Menus;
 using Tumblefield.Platform.Physics;
@@ -22,7 +23,7 @@ public static class CannonTemplates
     public static readonly Template Ball = new("CannonBall", root =>
     {
         root.Tag = Tags.CannonBall;
-        root.AddComponent(new Rigidbody { Mass = BallMass, ContinuousCollision = true, AngularDamping = 0.2f });
+        root.AddComponent(new Rigidbody { Mass = BallMass, ContinuousCollision = true, AngularDamping = 0.2f, OwnSpeedLimit = BattlePhysics.MostCannonBallSpeed });
         root.AddComponent(new SphereCollider { Radius = BallRadius });
         root.AddComponent(new HitBoxLogic());
         root.AddComponent(new CannonBallLogic());

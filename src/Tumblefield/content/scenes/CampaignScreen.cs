@@ -152,53 +152,67 @@ public static class CampaignScreen
         spawn.gameModeButtons = group;
     }
 
+    /// <summary>
+    /// A low, wide panel along the bottom, so the field's middle, where the survivors stand, stays in view: the
+    /// outcome and the stars on the left, the tasks (or why the fight was lost) on the right, the buttons in a row.
+    /// </summary>
     private static void EndScreen(Entity root, CompanyLogic company, UnitSpawnLogicForCampany spawn, CampaignFlow flow)
     {
-        var screen = UiKit.Panel(root, "WinScreen", Centre, new Vector2(0, 20), new Vector2(1150, 760), new UiColor(0.07f, 0.08f, 0.11f, 0.92f), 30f);
+        var screen = UiKit.Panel(root, "WinScreen", Bottom, new Vector2(0, 30), new Vector2(EndWidth, 450), new UiColor(0.07f, 0.08f, 0.11f, 0.92f), 30f);
         spawn.winSreen = screen.Entity;
         company.winScreen = screen.Entity;
 
         var win = UiKit.Group(screen.Entity, "WinText");
         Heading(win, "Victory!", Gold);
-        UiKit.Button(win, "RestartAfterWin", "Restart", Bottom, new Vector2(0, 40), new Vector2(300, 110), UiKit.ButtonColor, company.Restart);
+        var restartAfterWin = UiKit.Button(win, "RestartAfterWin", "Restart", Bottom, Vector2.Zero, EndButton, UiKit.ButtonColor, company.Restart).Entity;
         spawn.winText = win;
 
         var lose = UiKit.Group(screen.Entity, "LoseText");
         Heading(lose, "Defeat", UiKit.RedTeam);
-        var why = UiKit.Panel(lose, "Why", Centre, new Vector2(0, 20), new Vector2(1000, 160), UiColor.Clear);
+        var why = UiKit.Panel(lose, "Why", TopLeft, new Vector2(TasksLeft, -60), new Vector2(EndWidth - TasksLeft - 40, 160), UiColor.Clear);
         why.RaycastTarget = false;
-        UiKit.Label(why.Entity, "Your army has fallen.\nChange the line-up and try again.", 44, UiKit.Light);
+        UiKit.Label(why.Entity, "Your army has fallen.\nChange the line-up and try again.", 44, UiKit.Light, UiTextAlignment.MiddleLeft);
         spawn.loseText = lose;
-        spawn.RestartAfterWinButton = UiKit.Button(screen.Entity, "RestartAfterWinButton", "Restart", Bottom, new Vector2(0, 40), new Vector2(300, 110), UiKit.ButtonColor, company.Restart).Entity;
+        spawn.RestartAfterWinButton = UiKit.Button(screen.Entity, "RestartAfterWinButton", "Restart", Bottom, Vector2.Zero, EndButton, UiKit.ButtonColor, company.Restart).Entity;
 
         for (int i = 0; i < 3; i++)
         {
             // The stars not earned show as faint outlines of themselves.
-            var slot = UiKit.Panel(win, "StarSlot" + (i + 1), Top, new Vector2((i - 1) * 190, -165), new Vector2(180, 170), UiColor.Clear);
+            var at = new Vector2(OutcomeCentre + UiKit.Spread(i, 3, 130, 20), -150);
+            var slot = UiKit.Panel(win, "StarSlot" + (i + 1), TopLeft, at, new Vector2(130, 120), UiColor.Clear);
+            slot.GetComponent<UiRect>()!.Pivot = Top;
             slot.RaycastTarget = false;
-            UiKit.Label(slot.Entity, "★", 160, Faded);
-            var star = UiKit.Panel(screen.Entity, "Star" + (i + 1), Top, new Vector2((i - 1) * 190, -165), new Vector2(180, 170), UiColor.Clear);
+            UiKit.Label(slot.Entity, "★", 115, Faded);
+            var star = UiKit.Panel(screen.Entity, "Star" + (i + 1), TopLeft, at, new Vector2(130, 120), UiColor.Clear);
+            star.GetComponent<UiRect>()!.Pivot = Top;
             star.RaycastTarget = false;
-            var glyph = UiKit.Label(star.Entity, "★", 160, Gold);
+            var glyph = UiKit.Label(star.Entity, "★", 115, Gold);
             glyph.Effect = UiTextEffect.Shadow;
             spawn.winStars[i] = star.Entity;
         }
 
         TaskList(screen.Entity, spawn);
 
-        spawn.NextLevelButton = UiKit.Button(screen.Entity, "NextLevelButton", "Next level", BottomRight, new Vector2(-40, 40), new Vector2(330, 110), UiKit.Go, flow.NextLevel).Entity;
-        UiKit.Button(screen.Entity, "LevelsButton", "Levels", BottomLeft, new Vector2(40, 40), new Vector2(260, 110), UiKit.ButtonColor, flow.ShowLevelMap);
+        spawn.NextLevelButton = UiKit.Button(screen.Entity, "NextLevelButton", "Next level", Bottom, Vector2.Zero, EndButton, UiKit.Go, flow.NextLevel).Entity;
+        var levels = UiKit.Button(screen.Entity, "LevelsButton", "Levels", Bottom, Vector2.Zero, EndButton, UiKit.ButtonColor, flow.ShowLevelMap).Entity;
+        root.AddComponent(new ButtonRow { items = [levels, restartAfterWin, spawn.RestartAfterWinButton, spawn.NextLevelButton], y = 30 });
         spawn.NextLevelButton.SetActive(false);
         spawn.RestartAfterWinButton.SetActive(false);
         spawn.WinScreenReset();
         screen.Entity.SetActive(false);
     }
 
+    private const float EndWidth = 1900f;
+    private const float OutcomeCentre = 340f;
+    private const float TasksLeft = 700f;
+    private static readonly Vector2 EndButton = new(330, 100);
+
     private static void Heading(Entity parent, string text, UiColor color)
     {
-        var box = UiKit.Panel(parent, "Heading", Top, new Vector2(0, -24), new Vector2(1000, 130), UiColor.Clear);
+        var box = UiKit.Panel(parent, "Heading", TopLeft, new Vector2(OutcomeCentre, -20), new Vector2(640, 120), UiColor.Clear);
+        box.GetComponent<UiRect>()!.Pivot = Top;
         box.RaycastTarget = false;
-        var label = UiKit.Label(box.Entity, text, 100, color);
+        var label = UiKit.Label(box.Entity, text, 96, color);
         label.Effect = UiTextEffect.Shadow;
     }
 
@@ -210,7 +224,7 @@ public static class CampaignScreen
     {
         var box = UiRect.Create(screen, "TaskList");
         box.AnchorMin = box.AnchorMax = box.Pivot = TopLeft;
-        box.AnchoredPosition = new Vector2(110, -360);
+        box.AnchoredPosition = new Vector2(TasksLeft, -70);
         box.SizeDelta = new Vector2(1000, 3 * TaskLineHeight);
         spawn.winScreenTasksText = UiKit.Label(box.Entity, "", TaskFontSize, UiKit.Light, UiTextAlignment.TopLeft);
         spawn.winScreenTasksText.Wrap = false;

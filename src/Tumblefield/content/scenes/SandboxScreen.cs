@@ -126,14 +126,15 @@ public static class SandboxScreen
         buttons.moreScreen = more.Entity;
     }
 
+    /// <summary>Low along the bottom, where the fight's buttons were, so the survivors in the field's middle stay in view.</summary>
     private static void WinScreen(Entity root, LevelLogic level, UnitSpawnLogic spawn)
     {
-        var win = UiKit.Panel(root, "WinScreen", Centre, new Vector2(0, 60), new Vector2(900, 420), UiKit.PanelColor, 30f);
-        var titleBox = UiKit.Panel(win.Entity, "Title", Top, new Vector2(0, -40), new Vector2(860, 180), UiColor.Clear);
+        var win = UiKit.Panel(root, "WinScreen", Bottom, new Vector2(0, 30), new Vector2(1000, 300), UiKit.PanelColor, 30f);
+        var titleBox = UiKit.Panel(win.Entity, "Title", Top, new Vector2(0, -20), new Vector2(960, 130), UiColor.Clear);
         titleBox.RaycastTarget = false;
-        var text = UiKit.Label(titleBox.Entity, "", 110, UiKit.Light);
+        var text = UiKit.Label(titleBox.Entity, "", 100, UiKit.Light);
         text.Effect = UiTextEffect.Shadow;
-        var restart = UiKit.Button(win.Entity, "RestartAfterWinButton", "Restart", Bottom, new Vector2(0, 40), new Vector2(380, 120), UiKit.Go, level.Restart);
+        var restart = UiKit.Button(win.Entity, "RestartAfterWinButton", "Restart", Bottom, new Vector2(0, 30), new Vector2(360, 110), UiKit.Go, level.Restart);
         win.Entity.SetActive(false);
         level.winScreen = win.Entity;
         spawn.winSreen = win.Entity;

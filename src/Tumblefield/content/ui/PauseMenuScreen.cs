@@ -45,7 +45,9 @@ public static class PauseMenuScreen
         SettingsWindow.Close(settings);
         menu.openSettings = () => SettingsWindow.Open(settings);
 
+        var hint = KeysHintPanel(controller, root, battle);
         var escape = controller.AddComponent(new EscapeKey { whenNothingIsOpen = menu.Toggle });
+        escape.Add(() => hint.IsShowing, hint.Hide);
         var unitsWindow = buttons.unitsChoosing!;
         escape.Add(() => unitsWindow.GetComponent<UiRect>()!.ScreenPosition.Y > 0.5f, () =>
         {
@@ -57,6 +59,21 @@ public static class PauseMenuScreen
         escape.Add(() => SettingsWindow.IsOpen(settings), () => EscapeKey.Press(settings.Find("CloseSettings")!.GetComponent<UiButton>()!));
         controller.AddComponent(new BattleKeys { buttons = buttons, battle = battle, doll = doll, pauseMenu = menu });
         return escape;
+    }
+
+    /// <summary>The keys, over the top of the first fight.</summary>
+    private static KeysHint KeysHintPanel(Entity controller, Entity root, Battle battle)
+    {
+        var panel = UiKit.Panel(root, "KeysHint", Top, new Vector2(0, -150), new Vector2(1240, 300), new UiColor(0.07f, 0.08f, 0.11f, 0.88f), 26f);
+        panel.RaycastTarget = false;
+        var title = UiKit.Panel(panel.Entity, "Title", Top, new Vector2(0, -14), new Vector2(1160, 70), UiColor.Clear);
+        title.RaycastTarget = false;
+        UiKit.Label(title.Entity, Phrases.KeysTitle, 50, UiKit.ButtonColor);
+        var lines = UiKit.Panel(panel.Entity, "Keys", Top, new Vector2(0, -88), new Vector2(1160, 196), UiColor.Clear);
+        lines.RaycastTarget = false;
+        UiKit.Label(lines.Entity, string.Join('\n', Phrases.KeysLook, Phrases.KeysFly, Phrases.KeysSpeed, Phrases.KeysTakeOver), 38, UiKit.Light);
+        panel.Entity.SetActive(false);
+        return controller.AddComponent(new KeysHint { panel = panel.Entity, battle = battle });
     }
 
     /// <summary>A panel that its child button (by default "Close") closes.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tumblefield.Content.Audio;
+using Tumblefield.BattleCore;
 using Tumblefield.Platform.Physics;
 using Tumblefield.Platform.Rendering;
 using Tumblefield.Platform.Scene;
@@ -49,7 +50,7 @@ public static class MissileTemplates
     /// <summary>The collider is fatter than the look, so a fast missile does not slip through the ground.</summary>
     private static void Body(Entity root, float mass, Vector3 size)
     {
-        root.AddComponent(new Rigidbody { Mass = mass, AngularDamping = 0.5f });
+        root.AddComponent(new Rigidbody { Mass = mass, AngularDamping = 0.5f, OwnSpeedLimit = BattlePhysics.MostMissileSpeed });
         root.AddComponent(new MissileWeight { fullMass = mass });
         root.AddComponent(new BoxCollider { Size = size });
         // Loose until a thrower's hand takes it.
