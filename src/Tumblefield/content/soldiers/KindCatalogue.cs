@@ -42,7 +42,7 @@ public static class KindCatalogue
             [new WeaponDesign(Tags.Shield, "shieldRB", Hand.Left, new(0.6f, 0.72f, 0.07f), new(0, 0, -0.06f), 3f, Wood, Drops: true, TeamFace: true)]),
         new(UnitKinds.Peasant, 125, 1.9f, Look, 2.2f, 1f, AttackStyle.Thrust, "HitByFork", 1.0f, 1.4f,
             new SoldierLook(new Rgba(90, 110, 60), Headwear.WideHat, Straw), [Pole("Fork", "forkRB", 1.6f, 0.14f, 0.05f, 1.6f, Wood)]),
-        new(UnitKinds.Sword, 180, 1.7f, Look, 2.4f, 1f, AttackStyle.Swing, "HitBySword", 0.9f, 1.4f,
+        new(UnitKinds.Sword, 220, 1.7f, Look, 2.6f, 1f, AttackStyle.Swing, "HitBySword", 0.9f, 1.4f,
             new SoldierLook(DarkSteel, Headwear.Helmet, Steel), [Pole("Sword", "swordRB", 0.95f, 0.09f, 0.03f, 1.4f, Steel)]),
         new(UnitKinds.Axe, 280, 1.8f, Look, 2.5f, 1f, AttackStyle.Chop, "HitByAxe", 1.0f, 1.3f,
             new SoldierLook(Charcoal, Headwear.Helmet, DarkSteel, Armour: true, ArmourColor: DarkSteel),
@@ -50,7 +50,7 @@ public static class KindCatalogue
         // Weak up close: the lightest blows kill him in two, and a crowd lands one a second.
         new(UnitKinds.Archer, 40, 12f, Look, 1f, 1f, AttackStyle.Shoot, "HitByArrow", 5.5f, 1.4f,
             new SoldierLook(Leather, Headwear.Hood, Forest), [new WeaponDesign("", "", Hand.Left, new(0.05f, 1.1f, 0.08f), new(0, -0.02f, 0.05f), 0.6f, Wood)]),
-        new(UnitKinds.King, 350, 2.2f, Look, 0.9f, 1.25f, AttackStyle.Swing, "HitByKnight", 2.2f, 1.2f,
+        new(UnitKinds.King, 350, 2.2f, Look, 1.2f, 1.25f, AttackStyle.Swing, "HitByKnight", 2.2f, 1.2f,
             new SoldierLook(new Rgba(120, 30, 110), Headwear.Crown, Gold, Armour: true, ArmourColor: Gold, TeamTrousers: true),
             [Pole("Knight", "knightRB", 1.25f, 0.12f, 0.04f, 3f, new Rgba(220, 224, 232))]),
         new(UnitKinds.Guardsman, 390, 1.8f, Look, 0.9f, 1.15f, AttackStyle.Chop, "HitByWideSword", 1.6f, 1.2f,
@@ -66,7 +66,7 @@ public static class KindCatalogue
         new(UnitKinds.Fencer, 140, 1.9f, Look, 2.25f, 1f, AttackStyle.Thrust, "HitBySaber", 1.0f, 1.6f,
             new SoldierLook(Charcoal, Headwear.WideHat, Charcoal), [Pole("Saber", "saberRB", 1.4f, 0.1f, 0.03f, 0.9f, new Rgba(210, 214, 222))]),
         // Thirty health every eight seconds did not pay for the soldiers a healer costs.
-        new(UnitKinds.Healer, 150, 4f, Look, 3, 1f, AttackStyle.Heal, "HealerHill", 3f, 1.3f,
+        new(UnitKinds.Healer, 150, 4f, Look, 3, 1f, AttackStyle.Heal, "HealerHill", 4f, 1.3f,
             new SoldierLook(Cloth, Headwear.Hood, Cloth), [new WeaponDesign("", "", Hand.Right, new(0.05f, 0.05f, 1.5f), new(0, 0, 0.3f), 1f, Gold)]),
         // At 0.2 s between hits a crowd of axes felled him in fifteen seconds.
         new(UnitKinds.Giant, 2600, 2.4f, Look, 0.6f, 3.2f, AttackStyle.Slam, "HitByTree", 3.5f, 1.0f,
