@@ -28,6 +28,7 @@ public static class ClassState
         SensitivityBarLogic.ResetClassState();
         languageChoosinglogic.ResetClassState();
         GameMixers.ResetClassState();
+        EffectsPlayer.ResetClassState();
         GameServices.ResetClassState();
         Analytics.ResetClassState();
         ServicesConfig.ResetClassState();

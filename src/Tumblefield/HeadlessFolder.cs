@@ -18,8 +18,12 @@ public static class HeadlessFolder
         }
         try
         {
-            if (DataFolder.Prepare() is { } problem) errors.WriteLine($"{tool}: warning: {problem}");
-            return body();
+            string? problem = DataFolder.Prepare();
+            if (problem != null) errors.WriteLine($"{tool}: warning: {problem}");
+            int code = body();
+            // A folder already named as unusable needs no second line for the saves that then fail.
+            if (DataFolder.TakeSaveNotice() is { } notice && problem == null) errors.WriteLine($"{tool}: warning: {notice}");
+            return code;
         }
         finally
         {

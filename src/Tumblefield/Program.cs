@@ -1,5 +1,6 @@
 using Tumblefield.Content.Scenes;
 using Tumblefield.Menus;
+using Tumblefield.Persistence;
 using Tumblefield.Platform.CommandLine;
 using Tumblefield.Platform.Host;
 using Tumblefield.Platform.Input;
@@ -99,7 +100,8 @@ internal static class Program
         Input.BeginFrame(new InputSnapshot { ScreenWidth = options.Width, ScreenHeight = options.Height });
         Platform.Ui.UiSystem.ScreenSize = new System.Numerics.Vector2(options.Width, options.Height);
         if (map is { } chosen) MapChoice.Choose(chosen);
-        var host = new WindowHost(engine, options, script) { OnCrash = e => CrashReporting.Handle(e, $"{MainLoop}, scene \"{engine.ActiveSceneName}\"") };
+        SaveFailureNotice.WatchEveryScene(engine);
+        var host = new WindowHost(engine, options, script) { OnCrash = e => LabelTranslator.Instance.Translate(CrashReporting.Handle(e, $"{MainLoop}, scene \"{engine.ActiveSceneName}\"")) };
         engine.LoadSceneNow(scene);
         if (battle != null) engine.World.CreateEntity("FormationDemo").AddComponent(new FormationDemo { options = battle });
         if (viewpoint != null) engine.World.CreateEntity("FixedViewpoint").AddComponent(viewpoint);

@@ -30,9 +30,9 @@ internal static class AudioBench
         Console.WriteLine($"one after another, with writing and analysis: {total.Elapsed.TotalMilliseconds:0} ms");
 
         var parallel = Stopwatch.StartNew();
-        Parallel.ForEach(GameSounds.Renderers.Values, render => render());
+        Parallel.ForEach(GameSounds.Renderers, sound => sound.Render());
         Console.WriteLine($"all at once (as GameSounds.Preload): {parallel.Elapsed.TotalMilliseconds:0} ms");
-        Console.WriteLine($"wrote {GameSounds.Renderers.Count} files to {folder}");
+        Console.WriteLine($"wrote {GameSounds.Renderers.Count()} files to {folder}");
 
         Console.WriteLine("tracks: level against the loudest track of the piece, render time:");
         foreach (var build in GameSounds.Scores.Values)

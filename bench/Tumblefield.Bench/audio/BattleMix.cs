@@ -42,13 +42,20 @@ internal static class BattleMix
             engine.Frame(BattleRunner.StepSeconds);
             Split(scratch, scratch);
         }
+        var game = EffectsPlayer.Output;
+        var cues = new CueCount(game);
+        EffectsPlayer.Output = cues;
+        int mostVoices = 0;
         for (int at = 0; at < frames; at += blockFrames)
         {
             engine.Frame(BattleRunner.StepSeconds);
+            if (game is EffectVoices voices) mostVoices = Math.Max(mostVoices, voices.Source.OneShotCount);
             Split(music.AsSpan(2 * at, 2 * blockFrames), effects.AsSpan(2 * at, 2 * blockFrames));
         }
+        EffectsPlayer.Output = game;
 
         Console.WriteLine($"battle mix: {MixSeconds:0} s from {LeadInSeconds:0} s after the start, {Army} a side, map {BattleOptions.DefaultMap}");
+        Console.WriteLine($"cues asked for: {string.Join(", ", cues.BySound.Select(c => $"{c.Key} {c.Value}"))}; at most {mostVoices} effect voices at once");
         Console.WriteLine($"{"file",-28} {"peak",6} {"rms",6} {"limited",8}");
         foreach (var (label, position) in Sliders)
         {

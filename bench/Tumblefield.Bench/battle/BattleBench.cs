@@ -85,7 +85,7 @@ internal static class BattleBench
     {
         ClassState.ResetAll();
         Scenes.Register("BattleBench", world => BenchField.Build(world, UnitKinds.Bum, UnitKinds.Bum, n, 4f));
-        var engine = new Engine();
+        using var engine = new Engine();
         engine.LoadSceneNow("BattleBench");
         settings.Apply(engine);
         for (int i = 0; i < 50; i++) engine.Frame(GameTime.FixedDeltaTime);

@@ -23,6 +23,10 @@ public sealed class PhysicsBody
     private bool aloof;
     private Vector3 pendingForce;
     private Vector3 pendingTorque;
+    private bool compactInertia;
+
+    /// <summary>Radius of the ball whose inertia a compact body turns with.</summary>
+    public const float CompactRadius = 0.1f;
 
     internal PhysicsBody(PhysicsWorld world, RigidBody engine, BodyMotion motion, int serial)
     {
@@ -177,6 +181,26 @@ public sealed class PhysicsBody
         }
     }
 
+    /// <summary>
+    /// Whether the body turns like a small ball of its mass (<see cref="CompactRadius"/>) instead of like its
+    /// shapes: for a long piece locked to a small one, whose lever the few solver passes of a step cannot hold.
+    /// Default false.
+    /// </summary>
+    public bool CompactInertia
+    {
+        get => compactInertia;
+        set
+        {
+            if (compactInertia == value)
+            {
+                return;
+            }
+
+            compactInertia = value;
+            UpdateMassProperties();
+        }
+    }
+
     public Vector3 Position
     {
         get => Engine.Data.Position;
@@ -243,6 +267,9 @@ public sealed class PhysicsBody
             ApplyDamping(World.TimeStep);
         }
     }
+
+    /// <summary>The body's own most speed (m/s) for the world's <see cref="SpeedGuard"/>, instead of the common one; null for the common one.</summary>
+    public float? OwnSpeedLimit { get; set; }
 
     /// <summary>Whether the body is resting in a sleeping island.</summary>
     public bool IsSleeping => !Engine.IsActive;
@@ -410,6 +437,12 @@ public sealed class PhysicsBody
     {
         if (Motion == BodyMotion.Static)
         {
+            return;
+        }
+
+        if (compactInertia)
+        {
+            Engine.SetMassInertia(JSymmetricMatrix.Multiply(JSymmetricMatrix.Identity, 0.4f * mass * CompactRadius * CompactRadius), mass);
             return;
         }
 

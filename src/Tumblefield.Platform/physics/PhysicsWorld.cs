@@ -131,6 +131,9 @@ public sealed class PhysicsWorld : IDisposable
 
     public int BodyCount { get; private set; }
 
+    /// <summary>Slows bodies past its limits after every step and counts how often it had to.</summary>
+    public SpeedGuard Guard { get; } = new();
+
     /// <summary>
     /// Stopwatch ticks of the last step spent inside Jitter2 alone, without our work around it or the slip-friction
     /// pass it runs for us at its start.
@@ -309,6 +312,7 @@ public sealed class PhysicsWorld : IDisposable
         long started = Stopwatch.GetTimestamp();
         Engine.Step(dt, Multithreaded);
         LastEngineTicks = Stopwatch.GetTimestamp() - started - slipTicks;
+        Guard.Check(Engine.RigidBodies.Active);
         Workers.ResumeIfKeptAwake();
         triggers.Collect();
         Contacts.Dispatch(ContactBegan);

@@ -9,7 +9,7 @@ namespace Tumblefield.Platform.Scene;
 /// starts, per-frame steps, routines, late steps, drawing, end-of-frame routines, destruction,
 /// and a pending scene change last.
 /// </summary>
-public sealed class Engine
+public sealed class Engine : IDisposable
 {
     private readonly List<IFixedStepper> steppers = [];
     private double accumulator;
@@ -156,6 +156,12 @@ public sealed class Engine
         pendingLoad = new SceneLoad(name, Scenes.PreparationOf(name));
         return pendingLoad;
     }
+
+    /// <summary>
+    /// Ends the scene for good. Its physics world holds memory the garbage collector frees only late, so a run
+    /// that makes engine after engine (the headless battles) would otherwise keep several at once.
+    /// </summary>
+    public void Dispose() => World.Clear();
 
     /// <summary>Builds a scene now; for start-up and tests.</summary>
     public void LoadSceneNow(string name)

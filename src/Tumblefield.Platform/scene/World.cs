@@ -36,7 +36,7 @@ public sealed class World
 
     public RoutineRunner Routines { get; }
 
-    /// <summary>The scene's physics, made on first use with the current gravity.</summary>
+    /// <summary>The scene's physics, made on first use with the current gravity and speed limits.</summary>
     public PhysicsScene Physics
     {
         get
@@ -45,6 +45,8 @@ public sealed class World
             {
                 physics = new PhysicsScene();
                 physics.World.Gravity = Platform.Physics.Physics.Gravity;
+                physics.World.Guard.MostSpeed = Platform.Physics.Physics.MostSpeed;
+                physics.World.Guard.MostSpin = Platform.Physics.Physics.MostSpin;
             }
             return physics;
         }

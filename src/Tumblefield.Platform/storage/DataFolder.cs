@@ -14,7 +14,19 @@ public static class DataFolder
     public const string EnvironmentVariable = "TUMBLEFIELD_DATA_DIR";
     public const string ApplicationFolderName = "Tumblefield";
 
+    /// <summary>Below this much free room the start-up check warns that saves may soon fail.</summary>
+    public const long LowSpaceBytes = 1 << 20;
+
     private static string? chosenPath;
+    private static readonly SaveFailures failures = new();
+
+    internal delegate void FileWriter(string path, ReadOnlySpan<byte> bytes);
+
+    /// <summary>How whole files are written; checks put a failing writer here.</summary>
+    internal static FileWriter Writer { get; set; } = AtomicFile.Write;
+
+    /// <summary>The room left for the folder's files, in bytes; checks put a probe of their own here.</summary>
+    internal static Func<string, long> FreeSpace { get; set; } = folder => new DriveInfo(folder).AvailableFreeSpace;
 
     /// <summary>The folder's absolute path, without a trailing separator. It need not exist yet.</summary>
     public static string Path => chosenPath ?? FromEnvironment() ?? UserDataPath();
@@ -23,7 +35,18 @@ public static class DataFolder
     public static bool IsChosen => chosenPath != null || FromEnvironment() != null;
 
     /// <summary>Pins the folder for the rest of the run; null returns to the environment's choice.</summary>
-    public static void SetPath(string? path) => chosenPath = path is null ? null : Normalise(path);
+    /// <remarks>Files of the earlier folder whose saves failed are not tried again in the new one.</remarks>
+    public static void SetPath(string? path)
+    {
+        chosenPath = path is null ? null : Normalise(path);
+        failures.Forget();
+    }
+
+    /// <summary>
+    /// "Progress could not be saved: disk full" (or the reason that applies) after the first failed save of a run of
+    /// failures, for the player; handed out once, and again only after a save has worked in between.
+    /// </summary>
+    public static string? TakeSaveNotice() => failures.TakeNotice();
 
     public static string FullPath(string fileName) => Path + fileName;
 
@@ -86,17 +109,50 @@ public static class DataFolder
     /// Replaces the file's content so that a reader sees either the old or the new bytes, never a
     /// partial write: the bytes go to a temporary file beside it, are flushed to disk, and the
     /// temporary file is then moved over the target, and the folder is flushed so the move lasts.
+    /// A failed write is kept and tried again with the next write that works, so a full disk that has
+    /// been cleared loses nothing; the first failure leaves the notice of <see cref="TakeSaveNotice"/>.
     /// </summary>
+    /// <exception cref="IOException">The file could not be written.</exception>
+    /// <exception cref="UnauthorizedAccessException">The folder may not be written.</exception>
     public static void WriteAtomically(string fileName, ReadOnlySpan<byte> bytes)
     {
         string target = FullPath(fileName);
-        EnsureFolderOf(target);
-        AtomicFile.Write(target, bytes);
+        try
+        {
+            EnsureFolderOf(target);
+            Writer(target, bytes);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            failures.Failed(target, bytes.ToArray(), e);
+            throw;
+        }
+        failures.Saved(target);
+        RetryUnsaved();
+    }
+
+    private static void RetryUnsaved()
+    {
+        foreach (var (path, bytes) in failures.Unsaved())
+        {
+            try
+            {
+                Writer(path, bytes);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Logging.DebugLog.Error($"{path} is still not saved: {e.Message}");
+                continue;
+            }
+            failures.Saved(path);
+            Logging.DebugLog.Info($"{path} is saved now, after an earlier failure.");
+        }
     }
 
     /// <summary>
     /// Prepares the folder for the run: creates it, removes the temporary files a save cut short left
-    /// behind, and tries a write. Returns null when the folder can be used, else why it cannot.
+    /// behind, tries a write and looks at the room left. Returns null when the folder can be used, else
+    /// why it cannot or why saves may soon fail.
     /// </summary>
     public static string? Prepare()
     {
@@ -113,7 +169,24 @@ public static class DataFolder
         {
             return Unwritable(folder, e);
         }
-        return CheckWritable();
+        return CheckWritable() ?? CheckRoom(folder);
+    }
+
+    // The probe file of the write check fits in almost no room, so a full disk would pass it.
+    private static string? CheckRoom(string folder)
+    {
+        long free;
+        try
+        {
+            free = FreeSpace(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            Logging.DebugLog.Warning($"The room left in the data folder {folder} is not known: {e.Message}");
+            return null;
+        }
+        return free >= LowSpaceBytes ? null
+            : $"The data folder {folder} has only {free / 1024} KB free, so settings and progress may soon not be saved.";
     }
 
     /// <summary>Tries a write into the folder, leaving nothing behind. Returns null when it worked, else why not.</summary>
@@ -135,7 +208,7 @@ public static class DataFolder
         }
     }
 
-    private static string Unwritable(string folder, Exception e) =>
+    internal static string Unwritable(string folder, Exception e) =>
         $"The data folder {folder} cannot be written, so settings and progress will not be saved: {e.Message}";
 
     /// <summary>".NAME.32-hex-digits.tmp", the names <see cref="WriteAtomically"/> gives its temporary files.</summary>

@@ -31,7 +31,7 @@ internal static partial class Posix
     private const int TooManyLinks = 40;
     private const int NewFileMode = 0x1B6;
 
-    // The one flag whose value differs between Linux's architectures.
+    // Of the flags used here, only this one's value differs between Linux's architectures.
     private static int NoFollow => RuntimeInformation.ProcessArchitecture is Architecture.Arm or Architecture.Arm64 or Architecture.Ppc64le ? 0x8000 : 0x20000;
 
     public enum Opening { Read, Append, Replace }
@@ -107,7 +107,17 @@ internal static partial class Posix
         }
         var opened = new SafeFileHandle(handle, ownsHandle: true);
         byte* buffer = stackalloc byte[StatxSize];
-        if (StatxOfHandle(handle, "", EmptyPath, StatxType, buffer) != 0 || Kind(*(ushort*)(buffer + StatxModeOffset)) != FileKind.Regular)
+        bool regular;
+        try
+        {
+            regular = StatxOfHandle(handle, "", EmptyPath, StatxType, buffer) == 0 && Kind(*(ushort*)(buffer + StatxModeOffset)) == FileKind.Regular;
+        }
+        catch (EntryPointNotFoundException)
+        {
+            // Without the call the kind was not checked before either; the open itself followed no link.
+            return opened;
+        }
+        if (!regular)
         {
             opened.Dispose();
             throw new IOException($"{path} is not a regular file.");

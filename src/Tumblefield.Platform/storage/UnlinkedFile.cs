@@ -9,11 +9,7 @@ public static class UnlinkedFile
 {
     /// <summary>Opens an existing regular file for reading.</summary>
     /// <exception cref="IOException">There is no such file, or it is a link or not a regular file.</exception>
-    public static FileStream OpenRead(string path)
-    {
-        if (Posix.KindOf(path) == FileKind.Missing) throw new FileNotFoundException($"{path} does not exist.", path);
-        return Open(path, Posix.Opening.Read, FileMode.Open, FileAccess.Read);
-    }
+    public static FileStream OpenRead(string path) => Open(path, Posix.Opening.Read, FileMode.Open, FileAccess.Read);
 
     /// <summary>Opens a regular file for adding to its end, creating it when missing.</summary>
     /// <exception cref="IOException">It is a link or not a regular file, or cannot be written.</exception>

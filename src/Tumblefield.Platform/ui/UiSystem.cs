@@ -79,6 +79,7 @@ public static class UiSystem
         ScreenSize = UiCanvas.DefaultReferenceResolution;
         TextMeasurer = ApproximateTextMeasurer.Instance;
         DragThreshold = DefaultDragThreshold;
+        UiText.Translator = null;
     }
 
     internal static void Register(UiCanvas canvas) => Canvases.GetOrCreateValue(canvas.World).Add(canvas);

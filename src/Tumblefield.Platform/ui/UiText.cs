@@ -5,8 +5,8 @@ namespace Tumblefield.Platform.Ui;
 
 /// <summary>
 /// A label: any Unicode text, laid out in its rectangle by alignment, wrapped to the rectangle's width
-/// unless Wrap is off; overflow past the top or bottom is drawn, not cut. Not a raycast target unless
-/// asked, so labels on top of buttons or the field do not catch pointers.
+/// unless Wrap is off; overflow past the top or bottom is drawn, not cut, unless Truncate is on. Not a
+/// raycast target unless asked, so labels on top of buttons or the field do not catch pointers.
 /// </summary>
 public sealed class UiText : UiGraphic
 {
@@ -45,6 +45,11 @@ public sealed class UiText : UiGraphic
     public float FontSize { get; set; } = 40f;
     public UiTextAlignment Alignment { get; set; } = UiTextAlignment.MiddleCenter;
     public bool Wrap { get; set; } = true;
+    /// <summary>Only the lines that fit the rectangle's height are drawn, the last ending in an ellipsis when some were left out.</summary>
+    public bool Truncate { get; set; }
+
+    /// <summary>Keeps each line whole and draws the text smaller when a line is wider than the rectangle (a button's word in a longer language).</summary>
+    public bool ShrinkToFit { get; set; }
     public UiTextEffect Effect { get; set; }
     public UiColor EffectColor { get; set; } = UiColor.Black;
     /// <summary>In the units of the text's rectangle.</summary>
@@ -59,8 +64,17 @@ public sealed class UiText : UiGraphic
         float px = FontSize * l.Scale.Y;
         if (px <= 0) return;
         var rect = l.Rect;
-        layout.Update(text, px, Wrap ? rect.Width : float.PositiveInfinity, measurer);
-        float lineHeight = measurer.LineHeight(px);
+        int lineLimit = Truncate ? (int)MathF.Floor(rect.Height / measurer.LineHeight(px) + 1e-3f) : int.MaxValue;
+        layout.Update(text, px, Wrap && !ShrinkToFit ? rect.Width : float.PositiveInfinity, measurer, lineLimit);
+        // Glyphs scale with the size, so the widths measured at the full size shrink by the same share.
+        float fit = 1f;
+        if (ShrinkToFit)
+        {
+            float widest = 0f;
+            foreach (float w in layout.Widths) widest = MathF.Max(widest, w);
+            if (widest > rect.Width && rect.Width > 0f) fit = rect.Width / widest;
+        }
+        float lineHeight = measurer.LineHeight(px * fit);
         float h = Alignment.Horizontal();
         float v = Alignment.Vertical();
         float blockHeight = lineHeight * layout.Lines.Count;
@@ -68,7 +82,7 @@ public sealed class UiText : UiGraphic
         for (int i = 0; i < layout.Lines.Count; i++)
         {
             if (layout.Lines[i].Length == 0) continue;
-            float x = rect.X + (rect.Width - layout.Widths[i]) * h;
+            float x = rect.X + (rect.Width - layout.Widths[i] * fit) * h;
             list.Add(new UiDrawCommand
             {
                 Kind = UiDrawCommandKind.Text,
@@ -76,7 +90,7 @@ public sealed class UiText : UiGraphic
                 Color = color,
                 Text = layout.Lines[i],
                 Position = new Vector2(x, top - i * lineHeight),
-                FontSize = px,
+                FontSize = px * fit,
                 Alignment = Alignment,
                 Effect = Effect,
                 EffectColor = EffectColor * Tint,

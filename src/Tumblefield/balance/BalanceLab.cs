@@ -30,13 +30,16 @@ public static class BalanceLab
         int jobs = Math.Min(options.Jobs, battles.Count);
         output.WriteLine($"{battles.Count} battles of {matchups.Count} pairs on map {string.Join(", ", options.Maps)}, {jobs} at a time");
         int shown = -1;
-        var outcomes = BattlePool.FightAll(battles, jobs, options.Seconds, (done, total) =>
+        var (outcomes, failures) = BattlePool.FightAll(battles, jobs, options.Seconds, (done, total) =>
         {
             int percent = done * 100 / total;
             if (Interlocked.Exchange(ref shown, percent) != percent) errors.WriteLine($"{done}/{total} battles");
         });
-        BalanceReport.Write(new BalanceMatrix(outcomes), options, battles.Count, output);
-        return 0;
+        if (outcomes.Count > 0) BalanceReport.Write(new BalanceMatrix(outcomes), options, outcomes.Count, output);
+        if (failures.Count == 0) return 0;
+        errors.WriteLine($"{failures.Count} of {battles.Count} battles failed and are not in the matrix:");
+        foreach (var f in failures) errors.WriteLine($"  {BattleOrder.Repeat(f.Battle, options.Seconds)}: {f.Why}");
+        return 1;
     }
 
     /// <summary>The battle process: one order a line in, one outcome a line out, on one physics thread.</summary>
@@ -47,9 +50,19 @@ public static class BalanceLab
         PhysicsWorld.WorkerThreads = 1;
         while (orders.ReadLine() is { } line)
         {
-            var battle = BattleOrder.Parse(line);
-            BattleRunner.Fight(battle, battle.Seed);
-            answers.WriteLine(BattleOrder.Answer(Battles.Sandbox.Winner));
+            string answer;
+            try
+            {
+                var battle = BattleOrder.Parse(line);
+                BattleRunner.Fight(battle, battle.Seed);
+                answer = BattleOrder.Won(Battles.Sandbox.Winner);
+            }
+            catch (Exception e)
+            {
+                // One broken battle should not cost the lab the rest; it reports it with the order to repeat.
+                answer = BattleOrder.Failure(e);
+            }
+            answers.WriteLine(answer);
             answers.Flush();
         }
         return 0;

@@ -38,8 +38,7 @@ public sealed record BalanceOptions(IReadOnlyList<UnitKind> Kinds, int Budget, i
     private static IReadOnlyList<UnitKind> KindList(string text)
     {
         var kinds = text.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
-            .Select(name => UnitKinds.ByName(name)
-                ?? throw new FormatException($"unknown kind \"{name}\"; kinds are {string.Join(", ", UnitKinds.All.Select(k => k.Name))}."))
+            .Select(name => UnitKinds.ByAnyName(name) ?? throw new FormatException($"unknown kind \"{name}\"; kinds are {BattleOptions.KindNames}."))
             .Distinct()
             .ToList();
         return kinds.Count > 0 ? kinds : throw new FormatException("name at least one kind.");

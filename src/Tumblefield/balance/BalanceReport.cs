@@ -34,7 +34,7 @@ public static class BalanceReport
                 for (int c = 0; c < kinds.Count; c++)
                     cells[r, c] = Heat(matrix.At(kinds[c], kinds[c], matrix.Maps[r]));
             return HeatMap.Draw(title, rows, [.. kinds.Select(k => k.DisplayName)], cells,
-                ["Red's win share when a kind meets itself; a fair map keeps it near 50%."]);
+                ["Red's win share when a kind meets itself; a fair map keeps it near 50%. An undecided battle colours as half a win."]);
         }
         var opponents = matrix.Opponents;
         var rowKinds = matrix.Kinds;
@@ -49,7 +49,7 @@ public static class BalanceReport
         [
             "Each cell: the row kind's win share against the same coins of the column kind, both as Red and as Blue.",
             $"Support rows (+): the column kind's army with 1/{BalancePlan.SupportShare} of its coins spent on them, against that army alone.",
-            "Mean: over the columns, an undecided battle counting half a win.",
+            "Mean: over the columns. In the mean and in the colours an undecided battle counts half a win.",
         ]);
     }
 

@@ -4,9 +4,12 @@ using Tumblefield.Units;
 
 namespace Tumblefield.Balance;
 
+/// <summary>What a battle process answered: the outcome, or why the battle failed.</summary>
+public sealed record Answer(Outcome? Outcome, string? Failure);
+
 /// <summary>
 /// One battle as the lab hands it to a battle process and the answer it gets: a line each,
-/// "MAP SEED SECONDS RED BLUE" out and "Red", "Blue" or "Undecided" back.
+/// "MAP SEED SECONDS RED BLUE" out and "Red", "Blue", "Undecided" or "Failed WHY" back.
 /// </summary>
 public static class BattleOrder
 {
@@ -27,11 +30,23 @@ public static class BattleOrder
             1);
     }
 
-    public static string Answer(string? winningTeam) => (winningTeam == Tags.Red ? Outcome.Red : winningTeam == Tags.Blue ? Outcome.Blue : Outcome.Undecided).ToString();
+    private const string Failed = "Failed ";
 
-    /// <exception cref="FormatException">The answer is none of the three.</exception>
-    public static Outcome ReadAnswer(string line) =>
-        Enum.TryParse<Outcome>(line, out var outcome) && Enum.IsDefined(outcome)
-            ? outcome
-            : throw new FormatException($"a battle process answered \"{line}\", not Red, Blue or Undecided.");
+    public static string Won(string? winningTeam) => (winningTeam == Tags.Red ? Outcome.Red : winningTeam == Tags.Blue ? Outcome.Blue : Outcome.Undecided).ToString();
+
+    /// <summary>The failure on one line, so the lab can go on with the next battle.</summary>
+    public static string Failure(Exception e) => Failed + e.ToString().ReplaceLineEndings(" | ");
+
+    /// <exception cref="FormatException">The answer is none of the four.</exception>
+    public static Answer ReadAnswer(string line)
+    {
+        if (line.StartsWith(Failed, StringComparison.Ordinal)) return new Answer(null, line[Failed.Length..]);
+        return Enum.TryParse<Outcome>(line, out var outcome) && Enum.IsDefined(outcome) && !line.Any(char.IsDigit)
+            ? new Answer(outcome, null)
+            : throw new FormatException($"a battle process answered \"{line}\", not Red, Blue, Undecided or a failure.");
+    }
+
+    /// <summary>The battle runner's command line that fights the same battle again.</summary>
+    public static string Repeat(PlannedBattle battle, float seconds) => string.Create(CultureInfo.InvariantCulture,
+        $"battle --map {battle.Map} --seed {battle.Seed} --seconds {seconds:0.###} --red \"{BalancePlan.Text(battle.Red)}\" --blue \"{BalancePlan.Text(battle.Blue)}\"");
 }

@@ -2,41 +2,47 @@ using System.Collections.Concurrent;
 
 namespace Tumblefield.Balance;
 
+/// <summary>A battle that gave no outcome, and why.</summary>
+public sealed record FailedBattle(PlannedBattle Battle, string Why);
+
 /// <summary>Fights planned battles side by side, one battle process per job, and counts them off as they end.</summary>
 public static class BattlePool
 {
-    /// <exception cref="InvalidOperationException">A battle process failed; the others stop after their battle.</exception>
-    public static IReadOnlyList<BattleOutcome> FightAll(IReadOnlyList<PlannedBattle> battles, int jobs, float seconds, Action<int, int> progress)
+    /// <summary>
+    /// Every battle's outcome, and the battles that failed; a battle process that ends is replaced, so one
+    /// failing battle costs only itself.
+    /// </summary>
+    public static (IReadOnlyList<BattleOutcome> Outcomes, IReadOnlyList<FailedBattle> Failures) FightAll(
+        IReadOnlyList<PlannedBattle> battles, int jobs, float seconds, Action<int, int> progress)
     {
         var queue = new ConcurrentQueue<PlannedBattle>(battles);
         var outcomes = new ConcurrentBag<BattleOutcome>();
-        using var stop = new CancellationTokenSource();
+        var failures = new ConcurrentBag<FailedBattle>();
         int done = 0;
         var workers = Enumerable.Range(0, Math.Min(jobs, battles.Count)).Select(_ => Task.Run(() =>
         {
+            var process = BattleProcess.Start();
             try
             {
-                using var process = BattleProcess.Start();
-                while (!stop.IsCancellationRequested && queue.TryDequeue(out var battle))
+                while (queue.TryDequeue(out var battle))
                 {
-                    outcomes.Add(new BattleOutcome(battle, process.Fight(battle, seconds)));
+                    if (process.HasEnded)
+                    {
+                        process.Dispose();
+                        process = BattleProcess.Start();
+                    }
+                    var answer = process.Fight(battle, seconds);
+                    if (answer.Outcome is { } outcome) outcomes.Add(new BattleOutcome(battle, outcome));
+                    else failures.Add(new FailedBattle(battle, answer.Failure ?? "no answer"));
                     progress(Interlocked.Increment(ref done), battles.Count);
                 }
             }
-            catch
+            finally
             {
-                stop.Cancel();
-                throw;
+                process.Dispose();
             }
         })).ToArray();
-        try
-        {
-            Task.WaitAll(workers);
-        }
-        catch (AggregateException e)
-        {
-            throw new InvalidOperationException(e.InnerExceptions[0].Message, e.InnerExceptions[0]);
-        }
-        return [.. outcomes];
+        Task.WaitAll(workers);
+        return ([.. outcomes], [.. failures]);
     }
 }

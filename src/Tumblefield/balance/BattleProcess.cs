@@ -23,20 +23,19 @@ public sealed class BattleProcess : IDisposable
         return new BattleProcess(Process.Start(start) ?? throw new InvalidOperationException($"{program} could not be started."));
     }
 
-    /// <exception cref="InvalidOperationException">The process ended without answering.</exception>
-    public Outcome Fight(PlannedBattle battle, float seconds)
+    /// <summary>The outcome, or why the battle failed; a process that ended without answering has failed it.</summary>
+    public Answer Fight(PlannedBattle battle, float seconds)
     {
         string order = BattleOrder.Format(battle, seconds);
         process.StandardInput.WriteLine(order);
         process.StandardInput.Flush();
         string? answer = process.StandardOutput.ReadLine();
-        if (answer == null)
-        {
-            process.WaitForExit();
-            throw new InvalidOperationException($"A battle process ended (exit code {process.ExitCode}) without the result of \"{order}\".");
-        }
-        return BattleOrder.ReadAnswer(answer);
+        if (answer != null) return BattleOrder.ReadAnswer(answer);
+        process.WaitForExit();
+        return new Answer(null, $"the battle process ended (exit code {process.ExitCode}) without an answer");
     }
+
+    public bool HasEnded => process.HasExited;
 
     public void Dispose()
     {

@@ -4,7 +4,11 @@ using Tumblefield.Platform.Rendering;
 namespace Tumblefield.Balance;
 
 /// <summary>A share in a heat map's cell, with the undecided share written under it.</summary>
-public sealed record HeatCell(double Share, double Undecided);
+public sealed record HeatCell(double Share, double Undecided)
+{
+    /// <summary>An undecided battle colours the cell as half a win, so a stalemate is not painted a rout.</summary>
+    public double Shade => Share + Undecided / 2;
+}
 
 /// <summary>
 /// A labelled heat map of shares: red for 0, pale for one half, green for 1, the percentage in each cell, a
@@ -68,7 +72,7 @@ public static class HeatMap
 
     private static void DrawCell(PictureCanvas canvas, int x, int y, HeatCell? cell)
     {
-        canvas.Fill(x + 1, y + 1, CellWidth - 2, CellHeight - 2, cell == null ? Blank : Colour(cell.Share));
+        canvas.Fill(x + 1, y + 1, CellWidth - 2, CellHeight - 2, cell == null ? Blank : Colour(cell.Shade));
         if (cell == null) return;
         int cx = x + CellWidth / 2;
         if (cell.Undecided > 0)

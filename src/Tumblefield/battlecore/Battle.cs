@@ -1,4 +1,5 @@
 using Tumblefield.Platform.Scene;
+using Tumblefield.Platform.Time;
 using Tumblefield.Units;
 
 namespace Tumblefield.BattleCore;
@@ -9,6 +10,13 @@ namespace Tumblefield.BattleCore;
 /// </summary>
 public sealed class Battle
 {
+    /// <summary>A running fight in which nobody has been hurt for this long (game seconds) ends as a draw.</summary>
+    public const double QuietSecondsToDraw = 60.0;
+
+    public const string DrawText = "Draw!";
+
+    private double lastDamage;
+
     public Battle(string mode, string winnerWhenBothFall, PriceRule red, PriceRule blue, bool countsDeaths = true)
     {
         Mode = mode;
@@ -32,26 +40,58 @@ public sealed class Battle
 
     public bool Running { get; set; }
 
-    /// <summary>"Red" or "Blue" once a fight has ended; null before.</summary>
+    /// <summary>What the fight's chances are drawn from (who a blow throws over), afresh from it at every start.</summary>
+    public int Seed { get; set; } = 1;
+
+    /// <summary>The running fight's chances, drawn in the order things happen.</summary>
+    public Random Chance { get; private set; } = new(1);
+
+    /// <summary>"Red" or "Blue" once a fight has ended with a winner; null before and after a draw.</summary>
     public string? Winner { get; private set; }
 
-    public string WinnerText => Winner == null ? "" : Winner + " wins!";
+    /// <summary>The fight ended with nobody hurt for <see cref="QuietSecondsToDraw"/>: healers alone, stop men alone, armies that cannot reach each other.</summary>
+    public bool IsDraw { get; private set; }
+
+    public string WinnerText => IsDraw ? DrawText : Winner == null ? "" : Winner + " wins!";
 
     public TeamArmy? Army(string team) => team == Tags.Red ? Red : team == Tags.Blue ? Blue : null;
 
     /// <summary>Starts the fight when both teams have soldiers; false, with nothing changed, otherwise.</summary>
-    public bool TryStart()
+    public bool TryStart() => TryStart(GameTime.Time);
+
+    public bool TryStart(double now)
     {
         if (Red.Count == 0 || Blue.Count == 0) return false;
         Running = true;
         Winner = null;
+        IsDraw = false;
+        lastDamage = now;
+        Chance = new Random(Seed);
         return true;
     }
 
-    /// <summary>Ends a running fight once a team has no live soldier; true in the frame it ends.</summary>
-    public bool CheckEnd()
+    /// <summary>A soldier or cannon of the running fight took damage at <paramref name="now"/> (game seconds).</summary>
+    public void NoteDamage(double now)
     {
-        if (!Running || (Red.Count != 0 && Blue.Count != 0)) return false;
+        if (Running) lastDamage = now;
+    }
+
+    public bool CheckEnd() => CheckEnd(GameTime.Time);
+
+    /// <summary>
+    /// Ends a running fight once a team has no live soldier, or as a draw once nobody has been hurt for
+    /// <see cref="QuietSecondsToDraw"/>; true in the frame it ends.
+    /// </summary>
+    public bool CheckEnd(double now)
+    {
+        if (!Running) return false;
+        if (Red.Count != 0 && Blue.Count != 0)
+        {
+            if (now - lastDamage < QuietSecondsToDraw) return false;
+            Running = false;
+            IsDraw = true;
+            return true;
+        }
         Running = false;
         Winner = Red.Count == 0 && Blue.Count == 0 ? WinnerWhenBothFall : Red.Count == 0 ? Tags.Blue : Tags.Red;
         return true;
@@ -62,6 +102,7 @@ public sealed class Battle
     {
         Running = false;
         Winner = null;
+        IsDraw = false;
     }
 
     /// <summary>A soldier of this battle died while it was running.</summary>

@@ -17,12 +17,23 @@ public static class Battles
     /// <summary>A battle is running in one of the three modes.</summary>
     public static bool IsRunning => Sandbox.Running || Campaign.Running || Lobby.Running;
 
+    /// <summary>The running battle, if any: the sandbox, then the campaign, then the lobby.</summary>
+    public static Battle? Running => Sandbox.Running ? Sandbox : Campaign.Running ? Campaign : Lobby.Running ? Lobby : null;
+
     /// <summary>The running battle whose counts a death changes: the sandbox before the campaign.</summary>
     public static Battle? Counting => Sandbox.Running ? Sandbox : Campaign.Running ? Campaign : null;
 
     /// <summary>The battle a soldier created in this scene belongs to, for the bookkeeping of a fall.</summary>
     public static Battle? ForScene(string? sceneName) =>
         sceneName == Sandbox.Mode ? Sandbox : sceneName == Campaign.Mode ? Campaign : null;
+
+    /// <summary>Someone was hurt: the running battles' quiet clocks start again.</summary>
+    public static void NoteDamage(double now)
+    {
+        Sandbox.NoteDamage(now);
+        Campaign.NoteDamage(now);
+        Lobby.NoteDamage(now);
+    }
 
     internal static void ResetAll()
     {

@@ -56,7 +56,8 @@ public static class CampaignRunner
     {
         ClassState.ResetAll();
         ProgressSaving.difficultyLevel = difficulty;
-        new Engine().LoadSceneNow(CampaignScene.Name);
+        using var engine = new Engine();
+        engine.LoadSceneNow(CampaignScene.Name);
         return ProgressSaving.IsUnlocked(level);
     }
 
@@ -77,12 +78,13 @@ public static class CampaignRunner
         }
     }
 
-    /// <summary>One fight of the level from a fresh program state to its end or the time limit.</summary>
+    /// <summary>One fight of the level from a fresh program state to its end or the time limit; the scene is gone afterwards.</summary>
     public static CampaignResult Fight(CampaignOptions options, int seed)
     {
         ClassState.ResetAll();
         ProgressSaving.difficultyLevel = options.Difficulty;
         var engine = new Engine();
+        using var ended = new EndedBattle(engine);
         engine.LoadSceneNow(CampaignScene.Name);
         engine.Frame(StepSeconds);
         var world = engine.World;
@@ -94,6 +96,7 @@ public static class CampaignRunner
         PlaceRed(spawn, options.Red, FrontLine, random);
         PlaceRed(spawn, options.Rear, RearLine, random);
         for (int i = 0; i < 25; i++) engine.Frame(StepSeconds);
+        Battles.Campaign.Seed = seed;
         company.StartFighting();
         double start = GameTime.Time;
         while (CompanyLogic.play && GameTime.Time - start < options.Seconds) engine.Frame(StepSeconds);
@@ -104,7 +107,7 @@ public static class CampaignRunner
         var met = new[] { battle.Winner == Tags.Red, judged is { } f2 && tasks.Second.Met(f2), judged is { } f3 && tasks.Third.Met(f3) };
         var lines = new[] { LevelTasks.WinTheFight, tasks.Second.Text, tasks.Third.Text };
         return new CampaignResult(battle.Winner, GameTime.Time - start, battle.Winner == Tags.Red ? UnitSpawnLogicForCampany.starsAmount : 0,
-            [.. lines.Zip(met)], Survivors(world, Tags.Red), Survivors(world, Tags.Blue));
+            [.. lines.Zip(met)], Survivors(world, Tags.Red), Survivors(world, Tags.Blue), battle.IsDraw);
     }
 
     /// <summary>The live soldiers of a team by kind.</summary>
@@ -140,7 +143,8 @@ public sealed record CampaignResult(
     int Stars,
     IReadOnlyList<(string Task, bool Met)> Tasks,
     IReadOnlyDictionary<string, int> RedSurvivors,
-    IReadOnlyDictionary<string, int> BlueSurvivors)
+    IReadOnlyDictionary<string, int> BlueSurvivors,
+    bool Drawn = false)
 {
     public bool Won => Winner == Tags.Red;
 
@@ -149,7 +153,8 @@ public sealed record CampaignResult(
 
     public string Describe(int run)
     {
-        string outcome = Winner == null ? "undecided" : Won ? "won" : "lost";
+        // A draw is the player's loss.
+        string outcome = Drawn ? "lost (a draw)" : Winner == null ? "undecided" : Won ? "won" : "lost";
         var tasks = string.Join("; ", Tasks.Select(t => (t.Met ? "met " : "missed ") + t.Task));
         return string.Create(CultureInfo.InvariantCulture,
             $"run {run}: {outcome} after {GameSeconds:0.0} s of game time, {Stars} star{(Stars == 1 ? "" : "s")}; tasks: {tasks}; Red left: {Alive(RedSurvivors)}; Blue left: {Alive(BlueSurvivors)}");

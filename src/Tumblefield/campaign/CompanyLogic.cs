@@ -38,7 +38,7 @@ public sealed partial class CompanyLogic : KindChoosing
 
     protected override void Awake()
     {
-        Physics.Gravity = new Vector3(0f, -13f, 0f);
+        BattlePhysics.Apply();
         Battles.Campaign.Stop();
         Battles.Sandbox.Running = false;
         Battles.Lobby.Running = false;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tumblefield.BattleCore;
+using Tumblefield.Content.Audio;
 using Tumblefield.Menus;
 using Tumblefield.Platform.Scene;
 using Tumblefield.Platform.Ui;
@@ -122,6 +123,7 @@ public sealed partial class UnitSpawnLogicForCampany : ArmyPlacement
         if (levelNumber == 1) GameServices.ReportProgress(GPGSIds.achievement_you_are_very_cool_once_you_could, 100f, static _ => { });
         CompanyLogic.CancelChoosing();
         winSreen?.SetActive(true);
+        EffectsPlayer.Play(Battle.Winner == Tags.Red ? GameSounds.WinSting : GameSounds.LossSting);
         joystick?.SetActive(false);
         gameModeButtons?.SetActive(false);
         plaingForDollButtons?.SetActive(false);

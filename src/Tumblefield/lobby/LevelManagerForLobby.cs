@@ -31,6 +31,7 @@ public sealed partial class LevelManagerForLobby : Component
         // The other modes' battles are not running while the menu is shown, whatever scene was left mid-fight.
         LevelLogic.play = false;
         CompanyLogic.play = false;
+        BattlePhysics.Apply();
         activeMapNumber = RandomBelow(LobbyMapCount);
         for (int i = 0; i < mapsAmount; i++) maps[i]?.SetActive(i == activeMapNumber);
         Sky.Current = skyboxes[activeMapNumber == 1 ? 1 : 0];

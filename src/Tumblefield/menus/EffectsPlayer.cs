@@ -1,30 +1,43 @@
+using System.Numerics;
 using Tumblefield.Content.Audio;
 using Tumblefield.Platform.Audio;
+using Tumblefield.Platform.Logging;
+using Tumblefield.Platform.Rendering;
+using Tumblefield.Platform.Scene;
+using Tumblefield.Platform.Time;
 
 namespace Tumblefield.Menus;
 
-/// <summary>
-/// One source for the short effects of the battle, through the effects mixer. Sounds of one kind are spaced
-/// out a little, so a clash of hundreds of soldiers stays a clatter rather than a roar.
-/// </summary>
+/// <summary>Where the game's effects go, through the effects mixer; a sound it does not know is an error in the log.</summary>
 public static class EffectsPlayer
 {
-    private const double MinimumGap = 0.06;
+    private static readonly HashSet<string> Unknown = [];
 
-    private static readonly AudioSource Source = new() { OutputAudioMixerGroup = GameMixers.Effects.Master };
-    private static readonly Dictionary<string, double> LastPlayed = [];
-    private static bool registered;
+    /// <summary>The game's voices, registered with the sound output on first use; tests put a recorder here.</summary>
+    internal static IEffectsOutput Output { get; set; } = GameVoices();
 
-    public static void Play(string sound, float volume = 1f)
+    /// <summary>A sound that is not in the field: a click, a closing call.</summary>
+    public static void Play(string sound) => Submit(new EffectCue(sound));
+
+    /// <summary>A sound at a point of the field, heard from the camera on screen in <paramref name="world"/>.</summary>
+    public static void PlayAt(World world, string sound, Vector3 at)
     {
-        double now = Platform.Time.GameTime.UnscaledTime;
-        if (LastPlayed.TryGetValue(sound, out double last) && now - last < MinimumGap && now >= last) return;
-        LastPlayed[sound] = now;
-        if (!registered)
-        {
-            AudioSystem.Register(Source);
-            registered = true;
-        }
-        if (GameSounds.TryGet(sound, out var clip) && clip != null) Source.PlayOneShot(clip, volume);
+        var camera = SceneCamera.Active(world);
+        Submit(new EffectCue(sound, at, camera == null ? null : new ListenerPose(camera.Position, camera.Rotation)));
+    }
+
+    internal static void ResetClassState() => Unknown.Clear();
+
+    private static void Submit(in EffectCue cue)
+    {
+        if (GameSounds.Has(cue.Sound)) Output.Play(cue);
+        else if (Unknown.Add(cue.Sound)) DebugLog.Error($"No sound called \"{cue.Sound}\".");
+    }
+
+    private static EffectVoices GameVoices()
+    {
+        var source = new AudioSource { OutputAudioMixerGroup = GameMixers.Effects.Master, MaxOneShots = EffectVoices.MaxVoices };
+        AudioSystem.Register(source);
+        return new EffectVoices(source, new Random(), () => GameTime.UnscaledTime);
     }
 }

@@ -15,6 +15,10 @@ public static class GameMixers
 
     internal static void ResetClassState()
     {
-        foreach (var mixer in new[] { Music, Effects, Voices }) mixer.SetFloat(AudioMixer.VolumeParameter, 0f);
+        foreach (var mixer in new[] { Music, Effects, Voices })
+        {
+            mixer.SetFloat(AudioMixer.VolumeParameter, 0f);
+            mixer.Master.Volume = 1f;
+        }
     }
 }

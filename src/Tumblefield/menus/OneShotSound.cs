@@ -2,11 +2,10 @@ using Tumblefield.Platform.Scene;
 
 namespace Tumblefield.Menus;
 
-/// <summary>Plays one effect when its entity appears (a placement puff, a burst).</summary>
+/// <summary>Plays one effect where its entity appears (a placement puff, a muzzle flash).</summary>
 public sealed class OneShotSound : Component
 {
     public string sound = "";
-    public float volume = 1f;
 
-    protected override void Start() => EffectsPlayer.Play(sound, volume);
+    protected override void Start() => EffectsPlayer.PlayAt(World, sound, Position);
 }

@@ -5,14 +5,12 @@ using Tumblefield.Platform.Ui;
 namespace Tumblefield.Persistence;
 
 /// <summary>
-/// A volume slider that drives its mixer's "MusicVolume" from -50 dB at the left end to +20 dB at 0.7 and
-/// holds +20 dB beyond, shows its position as a percentage and, with <see cref="DelateLater"/>, keeps it in
-/// "/MySaveData4.dat". Leaves the mixer alone while its mute button is down.
+/// A volume slider that drives its mixer's "MusicVolume" from silence at the left end to unity gain at the right,
+/// shows its position as a percentage and, with <see cref="DelateLater"/>, keeps it in "/MySaveData4.dat".
+/// Leaves the mixer alone while its mute button is down.
 /// </summary>
 public sealed class BarLogic : Component
 {
-    /// <summary>+20 dB, the loudest a mixer plays; the rest of the slider stays there.</summary>
-    public const float LoudestPosition = 0.7f;
 
     public UiImage? bar;
     public UiSlider? slider;
@@ -26,8 +24,12 @@ public sealed class BarLogic : Component
     private bool isMutedHere;
     public bool DelateLater = true;
 
-    /// <summary>The level for a slider position: p × 100 − 50 dB, up to the level at <see cref="LoudestPosition"/>.</summary>
-    public static float Decibels(float p) => MathF.Min(p, LoudestPosition) * 100f - 50f;
+    /// <summary>
+    /// The level for a slider position: the gain is the position squared, so the right end plays the mix as it
+    /// was made (0 dB), half way a quarter of it (-12 dB), and the left end is silent. Above unity the game's
+    /// own mix of music and battle would be driven into the output's limiter.
+    /// </summary>
+    public static float Decibels(float p) => p > 0f ? MathF.Max(MixerVolume.MutedDecibels, 40f * MathF.Log10(MathF.Min(p, 1f))) : MixerVolume.MutedDecibels;
 
     protected override void Awake()
     {

@@ -70,12 +70,20 @@ public sealed partial class LabelTranslator : ILabelTranslator
         return null;
     }
 
-    /// <summary>Two Latin letters in a row: a single one may be a sign ("3x"), two make a word.</summary>
-    public static bool HasEnglishWords(string text) => EnglishWord().IsMatch(text);
+    /// <summary>Keys are printed in Latin on Russian keyboards too, so their names are no English words.</summary>
+    public static readonly IReadOnlySet<string> KeyNames = new HashSet<string>(StringComparer.Ordinal) { "Shift", "Esc", "Ctrl", "Alt", "Tab", "Enter" };
+
+    /// <summary>Two Latin letters in a row, but a key's name: a single one may be a sign ("3x") or a key ("W"), two make a word.</summary>
+    public static bool HasEnglishWords(string text)
+    {
+        foreach (Match word in EnglishWord().Matches(text))
+            if (!KeyNames.Contains(word.Value)) return true;
+        return false;
+    }
 
     [GeneratedRegex(@"\\\{\d\}")]
     private static partial Regex Slot();
 
-    [GeneratedRegex("[A-Za-z]{2}")]
+    [GeneratedRegex("[A-Za-z]{2,}")]
     private static partial Regex EnglishWord();
 }

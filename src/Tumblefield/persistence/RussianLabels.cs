@@ -63,10 +63,10 @@ public static class RussianLabels
         ("Only your own soldiers", "Только свои бойцы"),
         ("Controls", "Управление"),
         ("Right button drag: look around", "Правая кнопка, тянуть: обзор"),
-        ("W A S D, arrows: fly · Shift: faster · Wheel: zoom", "W A S D, стрелки: полёт · Шифт: быстрее · колесо: ближе"),
-        ("Space: pause · 1-7: speed · Esc: menu", "Пробел: пауза · 1-7: скорость · Эскейп: меню"),
+        ("W A S D, arrows: fly · Shift: faster · Wheel: zoom", "W A S D, стрелки: полёт · Shift: быстрее · колесо: ближе"),
+        ("Space: pause · 1-7: speed · Esc: menu", "Пробел: пауза · 1-7: скорость · Esc: меню"),
         ("Click a soldier: take it over", "Клик по бойцу: управлять им"),
-        ("Slow-mo", "Замедл."),
+        ("Slow-mo", "Замедление"),
         ("Screenshot", "Снимок"),
         ("Save", "Сохранить"),
         ("Red wins!", "Красные победили!"),
@@ -119,7 +119,7 @@ public static class RussianLabels
         ("-win the fight", "-выиграть бой"),
         ("-spend no more than {0} coins", "-потратить не больше {0} монет"),
         ("-use no more than {0} coins", "-использовать не больше {0} монет"),
-        ("-do not take damage for {0} seconds from the start of combat", "-не получать урона {0} с с начала боя"),
+        ("-do not take damage for {0} seconds from the start of combat", "-не получать урона первые {0} с боя"),
         ("-do not take damage for {0} seconds", "-не получать урона {0} с"),
         ("-don't take damage in the first {0} seconds of battle", "-не получать урона первые {0} с боя"),
         ("-don't take damage for the first {0} seconds", "-не получать урона первые {0} с"),
@@ -164,6 +164,12 @@ public static class RussianLabels
         ("Update", "Обновить"),
         ("Later", "Позже"),
         ("update to v-{0}", "обновление до v-{0}"),
+
+        // Notices about the machine
+        ("The data folder {0} cannot be written, so settings and progress will not be saved: {1}",
+            "В папку данных {0} нельзя записать, поэтому настройки и успехи не сохранятся: {1}"),
+        ("Tumblefield stopped because of an error.", "Поле кувырков остановилось из-за ошибки."),
+        ("A crash report was saved in the data folder as {0}.", "Отчёт о сбое сохранён в папке данных как {0}."),
     ];
 
     public static IEnumerable<(string English, string Russian)> All =>

@@ -72,7 +72,7 @@ public sealed record BattleOptions(int Map, IReadOnlyList<(UnitKind Kind, int Co
     }
 
     /// <summary>Each kind by the name its card shows, and its own name where that differs.</summary>
-    private static string KindNames =>
+    public static string KindNames =>
         string.Join(", ", UnitKinds.All.Select(k => k.DisplayName == k.Name ? k.Name : $"{k.DisplayName} ({k.Name})"));
 
     private static int Count(string text, string kind, int most)

@@ -18,6 +18,9 @@ public static class BattleRunner
 {
     public const float StepSeconds = 0.02f;
 
+    /// <summary>What a run without a winner reports: a draw, or one cut short by <c>--seconds</c>.</summary>
+    public const string Undecided = "undecided";
+
     /// <summary>
     /// Plays the runs and prints their results. Without a data folder of the player's (<c>--data-dir</c> or
     /// TUMBLEFIELD_DATA_DIR) it keeps its files in a folder of its own, which it removes again.
@@ -32,38 +35,44 @@ public static class BattleRunner
 
     private static void RunAll(BattleOptions options, TextWriter output)
     {
-        var wins = new Dictionary<string, int> { ["Red wins!"] = 0, ["Blue wins!"] = 0, ["none"] = 0 };
+        var wins = new Dictionary<string, int> { ["Red wins!"] = 0, ["Blue wins!"] = 0, [Undecided] = 0 };
         var accounts = new List<IReadOnlyList<KindLine>>();
+        float fastest = 0f;
+        long fired = 0;
         for (int run = 0; run < options.Runs; run++)
         {
             var result = Fight(options, options.Seed + run);
             wins[result.Winner]++;
             accounts.Add(result.Kinds);
+            fastest = MathF.Max(fastest, result.FastestBody);
+            fired += result.GuardFired;
             output.WriteLine(result.Describe(run + 1));
         }
         if (options.Runs > 1)
         {
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"summary over {options.Runs} runs: Red {Percent(wins["Red wins!"], options.Runs)}, Blue {Percent(wins["Blue wins!"], options.Runs)}, undecided {Percent(wins["none"], options.Runs)}"));
+                $"summary over {options.Runs} runs: Red {Percent(wins["Red wins!"], options.Runs)}, Blue {Percent(wins["Blue wins!"], options.Runs)}, undecided {Percent(wins[Undecided], options.Runs)}; fastest body {fastest:0.0} m/s, speed guard fired {fired} times in all"));
             foreach (var line in KindReport.Average(accounts)) output.WriteLine("  " + line);
         }
     }
 
     private static string Percent(int n, int of) => string.Create(CultureInfo.InvariantCulture, $"{n} ({100.0 * n / of:0}%)");
 
-    /// <summary>One battle from a fresh scene to a winner or the time limit.</summary>
+    /// <summary>One battle from a fresh scene to a winner or the time limit; the scene is gone afterwards.</summary>
     public static BattleResult Fight(BattleOptions options, int seed)
     {
         var (engine, spawn) = Start(options, seed);
+        using var ended = new EndedBattle(engine);
         var world = engine.World;
         var clock = Stopwatch.StartNew();
         double start = GameTime.Time;
         bool started = LevelLogic.play;
         while (started && LevelLogic.play && GameTime.Time - start < options.Seconds) engine.Frame(StepSeconds);
         double simulated = GameTime.Time - start;
-        string winner = spawn.Battle.Winner == null ? "none" : spawn.Battle.WinnerText;
+        string winner = spawn.Battle.Winner == null ? Undecided : spawn.Battle.WinnerText;
+        var guard = world.Physics.World.Guard;
         return new BattleResult(winner, simulated, KindReport.Take(world, spawn.Battle), BattleLedger.TotalKnockedDown, BattleLedger.TotalGotUp,
-            simulated / Math.Max(1e-9, clock.Elapsed.TotalSeconds));
+            guard.Fastest, guard.Fired, simulated / Math.Max(1e-9, clock.Elapsed.TotalSeconds));
     }
 
     /// <summary>
@@ -81,15 +90,17 @@ public static class BattleRunner
         var level = engine.World.FindComponent<LevelLogic>()!;
         Formation.PlaceBoth(spawn, options.Red, options.Blue, new Random(seed));
         for (int i = 0; i < settleFrames; i++) engine.Frame(StepSeconds);
+        spawn.Battle.Seed = seed;
         level.StartFighting();
         return (engine, spawn);
     }
 }
 
-public sealed record BattleResult(string Winner, double GameSeconds, IReadOnlyList<KindLine> Kinds, int KnockedDown, int GotUp, double SpeedOverRealTime)
+public sealed record BattleResult(string Winner, double GameSeconds, IReadOnlyList<KindLine> Kinds, int KnockedDown, int GotUp,
+    float FastestBody, long GuardFired, double SpeedOverRealTime)
 {
     /// <summary>The run's line, then one line per team and kind.</summary>
     public string Describe(int run) => string.Create(CultureInfo.InvariantCulture,
-        $"run {run}: {Winner} after {GameSeconds:0.0} s of game time; {KnockedDown} knocked down, {GotUp} got up; {SpeedOverRealTime:0.00}x real time")
+        $"run {run}: {Winner} after {GameSeconds:0.0} s of game time; {KnockedDown} knocked down, {GotUp} got up; fastest body {FastestBody:0.0} m/s, speed guard fired {GuardFired} times; {SpeedOverRealTime:0.00}x real time")
         + string.Concat(Kinds.Select(k => Environment.NewLine + "  " + k));
 }

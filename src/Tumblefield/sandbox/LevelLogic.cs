@@ -64,7 +64,7 @@ public sealed partial class LevelLogic : KindChoosing
     protected override void Awake()
     {
         Battles.Sandbox.Stop();
-        Physics.Gravity = new Vector3(0f, -13f, 0f);
+        BattlePhysics.Apply();
         int map = DataSaving.choosenMapNumber;
         if (map >= 0 && map < MapEvents.Length && MapEvents[map] is { } eventName) Analytics.LogEvent(eventName);
         mainCam = mainCamera?.GetComponent<SceneCamera>();

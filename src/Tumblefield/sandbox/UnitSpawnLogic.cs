@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tumblefield.BattleCore;
+using Tumblefield.Content.Audio;
 using Tumblefield.Menus;
 using Tumblefield.Platform.Scene;
 using Tumblefield.Platform.Ui;
@@ -86,6 +87,7 @@ public sealed partial class UnitSpawnLogic : ArmyPlacement
     {
         LevelLogic.CancelChoosing();
         winSreen?.SetActive(true);
+        EffectsPlayer.Play(GameSounds.WinSting);
         joystick?.SetActive(false);
         RestartAfterWinButton?.SetActive(true);
         gameModeButtons?.SetActive(false);

@@ -16,7 +16,8 @@ namespace Tumblefield.Units;
 /// <summary>The soldier's own mind: picks targets, walks, turns, attacks, takes damage and dies.</summary>
 public sealed partial class UnitLogic : Component
 {
-    private const float FallLimit = -50f;
+    /// <summary>Below this height whatever fell off the field is gone.</summary>
+    public const float FallLimit = -50f;
     private const float SearchPeriod = 2f;
     private const float StandSpeed = 0f;
     private const float WalkSpeed = 2f;
@@ -185,6 +186,7 @@ public sealed partial class UnitLogic : Component
         if (waiting) return;
         if (Tag == Tags.Red) UnitSpawnLogicForCampany.isDamageTaken = true;
         BattleLedger.NoteDealt(dealer, Math.Clamp(health, 0f, damageAmount));
+        Battles.NoteDamage(GameTime.Time);
         health -= damageAmount;
         StartRoutine(Waiting());
     }

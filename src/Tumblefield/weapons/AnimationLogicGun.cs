@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tumblefield.Content.Effects;
 using Tumblefield.Platform.Physics;
 using Tumblefield.Units;
 
@@ -25,7 +26,11 @@ public sealed partial class AnimationLogic
         var victim = hit.Entity.GetComponent<UnitBodyPartLogic>()?.parentObject;
         // A cannon crew is aimed at through its gun point, so the target's team is the tag of its root.
         if (victim == null || victim.Tag != target.Root.Tag) return;
-        victim.GetComponent<UnitLogic>()?.HealthDecrease(GunDamage, parent);
+        var unit = victim.GetComponent<UnitLogic>();
+        if (unit == null) return;
+        bool counts = !unit.waiting;
+        unit.HealthDecrease(GunDamage, parent);
+        if (counts) HitEffects.Struck(hit.Entity, hit.Point, "Gun");
     }
 
     private void GunShootAnimPlay()

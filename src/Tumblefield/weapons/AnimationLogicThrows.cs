@@ -44,7 +44,8 @@ public sealed partial class AnimationLogic
         var target = parentScript.target;
         if (Exists(target)) missile.Entity.LookAt(target!.Position + lift);
         missile.Entity.SetParent(emphtyParent);
-        EffectsPlayer.Play(GameSounds.ArrowWhoosh, 0.5f);
+        missile.GetComponent<ImpactSound>()?.Arm();
+        EffectsPlayer.PlayAt(World, GameSounds.ArrowWhoosh, missile.Position);
     }
 
     private IEnumerator ArrowAngularStoping()

@@ -53,6 +53,7 @@ public static class MissileGrip
         // It flies with its thrower's bones out of the way, and weighs nothing until it leaves the hand.
         body.CollisionGroup = hand.CollisionGroup;
         body.UseGravity = false;
+        MissileWeight.Held(body);
         body.Velocity = hand.Velocity;
         body.AngularVelocity = Vector3.Zero;
     }
@@ -62,7 +63,9 @@ public static class MissileGrip
         joint.SlerpDrive = joint.SlerpDrive with { PositionSpring = 0f };
         joint.SetMotions(JointMotion.Free, JointMotion.Free);
         var body = joint.GetComponent<Rigidbody>();
-        if (body != null) body.UseGravity = true;
+        if (body == null) return;
+        body.UseGravity = true;
+        MissileWeight.Flying(body);
     }
 
     /// <summary>Locks the missile to the body it touched, where it touched it.</summary>
@@ -73,7 +76,9 @@ public static class MissileGrip
         Lock(joint);
         // Riding in one bone, it must not shove against the same body's other bones.
         var body = joint.GetComponent<Rigidbody>();
-        if (body != null) body.CollisionGroup = into.CollisionGroup;
+        if (body == null) return;
+        body.CollisionGroup = into.CollisionGroup;
+        MissileWeight.Stuck(body);
     }
 
     private static void Lock(ConfigurableJoint joint)

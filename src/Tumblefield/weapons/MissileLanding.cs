@@ -20,6 +20,7 @@ public sealed class MissileLanding : Component
     private PooledMissile? pooled;
     private ArrowLogic? arrow;
     private SpearLogic? spear;
+    private ImpactSound? impact;
 
     protected override void Awake()
     {
@@ -28,6 +29,7 @@ public sealed class MissileLanding : Component
         pooled = GetComponent<PooledMissile>();
         arrow = GetComponent<ArrowLogic>();
         spear = GetComponent<SpearLogic>();
+        impact = GetComponent<ImpactSound>();
     }
 
     protected override void FixedUpdate()
@@ -42,5 +44,6 @@ public sealed class MissileLanding : Component
         body.AngularVelocity = Vector3.Zero;
         if (arrow != null) arrow.isgrounded = true;
         if (spear != null) spear.isgrounded = true;
+        impact?.Land(Position);
     }
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using Tumblefield.BattleCore;
 using Tumblefield.Platform.Animation;
 using Tumblefield.Platform.Physics;
 using Tumblefield.Platform.Scene;
@@ -57,6 +58,7 @@ public sealed class PushkaLogic : Component
     public void HealthDecrease(int damageAmount)
     {
         if (waiting) return;
+        Battles.NoteDamage(GameTime.Time);
         health -= damageAmount;
         StartRoutine(Waiting());
     }

@@ -4,7 +4,11 @@ using Tumblefield.Units;
 
 namespace Tumblefield.Weapons;
 
-/// <summary>On a shield bearer's root: when he dies, the joints holding his shield let go, once.</summary>
+/// <summary>
+/// On a shield bearer's root: when he dies, the joints holding his shield let go, once. Loose, the shield sinks
+/// with the fallen once their colliders are off, and is taken away when it passes the fall limit, as they are,
+/// rather than falling on for ever.
+/// </summary>
 public sealed class ShieldLogic : Component
 {
     public Entity? shield;
@@ -21,6 +25,7 @@ public sealed class ShieldLogic : Component
 
     protected override void Update()
     {
+        if (!isAlife && shield is { ActiveSelf: true } && shield.Position.Y < UnitLogic.FallLimit) shield.SetActive(false);
         if (script == null || script.health > 0 || !isAlife) return;
         isAlife = false;
         foreach (var joint in joints) Release(joint);

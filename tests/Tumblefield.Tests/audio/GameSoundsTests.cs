@@ -8,7 +8,15 @@ public sealed class GameSoundsTests
 {
     public static TheoryData<string> Pieces => [.. GameSounds.Scores.Keys];
 
-    public static TheoryData<string> Effects => [.. GameSounds.Names.Except(GameSounds.Scores.Keys)];
+    public static TheoryData<string, int> Effects()
+    {
+        var data = new TheoryData<string, int>();
+        foreach (var (name, (variants, _)) in GameSounds.Effects)
+        {
+            for (int v = 0; v < variants; v++) data.Add(name, v);
+        }
+        return data;
+    }
 
     [Theory]
     [MemberData(nameof(Pieces))]
@@ -34,9 +42,9 @@ public sealed class GameSoundsTests
 
     [Theory]
     [MemberData(nameof(Effects))]
-    public void EffectsAreShortMonoAndStartAndEndCleanly(string name)
+    public void EffectsAreShortMonoAndStartAndEndCleanly(string name, int variant)
     {
-        var clip = GameSounds.Get(name);
+        var clip = GameSounds.Variants(name)[variant];
 
         Assert.Equal(1, clip.Channels);
         Assert.InRange(clip.Length, 0.03f, 3f);
@@ -50,7 +58,8 @@ public sealed class GameSoundsTests
     public void ClipsAreRenderedOnceAndShared()
     {
         Assert.Same(GameSounds.Get(GameSounds.ButtonClick), GameSounds.Get(GameSounds.ButtonClick));
-        Assert.False(GameSounds.TryGet("Kazoo", out _));
+        Assert.False(GameSounds.Has("Kazoo"));
+        Assert.Empty(GameSounds.Variants("Kazoo"));
         Assert.Throws<KeyNotFoundException>(() => GameSounds.Get("Kazoo"));
     }
 
@@ -59,9 +68,57 @@ public sealed class GameSoundsTests
     {
         Assert.Equal(
             [
-                "ArrowWhoosh", "ButtonClick", "CampaignBattle", "CampaignPlacement", "CannonBoom", "DeathGroan", "GameBattle",
-                "GamePlacement", "GunShot", "HitThud", "MenuBattle", "MenuPlacement", "PlacementPop", "SwordClash",
+                "ArrowImpact", "ArrowWhoosh", "BattleAmbience", "BodyFall", "ButtonClick", "CampaignBattle", "CampaignPlacement",
+                "CannonBoom", "CannonImpact", "DeathGroan", "GameBattle", "GamePlacement", "GunShot", "HitThud", "LossSting",
+                "MenuBattle", "MenuPlacement", "PlacementPop", "SpearImpact", "SwordClash", "WinSting",
             ],
             GameSounds.Names.Order());
+    }
+
+    [Theory]
+    [InlineData("SwordClash", 3)]
+    [InlineData("CannonImpact", 3)]
+    [InlineData("BodyFall", 3)]
+    [InlineData("ButtonClick", 1)]
+    [InlineData("WinSting", 1)]
+    [InlineData("GameBattle", 1)]
+    public void BattleEffectsComeInVariantsThatDiffer(string name, int count)
+    {
+        var variants = GameSounds.Variants(name);
+
+        Assert.Equal(count, variants.Count);
+        Assert.Equal(count, variants.Select(v => v.Name).Distinct().Count());
+        for (int i = 1; i < count; i++) Assert.NotEqual(variants[0].Samples, variants[i].Samples);
+    }
+
+    [Fact]
+    public void TheBattleBedIsAQuietSeamlessLoop()
+    {
+        var bed = GameSounds.Get(GameSounds.BattleAmbience);
+
+        Assert.InRange(bed.Length, 8f, 20f);
+        Assert.InRange(Mastering.ToDecibels(Mastering.Rms(bed.Samples)), -24f, -20f);
+        Assert.True(Mastering.Peak(bed.Samples) < 0.5f);
+        float seam = MathF.Abs(bed.Samples[0] - bed.Samples[^1]);
+        float typical = Enumerable.Range(1, bed.Samples.Length - 1).Average(i => MathF.Abs(bed.Samples[i] - bed.Samples[i - 1]));
+        Assert.True(seam < 6f * typical, $"the loop jumps by {seam} where a step is {typical}");
+    }
+
+    [Fact]
+    public void TheCannonLandsAndFiresWellAboveAnArrow()
+    {
+        float Loudest(string name) => GameSounds.Variants(name).Min(clip => LoudestWindowDb(clip));
+
+        Assert.True(Loudest(GameSounds.CannonBoom) - Loudest(GameSounds.ArrowWhoosh) >= 8f);
+        Assert.True(Loudest(GameSounds.CannonImpact) - Loudest(GameSounds.ArrowImpact) >= 5f);
+    }
+
+    private static float LoudestWindowDb(AudioClip clip)
+    {
+        int window = AudioClip.SampleRate / 20;
+        float loudest = 0f;
+        for (int start = 0; start + window <= clip.Samples.Length; start += window / 2)
+            loudest = MathF.Max(loudest, Mastering.Rms(clip.Samples.AsSpan(start, window)));
+        return Mastering.ToDecibels(loudest);
     }
 }

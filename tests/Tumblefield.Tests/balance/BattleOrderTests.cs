@@ -24,13 +24,29 @@ public class BattleOrderTests
     [InlineData(null, "Undecided", Outcome.Undecided)]
     public void The_answer_is_the_winning_team_or_undecided(string? team, string answer, Outcome outcome)
     {
-        Assert.Equal(answer, BattleOrder.Answer(team));
-        Assert.Equal(outcome, BattleOrder.ReadAnswer(answer));
+        Assert.Equal(answer, BattleOrder.Won(team));
+        Assert.Equal(new Answer(outcome, null), BattleOrder.ReadAnswer(answer));
     }
+
+    [Fact]
+    public void A_failure_comes_back_on_one_line_with_its_reason()
+    {
+        string line = BattleOrder.Failure(new InvalidOperationException("no ground under the cannon"));
+        Assert.DoesNotContain('\n', line);
+        var answer = BattleOrder.ReadAnswer(line);
+        Assert.Null(answer.Outcome);
+        Assert.Contains("no ground under the cannon", answer.Failure);
+    }
+
+    [Fact]
+    public void A_failed_battle_is_named_by_the_runner_command_that_fights_it_again() =>
+        Assert.Equal("battle --map 5 --seed 11 --seconds 180 --red \"Sword:35\" --blue \"Sword:30,Healer:3\"",
+            BattleOrder.Repeat(new PlannedBattle(Healed, 5, 11, false), 180));
 
     [Theory]
     [InlineData("Red wins!")]
     [InlineData("7")]
+    [InlineData("0")]
     [InlineData("")]
     public void Any_other_answer_is_an_error(string answer) =>
         Assert.Throws<FormatException>(() => BattleOrder.ReadAnswer(answer));

@@ -15,6 +15,13 @@ public class HeatMapTests
         Assert.Equal(red, c.R > c.G);
     }
 
+    [Theory]
+    [InlineData(0.0, 0.9, 0.45)]
+    [InlineData(0.5, 0.2, 0.6)]
+    [InlineData(1.0, 0.0, 1.0)]
+    public void An_undecided_battle_shades_a_cell_as_half_a_win(double share, double undecided, double shade) =>
+        Assert.Equal(shade, new HeatCell(share, undecided).Shade, 6);
+
     [Fact]
     public void The_picture_is_a_png_of_many_colours_sized_to_its_grid()
     {

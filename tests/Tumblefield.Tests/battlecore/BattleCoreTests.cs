@@ -36,6 +36,28 @@ public class BattleCoreTests
     }
 
     [Theory]
+    [InlineData("Game", -1.0, 59.9, false)]
+    [InlineData("Game", -1.0, 60.0, true)]
+    [InlineData("Campaign", 10.0, 69.9, false)]
+    [InlineData("Campaign", 10.0, 70.0, true)]
+    public void A_fight_in_which_nobody_is_hurt_for_a_minute_ends_as_a_draw(string mode, double lastHurt, double now, bool drawn)
+    {
+        ClassState.ResetAll();
+        var battle = Battles.ForScene(mode)!;
+        battle.Red.Count = 3;
+        battle.Blue.Count = 2;
+        Assert.True(battle.TryStart(0.0));
+        if (lastHurt >= 0) Battles.NoteDamage(lastHurt);
+        Assert.Equal(drawn, battle.CheckEnd(now));
+        Assert.Equal(!drawn, battle.Running);
+        Assert.Equal(drawn, battle.IsDraw);
+        Assert.Null(battle.Winner);
+        Assert.Equal(drawn ? "Draw!" : "", battle.WinnerText);
+        battle.Stop();
+        Assert.False(battle.IsDraw);
+    }
+
+    [Theory]
     [InlineData(1f, 0f)]
     [InlineData(0f, 3f)]
     [InlineData(0f, 0f)]

@@ -30,6 +30,43 @@ public sealed class BattleRunnerTests : IDisposable
     }
 
     [Fact]
+    public void ARunCutShortIsUndecidedAndTellsTheFastestBodyAndHowOftenTheSpeedGuardFired()
+    {
+        var (code, output, _) = Run([.. ShortBattle, "--data-dir", folder.Path]);
+
+        Assert.Equal(0, code);
+        Assert.Matches(@"^run 1: undecided after 1\.0 s of game time; 0 knocked down, 0 got up; fastest body \d+\.\d m/s, speed guard fired 0 times; ", output);
+    }
+
+    /// <summary>Armies that can hurt nobody end as a draw a minute into the fight.</summary>
+    [Theory]
+    [InlineData("Healer:2")]
+    [InlineData("StopMan:2")]
+    public void ArmiesThatHurtNobodyEndUndecidedAfterAMinute(string army)
+    {
+        Tumblefield.Content.Scenes.GameScenes.RegisterAll();
+        DataFolder.SetPath(folder.Path);
+        var options = new Tumblefield.Sandbox.BattleOptions(3, Tumblefield.Sandbox.BattleOptions.Army(army), Tumblefield.Sandbox.BattleOptions.Army(army), 300f, 1, 1);
+
+        var result = Tumblefield.Sandbox.BattleRunner.Fight(options, 1);
+
+        Assert.Equal("undecided", result.Winner);
+        Assert.InRange(result.GameSeconds, 60.0, 61.0);
+    }
+
+    [Fact]
+    public void CannonsHurtCannons()
+    {
+        Tumblefield.Content.Scenes.GameScenes.RegisterAll();
+        DataFolder.SetPath(folder.Path);
+        var options = new Tumblefield.Sandbox.BattleOptions(3, Tumblefield.Sandbox.BattleOptions.Army("Pushka:1"), Tumblefield.Sandbox.BattleOptions.Army("Pushka:1"), 20f, 1, 1);
+
+        var result = Tumblefield.Sandbox.BattleRunner.Fight(options, 1);
+
+        Assert.All(result.Kinds, k => Assert.True(k.Dealt > 0, $"{k.Team} cannon dealt nothing"));
+    }
+
+    [Fact]
     public void OnlySoldiersCountAsSurvivorsNotTheSplashThatKilledTheLastEnemy()
     {
         Tumblefield.Content.Scenes.GameScenes.RegisterAll();
@@ -40,6 +77,20 @@ public sealed class BattleRunnerTests : IDisposable
 
         Assert.Equal("Red wins!", result.Winner);
         Assert.Equal([(Tags.Red, UnitKinds.Giant, 1.0, 1.0), (Tags.Blue, UnitKinds.Bum, 0.0, 2.0)], result.Kinds.Select(k => (k.Team, k.Kind, k.Survivors, k.Fielded)));
+    }
+
+    [Fact]
+    public void AFinishedBattleFreesItsSceneAndPhysicsBeforeTheNextOneStarts()
+    {
+        Tumblefield.Content.Scenes.GameScenes.RegisterAll();
+        DataFolder.SetPath(folder.Path);
+        var options = new Tumblefield.Sandbox.BattleOptions(3, Tumblefield.Sandbox.BattleOptions.Army("Bum:3"), Tumblefield.Sandbox.BattleOptions.Army("Bum:3"), 2f, 1, 1);
+
+        Tumblefield.Sandbox.BattleRunner.Fight(options, 1);
+
+        var world = Tumblefield.Platform.Scene.Engine.Current!.World;
+        Assert.Empty(world.Entities);
+        Assert.Null(world.PhysicsIfMade);
     }
 
     [Fact]

@@ -49,7 +49,30 @@ public sealed partial class LanguageWalkTests
         ]),
     ];
 
+    /// <summary>A Latin word, but the language's own name and the keys, which Russian keyboards print in Latin too.</summary>
+    private static bool EnglishInRussian(string label) =>
+        label != languageChoosinglogic.English
+        && Regex.Matches(label, "[A-Za-z]{2,}").Any(m => m.Value is not ("Shift" or "Esc" or "Ctrl" or "Alt" or "Tab" or "Enter"));
+
     public static TheoryData<string> WalkNames => [.. Walks.Select(w => w.Name)];
+
+    /// <summary>Every scene as it opens, but the engine's show-case, which shows both languages side by side on purpose.</summary>
+    public static TheoryData<string> SceneNames
+    {
+        get
+        {
+            GameScenes.RegisterAll();
+            return [.. Platform.Scene.Scenes.Names.Where(n => n != DemoScene.Name)];
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(SceneNames))]
+    public void Every_scene_opens_in_Russian_without_an_English_label(string scene)
+    {
+        var faults = Walk(scene, [_ => { }], variant: 1, EnglishInRussian);
+        Assert.True(faults.Count == 0, $"{scene}: English in Russian mode:\n" + string.Join("\n", faults));
+    }
 
     private static void Fight(FrontDoorFixture fx)
     {
@@ -63,7 +86,7 @@ public sealed partial class LanguageWalkTests
     [MemberData(nameof(WalkNames))]
     public void In_Russian_no_label_shows_an_English_word(string walk)
     {
-        var faults = Walk(walk, variant: 1, label => Regex.IsMatch(label, "[A-Za-z]{2}") && label != languageChoosinglogic.English);
+        var faults = Walk(walk, variant: 1, EnglishInRussian);
         Assert.True(faults.Count == 0, $"{walk}: English in Russian mode:\n" + string.Join("\n", faults));
     }
 
@@ -75,10 +98,37 @@ public sealed partial class LanguageWalkTests
         Assert.True(faults.Count == 0, $"{walk}: Russian in English mode:\n" + string.Join("\n", faults));
     }
 
+    [Fact]
+    public void Russian_chosen_in_the_menu_is_on_every_screen_at_once_and_after_a_restart()
+    {
+        using var fx = new FrontDoorFixture();
+        fx.Open(LobbyScene.Name);
+        Assert.Equal("Sandbox", Shown(fx, "SandboxButton"));
+
+        fx.Click("SettingsButton");
+        fx.Click("LanguageUp");
+        Assert.Equal("Песочница", Shown(fx, "SandboxButton"));
+        Assert.Equal("Закрыть", Shown(fx, "CloseSettings"));
+
+        fx.Open(SandboxScene.Name);
+        Assert.Equal("Бойцы", Shown(fx, "UnitsButton"));
+
+        fx.Restart();
+        fx.Open(CampaignScene.Name);
+        Assert.Equal("Меню", Shown(fx, "MenuButton"));
+    }
+
+    private static string Shown(FrontDoorFixture fx, string button) => fx.Named(button).Children.First(c => c.Name == "Label").GetComponent<UiText>()!.ShownText;
+
     /// <summary>The stored choice is read at the start of the run, as a restart would; the labels that fail at every stop.</summary>
     private static SortedSet<string> Walk(string name, int variant, Func<string, bool> wrong)
     {
         var (_, scene, stops) = Walks.Single(w => w.Name == name);
+        return Walk(scene, stops, variant, wrong);
+    }
+
+    private static SortedSet<string> Walk(string scene, Action<FrontDoorFixture>[] stops, int variant, Func<string, bool> wrong)
+    {
         using var fx = new FrontDoorFixture();
         Assert.True(SaveFiles.Language.Save(new SaveData3 { languageVariant = variant }));
         fx.Restart();

@@ -24,6 +24,9 @@ internal sealed class GameFixture
             Tumblefield.Platform.Navigation.NavSurface.Current = null;
         });
         Tumblefield.Platform.Physics.Physics.Gravity = new Vector3(0, -13, 0);
+        // The raw physics, without the speed guard a battle scene sets: tests see what the solver does.
+        Tumblefield.Platform.Physics.Physics.MostSpeed = float.PositiveInfinity;
+        Tumblefield.Platform.Physics.Physics.MostSpin = float.PositiveInfinity;
         Engine = new Engine();
         Engine.LoadSceneNow(scene);
     }

@@ -6,8 +6,8 @@ namespace Tumblefield.Tests.Pictures;
 
 /// <summary>
 /// The look, kept: the game is run in a virtual display at a fixed step on one physics thread, and a frame of the
-/// menu, of a placement and of a battle is compared with the kept picture. To take new references on purpose:
-/// tools/update-pictures.sh (it sets TUMBLEFIELD_UPDATE_PICTURES=1 for this class).
+/// menu, of a placement and of a battle is compared with the kept picture. New references are taken on purpose with
+/// tools/update-pictures.sh, which keeps the frames these tests took.
 /// </summary>
 public class PictureTests
 {
@@ -25,13 +25,7 @@ public class PictureTests
         // All three start at once, so the suite waits for the slowest rather than their sum.
         foreach (var row in Rows) _ = Start(row.Name, row.Arguments, row.Frame);
         string shot = await Start(name, arguments, frame);
-        string kept = Path.Combine(ReferenceFolder(), name + ".png");
-        if (Environment.GetEnvironmentVariable("TUMBLEFIELD_UPDATE_PICTURES") == "1")
-        {
-            File.Copy(shot, kept, overwrite: true);
-            Console.WriteLine($"new reference {kept}");
-            return;
-        }
+        string kept = Path.Combine(AppContext.BaseDirectory, "pictures", "references", name + ".png");
         Assert.True(File.Exists(kept), $"no reference {kept}; take one with tools/update-pictures.sh");
         var difference = PictureDifference.Between(ImageCheck.Read(shot), ImageCheck.Read(kept));
         Assert.True(difference.MeanDifference <= MostMeanDifference && difference.ChangedShare <= MostChangedShare,
@@ -84,17 +78,5 @@ public class PictureTests
         if (process.ExitCode != 0 || !File.Exists(shot))
             throw new InvalidOperationException($"the game did not take the {name} picture (exit code {process.ExitCode}): {output.Result} {errors.Result}");
         return shot;
-    }
-
-    // Source paths in the build are relative to the checkout, so the references are found from the test's own
-    // folder upward, where the test project's file stands.
-    private static string ReferenceFolder()
-    {
-        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder != null; folder = folder.Parent)
-        {
-            if (File.Exists(Path.Combine(folder.FullName, "Tumblefield.Tests.csproj")))
-                return Path.Combine(folder.FullName, "pictures", "references");
-        }
-        throw new DirectoryNotFoundException($"no Tumblefield.Tests.csproj above {AppContext.BaseDirectory}");
     }
 }

@@ -14,7 +14,7 @@ public sealed class LabelTranslatorTests : IDisposable
         ("Play", "Играть"),
         ("hard", "трудный"),
         ("Level {0} · {1}", "Уровень {0} · {1}"),
-        ("-do not take damage for {0} seconds from the start of combat", "-не получать урона {0} с с начала боя"),
+        ("-do not take damage for {0} seconds from the start of combat", "-не получать урона первые {0} с боя"),
         ("-do not take damage for {0} seconds", "-не получать урона {0} с"),
     ];
 
@@ -34,11 +34,12 @@ public sealed class LabelTranslatorTests : IDisposable
     [InlineData("Level 3 · hard", "Уровень 3 · трудный")]
     [InlineData("Level 12 · legend", "Уровень 12 · legend")]
     [InlineData("-do not take damage for 5 seconds", "-не получать урона 5 с")]
-    [InlineData("-do not take damage for 10 seconds from the start of combat", "-не получать урона 10 с с начала боя")]
+    [InlineData("-do not take damage for 10 seconds from the start of combat", "-не получать урона первые 10 с боя")]
     [InlineData("Play\n-do not take damage for 7 seconds", "Играть\n-не получать урона 7 с")]
     [InlineData("1200", "1200")]
     [InlineData("0.25x", "0.25x")]
     [InlineData("громкость музыки", "громкость музыки")]
+    [InlineData("Shift: быстрее", "Shift: быстрее")]
     public void Russian_is_found_whole_by_pattern_or_line_by_line(string english, string russian) =>
         Assert.Equal(russian, translator.Translate(english));
 
@@ -80,6 +81,8 @@ public sealed class LabelTranslatorTests : IDisposable
                 texts.Add(goal);
             }
             texts.Add(LevelTasks.WinTheFight);
+            texts.Add(Tumblefield.Services.CrashReporting.Handle(new InvalidOperationException("test"), "a test"));
+            texts.Add(Platform.Storage.DataFolder.Unwritable("/1", new IOException("2")));
             for (int level = 1; level <= SaveFiles.Levels; level++)
                 for (int difficulty = 1; difficulty <= SaveFiles.Difficulties; difficulty++)
                 {

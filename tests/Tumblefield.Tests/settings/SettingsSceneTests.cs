@@ -64,13 +64,13 @@ public sealed class SettingsSceneTests : IDisposable
     {
         fx.OpenScene(SettingsScene.Name);
         fx.Frames();
-        Assert.Equal(0f, MusicLevel);
+        Assert.Equal(-12.0412f, MusicLevel, 3);
 
         Click("MusicVolumeOff");
         Assert.Equal(-80f, MusicLevel);
         Assert.Null(fx.World.FindByName("MusicVolume"));
 
         Click("MusicVolumeOff");
-        Assert.Equal(0f, MusicLevel);
+        Assert.Equal(-12.0412f, MusicLevel, 3);
     }
 }

@@ -37,34 +37,34 @@ public sealed class VolumeSettingsTests : IDisposable
     });
 
     [Theory]
-    [InlineData(0f, -50f)]
-    [InlineData(0.25f, -25f)]
-    [InlineData(0.5f, 0f)]
-    [InlineData(0.69f, 19f)]
-    [InlineData(0.7f, 20f)]
-    [InlineData(0.9f, 20f)]
-    [InlineData(1f, 20f)]
-    public void TheStoredSliderRunsFromMinus50AndHoldsPlus20From0Point7Up(float p, float decibels)
+    [InlineData(0f, -80f, 0f)]
+    [InlineData(0.25f, -24.0824f, 0.0625f)]
+    [InlineData(0.5f, -12.0412f, 0.25f)]
+    [InlineData(0.7f, -6.1961f, 0.49f)]
+    [InlineData(0.9f, -1.8303f, 0.81f)]
+    [InlineData(1f, 0f, 1f)]
+    public void TheStoredSliderRunsFromSilenceToUnityGainAsTheSquareOfItsPosition(float p, float decibels, float gain)
     {
         var row = OpenRow();
         row.Slider.Value = p;
 
         fx.Frames();
 
-        Assert.Equal(decibels, Level, 4);
+        Assert.Equal(decibels, Level, 3);
+        Assert.Equal(gain, AudioMixer.DecibelsToGain(Level), 4);
         Assert.Equal(p, row.Fill.FillAmount);
         Assert.Equal(p, row.Bar.pubValue);
     }
 
     [Fact]
-    public void DraggingFastPastTheThresholdStillReachesTheTopLevel()
+    public void DraggingFastToTheEndReachesUnityGainAndNoMore()
     {
         var row = OpenRow();
         fx.Frames();
-        row.Slider.Value = 0.95f;
+        row.Slider.Value = 1f;
         fx.Frames();
 
-        Assert.Equal(20f, Level, 4);
+        Assert.Equal(0f, Level, 4);
     }
 
     [Theory]
@@ -134,7 +134,7 @@ public sealed class VolumeSettingsTests : IDisposable
         Assert.Equal(0.3f, row.Slider.Value);
         Assert.Equal(0.3f, row.Fill.FillAmount);
         Assert.Equal("30", row.Percentage.Text);
-        Assert.Equal(-20f, Level, 4);
+        Assert.Equal(-20.9151f, Level, 3);
 
         fx.Frames(3);
 
@@ -173,7 +173,7 @@ public sealed class VolumeSettingsTests : IDisposable
 
         row.Mute.ButtonStateChanging();
 
-        Assert.Equal(-20f, Level, 4);
+        Assert.Equal(-20.9151f, Level, 3);
         Assert.False(row.Mute.muted);
         Assert.False(row.Check.ActiveSelf);
         Assert.True(row.Slider.Entity.ActiveSelf);
@@ -193,13 +193,13 @@ public sealed class VolumeSettingsTests : IDisposable
         Assert.Equal(-80f, Level);
 
         row.Bar.unMute();
-        Assert.Equal(-10f, Level, 4);
+        Assert.Equal(-15.9176f, Level, 3);
     }
 
     [Theory]
-    [InlineData(float.NaN, 0.5f, 0f)]
-    [InlineData(float.NegativeInfinity, 0.5f, 0f)]
-    [InlineData(-3f, 0f, -50f)]
+    [InlineData(float.NaN, 0.5f, -12.0412f)]
+    [InlineData(float.NegativeInfinity, 0.5f, -12.0412f)]
+    [InlineData(-3f, 0f, -80f)]
     public void AnUnusableSavedLevelPlaysASaneOneAndIsNotSavedEveryFrame(float saved, float shown, float decibels)
     {
         SaveFiles.Volume.Save(new SaveData4 { value = saved });

@@ -69,6 +69,26 @@ public class UiDrawListTests
     }
 
     [Theory]
+    [InlineData(300f, 40f, 50f)]
+    [InlineData(200f, 40f, 0f)]
+    [InlineData(100f, 20f, 0f)]
+    public void A_label_that_shrinks_to_fit_keeps_its_word_whole_and_draws_it_smaller(float width, float fontSize, float firstLineX)
+    {
+        var fx = new UiFixture();
+        UiSystem.TextMeasurer = new HalfEmMeasurer();
+        var label = UiText.Create(fx.Root, "button", "Продолжить", 40);
+        label.ShrinkToFit = true;
+        var rect = label.GetComponent<UiRect>()!;
+        rect.AnchorMin = rect.AnchorMax = rect.Pivot = Vector2.Zero;
+        rect.SizeDelta = new Vector2(width, 100);
+
+        var line = Assert.Single(UiSystem.BuildDrawList(fx.World).Commands.ToArray());
+        Assert.Equal("Продолжить", line.Text);
+        Assert.Equal(fontSize, line.FontSize, 3);
+        Assert.Equal(firstLineX, line.Position.X, 3);
+    }
+
+    [Theory]
     [InlineData(UiTextAlignment.TopLeft, 100f, 700f)]
     [InlineData(UiTextAlignment.MiddleCenter, 180f, 490f)]
     [InlineData(UiTextAlignment.BottomRight, 260f, 280f)]
@@ -109,5 +129,33 @@ public class UiDrawListTests
         var lines = UiSystem.BuildDrawList(fx.World).Commands.ToArray().Select(l => l.Text!).ToArray();
         Assert.Equal(["勝利勝", "利勝利", "🏆🏆"], lines);
         Assert.All(lines, l => Assert.True(l.EnumerateRunes().All(r => Rune.IsValid(r.Value))));
+    }
+
+    [Theory]
+    [InlineData("alpha beta gamma delta", 100f, 120f, new[] { "alpha", "beta", "gamm\u2026" })]
+    [InlineData("alpha beta gamma delta", 140f, 120f, new[] { "alpha", "beta", "gamma\u2026" })]
+    [InlineData("alpha\nbeta", 100f, 120f, new[] { "alpha", "beta" })]
+    [InlineData("alpha beta gamma", 100f, 30f, new[] { "alph\u2026" })]
+    [InlineData("Новая версия готова", 120f, 80f, new[] { "Новая", "верси\u2026" })]
+    [InlineData("alpha beta gamma\ndelta epsilon\nzeta", 100f, 160f, new[] { "alpha", "beta\u2026", "delt\u2026", "zeta" })]
+    [InlineData("alpha beta gamma\ndelta epsilon\nzeta", 100f, 240f, new[] { "alpha", "beta", "gamma", "delta", "epsi\u2026", "zeta" })]
+    [InlineData("a\nb\nc", 100f, 80f, new[] { "a", "b\u2026" })]
+    public void Truncated_text_keeps_the_lines_that_fit_the_height_shared_by_its_paragraphs_and_marks_a_cut_with_an_ellipsis(string text, float width, float height, string[] expected)
+    {
+        var fx = new UiFixture();
+        UiSystem.TextMeasurer = new HalfEmMeasurer();
+        var label = UiText.Create(fx.Root, "news", text, 40);
+        var rect = label.GetComponent<UiRect>()!;
+        rect.AnchorMin = rect.AnchorMax = rect.Pivot = Vector2.Zero;
+        rect.AnchoredPosition = new Vector2(100, 200);
+        rect.SizeDelta = new Vector2(width, height);
+        label.Truncate = true;
+
+        var lines = UiSystem.BuildDrawList(fx.World).Commands.ToArray();
+
+        Assert.Equal(expected, lines.Select(l => l.Text));
+        // 20 pixels a character, 40 a line: every line drawn lies inside the rectangle's width and height, or is the only one.
+        Assert.All(lines, l => Assert.True(l.Text!.Length * 20 <= width));
+        if (lines.Length > 1) Assert.All(lines, l => Assert.InRange(l.Position.Y, 200 + 40 - 1e-3f, 200 + height + 1e-3f));
     }
 }

@@ -51,6 +51,33 @@ public class FallenSinkingTests
         Assert.InRange(fastestWhileSeen, 0.05f, 1f);
     }
 
+    [Fact]
+    public void A_cannon_wreck_sinks_away_slowly_in_one_piece_after_its_fifteen_seconds()
+    {
+        var fx = new GameFixture("Lobby");
+        var crew = Soldiers.Line(fx, UnitKinds.Pushka, Tags.Red, 1, 8f)[0];
+        fx.RunFor(1.5f, GameTime.FixedDeltaTime);
+        var cannon = crew.Entity.Find(Tags.Pushka)!.GetComponent<PushkaLogic>()!;
+        cannon.health = 0;
+        fx.RunFor(15.1f, GameTime.FixedDeltaTime);
+        var pieces = new[] { cannon.pushka!, cannon.downPart!, cannon.leftWheel!, cannon.rightWheel! };
+        var last = pieces.ToDictionary(p => p, p => p.Position.Y);
+        float fastestWhileSeen = 0f;
+        for (int step = 0; step < 1500 && !cannon.Entity.IsDestroyed; step++)
+        {
+            fx.RunFor(GameTime.FixedDeltaTime, GameTime.FixedDeltaTime);
+            if (cannon.Entity.IsDestroyed) break;
+            foreach (var piece in pieces)
+            {
+                float y = piece.Position.Y;
+                if (y > GroundHeight.At(piece.Position) - 0.3f) fastestWhileSeen = MathF.Max(fastestWhileSeen, (last[piece] - y) / GameTime.FixedDeltaTime);
+                last[piece] = y;
+            }
+        }
+        Assert.True(cannon.Entity.IsDestroyed, "the wreck should have gone below -50 and been removed");
+        Assert.InRange(fastestWhileSeen, 0.05f, 1f);
+    }
+
     private static IEnumerable<Entity> Parts(Entity root) =>
         root.GetComponentsInChildren<Platform.Physics.Rigidbody>(includeInactive: true).Select(b => b.Entity);
 }

@@ -116,6 +116,25 @@ public class ShieldAndStopManTests
         Assert.InRange(plate.Y, 0f, 0.45f);
     }
 
+    [Theory]
+    [InlineData(-49f, true)]
+    [InlineData(-51f, false)]
+    public void A_released_shield_that_sinks_past_the_fall_limit_is_taken_away(float height, bool kept)
+    {
+        var fx = new GameFixture();
+        var root = fx.World.Instantiate(SoldierTemplates.For(UnitKinds.Shield, Tags.Red), new Vector3(0, 1.8f, 5), UnitSpawnLogic.RedRotation);
+        root.Tag = Tags.Red;
+        fx.RunFor(0.5f, GameTime.FixedDeltaTime);
+        var shield = root.GetComponent<ShieldLogic>()!.shield!;
+        root.GetComponent<UnitLogic>()!.health = 0;
+        fx.Frames(2, GameTime.FixedDeltaTime);
+        var body = shield.GetComponent<Rigidbody>()!;
+        body.UseGravity = false;
+        shield.Position = new Vector3(0, height, 5);
+        fx.Frames(3, GameTime.FixedDeltaTime);
+        Assert.Equal(kept, shield.ActiveSelf);
+    }
+
     private static (StopManLogic StopMan, GameFixture Fx) StopMan()
     {
         var fx = new GameFixture();

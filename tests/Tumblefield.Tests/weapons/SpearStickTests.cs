@@ -71,6 +71,28 @@ public class SpearStickTests
             return body!;
         }
 
+        /// <summary>An arrow held by an owner of the tag.</summary>
+        public Rigidbody Arrow(string ownerTag, Vector3 at)
+        {
+            var owner = Fx.World.CreateEntity("Owner");
+            owner.Tag = ownerTag;
+            var arrow = Fx.World.Instantiate(MissileTemplates.Arrow, at, Quaternion.Identity);
+            arrow.GetComponent<HitBoxLogic>()!.parent = owner;
+            Fx.Frames(1, GameTime.FixedDeltaTime);
+            return arrow.GetComponent<Rigidbody>()!;
+        }
+
+        /// <summary>A cannon ball fired by an owner of the tag.</summary>
+        public Rigidbody Ball(string ownerTag, Vector3 at)
+        {
+            var owner = Fx.World.CreateEntity("Owner");
+            owner.Tag = ownerTag;
+            var ball = Fx.World.Instantiate(Tumblefield.Content.Effects.CannonTemplates.Ball, at, Quaternion.Identity);
+            ball.GetComponent<HitBoxLogic>()!.parent = owner;
+            Fx.Frames(1, GameTime.FixedDeltaTime);
+            return ball.GetComponent<Rigidbody>()!;
+        }
+
         public void Touch(Entity other) => SpearStickTests.Touch(Spear, other);
     }
 
@@ -82,6 +104,8 @@ public class SpearStickTests
     [InlineData("enemy", true)]
     [InlineData("dead", true)]
     [InlineData("enemy weapon", true)]
+    [InlineData("enemy arrow", false)]
+    [InlineData("enemy cannon ball", false)]
     [InlineData("friend", false)]
     [InlineData("ownerless weapon", false)]
     [InlineData("ground", false)]
@@ -95,6 +119,8 @@ public class SpearStickTests
             "dead" => f.Bone(Tags.Died, at).Entity,
             "friend" => f.Bone(Tags.Red, at).Entity,
             "enemy weapon" => f.Weapon(Tags.Blue, at).Entity,
+            "enemy arrow" => f.Arrow(Tags.Blue, at).Entity,
+            "enemy cannon ball" => f.Ball(Tags.Blue, at).Entity,
             "ownerless weapon" => f.Weapon("", at).Entity,
             _ => f.Fx.World.FindWithTag(Tags.Ground)!,
         };
@@ -114,6 +140,8 @@ public class SpearStickTests
         f.Fx.RunFor(0.5f, GameTime.FixedDeltaTime);
         Assert.Same(first, f.Joint.ConnectedBody);
         Assert.Same(first, f.Spear.enemyRB);
+        // Stuck, it weighs a fraction of a forearm's 1.5 kg, not its 13.6 of flight.
+        Assert.InRange(spearBody.Mass, 0.01f, 0.3f);
 
         var held = first.Entity.ToBodyFrame(spearBody.Position);
         first.Velocity = new Vector3(4, 0, 0);
@@ -158,6 +186,8 @@ public class SpearStickTests
         Assert.Equal(JointMotion.Free, joint.AngularXMotion);
         Assert.Equal(JointMotion.Free, joint.XMotion);
         Assert.Equal(0f, joint.SlerpDrive.PositionSpring);
+        // Loose again, it flies with the full weight the throw was made for.
+        Assert.Equal(13.6f, logic.spearRB.Mass, 0.01f);
         Assert.True(spear.isThrowen);
     }
 }

@@ -8,6 +8,8 @@ namespace Tumblefield.Platform.Physics;
 public static class Physics
 {
     private static Vector3 gravity = new(0f, -9.81f, 0f);
+    private static float mostSpeed = float.PositiveInfinity;
+    private static float mostSpin = float.PositiveInfinity;
 
     public static PhysicsScene? Current => Engine.Current?.World.Physics;
 
@@ -19,6 +21,28 @@ public static class Physics
         {
             gravity = value;
             if (Current != null) Current.World.Gravity = value;
+        }
+    }
+
+    /// <summary>The speed guard's most linear speed (m/s); outlives scene changes like <see cref="Gravity"/>.</summary>
+    public static float MostSpeed
+    {
+        get => mostSpeed;
+        set
+        {
+            mostSpeed = value;
+            if (Current != null) Current.World.Guard.MostSpeed = value;
+        }
+    }
+
+    /// <summary>The speed guard's most angular speed (rad/s); outlives scene changes like <see cref="Gravity"/>.</summary>
+    public static float MostSpin
+    {
+        get => mostSpin;
+        set
+        {
+            mostSpin = value;
+            if (Current != null) Current.World.Guard.MostSpin = value;
         }
     }
 

@@ -21,6 +21,8 @@ public sealed class Rigidbody : Component
     private bool crowdTrunk;
     private bool aloof;
     private bool continuousCollision;
+    private bool compactInertia;
+    private float? ownSpeedLimit;
     private int writtenPoseVersion = -1;
 
     public PhysicsBody? Body => body;
@@ -94,6 +96,28 @@ public sealed class Rigidbody : Component
         {
             continuousCollision = value;
             if (body != null) body.ContinuousCollision = value;
+        }
+    }
+
+    /// <summary>Turns like a small ball of its mass rather than like its shapes (<see cref="PhysicsBody.CompactInertia"/>).</summary>
+    public bool CompactInertia
+    {
+        get => compactInertia;
+        set
+        {
+            compactInertia = value;
+            if (body != null) body.CompactInertia = value;
+        }
+    }
+
+    /// <summary>A most speed of its own for the speed guard (a missile's), instead of the scene's (<see cref="PhysicsBody.OwnSpeedLimit"/>).</summary>
+    public float? OwnSpeedLimit
+    {
+        get => ownSpeedLimit;
+        set
+        {
+            ownSpeedLimit = value;
+            if (body != null) body.OwnSpeedLimit = value;
         }
     }
 
@@ -181,6 +205,8 @@ public sealed class Rigidbody : Component
         body.JoinCrowd(crowd, aloof);
         body.IsCrowdTrunk = crowdTrunk;
         body.ContinuousCollision = continuousCollision;
+        body.CompactInertia = compactInertia;
+        body.OwnSpeedLimit = ownSpeedLimit;
         writtenPoseVersion = Entity.PoseVersion;
         Entity.BodyCount++;
         scene.Register(this);

@@ -10,13 +10,26 @@ internal static class EffectClip
     private const float LoudnessWindowSeconds = 0.05f;
     private const float Ceiling = 0.89f;
 
+    /// <summary>The clip name of one variant of an effect: "SwordClash-2".</summary>
+    public static string VariantName(string sound, int variant) => $"{sound}-{variant + 1}";
+
+    private static readonly float[] Tunings = [1f, 0.93f, 1.08f];
+
+    /// <summary>A variant's frequency factor: the same blow struck a little higher or lower.</summary>
+    public static float Tuning(int variant) => Tunings[variant];
+
+    /// <summary>A variant's noise seed, so each variant has its own grain.</summary>
+    public static uint Seed(uint seed, int variant) => seed + (977u * (uint)variant);
+
     /// <summary>
     /// Renders, blocks DC, fades the last few milliseconds and levels the clip so that its
-    /// loudest 50 ms sit at <paramref name="loudnessDb"/> RMS, peaks limited to -1 dBFS.
+    /// loudest 50 ms sit at <paramref name="loudnessDb"/> RMS, peaks limited to -1 dBFS: the effect's level in the
+    /// game's mix, since only distance and the sliders scale it on the way out.
     /// Levelling by loudness rather than peak keeps a spiky clash as present as a dull thud.
     /// </summary>
-    public static AudioClip Render(string name, double seconds, float loudnessDb, Action<Span<float>> synthesise)
+    public static AudioClip Render(string sound, int variant, double seconds, float loudnessDb, Action<Span<float>> synthesise)
     {
+        var name = VariantName(sound, variant);
         var samples = new float[(int)Math.Ceiling(seconds * AudioClip.SampleRate)];
         synthesise(samples);
         BlockDc(samples);

@@ -7,7 +7,7 @@ namespace Tumblefield.Content.Audio;
 internal static class InterfaceSounds
 {
     /// <summary>A small wooden tick.</summary>
-    public static AudioClip ButtonClick() => EffectClip.Render(GameSounds.ButtonClick, 0.06d, -20f, output =>
+    public static AudioClip ButtonClick(int v) => EffectClip.Render(GameSounds.ButtonClick, v, 0.06d, -26f, output =>
     {
         var high = new Oscillator(Waveform.Sine);
         var low = new Oscillator(Waveform.Sine);
@@ -23,15 +23,15 @@ internal static class InterfaceSounds
         }
     });
 
-    /// <summary>A soldier appearing: a round bubble pop that slides up.</summary>
-    public static AudioClip PlacementPop() => EffectClip.Render(GameSounds.PlacementPop, 0.16d, -17f, output =>
+    /// <summary>A soldier appearing: a round bubble pop that slides up; heard from the camera, some 30 m off.</summary>
+    public static AudioClip PlacementPop(int v) => EffectClip.Render(GameSounds.PlacementPop, v, 0.16d, -17f, output =>
     {
         var tone = new Oscillator(Waveform.Sine);
         var overtone = new Oscillator(Waveform.Sine);
         for (var n = 0; n < output.Length; n++)
         {
             var time = n / (float)AudioClip.SampleRate;
-            var pitch = 820f - (500f * MathF.Exp(-time / 0.025f));
+            var pitch = (820f - (500f * MathF.Exp(-time / 0.025f))) * EffectClip.Tuning(v);
             var envelope = MathF.Min(1f, time / 0.003f) * MathF.Exp(-time / 0.045f);
             output[n] = (tone.Next(pitch) + (0.25f * overtone.Next(pitch * 2f))) * envelope;
         }

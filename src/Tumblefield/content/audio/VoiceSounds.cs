@@ -16,10 +16,10 @@ internal static class VoiceSounds
     /// <summary>
     /// A dying groan: a sagging, shaky voice whose vowel closes from "ah" to "oh" as the breath runs out.
     /// </summary>
-    public static AudioClip DeathGroan() => EffectClip.Render(GameSounds.DeathGroan, 1.1d, -14f, output =>
+    public static AudioClip DeathGroan(int v) => EffectClip.Render(GameSounds.DeathGroan, v, 1.1d, -14f, output =>
     {
         var glottis = new Oscillator(Waveform.Saw);
-        var noise = new NoiseGenerator(41u);
+        var noise = new NoiseGenerator(EffectClip.Seed(41u, v));
         var filters = new StateVariableFilter[Formants.Length];
         var length = output.Length / (float)AudioClip.SampleRate;
         for (var n = 0; n < output.Length; n++)
@@ -35,7 +35,7 @@ internal static class VoiceSounds
                 }
             }
             var shake = 1f + (0.03f * MathF.Sin(2f * MathF.PI * 6.5f * time)) + (0.015f * noise.Next());
-            var pitch = (140f - (55f * MathF.Pow(progress, 0.8f))) * shake;
+            var pitch = (140f - (55f * MathF.Pow(progress, 0.8f))) * EffectClip.Tuning(v) * shake;
             var source = glottis.Next(pitch) + (0.25f * noise.Next());
 
             var voiced = 0f;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tumblefield.BattleCore;
 using Tumblefield.Content.Audio;
 using Tumblefield.Menus;
 using Tumblefield.Platform.Physics;
@@ -22,10 +23,13 @@ public static class CannonTemplates
     public static readonly Template Ball = new("CannonBall", root =>
     {
         root.Tag = Tags.CannonBall;
-        root.AddComponent(new Rigidbody { Mass = BallMass, ContinuousCollision = true, AngularDamping = 0.2f });
+        root.AddComponent(new Rigidbody { Mass = BallMass, ContinuousCollision = true, AngularDamping = 0.2f, OwnSpeedLimit = BattlePhysics.MostCannonBallSpeed });
         root.AddComponent(new SphereCollider { Radius = BallRadius });
         root.AddComponent(new HitBoxLogic());
         root.AddComponent(new CannonBallLogic());
+        root.AddComponent(new ImpactSound { sound = GameSounds.CannonImpact, armedAtStart = true });
+        // One ball a shot, made at the muzzle; the smoke comes in several puffs.
+        root.AddComponent(new OneShotSound { sound = GameSounds.CannonBoom });
         root.AddComponent(new MeshRenderer { Primitive = Primitive.Sphere, Size = new Vector3(2f * BallRadius), Color = new Rgba(28, 28, 32), CastsBlob = true, BlobRestHeight = BallRadius });
     });
 
@@ -33,6 +37,5 @@ public static class CannonTemplates
     {
         root.Tag = Tags.ParticleSystem;
         root.AddComponent(new ParticleBurst { Color = new Rgba(226, 226, 222), Count = 18, Speed = 1.1f, Size = 0.8f, Lifetime = 2.4f, Gravity = 0.6f });
-        root.AddComponent(new OneShotSound { sound = GameSounds.CannonBoom, volume = 0.35f });
     });
 }

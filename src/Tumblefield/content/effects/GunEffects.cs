@@ -14,7 +14,7 @@ public static class GunEffects
     {
         root.Tag = Tags.ParticleSystem;
         root.AddComponent(new ParticleBurst { Color = new Rgba(255, 214, 120), Count = 18, Speed = 2.5f, Size = 0.3f, Lifetime = 0.4f, Gravity = 1f });
-        root.AddComponent(new OneShotSound { sound = GameSounds.GunShot, volume = 0.8f });
+        root.AddComponent(new OneShotSound { sound = GameSounds.GunShot });
     });
 
     public static readonly Template ShotStreak = new("GunShotTrace", root =>

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tumblefield.Platform.Rendering;
 using Tumblefield.Platform.Scene;
 using Tumblefield.Units;
+using Tumblefield.Weapons;
 
 namespace Tumblefield.Content.Effects;
 
@@ -11,7 +12,7 @@ namespace Tumblefield.Content.Effects;
 /// </summary>
 public static class HitEffects
 {
-    private const float FlashSeconds = 0.12f;
+    private const float FlashSeconds = 0.15f;
 
     /// <summary>Slower bodies settle on the ground without a cloud: a body lying still touches it again and again.</summary>
     private const float DustAboveSpeed = 2.5f;
@@ -19,10 +20,8 @@ public static class HitEffects
     // Contacts arrive on the stepping thread, one at a time.
     private static readonly List<MeshRenderer> Looks = [];
 
-    private static readonly HashSet<string> Steel = ["Sword", "Axe", "Knight", "WideSword", "Knife", "Saber", "Spear"];
-
-    private static readonly SpeckStyle Sparks = new(Count: 7, Speed: 3.4f, Size: 0.08f, Lifetime: 0.3f, Gravity: -9f, Color: new Rgba(255, 228, 140));
-    private static readonly SpeckStyle Knock = new(Count: 5, Speed: 1.3f, Size: 0.14f, Lifetime: 0.35f, Gravity: -3f, Color: new Rgba(236, 226, 206, 210));
+    private static readonly SpeckStyle Sparks = new(Count: 10, Speed: 3.8f, Size: 0.13f, Lifetime: 0.42f, Gravity: -9f, Color: new Rgba(255, 232, 150));
+    private static readonly SpeckStyle Knock = new(Count: 6, Speed: 1.4f, Size: 0.18f, Lifetime: 0.45f, Gravity: -3f, Color: new Rgba(236, 226, 206, 220));
     private static readonly SpeckStyle Dust = new(Count: 7, Speed: 0.9f, Size: 0.32f, Lifetime: 0.9f, Gravity: -0.8f, Color: new Rgba(180, 164, 136, 150), Lift: 0.5f, Growth: 1.3f);
     private static readonly SpeckStyle SmallDust = Dust with { Count = 3, Size = 0.18f, Lifetime = 0.6f };
     private static readonly SpeckStyle BallPuff = new(Count: 14, Speed: 2.4f, Size: 0.5f, Lifetime: 1.3f, Gravity: -1.5f, Color: new Rgba(172, 152, 124, 170), Lift: 1.2f, Growth: 1.6f);
@@ -33,7 +32,7 @@ public static class HitEffects
         Looks.Clear();
         part.GetComponents(Looks);
         foreach (var look in Looks) look.Flash(FlashSeconds);
-        part.World.Service<SpeckPool>().Burst(point, Steel.Contains(weaponTag) ? Sparks : Knock);
+        part.World.Service<SpeckPool>().Burst(point, SteelWeapons.Tags.Contains(weaponTag) ? Sparks : Knock);
     }
 
     /// <summary>A body part that came down on the ground fast enough raises dust.</summary>

@@ -16,6 +16,6 @@ public static class SpawnEffects
     {
         root.Tag = Tags.ParticleSystem;
         root.AddComponent(new ParticleBurst { Color = color, Count = 20, Speed = 3.5f, Size = 0.3f, Lifetime = 0.9f });
-        root.AddComponent(new OneShotSound { sound = GameSounds.PlacementPop, volume = 0.7f });
+        root.AddComponent(new OneShotSound { sound = GameSounds.PlacementPop });
     });
 }

@@ -11,8 +11,8 @@ public static class Maps
     private static readonly Rgba Sand = new(222, 200, 150);
     private static readonly Rgba Rock = new(128, 122, 116);
     // Kept below white, so the key light does not burn the lake out.
-    private static readonly Rgba Snow = new(218, 226, 236);
-    private static readonly Rgba Ice = new(156, 198, 226);
+    private static readonly Rgba Snow = new(200, 210, 224);
+    private static readonly Rgba Ice = new(148, 190, 220);
     private static readonly Rgba Stone = new(196, 184, 160);
     private static readonly Rgba Pine = new(52, 104, 70);
     private static readonly Rgba Leaves = new(84, 140, 64);
@@ -45,7 +45,7 @@ public static class Maps
     /// </summary>
     private static Rgba Relief(Rgba c, Vector3 n)
     {
-        float f = Math.Clamp(1f + (2.2f * (Vector3.Dot(n, Sun) - Sun.Y)), 0.6f, 1.2f);
+        float f = Math.Clamp(1f + (2f * (Vector3.Dot(n, Sun) - Sun.Y)), 0.65f, 1.1f);
         return new Rgba((byte)Math.Min(255f, c.R * f), (byte)Math.Min(255f, c.G * f), (byte)Math.Min(255f, c.B * f));
     }
 
@@ -133,7 +133,7 @@ public static class Maps
             // Worn flags of two stones, darker toward the ruins, so the floor is not one beige wash.
             bool tile = ((int)MathF.Floor(p.X / 4f) + (int)MathF.Floor(p.Z / 4f)) % 2 == 0;
             float wear = 0.86f + 0.14f * Noise.Value(p.X * 0.2f, p.Z * 0.2f, 23);
-            var stone = tile ? new Rgba(206, 192, 162) : new Rgba(146, 132, 110);
+            var stone = tile ? new Rgba(204, 190, 160) : new Rgba(158, 144, 120);
             return new Rgba((byte)(stone.R * wear), (byte)(stone.G * wear), (byte)(stone.B * wear));
         }, props);
     }
@@ -205,7 +205,7 @@ public static class Maps
         foreach (var p in Rim(22, 40f, 56f, 17)) props.AddRange(Props.Tree(OnGround(p, H), 8f, Pine));
         foreach (var p in Rim(8, 34f, 40f, 19)) props.Add(Props.Rock(OnGround(p, H), 1.4f, new Rgba(150, 156, 166)));
         return new MapDefinition(7, "Frozen lake", H, (p, n) => MathF.Abs(p.X) < 14f && MathF.Abs(p.Z) < 26f ? Ice : Snow, props,
-            Backdrop: new SkyColors(new Rgba(222, 230, 238), new Rgba(120, 150, 190), new Rgba(200, 210, 220)));
+            Backdrop: new SkyColors(new Rgba(196, 210, 226), new Rgba(96, 130, 180), new Rgba(180, 190, 204)));
     }
 
     private static MapDefinition CanyonBridge()

@@ -36,6 +36,7 @@ public static class CampaignScene
         _ = GameSounds.Get(GameSounds.CampaignPlacement);
         progress(0.9f);
         _ = GameSounds.Get(GameSounds.CampaignBattle);
+        _ = GameSounds.Get(GameSounds.BattleAmbience);
         progress(1f);
     }
 
@@ -51,6 +52,7 @@ public static class CampaignScene
         var controller = world.CreateEntity("CompanyManager");
         var buttons = controller.AddComponent<ButtonsLogic>();
         controller.AddComponent(new MusicLogic { musicPlayer = new AudioSource { Loop = true, Clip = GameSounds.Get(GameSounds.CampaignPlacement), OutputAudioMixerGroup = GameMixers.Music.Master } });
+        controller.AddComponent(BattleSoundscapes.Field());
         var spawn = controller.AddComponent<UnitSpawnLogicForCampany>();
         spawn.AssignTemplates(SoldierTemplates.Named);
         spawn.redParticalEffect = SpawnEffects.RedSpawnBurst;

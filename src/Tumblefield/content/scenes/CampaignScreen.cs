@@ -37,8 +37,6 @@ public static class CampaignScreen
         // Under the enemy panel: the task panel takes the top middle and the catalogue reaches the coins panel.
         var screenshots = ScreenshotScreen.Build(company.Entity, canvas.Entity, root, buttons, TopRight, new Vector2(-40, -240));
         PlacementButtons(root, company, buttons, flow);
-        BattleControls.NameChosenKind(company.unitsButton!, BattleControls.Catalogue(root, company, buttons));
-        CatalogueMoney(buttons, spawn);
         FightButtons(root, company, buttons, spawn);
         EndScreen(root, company, spawn, flow);
         ServicesUi.AddRateUs(world, root, buttons);
@@ -50,6 +48,9 @@ public static class CampaignScreen
         var joystick = BattleControls.Joystick(root, buttons, camera);
         company.joystick = joystick;
         spawn.joystick = joystick;
+        // Built after the joystick, so the open catalogue lies over it.
+        BattleControls.NameChosenKind(company.unitsButton!, BattleControls.Catalogue(root, company, buttons));
+        CatalogueMoney(buttons, spawn);
 
         var enemy = root.Find("BlueUnitsIcon");
         var dollButtons = DollScreen.Build(root, doll, buttons, company.gameModeButtons!, joystick, company.redUnitsIcon, enemy);

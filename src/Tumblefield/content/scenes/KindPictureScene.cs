@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tumblefield.Content.Soldiers;
+using Tumblefield.Platform.Logging;
 using Tumblefield.Platform.Physics;
 using Tumblefield.Platform.Rendering;
 using Tumblefield.Platform.Scene;
@@ -48,5 +49,19 @@ public static class KindPictureScene
         camera.AddComponent(new SceneCamera { FieldOfView = 40f, NearClip = 0.1f, ClearToSolidColor = true, SolidColor = Background });
         camera.Position = middle + new Vector3(2.2f, 0.9f, -3.4f) * size;
         camera.LookAt(middle);
+        world.CreateEntity("Looks").AddComponent(new LooksReport { unit = unit });
+    }
+
+    /// <summary>Logs the soldier's looks mark once it is whole, for the tool to keep beside the picture.</summary>
+    public sealed class LooksReport : Component
+    {
+        public const string Prefix = "Kind picture looks: ";
+
+        public Entity? unit;
+
+        protected override void Start()
+        {
+            if (unit != null) DebugLog.Info($"{Prefix}{Kind.Name} {KindLooks.Mark(unit)}");
+        }
     }
 }

@@ -32,6 +32,7 @@ public static class SandboxScene
         _ = GameSounds.Get(GameSounds.GamePlacement);
         progress(0.8f);
         _ = GameSounds.Get(GameSounds.GameBattle);
+        _ = GameSounds.Get(GameSounds.BattleAmbience);
         progress(1f);
     }
 
@@ -49,6 +50,7 @@ public static class SandboxScene
         var controller = world.CreateEntity("LevelManager");
         var buttons = controller.AddComponent<ButtonsLogic>();
         var music = controller.AddComponent(new MusicLogic { musicPlayer = new AudioSource { Loop = true, Clip = GameSounds.Get(GameSounds.GamePlacement), OutputAudioMixerGroup = GameMixers.Music.Master } });
+        controller.AddComponent(BattleSoundscapes.Field());
         var spawn = controller.AddComponent<UnitSpawnLogic>();
         spawn.AssignTemplates(SoldierTemplates.Named);
         spawn.redParticalEffect = SpawnEffects.RedSpawnBurst;

@@ -30,7 +30,6 @@ public static class SandboxScreen
         ArmyPanels(root, removal, level, spawn);
         var screenshots = ScreenshotScreen.Build(level.Entity, canvas.Entity, root, buttons, Top, new Vector2(0, -30));
         PlacementButtons(root, removal, level, buttons);
-        BattleControls.NameChosenKind(level.unitsButton!, BattleControls.Catalogue(root, level, buttons));
         // Speeds, pause and restart in one group, which the doll buttons replace.
         var battle = UiKit.Group(root, "BattleButtons");
         level.gameModeButtons = BattleControls.SpeedButtons(battle, buttons);
@@ -42,6 +41,8 @@ public static class SandboxScreen
         var joystick = BattleControls.Joystick(root, buttons, camera);
         level.joystick = joystick;
         spawn.joystick = joystick;
+        // Built after the joystick, so the open catalogue lies over it.
+        BattleControls.NameChosenKind(level.unitsButton!, BattleControls.Catalogue(root, level, buttons));
 
         var dollButtons = DollScreen.Build(root, doll, buttons, battle, joystick, level.redUnitsIcon, level.blueUnitsIcon);
         level.dollControlButtons = dollButtons;

@@ -32,8 +32,15 @@ public sealed class SoldierBuilder(KindTuning tuning, string team)
     private readonly float scale = tuning.Scale;
     private readonly int crowd = Crowds.Of(team);
 
-    private float MassScale => scale * scale * scale;
-    private float DriveScale => MathF.Pow(scale, 5f);
+    /// <summary>
+    /// Mass grows with the volume only up to twice a man's size: a giant's bones and tree at 33 times a man's
+    /// (a 196 kg tree against a 1.5 kg forearm) were contacts the solver could not hold, and flung limbs at
+    /// 100 m/s. Drives follow the mass and the lever, so a bigger body still moves like a man.
+    /// </summary>
+    private const float MostMassScale = 8f;
+
+    private float MassScale => MathF.Min(scale * scale * scale, MostMassScale);
+    private float DriveScale => MassScale * scale * scale;
 
     public void Build(Entity root)
     {
@@ -217,6 +224,7 @@ public sealed class SoldierBuilder(KindTuning tuning, string team)
             SlerpDrive = new JointDrive(Drives.WeaponSpring * DriveScale, Drives.WeaponDamper * DriveScale),
         });
         if (design.Tag.Length > 0) face.AddComponent(new HitBoxLogic { parent = root });
+        if (SteelWeapons.Tags.Contains(design.Tag)) face.AddComponent<ClashSound>();
         weapon.AddComponent(new MeshRenderer
         {
             Primitive = design.Visual, Size = design.Size, Offset = design.Center, Color = design.Color,

@@ -14,12 +14,12 @@ namespace Tumblefield.Content.Ui;
 /// </summary>
 public static class KindCard
 {
-    public static readonly Vector2 Size = new(390, 300);
+    public static readonly Vector2 Size = new(420, 300);
     private static readonly UiColor Face = new(0.9f, 0.88f, 0.8f);
     private static readonly UiColor Muted = new(0.36f, 0.32f, 0.26f);
     private static readonly UiColor Price = new(0.55f, 0.36f, 0.05f);
-    private const float PictureSize = 180f;
-    private const float FigureSize = 27f;
+    private const float PictureSize = 170f;
+    private const float FigureSize = 26f;
 
     /// <summary>The card at a place in its group; the chosen mark is returned to be shown and hidden by the scene.</summary>
     public static Entity Build(Entity group, UnitKind kind, Vector2 position, params Action[] onClick)

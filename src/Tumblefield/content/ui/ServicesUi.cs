@@ -84,6 +84,8 @@ public static class ServicesUi
         var news = UiKit.Panel(window.Entity, "WhatsNew", Top, new Vector2(0, -170), new Vector2(1000, 280), UiColor.Clear);
         news.RaycastTarget = false;
         var whatsNewText = UiKit.Label(news.Entity, "", 42, UiKit.Light);
+        // The news comes from the server, of any length: it stays inside the window, above the buttons.
+        whatsNewText.Truncate = true;
         var popUp = services.AddComponent(new UpdatePopUp
         {
             buttonsLogicScript = buttons,

@@ -15,6 +15,9 @@ public static class UiKit
     public static readonly UiColor BlueTeam = UiColor.FromBytes(58, 104, 214);
     public static readonly UiColor Go = UiColor.FromBytes(86, 180, 84);
 
+    /// <summary>How much narrower than its button a button's label is.</summary>
+    private const float ButtonInset = 24f;
+
     /// <summary>An image placed by an anchor point of its parent (0..1 each way, from the bottom-left).</summary>
     public static UiImage Panel(Entity parent, string name, Vector2 anchor, Vector2 position, Vector2 size, UiColor color, float radius = 18f)
     {
@@ -57,9 +60,12 @@ public static class UiKit
     {
         var image = Panel(parent, name, anchor, position, size, color, 22f);
         var button = image.Entity.AddComponent(new UiButton { TargetGraphic = image });
-        button.OnClick.Add(static () => Menus.EffectsPlayer.Play(Audio.GameSounds.ButtonClick, 0.5f));
+        button.OnClick.Add(static () => Menus.EffectsPlayer.Play(Audio.GameSounds.ButtonClick));
         button.OnClick.AddRange(onClick);
-        Label(image.Entity, text, MathF.Min(46f, size.Y * 0.45f), ButtonText);
+        // Kept off the rounded ends, and shrunk rather than broken when the word is longer in Russian.
+        var label = Label(image.Entity, text, MathF.Min(46f, size.Y * 0.45f), ButtonText);
+        label.ShrinkToFit = true;
+        label.GetComponent<UiRect>()!.SizeDelta = new Vector2(-ButtonInset, 0f);
         return button;
     }
 }

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Tumblefield.Content.Audio;
+using Tumblefield.BattleCore;
 using Tumblefield.Platform.Physics;
 using Tumblefield.Platform.Rendering;
 using Tumblefield.Platform.Scene;
@@ -28,6 +30,7 @@ public static class MissileTemplates
         root.Tag = Tags.Arrow;
         Body(root, ArrowMass, new Vector3(0.1f, 0.1f, 0.9f));
         root.AddComponent<ArrowLogic>();
+        root.AddComponent(new ImpactSound { sound = GameSounds.ArrowImpact });
         Look(root, new Vector3(0.035f, 0.035f, 0.9f), Vector3.Zero, Shaft);
         Look(root, new Vector3(0.07f, 0.07f, 0.12f), new Vector3(0, 0, 0.47f), Head);
         Look(root, new Vector3(0.16f, 0.012f, 0.16f), new Vector3(0, 0, -0.38f), Feather);
@@ -39,6 +42,7 @@ public static class MissileTemplates
         root.Tag = Tags.Spear;
         Body(root, SpearMass, new Vector3(0.14f, 0.14f, 1.8f));
         root.AddComponent<SpearLogic>();
+        root.AddComponent(new ImpactSound { sound = GameSounds.SpearImpact });
         Look(root, new Vector3(0.06f, 0.06f, 1.8f), Vector3.Zero, SpearShaft);
         Look(root, new Vector3(0.13f, 0.04f, 0.32f), new Vector3(0, 0, 1.02f), SpearHead);
     });
@@ -46,7 +50,8 @@ public static class MissileTemplates
     /// <summary>The collider is fatter than the look, so a fast missile does not slip through the ground.</summary>
     private static void Body(Entity root, float mass, Vector3 size)
     {
-        root.AddComponent(new Rigidbody { Mass = mass, AngularDamping = 0.5f });
+        root.AddComponent(new Rigidbody { Mass = mass, AngularDamping = 0.5f, OwnSpeedLimit = BattlePhysics.MostMissileSpeed });
+        root.AddComponent(new MissileWeight { fullMass = mass });
         root.AddComponent(new BoxCollider { Size = size });
         // Loose until a thrower's hand takes it.
         root.AddComponent<ConfigurableJoint>().SetMotions(JointMotion.Free, JointMotion.Free);
