@@ -40,6 +40,12 @@ public sealed class Battle
 
     public bool Running { get; set; }
 
+    /// <summary>What the fight's chances are drawn from (who a blow throws over), afresh from it at every start.</summary>
+    public int Seed { get; set; } = 1;
+
+    /// <summary>The running fight's chances, drawn in the order things happen.</summary>
+    public Random Chance { get; private set; } = new(1);
+
     /// <summary>"Red" or "Blue" once a fight has ended with a winner; null before and after a draw.</summary>
     public string? Winner { get; private set; }
 
@@ -60,6 +66,7 @@ public sealed class Battle
         Winner = null;
         IsDraw = false;
         lastDamage = now;
+        Chance = new Random(Seed);
         return true;
     }
 

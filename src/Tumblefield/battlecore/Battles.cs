@@ -17,6 +17,9 @@ public static class Battles
     /// <summary>A battle is running in one of the three modes.</summary>
     public static bool IsRunning => Sandbox.Running || Campaign.Running || Lobby.Running;
 
+    /// <summary>The running battle, if any: the sandbox, then the campaign, then the lobby.</summary>
+    public static Battle? Running => Sandbox.Running ? Sandbox : Campaign.Running ? Campaign : Lobby.Running ? Lobby : null;
+
     /// <summary>The running battle whose counts a death changes: the sandbox before the campaign.</summary>
     public static Battle? Counting => Sandbox.Running ? Sandbox : Campaign.Running ? Campaign : null;
 

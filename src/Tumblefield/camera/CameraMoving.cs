@@ -18,6 +18,9 @@ public sealed partial class CameraMoving : Component
     private const float FixedFrame = 0.016666668f;
     private const float ShiftSpeedFactor = 3f;
     private const float ZoomPerNotch = 2.5f;
+
+    /// <summary>The keys and the wheel stop the camera this high over the ground rather than fly it under the map.</summary>
+    public const float LowestOverGround = 1.5f;
     private const float ReferenceWidth = 2400f;
     private const float JoystickHalfSize = 128f;
 
@@ -113,6 +116,13 @@ public sealed partial class CameraMoving : Component
         var keys = DesktopKeys.Direction();
         Translate(new Vector3(keys.X, 0f, keys.Y) * moveSpeed * DesktopKeys.SpeedFactor(ShiftSpeedFactor) * GameTime.DeltaTime);
         Zoom();
+        KeepOverGround();
+    }
+
+    private void KeepOverGround()
+    {
+        float lowest = GroundHeight.At(Position) + LowestOverGround;
+        if (Position.Y < lowest) Position = Position with { Y = lowest };
     }
 
     /// <summary>Before the battle the keys slide the camera over the field as the joystick does, without turning it.</summary>
@@ -121,6 +131,7 @@ public sealed partial class CameraMoving : Component
         var keys = DesktopKeys.Direction();
         Position += new Vector3(keys.Y, 0f, -keys.X) * controllerSensity * DesktopKeys.SpeedFactor(ShiftSpeedFactor) * GameTime.DeltaTime;
         Zoom();
+        KeepOverGround();
     }
 
     /// <summary>A turn of the wheel moves the camera along its view; the wheel over a panel belongs to the panel.</summary>

@@ -4,7 +4,7 @@ using Tumblefield.Platform.Input;
 namespace Tumblefield.Camera;
 
 /// <summary>The flying keys: W A S D or the arrows, Shift for speed.</summary>
-internal static class DesktopKeys
+public static class DesktopKeys
 {
     /// <summary>x right, y forward, each -1, 0 or 1; opposite keys cancel.</summary>
     public static Vector2 Direction() => new(

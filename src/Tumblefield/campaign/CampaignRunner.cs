@@ -96,6 +96,7 @@ public static class CampaignRunner
         PlaceRed(spawn, options.Red, FrontLine, random);
         PlaceRed(spawn, options.Rear, RearLine, random);
         for (int i = 0; i < 25; i++) engine.Frame(StepSeconds);
+        Battles.Campaign.Seed = seed;
         company.StartFighting();
         double start = GameTime.Time;
         while (CompanyLogic.play && GameTime.Time - start < options.Seconds) engine.Frame(StepSeconds);

@@ -90,6 +90,7 @@ public static class BattleRunner
         var level = engine.World.FindComponent<LevelLogic>()!;
         Formation.PlaceBoth(spawn, options.Red, options.Blue, new Random(seed));
         for (int i = 0; i < settleFrames; i++) engine.Frame(StepSeconds);
+        spawn.Battle.Seed = seed;
         level.StartFighting();
         return (engine, spawn);
     }

@@ -8,8 +8,9 @@ namespace Tumblefield.Units;
 
 /// <summary>
 /// Part of the body template, beside <see cref="BalanceAid"/>: a blow heavy enough for the body's mass knocks a
-/// living soldier over. Down, the root joint lets the hips go and the balance help rests, so the body falls as
-/// the blow throws it; after a while both come back over a second and the soldier gets up and fights on.
+/// living soldier over, and a weapon's hit may, the likelier the harder it lands. Down, the root joint lets the
+/// hips go and the balance help rests, so the body falls as the blow throws it; after a while both come back over
+/// a second and the soldier gets up and fights on.
 /// </summary>
 public sealed class Stagger : Component
 {
@@ -18,6 +19,15 @@ public sealed class Stagger : Component
     /// shoves in a crowd stay under a fifth of this; a tree, a cannon ball or a giant's body does not.
     /// </summary>
     public const float KnockDownSpeed = 0.3f;
+
+    /// <summary>
+    /// A weapon's accepted hit whose impulse would give the whole body this speed (m/s) or less never throws it;
+    /// half the hits in a melee of swords land softer than twice this.
+    /// </summary>
+    public const float LeastHitSpeed = 0.005f;
+
+    /// <summary>From here on a weapon's hit always throws the soldier over; in between the chance grows evenly.</summary>
+    public const float SureHitSpeed = 0.1f;
     public const float DownSeconds = 2f;
     public const float GetUpSeconds = 1f;
 
@@ -51,6 +61,19 @@ public sealed class Stagger : Component
     public void Blow(float impulse, Vector3 away)
     {
         if (impulse >= KnockDownSpeed * bodyMass) KnockDown(away);
+    }
+
+    /// <summary>The chance that a weapon's hit of that impulse (N s) throws this body over.</summary>
+    public float HitChance(float impulse) => KnockDownChance(impulse / bodyMass);
+
+    /// <summary>The chance that a weapon's hit throws over a body it would give that speed (m/s).</summary>
+    public static float KnockDownChance(float blowSpeed) => Math.Clamp((blowSpeed - LeastHitSpeed) / (SureHitSpeed - LeastHitSpeed), 0f, 1f);
+
+    /// <summary>A weapon's accepted hit of that impulse: over it goes with <see cref="HitChance"/>, drawn from <paramref name="chance"/>.</summary>
+    public void Hit(float impulse, Vector3 away, Random chance)
+    {
+        float p = HitChance(impulse);
+        if (p > 0f && chance.NextSingle() < p) KnockDown(away);
     }
 
     /// <summary>Over it goes along <paramref name="away"/>, whatever the blow, unless it is already down or dead.</summary>

@@ -1,4 +1,5 @@
 using System.Collections;
+using Tumblefield.BattleCore;
 using System.Numerics;
 using Tumblefield.Content.Effects;
 using Tumblefield.Platform.Physics;
@@ -101,13 +102,13 @@ public sealed class UnitBodyPartLogic : Component
             var spear = other.GetComponent<SpearLogic>();
             if (spear == null || spear.isgrounded || !spear.isThrowen) return;
         }
-        if (Deal(damage, DamageTable.Heavy.Contains(other.Tag) ? contact.Normal : null)) HitEffects.Struck(Entity, contact.Point, other.Tag);
+        if (Deal(damage, DamageTable.Heavy.Contains(other.Tag) ? contact.Normal : null, contact)) HitEffects.Struck(Entity, contact.Point, other.Tag);
     }
 
     protected override void OnTriggerEnter(Entity other)
     {
         if (!BattleState.IsRunning || other.Tag != Tags.Icosphere) return;
-        if (Opposes(other)) Deal(DamageTable.Icosphere, Position - other.Position);
+        if (Opposes(other)) Deal(DamageTable.Icosphere, Position - other.Position, null);
     }
 
     /// <summary>
@@ -133,17 +134,22 @@ public sealed class UnitBodyPartLogic : Component
     private bool IsShieldBearer() => script?.Kind is { ShieldBearer: true };
 
     /// <summary>
-    /// Passes the damage on; a heavy blow, pushing along <paramref name="heavyAway"/>, also knocks the victim over.
-    /// Whether the hit counted (it fell outside the victim's invulnerability window).
+    /// Passes the damage on; a heavy blow, pushing along <paramref name="heavyAway"/>, also knocks the victim over,
+    /// and any other weapon's accepted hit may, by the hit's impulse and the battle's chances. Whether the hit
+    /// counted (it fell outside the victim's invulnerability window).
     /// </summary>
-    private bool Deal(int damage, Vector3? heavyAway)
+    private bool Deal(int damage, Vector3? heavyAway, Contact? hit)
     {
         var dealer = hitBoxScript?.parent;
         if (script != null)
         {
             bool accepted = !script.waiting;
             script.HealthDecrease(damage, dealer);
-            if (accepted && heavyAway is { } away) stagger?.KnockDown(away);
+            if (accepted && stagger != null)
+            {
+                if (heavyAway is { } away) stagger.KnockDown(away);
+                else if (hit is { } c && Battles.Running is { } battle) stagger.Hit(c.Impulse, c.Normal, battle.Chance);
+            }
             return accepted;
         }
         if (pushkaScript != null)

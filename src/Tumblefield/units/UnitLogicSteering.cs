@@ -63,12 +63,13 @@ public sealed partial class UnitLogic : ITouchSteered
         }
 
         if (GameTime.TimeScale == 0f) return;
-        float keyH = Axis(Key.D, Key.A);
-        float keyV = Axis(Key.W, Key.S);
+        var keys = DesktopKeys.Direction();
+        float keyH = keys.X;
+        float keyV = keys.Y;
         float stickH = joystick?.Horizontal ?? 0f;
         float stickV = joystick?.Vertical ?? 0f;
         if (stickH != 0f || stickV != 0f) JoystickStep(stickH, stickV);
-        else if (keyH != 0f || keyV != 0f || AnyKeyUp(Key.W, Key.A, Key.S, Key.D)) JoystickStep(keyH, keyV);
+        else if (keyH != 0f || keyV != 0f || AnyKeyUp(Key.W, Key.A, Key.S, Key.D) || AnyKeyUp(Key.Up, Key.Left, Key.Down, Key.Right)) JoystickStep(keyH, keyV);
     }
 
     private void JoystickStep(float horizontal, float vertical)
@@ -129,8 +130,6 @@ public sealed partial class UnitLogic : ITouchSteered
         float k = joystick?.GetComponent<UiRect>()?.PixelsPerUnit.X ?? 1f;
         return p.X >= JoystickAreaLeft * k && p.X <= JoystickAreaRight * k && p.Y >= JoystickAreaBottom * k && p.Y <= JoystickAreaTop * k;
     }
-
-    private static float Axis(Key plus, Key minus) => (Input.GetKey(plus) ? 1f : 0f) - (Input.GetKey(minus) ? 1f : 0f);
 
     private static bool AnyKeyUp(Key a, Key b, Key c, Key d) => Input.GetKeyUp(a) || Input.GetKeyUp(b) || Input.GetKeyUp(c) || Input.GetKeyUp(d);
 

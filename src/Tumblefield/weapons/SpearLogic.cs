@@ -8,7 +8,8 @@ namespace Tumblefield.Weapons;
 /// <summary>
 /// A spear: harmless while held or after it has grounded; it locks itself to any body of another owner it
 /// touches, held or thrown, and rides along with it. Not to another missile, though: a spear locked to an arrow
-/// locked to a hand was a chain of riders the solver could not hold.
+/// locked to a hand was a chain of riders the solver could not hold, and one riding a cannon ball was flung on
+/// past any spear's speed.
 /// </summary>
 public sealed class SpearLogic : Component
 {
@@ -28,7 +29,7 @@ public sealed class SpearLogic : Component
             return;
         }
         enemyRB = other.GetComponent<Rigidbody>();
-        if (enemyRB == null || other.GetComponent<PooledMissile>() != null) return;
+        if (enemyRB == null || IsMissile(other)) return;
         Entity? owner;
         var hitBox = other.GetComponent<HitBoxLogic>();
         if (hitBox != null)
@@ -48,4 +49,6 @@ public sealed class SpearLogic : Component
     }
 
     private static bool Exists(Entity? e) => e != null && !e.IsDestroyed;
+
+    private static bool IsMissile(Entity e) => e.GetComponent<PooledMissile>() != null || e.GetComponent<CannonBallLogic>() != null;
 }

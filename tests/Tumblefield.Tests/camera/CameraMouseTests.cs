@@ -170,4 +170,13 @@ public class CameraMouseTests
         Assert.True(Vector3.Distance(expected, rig.Camera.Position) < 1e-3f, $"at {rig.Camera.Position}, expected {expected}");
         Assert.Equal(rotation, rig.Camera.Rotation);
     }
+
+    [Fact]
+    public void Flying_down_into_the_ground_stops_just_over_it()
+    {
+        // Looking straight down from 20 m: five seconds of W would take the camera 100 m down.
+        using var rig = FlyingRig(new Vector3(89, 0, 0));
+        for (int i = 0; i < 150; i++) rig.Mouse(Start, Key.W);
+        Assert.Equal(CameraMoving.LowestOverGround, rig.Camera.Position.Y, 3);
+    }
 }

@@ -12,13 +12,13 @@ public sealed class CatalogueTests
     {
         { "Pushka", ["Health 150", "Damage 350", "Speed 1.0", "Range 30 m", "artillery", "700"] },
         { "Archer", ["Health 40", "Damage 120", "Speed 1.4", "Range 12 m", "ranged", "250"] },
-        { "SpearThrower", ["Health 60", "Damage 300", "Speed 1.4", "Range 12 m", "ranged", "150"] },
-        { "GunShooter", ["Health 75", "Damage 250", "Speed 1.4", "Range 16 m", "ranged", "500"] },
-        { "Giant", ["Health 2200", "Damage 100", "Speed 1.8", "Range 7.7 m", "ground slam", "7000"] },
+        { "SpearThrower", ["Health 45", "Damage 300", "Speed 1.4", "Range 8 m", "ranged", "150"] },
+        { "GunShooter", ["Health 90", "Damage 250", "Speed 1.4", "Range 16 m", "ranged", "500"] },
+        { "Giant", ["Health 2600", "Damage 100", "Speed 1.8", "Range 7.7 m", "ground slam", "7000"] },
         { "Healer", ["Health 150", "Damage 0", "Speed 1.3", "Range 4 m", "heals allies", "300"] },
-        { "Shield", ["Health 400", "Damage 20", "Speed 1.2", "Range 1 m", "blocks arrows", "150"] },
+        { "Shield", ["Health 450", "Damage 20", "Speed 1.4", "Range 1 m", "blocks arrows", "150"] },
         { "StopMan", ["Health 400", "Damage 0", "Speed 0.0", "Range 2.2 m", "halts allies", "300"] },
-        { "DesertChild", ["Health 110", "Damage 80", "Speed 1.8", "Range 1.4 m", "melee", "125"] },
+        { "DesertChild", ["Health 140", "Damage 80", "Speed 1.8", "Range 1.4 m", "melee", "125"] },
         { "King", ["Health 350", "Damage 250", "Speed 1.3", "Range 2.8 m", "melee", "1200"] },
     };
 
@@ -50,6 +50,23 @@ public sealed class CatalogueTests
         Assert.True(fx.Named("ChosenSword").ActiveInHierarchy);
         Assert.False(fx.Named("ChosenShield").ActiveSelf);
         Assert.Equal("Chosen: Sword", Text(fx.Named("UnitsButton"), "ChosenKind"));
+    }
+
+    [Fact]
+    public void A_hovered_cards_picture_darkens_with_the_card()
+    {
+        using var fx = new FrontDoorFixture(1280, 720);
+        fx.Open(SandboxScene.Name);
+        fx.Click("UnitsButton");
+        var card = fx.Named("Sword");
+        var picture = card.Children.Single(c => c.Name == "Picture").GetComponent<UiImage>()!;
+
+        fx.MoveTo(fx.CentreOf("Sword"));
+        fx.Frames(1);
+
+        var tint = card.GetComponent<UiButton>()!.CurrentTint;
+        Assert.NotEqual(UiColor.White, tint);
+        Assert.Equal(tint, picture.Tint);
     }
 
     [Theory]

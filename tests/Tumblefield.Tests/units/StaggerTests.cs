@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tumblefield.BattleCore;
 using Tumblefield.Lobby;
 using Tumblefield.Platform.Physics;
 using Tumblefield.Platform.Scene;
@@ -68,10 +69,13 @@ public class StaggerTests
         var stagger = victim.GetComponent<Stagger>()!;
         stagger.KnockDown(Vector3.UnitZ);
         Assert.True(stagger.isDown);
-        var (lowest, _) = Watch(fx, victim, Stagger.DownSeconds);
+        // Two seconds on the ground, then one to get up.
+        var (lowest, _) = Watch(fx, victim, 1.9f);
         Assert.True(lowest < 0.5f * Standing, $"the hips only sank to {lowest:0.00}");
-        var (_, last) = Watch(fx, victim, Stagger.GetUpSeconds + 2f);
-        Assert.False(stagger.isDown);
+        Assert.True(stagger.isDown, "up before two seconds were over");
+        Watch(fx, victim, 1.2f);
+        Assert.False(stagger.isDown, "still down after three seconds");
+        var (_, last) = Watch(fx, victim, 2f);
         Assert.True(last > 0.85f * Standing, $"back up only to {last:0.00}");
         Assert.Equal((1, 1), (BattleLedger.KnockedDown(UnitKinds.Sword, Tags.Blue), BattleLedger.GotUp(UnitKinds.Sword, Tags.Blue)));
     }
@@ -84,13 +88,64 @@ public class StaggerTests
         stagger.KnockDown(Vector3.UnitZ);
         fx.RunFor(0.5f, GameTime.FixedDeltaTime);
         victim.health = 0;
-        var (_, last) = Watch(fx, victim, Stagger.DownSeconds + Stagger.GetUpSeconds + 2f);
+        var (_, last) = Watch(fx, victim, 5f);
         Assert.True(last < 0.5f * Standing, $"the dead rose to {last:0.00}");
         Assert.Equal(0, BattleLedger.GotUp(UnitKinds.Sword, Tags.Blue));
         var other = Soldiers.Line(fx, UnitKinds.Sword, Tags.Blue, 1, -12f)[0];
         other.Entity.Tag = Tags.Died;
         other.GetComponent<Stagger>()!.KnockDown(Vector3.UnitZ);
         Assert.False(other.GetComponent<Stagger>()!.isDown);
+    }
+
+    /// <summary>A weapon's hit throws a soldier over with a chance that grows evenly with the speed it would give his whole body.</summary>
+    [Theory]
+    [InlineData(0.004f, 0f)]
+    [InlineData(0.005f, 0f)]
+    [InlineData(0.0525f, 0.5f)]
+    [InlineData(0.1f, 1f)]
+    [InlineData(0.3f, 1f)]
+    public void A_hit_throws_over_with_a_chance_that_grows_with_the_blow(float blowSpeed, float chance)
+    {
+        Assert.Equal(chance, Stagger.KnockDownChance(blowSpeed), 0.001f);
+    }
+
+    /// <summary>A sword's hit of 2.9 N s on a 58 kg body (0.05 m/s) throws it over about one time in two; of 0.2 N s never.</summary>
+    [Theory]
+    [InlineData(2.9f, 0.35f, 0.65f)]
+    [InlineData(0.2f, 0f, 0f)]
+    [InlineData(12f, 1f, 1f)]
+    public void Sword_hits_throw_a_living_soldier_over_as_often_as_their_chance_says(float impulse, float least, float most)
+    {
+        var (fx, victim) = StandingSword();
+        var attacker = fx.BareUnit(UnitKinds.Sword, Tags.Red, new Vector3(0, 1, 5));
+        Entity? weapon = null;
+        fx.World.Build(() =>
+        {
+            weapon = fx.World.CreateEntity("Weapon");
+            weapon.Tag = "Sword";
+            weapon.AddComponent(new HitBoxLogic { parent = attacker.Entity });
+        });
+        var stagger = victim.GetComponent<Stagger>()!;
+        stagger.bodyMass = 58f;
+        victim.damageTimeOut = 0f;
+        Battles.Lobby.Red.Count = 1;
+        Battles.Lobby.Blue.Count = 1;
+        Assert.True(Battles.Lobby.TryStart());
+        LevelManagerForLobby.play = true;
+        var bone = victim.Entity.GetComponentsInChildren<UnitBodyPartLogic>()[1];
+        int thrown = 0;
+        const int Hits = 200;
+        for (int i = 0; i < Hits; i++)
+        {
+            victim.health = 1000f;
+            victim.waiting = false;
+            stagger.isDown = false;
+            Contacts.Touch(bone, weapon!, Vector3.UnitZ, impulse);
+            if (stagger.isDown) thrown++;
+            stagger.StopAllRoutines();
+        }
+        Assert.InRange(thrown / (float)Hits, least, most);
+        LevelManagerForLobby.play = false;
     }
 
     [Theory]

@@ -82,6 +82,17 @@ public class SpearStickTests
             return arrow.GetComponent<Rigidbody>()!;
         }
 
+        /// <summary>A cannon ball fired by an owner of the tag.</summary>
+        public Rigidbody Ball(string ownerTag, Vector3 at)
+        {
+            var owner = Fx.World.CreateEntity("Owner");
+            owner.Tag = ownerTag;
+            var ball = Fx.World.Instantiate(Tumblefield.Content.Effects.CannonTemplates.Ball, at, Quaternion.Identity);
+            ball.GetComponent<HitBoxLogic>()!.parent = owner;
+            Fx.Frames(1, GameTime.FixedDeltaTime);
+            return ball.GetComponent<Rigidbody>()!;
+        }
+
         public void Touch(Entity other) => SpearStickTests.Touch(Spear, other);
     }
 
@@ -94,6 +105,7 @@ public class SpearStickTests
     [InlineData("dead", true)]
     [InlineData("enemy weapon", true)]
     [InlineData("enemy arrow", false)]
+    [InlineData("enemy cannon ball", false)]
     [InlineData("friend", false)]
     [InlineData("ownerless weapon", false)]
     [InlineData("ground", false)]
@@ -108,6 +120,7 @@ public class SpearStickTests
             "friend" => f.Bone(Tags.Red, at).Entity,
             "enemy weapon" => f.Weapon(Tags.Blue, at).Entity,
             "enemy arrow" => f.Arrow(Tags.Blue, at).Entity,
+            "enemy cannon ball" => f.Ball(Tags.Blue, at).Entity,
             "ownerless weapon" => f.Weapon("", at).Entity,
             _ => f.Fx.World.FindWithTag(Tags.Ground)!,
         };

@@ -160,7 +160,7 @@ public static class CampaignScreen
     /// </summary>
     private static void EndScreen(Entity root, CompanyLogic company, UnitSpawnLogicForCampany spawn, CampaignFlow flow)
     {
-        var screen = UiKit.Panel(root, "WinScreen", Bottom, new Vector2(0, 30), new Vector2(EndWidth, 450), new UiColor(0.07f, 0.08f, 0.11f, 0.92f), 30f);
+        var screen = UiKit.Panel(root, "WinScreen", Bottom, new Vector2(0, 30), new Vector2(EndWidth, 420), new UiColor(0.07f, 0.08f, 0.11f, 0.92f), 30f);
         spawn.winSreen = screen.Entity;
         company.winScreen = screen.Entity;
 
@@ -180,7 +180,7 @@ public static class CampaignScreen
         for (int i = 0; i < 3; i++)
         {
             // The stars not earned show as faint outlines of themselves.
-            var at = new Vector2(OutcomeCentre + UiKit.Spread(i, 3, 130, 20), -150);
+            var at = new Vector2(OutcomeCentre + UiKit.Spread(i, 3, 130, 20), -140);
             var slot = UiKit.Panel(win, "StarSlot" + (i + 1), TopLeft, at, new Vector2(130, 120), UiColor.Clear);
             slot.GetComponent<UiRect>()!.Pivot = Top;
             slot.RaycastTarget = false;

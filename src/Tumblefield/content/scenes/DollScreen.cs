@@ -72,7 +72,7 @@ public static class DollScreen
         UiKit.Button(group, "Stand", "Stand", BottomRight, new Vector2(-380, 60), new Vector2(220, 110), UiKit.ButtonColor, doll.IdleAnimPlay);
         UiKit.Button(group, "Leave", "Leave", TopRight, new Vector2(-40, -40), new Vector2(260, 100), UiKit.ButtonColor, doll.DisconnectFromDoll);
         // A soldier taken over in a paused game stands still until the game runs again; this says so and runs it.
-        var resume = UiKit.Button(group, "DollResume", Phrases.Resume, Top, new Vector2(0, -40), new Vector2(320, 100), UiKit.Go, buttons.PauseStateChanging);
+        var resume = UiKit.Button(group, "DollResume", Phrases.Resume, Top, new Vector2(0, -150), new Vector2(320, 100), UiKit.Go, buttons.PauseStateChanging);
         group.AddComponent(new ShownWhilePaused { shown = resume.Entity });
         group.SetActive(false);
         doll.dollControlButtons = group;
