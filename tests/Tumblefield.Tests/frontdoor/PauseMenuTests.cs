@@ -131,6 +131,17 @@ public class PauseMenuTests
     }
 
     [Fact]
+    public void Esc_on_the_campaigns_level_map_goes_back_to_the_menu_without_the_pause_menu()
+    {
+        using var fx = new FrontDoorFixture(1280, 720);
+        fx.Open(CampaignScene.Name);
+        Assert.True(fx.Named("LevelMap").ActiveInHierarchy);
+        fx.Key(Key.Escape);
+        Assert.False(fx.Named("PauseMenu").ActiveInHierarchy);
+        fx.FramesUntilScene(LobbyScene.Name);
+    }
+
+    [Fact]
     public void The_keys_are_shown_over_the_first_fight_only_and_esc_puts_them_away()
     {
         using var fx = Fight(SandboxScene.Name, firstFight: true);

@@ -64,6 +64,8 @@ public static class CampaignScreen
         var escape = PauseMenuScreen.Build(company.Entity, root, buttons, Battles.Campaign, doll, camera.GetComponent<SceneCamera>()!, company.Restart,
             () => { overlay.ChangeScreenImage(TransitionOverlay.MenuPicture); changer.ChangeSceneWithAnimation(LobbyScene.Name); });
         PauseMenuScreen.AddClosedBy(escape, screenshots.screenshotScreen);
+        // No fight lies behind the level map, so Esc there leaves as its Menu button does rather than pausing.
+        PauseMenuScreen.AddClosedBy(escape, flow.levelMap, "MenuButton");
         spawn.notice = NoticeBox.Add(root);
     }
 
