@@ -15,6 +15,9 @@ public sealed class UiButton : Component, IPointerEnterHandler, IPointerExitHand
     /// <summary>Bound by scene data; run in order.</summary>
     public List<Action> OnClick { get; } = [];
     public UiGraphic? TargetGraphic { get; set; }
+
+    /// <summary>Graphics drawn on the button (a picture) that darken and lighten with it.</summary>
+    public List<UiGraphic> AlsoTinted { get; } = [];
     public UiColor NormalColor { get; set; } = UiColor.White;
     public UiColor HighlightedColor { get; set; } = new(0.96f, 0.96f, 0.96f);
     public UiColor PressedColor { get; set; } = new(0.78f, 0.78f, 0.78f);
@@ -83,5 +86,6 @@ public sealed class UiButton : Component, IPointerEnterHandler, IPointerExitHand
     {
         var target = TargetGraphic ?? GetComponent<UiGraphic>();
         if (target != null) target.Tint = CurrentTint;
+        foreach (var graphic in AlsoTinted) graphic.Tint = CurrentTint;
     }
 }

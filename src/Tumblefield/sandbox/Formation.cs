@@ -120,16 +120,24 @@ public static class Formation
         }
     }
 
-    /// <summary>Dry ground under the place and a step around it, so nobody stands on the waterline.</summary>
+    /// <summary>How far before a soldier, toward the middle line, the ground must hold: a crewman's cannon runs 1.8 m ahead of him.</summary>
+    public const float ReachAhead = 2f;
+
+    /// <summary>
+    /// Dry ground under the place, a step to either side and behind it, and under whatever the soldier carries
+    /// before him, so nobody stands on the waterline and no cannon hangs over a drop.
+    /// </summary>
     private static bool IsDry(Vector2 spot, float side)
     {
         var p = new Vector3(spot.X, 0f, side * spot.Y);
         const float Around = 1f;
+        var ahead = new Vector3(0, 0, -side);
         return GroundHeight.At(p) > DryAbove
             && GroundHeight.At(p + new Vector3(Around, 0, 0)) > DryAbove
             && GroundHeight.At(p - new Vector3(Around, 0, 0)) > DryAbove
-            && GroundHeight.At(p + new Vector3(0, 0, Around)) > DryAbove
-            && GroundHeight.At(p - new Vector3(0, 0, Around)) > DryAbove;
+            && GroundHeight.At(p - ahead * Around) > DryAbove
+            && GroundHeight.At(p + ahead * (ReachAhead * 0.5f)) > DryAbove
+            && GroundHeight.At(p + ahead * ReachAhead) > DryAbove;
     }
 
     private static float Jitter(Random random) => ((float)random.NextDouble() - 0.5f) * 0.4f;

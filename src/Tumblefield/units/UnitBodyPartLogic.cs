@@ -135,8 +135,8 @@ public sealed class UnitBodyPartLogic : Component
 
     /// <summary>
     /// Passes the damage on; a heavy blow, pushing along <paramref name="heavyAway"/>, also knocks the victim over,
-    /// and any other weapon's accepted hit may, by the hit's impulse and the battle's chances.
-    /// Whether the hit counted (it fell outside the victim's invulnerability window).
+    /// and any other weapon's accepted hit may, by the hit's impulse and the battle's chances. Whether the hit
+    /// counted (it fell outside the victim's invulnerability window).
     /// </summary>
     private bool Deal(int damage, Vector3? heavyAway, Contact? hit)
     {

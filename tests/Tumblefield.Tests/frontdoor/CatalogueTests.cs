@@ -52,6 +52,23 @@ public sealed class CatalogueTests
         Assert.Equal("Chosen: Sword", Text(fx.Named("UnitsButton"), "ChosenKind"));
     }
 
+    [Fact]
+    public void A_hovered_cards_picture_darkens_with_the_card()
+    {
+        using var fx = new FrontDoorFixture(1280, 720);
+        fx.Open(SandboxScene.Name);
+        fx.Click("UnitsButton");
+        var card = fx.Named("Sword");
+        var picture = card.Children.Single(c => c.Name == "Picture").GetComponent<UiImage>()!;
+
+        fx.MoveTo(fx.CentreOf("Sword"));
+        fx.Frames(1);
+
+        var tint = card.GetComponent<UiButton>()!.CurrentTint;
+        Assert.NotEqual(UiColor.White, tint);
+        Assert.Equal(tint, picture.Tint);
+    }
+
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(1920, 1080)]

@@ -41,6 +41,39 @@ public class FormationTests
         Assert.Equal(total, spots.Distinct().Count());
     });
 
+    /// <summary>
+    /// On every map, for armies small and large on either half: the ground holds under every place, a metre to
+    /// either side and behind, and two metres ahead, where a crewman's cannon stands.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(12)]
+    [InlineData(45)]
+    [InlineData(120)]
+    public void On_every_map_every_place_of_a_formation_stands_on_ground_with_room_for_a_cannon(int total)
+    {
+        foreach (var map in Maps.All)
+        {
+            OnMap(map.Number, () =>
+            {
+                foreach (float side in new[] { 1f, -1f })
+                {
+                    var spots = Formation.Spots(total, side);
+                    Assert.Equal(total, spots.Count);
+                    foreach (var s in spots)
+                    {
+                        var p = new Vector3(s.X, 0, side * s.Y);
+                        foreach (var (dx, dz) in new[] { (0f, 0f), (1f, 0f), (-1f, 0f), (0f, side), (0f, -side * 2f) })
+                        {
+                            float h = GroundHeight.At(p + new Vector3(dx, 0, dz));
+                            Assert.True(h > -0.5f, $"map {map.Number}: a place at ({p.X:0.0}, {p.Z:0.0}) has no ground {dx}, {dz} from it");
+                        }
+                    }
+                }
+            });
+        }
+    }
+
     [Fact]
     public void A_small_army_keeps_its_plain_ranks()
     {

@@ -33,6 +33,7 @@ public static class KindCard
         var picture = UiKit.Panel(e, "Picture", TopLeft, new Vector2(10, -58), new Vector2(PictureSize, PictureSize), UiColor.White, 12f);
         picture.Picture = KindPictures.Key(kind);
         picture.RaycastTarget = false;
+        card.AlsoTinted.Add(picture);
 
         var f = KindFigures.Of(kind);
         string[] lines =
