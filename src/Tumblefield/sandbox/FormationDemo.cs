@@ -41,10 +41,10 @@ public sealed class FormationDemo : Component
 
     protected override void Update()
     {
-        if (!ended && Battles.Sandbox.Winner is { } winner)
+        if (!ended && (Battles.Sandbox.Winner != null || Battles.Sandbox.IsDraw))
         {
             ended = true;
-            DebugLog.Info(FormattableString.Invariant($"battle over: {winner} won after {GameTime.Time - battleStarted:0.0} s of game time, Red {UnitSpawnLogic.redUnitsAmount} left, Blue {UnitSpawnLogic.blueUnitsAmount}"));
+            DebugLog.Info(FormattableString.Invariant($"battle over: {Battles.Sandbox.WinnerText} after {GameTime.Time - battleStarted:0.0} s of game time, Red {UnitSpawnLogic.redUnitsAmount} left, Blue {UnitSpawnLogic.blueUnitsAmount}"));
         }
         if (!LevelLogic.play) return;
         framesThisSecond++;

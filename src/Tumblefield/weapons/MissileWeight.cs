@@ -11,7 +11,7 @@ namespace Tumblefield.Weapons;
 /// </summary>
 public sealed class MissileWeight : Component
 {
-    public const float RidingMass = 0.2f;
+    public const float RidingMass = 0.05f;
 
     public float fullMass = 1f;
 
