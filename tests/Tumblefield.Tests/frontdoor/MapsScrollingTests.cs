@@ -59,7 +59,7 @@ public sealed class MapsScrollingTests : IDisposable
         Assert.Equal(-3000f, X);
     }
 
-    // The spec'd gain holds on the 2400-wide reference screen; elsewhere it is turned into the canvas's units, so the
+    // The strip's gain of 100/60 units a pixel holds on the 2400-wide reference screen; elsewhere it is turned into the canvas's units, so the
     // halfway point that moves on to the next page is 450 pixels of drag times the canvas's scale: 240 pixels at
     // 1280 x 720 (scale 0.533) and 360 at 1920 x 1080 (scale 0.8).
     [Theory]
