@@ -45,7 +45,7 @@ internal static class Program
         if (words.Contains(Commands.Help.Name))
         {
             output.WriteLine(syntax.Usage);
-            if (syntax == Commands.Window) output.Write("\n" + Commands.List);
+            if (syntax == Commands.Window) output.WriteLine("\n" + Commands.List);
             return 0;
         }
         try

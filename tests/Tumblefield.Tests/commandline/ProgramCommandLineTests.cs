@@ -150,6 +150,14 @@ public sealed class ProgramCommandLineTests : IDisposable
         Assert.StartsWith("usage: tumblefield check-image FILE", Run(["check-image", "--help"]).Output, StringComparison.Ordinal);
     }
 
+    // A shell prompt must not land at the end of the last line.
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("battle --help")]
+    [InlineData("kinds --help")]
+    public void HelpEndsWithANewline(string command) =>
+        Assert.EndsWith("\n", Run(command.Split(' ')).Output, StringComparison.Ordinal);
+
     [Theory]
     [InlineData("tumblefield [options]")]
     [InlineData("tumblefield battle [options]")]
