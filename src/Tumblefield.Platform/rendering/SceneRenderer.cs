@@ -46,7 +46,7 @@ public static class SceneRenderer
             var positions = burst.Positions;
             for (var p = 0; p < positions.Count; p++) frame.AddParticle(positions[p], burst.Size, color);
         }
-        world.Service<SpeckPool>().Fill(frame, Time.GameTime.Time);
+        world.Service<MotePool>().Fill(frame, Time.GameTime.Time);
         var view = new ViewCone(frame.Camera, Input.Input.ScreenWidth, Input.Input.ScreenHeight);
         Pass.Run(world.Service<RendererRegistry>().Visible, view, backend, frame, Parallel);
     }

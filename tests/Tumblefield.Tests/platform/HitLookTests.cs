@@ -4,7 +4,7 @@ using Tumblefield.Platform.Scene;
 
 namespace Tumblefield.Tests.Core;
 
-/// <summary>Contact shadows, hit specks and the flash of a part that was hit, as the frame receives them.</summary>
+/// <summary>Contact shadows, hit motes and the flash of a part that was hit, as the frame receives them.</summary>
 public sealed class HitLookTests
 {
     [Theory]
@@ -26,11 +26,11 @@ public sealed class HitLookTests
     [Theory]
     [InlineData(1, 5, 5)]
     [InlineData(200, 5, 640)]
-    public void Bursts_fill_a_ring_of_fixed_size_and_their_specks_fade_out(int bursts, int perBurst, int live)
+    public void Bursts_fill_a_ring_of_fixed_size_and_their_motes_fade_out(int bursts, int perBurst, int live)
     {
         var fixture = new EngineFixture();
-        var pool = fixture.World.Service<SpeckPool>();
-        var style = new SpeckStyle(perBurst, Speed: 2f, Size: 0.1f, Lifetime: 0.5f, Gravity: -9f, Color: Rgba.White);
+        var pool = fixture.World.Service<MotePool>();
+        var style = new MoteStyle(perBurst, Speed: 2f, Size: 0.1f, Lifetime: 0.5f, Gravity: -9f, Color: Rgba.White);
         for (int i = 0; i < bursts; i++) pool.Burst(new Vector3(0f, 1f, 5f), style);
 
         Assert.Equal(live, pool.LiveAt(Platform.Time.GameTime.Time));

@@ -20,11 +20,11 @@ public static class HitEffects
     // Contacts arrive on the stepping thread, one at a time.
     private static readonly List<MeshRenderer> Looks = [];
 
-    private static readonly SpeckStyle Sparks = new(Count: 10, Speed: 3.8f, Size: 0.13f, Lifetime: 0.42f, Gravity: -9f, Color: new Rgba(255, 232, 150));
-    private static readonly SpeckStyle Knock = new(Count: 6, Speed: 1.4f, Size: 0.18f, Lifetime: 0.45f, Gravity: -3f, Color: new Rgba(236, 226, 206, 220));
-    private static readonly SpeckStyle Dust = new(Count: 7, Speed: 0.9f, Size: 0.32f, Lifetime: 0.9f, Gravity: -0.8f, Color: new Rgba(180, 164, 136, 150), Lift: 0.5f, Growth: 1.3f);
-    private static readonly SpeckStyle SmallDust = Dust with { Count = 3, Size = 0.18f, Lifetime = 0.6f };
-    private static readonly SpeckStyle BallPuff = new(Count: 14, Speed: 2.4f, Size: 0.5f, Lifetime: 1.3f, Gravity: -1.5f, Color: new Rgba(172, 152, 124, 170), Lift: 1.2f, Growth: 1.6f);
+    private static readonly MoteStyle Sparks = new(Count: 10, Speed: 3.8f, Size: 0.13f, Lifetime: 0.42f, Gravity: -9f, Color: new Rgba(255, 232, 150));
+    private static readonly MoteStyle Knock = new(Count: 6, Speed: 1.4f, Size: 0.18f, Lifetime: 0.45f, Gravity: -3f, Color: new Rgba(236, 226, 206, 220));
+    private static readonly MoteStyle Dust = new(Count: 7, Speed: 0.9f, Size: 0.32f, Lifetime: 0.9f, Gravity: -0.8f, Color: new Rgba(180, 164, 136, 150), Lift: 0.5f, Growth: 1.3f);
+    private static readonly MoteStyle SmallDust = Dust with { Count = 3, Size = 0.18f, Lifetime = 0.6f };
+    private static readonly MoteStyle BallPuff = new(Count: 14, Speed: 2.4f, Size: 0.5f, Lifetime: 1.3f, Gravity: -1.5f, Color: new Rgba(172, 152, 124, 170), Lift: 1.2f, Growth: 1.6f);
 
     /// <summary>A hit that counted: the part flashes, and sparks or a knock fly from where the weapon touched.</summary>
     public static void Struck(Entity part, Vector3 point, string weaponTag)
@@ -32,18 +32,18 @@ public static class HitEffects
         Looks.Clear();
         part.GetComponents(Looks);
         foreach (var look in Looks) look.Flash(FlashSeconds);
-        part.World.Service<SpeckPool>().Burst(point, SteelWeapons.Tags.Contains(weaponTag) ? Sparks : Knock);
+        part.World.Service<MotePool>().Burst(point, SteelWeapons.Tags.Contains(weaponTag) ? Sparks : Knock);
     }
 
     /// <summary>A body part that came down on the ground fast enough raises dust.</summary>
     public static void Landed(Entity part, in Contact contact)
     {
         if (contact.Other.Tag != Tags.Ground || contact.RelativeVelocity.Length() < DustAboveSpeed) return;
-        part.World.Service<SpeckPool>().Burst(contact.Point, Dust);
+        part.World.Service<MotePool>().Burst(contact.Point, Dust);
     }
 
     /// <summary>An arrow or spear that came down in the ground.</summary>
-    public static void Stuck(Entity missile, in Contact contact) => missile.World.Service<SpeckPool>().Burst(contact.Point, SmallDust);
+    public static void Stuck(Entity missile, in Contact contact) => missile.World.Service<MotePool>().Burst(contact.Point, SmallDust);
 
-    public static void BallLanded(Entity ball, in Contact contact) => ball.World.Service<SpeckPool>().Burst(contact.Point, BallPuff);
+    public static void BallLanded(Entity ball, in Contact contact) => ball.World.Service<MotePool>().Burst(contact.Point, BallPuff);
 }

@@ -3,30 +3,30 @@ using Tumblefield.Platform.Time;
 
 namespace Tumblefield.Platform.Rendering;
 
-/// <summary>How one kind of small burst looks: how many specks, how fast they fly out, how big, how long they last.</summary>
-/// <param name="Lift">Upward speed added to every speck, so dust rises instead of spraying.</param>
-/// <param name="Growth">How much a speck's size grows per second of its life (a puff spreads).</param>
-public readonly record struct SpeckStyle(int Count, float Speed, float Size, float Lifetime, float Gravity, Rgba Color, float Lift = 0f, float Growth = 0f);
+/// <summary>How one kind of small burst looks: how many motes, how fast they fly out, how big, how long they last.</summary>
+/// <param name="Lift">Upward speed added to every mote, so dust rises instead of spraying.</param>
+/// <param name="Growth">How much a mote's size grows per second of its life (a puff spreads).</param>
+public readonly record struct MoteStyle(int Count, float Speed, float Size, float Lifetime, float Gravity, Rgba Color, float Lift = 0f, float Growth = 0f);
 
 /// <summary>
 /// The scene's hit effects (sparks, dust, puffs) in one ring of a fixed size: a busy melee overwrites its oldest
-/// specks instead of growing, and a burst makes no entity, component or routine. Each speck's flight follows
+/// motes instead of growing, and a burst makes no entity, component or routine. Each mote's flight follows
 /// from where and when it started and the game time, so it needs no stepping and stops while the game is paused.
 /// </summary>
-public sealed class SpeckPool
+public sealed class MotePool
 {
     public const int Capacity = 640;
 
-    private readonly Speck[] specks = new Speck[Capacity];
+    private readonly Mote[] motes = new Mote[Capacity];
     private readonly Lock writing = new();
     private int next;
     private uint noise = 0x9E3779B9u;
 
-    /// <summary>Specks that are still flying at <paramref name="now"/>.</summary>
+    /// <summary>Motes that are still flying at <paramref name="now"/>.</summary>
     public int LiveAt(double now)
     {
         int live = 0;
-        foreach (ref readonly var s in specks.AsSpan())
+        foreach (ref readonly var s in motes.AsSpan())
         {
             if (s.IsLiveAt(now)) live++;
         }
@@ -34,8 +34,8 @@ public sealed class SpeckPool
         return live;
     }
 
-    /// <summary>A burst at <paramref name="origin"/> now, its specks thrown out around every direction.</summary>
-    public void Burst(Vector3 origin, in SpeckStyle style)
+    /// <summary>A burst at <paramref name="origin"/> now, its motes thrown out around every direction.</summary>
+    public void Burst(Vector3 origin, in MoteStyle style)
     {
         lock (writing)
         {
@@ -45,16 +45,16 @@ public sealed class SpeckPool
                 if (direction.LengthSquared() < 1e-4f) direction = Vector3.UnitY;
                 float speed = style.Speed * (0.5f + (0.5f * Unit()));
                 var velocity = (Vector3.Normalize(direction) * speed) + new Vector3(0f, style.Lift, 0f);
-                specks[next] = new Speck(origin, velocity, GameTime.Time, style);
+                motes[next] = new Mote(origin, velocity, GameTime.Time, style);
                 next = (next + 1) % Capacity;
             }
         }
     }
 
-    /// <summary>Puts every flying speck into the frame as a fading sprite.</summary>
+    /// <summary>Puts every flying mote into the frame as a fading sprite.</summary>
     internal void Fill(RenderFrame frame, double now)
     {
-        foreach (ref readonly var s in specks.AsSpan())
+        foreach (ref readonly var s in motes.AsSpan())
         {
             if (!s.IsLiveAt(now)) continue;
             float age = (float)(now - s.Born);
@@ -76,7 +76,7 @@ public sealed class SpeckPool
 
     private float Signed() => (Unit() * 2f) - 1f;
 
-    private readonly record struct Speck(Vector3 Origin, Vector3 Velocity, double Born, SpeckStyle Style)
+    private readonly record struct Mote(Vector3 Origin, Vector3 Velocity, double Born, MoteStyle Style)
     {
         public bool IsLiveAt(double now) => Style.Lifetime > 0f && now >= Born && now - Born < Style.Lifetime;
     }
