@@ -30,6 +30,8 @@ public sealed class SoldierPicker
     /// <summary>The live soldier the pointer picks among those <paramref name="mayTake"/> allows, or null.</summary>
     public Entity? Find(World world, SceneCamera camera, Vector2 pointer, Func<Entity, bool> mayTake)
     {
+        // A headless run has no screen: its rays and projections come out as NaN and every test passes them.
+        if (Input.ScreenWidth <= 0 || Input.ScreenHeight <= 0) return null;
         if (Physics.Raycast(camera.ScreenPointToRay(pointer), out var hit) && hit.Entity != null
             && SoldierOf(hit.Entity) is { } struck && mayTake(struck))
             return struck;
@@ -40,6 +42,7 @@ public sealed class SoldierPicker
         float bestGap = ReachPixels;
         foreach (var team in Teams)
         {
+            candidates.Clear();
             world.FindAllWithTag(team, candidates);
             foreach (var soldier in candidates)
             {
