@@ -25,13 +25,15 @@ public static class CampaignLevels
         { 3000, 2300, 2000 },
     };
 
+    // Level 2's peasants stand packed behind the middle line: spread out, they reached the Red line one by one
+    // and no army at the smallest budget won more than three fights in five; together they can be met and beaten.
     private static readonly (UnitKind Kind, (float X, float Z)[] At)[][] BlueArmies =
     [
         [
             (UnitKinds.Bum, [(-2.5f, -5.9f), (-3.8f, -4.75f), (-2.65f, -10.2f), (-8.2f, -4.3f), (-6.2f, -8.2f), (-0.8f, -7.4f), (-7.6f, -3f), (1.4f, -8.6f), (3.6f, -3.5f), (-5.9f, -2.5f)]),
         ],
         [
-            (UnitKinds.Peasant, [(1.3f, -7.2f), (-0.3f, -3.8f), (-3.35f, -2.2f), (-6.45f, -3.4f), (-8.2f, -7.06f)]),
+            (UnitKinds.Peasant, [(-5.6f, -3f), (-4.2f, -3f), (-2.8f, -3f), (-4.9f, -4.4f), (-3.5f, -4.4f)]),
             (UnitKinds.Shield, [(-0.55f, -18.9f), (-6.8f, -18.85f)]),
         ],
         [
