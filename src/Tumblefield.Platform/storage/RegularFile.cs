@@ -27,6 +27,12 @@ public static class RegularFile
     public static byte[] ReadAllBytes(string path, long maxBytes)
     {
         using FileStream stream = OpenRead(path);
+        return ReadWhole(stream, path, maxBytes);
+    }
+
+    /// <summary>All of an open file, refusing one larger than <paramref name="maxBytes"/> before reading it.</summary>
+    internal static byte[] ReadWhole(FileStream stream, string path, long maxBytes)
+    {
         long length = stream.Length;
         if (length > maxBytes) throw new IOException($"{path} holds {length} bytes, more than the {maxBytes} allowed.");
         byte[] bytes = new byte[length];

@@ -24,11 +24,7 @@ public static class UnlinkedFile
     public static byte[] ReadAllBytes(string path, long maxBytes)
     {
         using FileStream stream = OpenRead(path);
-        long length = stream.Length;
-        if (length > maxBytes) throw new IOException($"{path} holds {length} bytes, more than the {maxBytes} allowed.");
-        byte[] bytes = new byte[length];
-        stream.ReadExactly(bytes);
-        return bytes;
+        return RegularFile.ReadWhole(stream, path, maxBytes);
     }
 
     private static FileStream Open(string path, Posix.Opening use, FileMode mode, FileAccess access)
