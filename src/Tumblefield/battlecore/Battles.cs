@@ -1,21 +1,24 @@
+using Tumblefield.Platform.Scene;
 using Tumblefield.Units;
 
 namespace Tumblefield.BattleCore;
 
-/// <summary>The battles of the three modes; each keeps its state for the whole run of the program.</summary>
+/// <summary>The battles of the three modes in the current run; each keeps its state for the whole run.</summary>
 public static class Battles
 {
+    private static BattleSet Set => EngineContext.Current.Part<BattleSet>();
+
     /// <summary>Both halves are placed by hand and priced; a draw goes to Blue.</summary>
-    public static readonly Battle Sandbox = new("Game", Tags.Blue, PriceRule.AddsUp, PriceRule.AddsUp);
+    public static Battle Sandbox => Set.Sandbox;
 
     /// <summary>Red spends the level's budget against a preset Blue army; the player wins a draw.</summary>
-    public static readonly Battle Campaign = new("Campaign", Tags.Red, PriceRule.SpendsBudget, PriceRule.Free);
+    public static Battle Campaign => Set.Campaign;
 
     /// <summary>The demonstration behind the menu: deaths change only the soldier's tag.</summary>
-    public static readonly Battle Lobby = new("Lobby", Tags.Blue, PriceRule.Free, PriceRule.Free, countsDeaths: false);
+    public static Battle Lobby => Set.Lobby;
 
     /// <summary>A battle is running in one of the three modes.</summary>
-    public static bool IsRunning => Sandbox.Running || Campaign.Running || Lobby.Running;
+    public static bool IsRunning => Set.IsRunning;
 
     /// <summary>The running battle, if any: the sandbox, then the campaign, then the lobby.</summary>
     public static Battle? Running => Sandbox.Running ? Sandbox : Campaign.Running ? Campaign : Lobby.Running ? Lobby : null;
@@ -30,15 +33,9 @@ public static class Battles
     /// <summary>Someone was hurt: the running battles' quiet clocks start again.</summary>
     public static void NoteDamage(double now)
     {
-        Sandbox.NoteDamage(now);
-        Campaign.NoteDamage(now);
-        Lobby.NoteDamage(now);
-    }
-
-    internal static void ResetAll()
-    {
-        Sandbox.Reset();
-        Campaign.Reset();
-        Lobby.Reset();
+        var set = Set;
+        set.Sandbox.NoteDamage(now);
+        set.Campaign.NoteDamage(now);
+        set.Lobby.NoteDamage(now);
     }
 }

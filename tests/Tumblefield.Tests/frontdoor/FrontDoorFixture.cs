@@ -17,8 +17,6 @@ namespace Tumblefield.Tests.FrontDoor;
 internal sealed class FrontDoorFixture : IDisposable
 {
     private readonly TestDataFolder folder = new();
-    private readonly NavSurface? surface = NavSurface.Current;
-    private readonly Func<Vector3, float> ground = GroundHeight.Sample;
     private Vector2 mouse;
     private bool held;
 
@@ -32,7 +30,7 @@ internal sealed class FrontDoorFixture : IDisposable
         Engine = new Engine();
     }
 
-    public Engine Engine { get; }
+    public Engine Engine { get; private set; }
     public World World => Engine.World;
     public Vector2 Screen { get; private set; }
 
@@ -53,11 +51,13 @@ internal sealed class FrontDoorFixture : IDisposable
         Frames(1);
     }
 
-    /// <summary>The program ends and starts again: class-level state back to its start values, the files kept.</summary>
+    /// <summary>The program ends and starts again: a fresh run with a fresh engine, the files kept.</summary>
     public void Restart()
     {
         ClassState.ResetAll();
         DebugLog.Clear();
+        Resize((int)Screen.X, (int)Screen.Y);
+        Engine = new Engine();
     }
 
     public void Frames(int n)
@@ -176,8 +176,6 @@ internal sealed class FrontDoorFixture : IDisposable
 
     public void Dispose()
     {
-        NavSurface.Current = surface;
-        GroundHeight.Sample = ground;
         UiSystem.Reset();
         Input.Reset();
         folder.Dispose();

@@ -1,0 +1,13 @@
+using Tumblefield.Units;
+
+namespace Tumblefield.BattleCore;
+
+/// <summary>The three modes' battles of one run.</summary>
+public sealed class BattleSet
+{
+    public Battle Sandbox { get; } = new("Game", Tags.Blue, PriceRule.AddsUp, PriceRule.AddsUp);
+    public Battle Campaign { get; } = new("Campaign", Tags.Red, PriceRule.SpendsBudget, PriceRule.Free);
+    public Battle Lobby { get; } = new("Lobby", Tags.Blue, PriceRule.Free, PriceRule.Free, countsDeaths: false);
+
+    public bool IsRunning => Sandbox.Running || Campaign.Running || Lobby.Running;
+}
