@@ -14,7 +14,7 @@ public static class ClassState
     public static void ResetAll()
     {
         GameTime.Reset();
-        BattleCore.Battles.ResetAll();
+        Units.Battles.ResetAll();
         Units.BattleLedger.Reset();
         LevelLogic.ResetClassState();
         CompanyLogic.ResetClassState();

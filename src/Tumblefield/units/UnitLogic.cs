@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Tumblefield.BattleCore;
 using Tumblefield.Campaign;
 using Tumblefield.Platform.Animation;
 using Tumblefield.Platform.Mathx;

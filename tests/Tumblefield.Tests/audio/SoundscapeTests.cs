@@ -1,5 +1,4 @@
 using System.Numerics;
-using Tumblefield.BattleCore;
 using Tumblefield.Campaign;
 using Tumblefield.Content.Audio;
 using Tumblefield.Menus;

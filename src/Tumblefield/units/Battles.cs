@@ -1,6 +1,5 @@
-using Tumblefield.Units;
 
-namespace Tumblefield.BattleCore;
+namespace Tumblefield.Units;
 
 /// <summary>The battles of the three modes; each keeps its state for the whole run of the program.</summary>
 public static class Battles
