@@ -74,6 +74,7 @@ public sealed partial class UnitSpawnLogicForCampany : ArmyPlacement
     protected override void Awake()
     {
         base.Awake();
+        Battles.SoldierDamaged += NoteDamageTaken;
         blueUnitsAmount = 0;
         redUnitsAmount = 0;
         starsAmount = 0;
@@ -82,6 +83,8 @@ public sealed partial class UnitSpawnLogicForCampany : ArmyPlacement
         shieldMansCount = 0;
         guardsmansCount = 0;
     }
+
+    protected override void OnDestroy() => Battles.SoldierDamaged -= NoteDamageTaken;
 
     protected override void Update()
     {

@@ -26,6 +26,16 @@ public static class Battles
     public static Battle? ForScene(string? sceneName) =>
         sceneName == Sandbox.Mode ? Sandbox : sceneName == Campaign.Mode ? Campaign : null;
 
+    /// <summary>A soldier took an accepted hit, in any mode; what keeps score of hits listens here.</summary>
+    public static event Action<UnitLogic>? SoldierDamaged;
+
+    /// <summary>A soldier took an accepted hit: its listeners hear of it and the quiet clocks start again.</summary>
+    public static void NoteDamage(UnitLogic victim, double now)
+    {
+        SoldierDamaged?.Invoke(victim);
+        NoteDamage(now);
+    }
+
     /// <summary>Someone was hurt: the running battles' quiet clocks start again.</summary>
     public static void NoteDamage(double now)
     {

@@ -38,7 +38,6 @@ public partial class LayerTests
         ("units/UnitBodyPartLogic.cs", "Tumblefield.Content.Effects.HitEffects"),
         ("units/UnitLogic.cs", "Tumblefield.Camera.ITouchSteered"),
         ("units/UnitLogic.cs", "Tumblefield.Camera.JoystickFingers"),
-        ("units/UnitLogic.cs", "Tumblefield.Campaign.UnitSpawnLogicForCampany"),
         ("units/UnitLogicSteering.cs", "Tumblefield.Camera.CameraMoving"),
         ("units/UnitLogicSteering.cs", "Tumblefield.Camera.DesktopKeys"),
         ("units/UnitLogicSteering.cs", "Tumblefield.Camera.JoystickFingers"),
