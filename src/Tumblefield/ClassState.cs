@@ -5,6 +5,7 @@ using Tumblefield.Persistence;
 using Tumblefield.Platform.Time;
 using Tumblefield.Sandbox;
 using Tumblefield.Services;
+using Tumblefield.Sound;
 
 namespace Tumblefield;
 
