@@ -1,7 +1,7 @@
 using Tumblefield.Platform.Audio;
 using Tumblefield.Platform.Audio.Synth;
 
-namespace Tumblefield.Content.Audio;
+namespace Tumblefield.Sound;
 
 /// <summary>The bed under a battle: wind over the field and the far roar of the armies, as a seamless loop.</summary>
 internal static class AmbienceSounds

@@ -1,6 +1,6 @@
 using Tumblefield.Platform.Audio;
 
-namespace Tumblefield.Menus;
+namespace Tumblefield.Sound;
 
 /// <summary>
 /// The three mixers every scene's sounds go through, so a volume set in the settings panel holds in every

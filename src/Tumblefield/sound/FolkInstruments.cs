@@ -1,6 +1,6 @@
 using Tumblefield.Platform.Audio.Synth;
 
-namespace Tumblefield.Content.Audio;
+namespace Tumblefield.Sound;
 
 /// <summary>The band every piece draws from: strings, winds and a field drum corps.</summary>
 internal static class FolkInstruments

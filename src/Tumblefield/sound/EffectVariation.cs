@@ -1,4 +1,4 @@
-namespace Tumblefield.Menus;
+namespace Tumblefield.Sound;
 
 /// <summary>How one play of a battle sound differs from the last: its variant, a little pitch and a little level.</summary>
 public static class EffectVariation

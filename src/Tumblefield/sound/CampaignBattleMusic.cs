@@ -1,6 +1,6 @@
 using Tumblefield.Platform.Audio.Synth;
 
-namespace Tumblefield.Content.Audio;
+namespace Tumblefield.Sound;
 
 /// <summary>
 /// Campaign battle: a galloping 6/8 in G minor on a falling i-VII-VI-V, horns first, a fife

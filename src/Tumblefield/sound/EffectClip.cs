@@ -1,7 +1,7 @@
 using Tumblefield.Platform.Audio;
 using Tumblefield.Platform.Audio.Synth;
 
-namespace Tumblefield.Content.Audio;
+namespace Tumblefield.Sound;
 
 /// <summary>Turns a synthesis routine into a finished mono effect clip.</summary>
 internal static class EffectClip

@@ -1,7 +1,6 @@
-using Tumblefield.Content.Audio;
 using Tumblefield.Platform.Audio;
 
-namespace Tumblefield.Menus;
+namespace Tumblefield.Sound;
 
 /// <summary>
 /// The effects as heard: each play a varied take of its sound, placed for the listener, on one source with a cap

@@ -1,7 +1,7 @@
 using Tumblefield.Platform.Audio;
 using Tumblefield.Platform.Audio.Synth;
 
-namespace Tumblefield.Content.Audio;
+namespace Tumblefield.Sound;
 
 /// <summary>Weapons and blows. Each takes its variant: the same sound a little higher or lower, with its own grain.</summary>
 internal static class BattleSounds

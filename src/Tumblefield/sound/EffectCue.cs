@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tumblefield.Menus;
+namespace Tumblefield.Sound;
 
 /// <summary>Where the player hears from: the camera on screen.</summary>
 public readonly record struct ListenerPose(Vector3 Position, Quaternion Facing);

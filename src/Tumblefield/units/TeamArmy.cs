@@ -1,9 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 using Tumblefield.Platform.Scene;
-using Tumblefield.Units;
 
-namespace Tumblefield.BattleCore;
+namespace Tumblefield.Units;
 
 /// <summary>
 /// One team's side of a battle: its live count, its purse, the placements a restart rebuilds, and what it has

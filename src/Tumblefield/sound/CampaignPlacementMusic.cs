@@ -1,6 +1,6 @@
 using Tumblefield.Platform.Audio.Synth;
 
-namespace Tumblefield.Content.Audio;
+namespace Tumblefield.Sound;
 
 /// <summary>Campaign placement: a lilting 6/8 air in A minor over a drone; one beat is an eighth note.</summary>
 internal static class CampaignPlacementMusic

@@ -1,6 +1,6 @@
 using Tumblefield.Platform.Audio.Synth;
 
-namespace Tumblefield.Content.Audio;
+namespace Tumblefield.Sound;
 
 /// <summary>Menu battle: a fife-and-drum march in D minor, horns joining for the second strain.</summary>
 internal static class MenuBattleMusic

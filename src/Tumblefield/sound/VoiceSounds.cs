@@ -1,7 +1,7 @@
 using Tumblefield.Platform.Audio;
 using Tumblefield.Platform.Audio.Synth;
 
-namespace Tumblefield.Content.Audio;
+namespace Tumblefield.Sound;
 
 /// <summary>Soldiers' voices.</summary>
 internal static class VoiceSounds

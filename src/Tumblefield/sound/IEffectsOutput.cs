@@ -1,4 +1,4 @@
-namespace Tumblefield.Menus;
+namespace Tumblefield.Sound;
 
 /// <summary>What plays the effects: the game's voices, or a recorder in the tests.</summary>
 public interface IEffectsOutput

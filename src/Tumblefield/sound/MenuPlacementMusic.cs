@@ -1,6 +1,6 @@
 using Tumblefield.Platform.Audio.Synth;
 
-namespace Tumblefield.Content.Audio;
+namespace Tumblefield.Sound;
 
 /// <summary>Calm menu theme: a lute and flute air in D Dorian, 3/4, over a soft drone.</summary>
 internal static class MenuPlacementMusic

@@ -1,7 +1,7 @@
 using Tumblefield.Platform.Audio;
 using Tumblefield.Platform.Audio.Synth;
 
-namespace Tumblefield.Content.Audio;
+namespace Tumblefield.Sound;
 
 /// <summary>Things landing: missiles striking home, a cannon ball ploughing in, a body hitting the ground.</summary>
 internal static class ImpactSounds

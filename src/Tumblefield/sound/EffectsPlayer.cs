@@ -1,12 +1,11 @@
 using System.Numerics;
-using Tumblefield.Content.Audio;
 using Tumblefield.Platform.Audio;
 using Tumblefield.Platform.Logging;
 using Tumblefield.Platform.Rendering;
 using Tumblefield.Platform.Scene;
 using Tumblefield.Platform.Time;
 
-namespace Tumblefield.Menus;
+namespace Tumblefield.Sound;
 
 /// <summary>Where the game's effects go, through the effects mixer; a sound it does not know is an error in the log.</summary>
 public static class EffectsPlayer

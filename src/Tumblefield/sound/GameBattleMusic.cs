@@ -1,6 +1,6 @@
 using Tumblefield.Platform.Audio.Synth;
 
-namespace Tumblefield.Content.Audio;
+namespace Tumblefield.Sound;
 
 /// <summary>Sandbox battle: war drums and a horn call in E minor, a fife taking the second half.</summary>
 internal static class GameBattleMusic

@@ -1,8 +1,7 @@
 using Tumblefield.Platform.Scene;
 using Tumblefield.Platform.Time;
-using Tumblefield.Units;
 
-namespace Tumblefield.BattleCore;
+namespace Tumblefield.Units;
 
 /// <summary>
 /// One mode's battle: both armies, whether the fight is running, and who won it. Labels show this state and

@@ -1,4 +1,4 @@
-namespace Tumblefield.BattleCore;
+namespace Tumblefield.Units;
 
 /// <summary>How a team pays for its soldiers.</summary>
 public enum PriceRule

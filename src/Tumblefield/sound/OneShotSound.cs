@@ -1,6 +1,6 @@
 using Tumblefield.Platform.Scene;
 
-namespace Tumblefield.Menus;
+namespace Tumblefield.Sound;
 
 /// <summary>Plays one effect where its entity appears (a placement puff, a muzzle flash).</summary>
 public sealed class OneShotSound : Component

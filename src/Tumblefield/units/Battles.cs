@@ -1,6 +1,5 @@
-using Tumblefield.Units;
 
-namespace Tumblefield.BattleCore;
+namespace Tumblefield.Units;
 
 /// <summary>The battles of the three modes; each keeps its state for the whole run of the program.</summary>
 public static class Battles
@@ -26,6 +25,16 @@ public static class Battles
     /// <summary>The battle a soldier created in this scene belongs to, for the bookkeeping of a fall.</summary>
     public static Battle? ForScene(string? sceneName) =>
         sceneName == Sandbox.Mode ? Sandbox : sceneName == Campaign.Mode ? Campaign : null;
+
+    /// <summary>A soldier took an accepted hit, in any mode; what keeps score of hits listens here.</summary>
+    public static event Action<UnitLogic>? SoldierDamaged;
+
+    /// <summary>A soldier took an accepted hit: its listeners hear of it and the quiet clocks start again.</summary>
+    public static void NoteDamage(UnitLogic victim, double now)
+    {
+        SoldierDamaged?.Invoke(victim);
+        NoteDamage(now);
+    }
 
     /// <summary>Someone was hurt: the running battles' quiet clocks start again.</summary>
     public static void NoteDamage(double now)

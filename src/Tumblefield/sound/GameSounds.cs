@@ -2,7 +2,7 @@ using System.Collections.Frozen;
 using Tumblefield.Platform.Audio;
 using Tumblefield.Platform.Audio.Synth;
 
-namespace Tumblefield.Content.Audio;
+namespace Tumblefield.Sound;
 
 /// <summary>
 /// Every sound of the game by name. Nothing is loaded from disk: each clip is synthesised the

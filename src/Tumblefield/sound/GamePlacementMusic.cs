@@ -1,6 +1,6 @@
 using Tumblefield.Platform.Audio.Synth;
 
-namespace Tumblefield.Content.Audio;
+namespace Tumblefield.Sound;
 
 /// <summary>Sandbox placement: an easy-going G Mixolydian tune for lute, flute and hand drum.</summary>
 internal static class GamePlacementMusic

@@ -1,7 +1,7 @@
 using Tumblefield.Platform.Audio;
 using Tumblefield.Platform.Audio.Synth;
 
-namespace Tumblefield.Content.Audio;
+namespace Tumblefield.Sound;
 
 /// <summary>Feedback for taps and placements: short, soft, pitched.</summary>
 internal static class InterfaceSounds
