@@ -37,7 +37,8 @@ internal static class CrushBench
         }
         GameScenes.RegisterAll();
         var army = new List<(UnitKind, int)> { (UnitKinds.Bum, n) };
-        var (engine, _) = BattleRunner.Start(new BattleOptions(map, army, army, seconds, 1, 1), seed: 1);
+        var (driver, _) = BattleRunner.Start(new BattleOptions(map, army, army, seconds, 1, 1), seed: 1);
+        var engine = driver.Engine;
         var jitter = engine.World.Physics.World.Engine;
         var columns = new List<double>[6];
         for (int k = 0; k < columns.Length; k++) columns[k] = new List<double>(StepsPerSecond);
@@ -50,7 +51,7 @@ internal static class CrushBench
             for (int i = 0; i < StepsPerSecond; i++)
             {
                 long t0 = Stopwatch.GetTimestamp();
-                engine.Frame(BattleRunner.StepSeconds);
+                driver.Frame();
                 columns[0].Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
                 columns[1].Add(FrameTimings.Milliseconds(engine.World.Physics.World.LastEngineTicks));
                 columns[2].Add(jitter.DebugTimings[(int)Jitter2.World.Timings.NarrowPhase]);
