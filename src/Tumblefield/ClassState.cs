@@ -1,5 +1,6 @@
 using Tumblefield.Menus;
 using Tumblefield.Services;
+using Tumblefield.Sound;
 
 namespace Tumblefield;
 

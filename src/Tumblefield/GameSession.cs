@@ -1,10 +1,10 @@
-using Tumblefield.BattleCore;
 using Tumblefield.Camera;
 using Tumblefield.Campaign;
 using Tumblefield.Content.Scenes;
 using Tumblefield.Lobby;
 using Tumblefield.Platform.Scene;
 using Tumblefield.Sandbox;
+using Tumblefield.Units;
 
 namespace Tumblefield;
 

@@ -1,4 +1,3 @@
-using Tumblefield.BattleCore;
 using Tumblefield.Platform.Scene;
 using Tumblefield.Units;
 
