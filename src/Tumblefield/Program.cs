@@ -71,7 +71,7 @@ internal static class Program
         // Every option is checked before the window opens.
         var options = HostOptions.From(args);
         var script = args.Get<InputScriptPlayer?>(Commands.Input.Name, null, path => new InputScriptPlayer(InputScript.Load(path)));
-        GameScenes.RegisterAll();
+        GameSession.Begin();
         string scene = StartScene(args);
         var battle = scene == SandboxScene.Name && args.Text(Commands.Demo.Name) == "battle" ? BattleOptions.From(args, BattleOptions.MostFielded) : null;
         options = options with { LogFramePhases = battle != null };

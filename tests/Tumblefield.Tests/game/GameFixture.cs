@@ -11,7 +11,7 @@ internal sealed class GameFixture
 {
     public GameFixture(string scene = "Game")
     {
-        ClassState.ResetAll();
+        GameSession.Begin();
         Scenes.Register(scene, world =>
         {
             var ground = world.CreateEntity("Ground");

@@ -19,7 +19,7 @@ public sealed class SaveFailureTests : IDisposable
 
     public SaveFailureTests()
     {
-        ClassState.ResetAll();
+        GameSession.Begin();
         DataFolder.Writer = (path, bytes) =>
         {
             if (failure != null) throw failure;
@@ -31,7 +31,6 @@ public sealed class SaveFailureTests : IDisposable
     {
         DataFolder.Writer = realWriter;
         DataFolder.FreeSpace = realProbe;
-        ClassState.ResetAll();
         folder.Dispose();
     }
 
