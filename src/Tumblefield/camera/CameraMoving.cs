@@ -6,6 +6,7 @@ using Tumblefield.Platform.Scene;
 using Tumblefield.Platform.Time;
 using Tumblefield.Platform.Ui;
 using Tumblefield.Sandbox;
+using Tumblefield.Units;
 
 namespace Tumblefield.Camera;
 
@@ -110,7 +111,7 @@ public sealed partial class CameraMoving : Component
     private void MouseStep()
     {
         var mouse = ToPoint(Input.MousePosition);
-        if (IsLooking()) Turn(mouse);
+        if (DesktopKeys.IsLooking()) Turn(mouse);
         else mousePos = mouse;
         prevMousePos = mousePos;
         var keys = DesktopKeys.Direction();
@@ -140,10 +141,6 @@ public sealed partial class CameraMoving : Component
         if (Input.ScrollDelta == 0f || UiSystem.IsPointerOverControl()) return;
         Translate(Vector3.UnitZ * Input.ScrollDelta * ZoomPerNotch * DesktopKeys.SpeedFactor(ShiftSpeedFactor));
     }
-
-    /// <summary>The right or middle button turns the view; Q, which freed the cursor before, still keeps it from turning.</summary>
-    internal static bool IsLooking() =>
-        (Input.GetMouseButton(MouseButton.Right) || Input.GetMouseButton(MouseButton.Middle)) && !Input.GetKey(Key.Q);
 
     internal void Turn(Vector3 p)
     {

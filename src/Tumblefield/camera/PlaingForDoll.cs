@@ -147,7 +147,7 @@ public sealed class PlaingForDoll : Component, IDollController
         }
         if (Input.IsHandheld) return;
         var mouse = new Vector3(Input.MousePosition, 0f);
-        if (!CameraMoving.IsLooking() || GameTime.TimeScale == 0f) mousePos = prevMousePos = mouse;
+        if (!DesktopKeys.IsLooking() || GameTime.TimeScale == 0f) mousePos = prevMousePos = mouse;
         else TurnDollCamera(mouse);
     }
 

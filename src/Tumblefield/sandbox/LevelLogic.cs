@@ -1,6 +1,5 @@
 using System.Numerics;
 using Tumblefield.BattleCore;
-using Tumblefield.Camera;
 using Tumblefield.Menus;
 using Tumblefield.Persistence;
 using Tumblefield.Platform.Audio;

@@ -29,11 +29,6 @@ public partial class LayerTests
         ("sandbox/KindList.cs", "Tumblefield.Content.Soldiers.KindFigures"),
         ("services/RateUsPopUp.cs", "Tumblefield.Menus.ButtonsLogic"),
         ("services/UpdatePopUp.cs", "Tumblefield.Menus.ButtonsLogic"),
-        ("units/UnitLogic.cs", "Tumblefield.Camera.ITouchSteered"),
-        ("units/UnitLogic.cs", "Tumblefield.Camera.JoystickFingers"),
-        ("units/UnitLogicSteering.cs", "Tumblefield.Camera.CameraMoving"),
-        ("units/UnitLogicSteering.cs", "Tumblefield.Camera.DesktopKeys"),
-        ("units/UnitLogicSteering.cs", "Tumblefield.Camera.JoystickFingers"),
         ("weapons/StopManLogic.cs", "Tumblefield.Campaign.CompanyLogic"),
         ("weapons/StopManLogic.cs", "Tumblefield.Sandbox.LevelLogic"),
     ];
