@@ -47,7 +47,7 @@ public sealed partial class CompanyLogic : KindChoosing
         GameTime.FixedDeltaTime = 0.02f;
     }
 
-    private void CameraHome() => mainCamera?.SetPositionAndRotation(LevelLogic.CameraHomePosition, LevelLogic.CameraHomeRotation);
+    private void CameraHome() => mainCamera?.SetPositionAndRotation(BattleCamera.HomePosition, BattleCamera.HomeRotation);
 
     public void StartFighting()
     {

@@ -20,8 +20,6 @@ public sealed partial class LevelLogic : KindChoosing
 
     // Low and shallow enough that soldiers on either side of the middle line stand some 50 pixels tall at
     // 1080 lines, looking at the middle of the placement area from the Red-Blue side line.
-    public static readonly Vector3 CameraHomePosition = new(-21f, 21f, 0f);
-    public static readonly Quaternion CameraHomeRotation = Quaternion.Normalize(Rotations.Euler(41f, 90f, 0f));
 
     private static readonly string?[] MapEvents =
     [
@@ -86,7 +84,7 @@ public sealed partial class LevelLogic : KindChoosing
         GameTime.FixedDeltaTime = 0.02f;
     }
 
-    private void CameraHome() => mainCamera?.SetPositionAndRotation(CameraHomePosition, CameraHomeRotation);
+    private void CameraHome() => mainCamera?.SetPositionAndRotation(BattleCamera.HomePosition, BattleCamera.HomeRotation);
 
     public void StartFighting()
     {

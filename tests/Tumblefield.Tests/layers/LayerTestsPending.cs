@@ -14,9 +14,6 @@ public partial class LayerTests
         ("campaign/CampaignRunner.cs", "Tumblefield.Content.Scenes.GameScenes"),
         ("campaign/CampaignRunner.cs", "Tumblefield.EndedBattle"),
         ("campaign/CampaignRunner.cs", "Tumblefield.HeadlessFolder"),
-        ("campaign/CompanyLogic.cs", "Tumblefield.Sandbox.LevelLogic"),
-        ("lobby/LevelManagerForLobby.cs", "Tumblefield.Campaign.CompanyLogic"),
-        ("lobby/LevelManagerForLobby.cs", "Tumblefield.Sandbox.LevelLogic"),
         ("menus/BattleKeys.cs", "Tumblefield.Camera.PlaingForDoll"),
         ("menus/ScreenshotLogic.cs", "Tumblefield.Camera.CameraMoving"),
         ("menus/StartupNotice.cs", "Tumblefield.Content.Ui.UiKit"),
@@ -29,7 +26,5 @@ public partial class LayerTests
         ("sandbox/KindList.cs", "Tumblefield.Content.Soldiers.KindFigures"),
         ("services/RateUsPopUp.cs", "Tumblefield.Menus.ButtonsLogic"),
         ("services/UpdatePopUp.cs", "Tumblefield.Menus.ButtonsLogic"),
-        ("weapons/StopManLogic.cs", "Tumblefield.Campaign.CompanyLogic"),
-        ("weapons/StopManLogic.cs", "Tumblefield.Sandbox.LevelLogic"),
     ];
 }
