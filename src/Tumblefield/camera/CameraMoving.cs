@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tumblefield.BattleCore;
 using Tumblefield.Campaign;
 using Tumblefield.Platform.Input;
 using Tumblefield.Platform.Mathx;
@@ -14,7 +15,7 @@ namespace Tumblefield.Camera;
 /// The free camera: touch, joystick, mouse and W A S D flight; slides in world axes before the battle. On a desktop
 /// the cursor stays free for the buttons: the view turns while the right (or middle) button is held.
 /// </summary>
-public sealed partial class CameraMoving : Component
+public sealed partial class CameraMoving : Component, ICameraJoystick
 {
     private const float FixedFrame = 0.016666668f;
     private const float ShiftSpeedFactor = 3f;
@@ -30,6 +31,8 @@ public sealed partial class CameraMoving : Component
     public static float moveSpeed = 20f;
     public static float maxRotatingAngle = 80f;
     public static bool joystickMoving;
+
+    bool ICameraJoystick.JoystickMoving => joystickMoving;
 
     private Vector3 mousePos;
     private Vector3 prevMousePos;

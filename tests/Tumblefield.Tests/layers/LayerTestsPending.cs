@@ -5,8 +5,6 @@ public partial class LayerTests
     /// <summary>Edges against the order still being taken apart: (file, type named). Each fix removes its line.</summary>
     private static readonly HashSet<(string File, string Used)> Pending =
     [
-        ("battlecore/ArmyPlacement.cs", "Tumblefield.Camera.CameraMoving"),
-        ("battlecore/ArmyPlacement.cs", "Tumblefield.Camera.SoldierPicker"),
         ("campaign/CampaignOptions.cs", "Tumblefield.Sandbox.BattleOptions"),
         ("campaign/CampaignRunner.cs", "Tumblefield.ClassState"),
         ("campaign/CampaignRunner.cs", "Tumblefield.Content.Scenes.CampaignFlow"),
