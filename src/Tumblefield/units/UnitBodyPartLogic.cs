@@ -1,5 +1,4 @@
 using System.Collections;
-using Tumblefield.BattleCore;
 using System.Numerics;
 using Tumblefield.Content.Effects;
 using Tumblefield.Platform.Physics;

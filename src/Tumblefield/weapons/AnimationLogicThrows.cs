@@ -1,10 +1,9 @@
 using System.Collections;
 using System.Numerics;
-using Tumblefield.Content.Audio;
-using Tumblefield.Menus;
 using Tumblefield.Platform.Physics;
 using Tumblefield.Platform.Scene;
 using Tumblefield.Platform.Time;
+using Tumblefield.Sound;
 using Tumblefield.Units;
 
 namespace Tumblefield.Weapons;

@@ -1,8 +1,8 @@
 using System.Numerics;
 using System.Reflection;
-using Tumblefield.Content.Audio;
 using Tumblefield.Content.Soldiers;
 using Tumblefield.Platform.Scene;
+using Tumblefield.Sound;
 using Tumblefield.Tests.Game;
 using Tumblefield.Units;
 using Tumblefield.Weapons;
