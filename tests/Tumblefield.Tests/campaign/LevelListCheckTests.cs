@@ -1,4 +1,3 @@
-using Tumblefield.BattleCore;
 using Tumblefield.Campaign;
 using Tumblefield.Content.Scenes;
 using Tumblefield.Persistence;
