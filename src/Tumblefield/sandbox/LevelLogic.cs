@@ -66,7 +66,7 @@ public sealed partial class LevelLogic : KindChoosing
             if (mainCam != null) mainCam.ClearToSolidColor = true;
             if (dollCam != null) dollCam.ClearToSolidColor = true;
         }
-        Sky.Current = skyboxes[map == 1 ? 1 : 0];
+        Sky.Current = skyboxes[BattleMaps.Find(map) is { DesertSky: true } ? 1 : 0];
         for (int i = 0; i < mapsAmount; i++)
         {
             maps[i]?.SetActive(i == map);
