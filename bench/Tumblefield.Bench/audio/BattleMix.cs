@@ -1,11 +1,11 @@
 using System.Globalization;
 using Tumblefield.Content.Scenes;
-using Tumblefield.Menus;
 using Tumblefield.Persistence;
 using Tumblefield.Platform.Audio;
 using Tumblefield.Platform.Audio.Synth;
 using Tumblefield.Platform.Logging;
 using Tumblefield.Sandbox;
+using Tumblefield.Sound;
 using Tumblefield.Units;
 
 namespace Tumblefield.Bench;

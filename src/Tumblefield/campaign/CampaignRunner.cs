@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Tumblefield.BattleCore;
 using Tumblefield.Content.Scenes;
 using Tumblefield.Platform.Host;
 using Tumblefield.Platform.Logging;

@@ -40,6 +40,7 @@ public static class BattleRunner
         var accounts = new List<IReadOnlyList<KindLine>>();
         float fastest = 0f;
         long fired = 0;
+        foreach (var note in options.UnrecordedNotes()) output.WriteLine(note);
         for (int run = 0; run < options.Runs; run++)
         {
             var result = Fight(options, options.Seed + run);
