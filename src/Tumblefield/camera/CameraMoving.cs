@@ -26,11 +26,20 @@ public sealed partial class CameraMoving : Component, ICameraJoystick
     private const float ReferenceWidth = 2400f;
     private const float JoystickHalfSize = 128f;
 
-    public static float controllerSensity = 20f;
-    public static float sensity = 0.05f;
-    public static float moveSpeed = 20f;
-    public static float maxRotatingAngle = 80f;
-    public static bool joystickMoving;
+    /// <summary>The free camera's tuning at program start; the settings sliders centre on these.</summary>
+    public const float DefaultControllerSensity = 20f;
+    public const float DefaultSensity = 0.05f;
+    public const float DefaultMoveSpeed = 20f;
+    public const float DefaultFieldOfView = 60f;
+
+    private static RunState Run => EngineContext.Current.Part<RunState>();
+
+
+    public static float controllerSensity { get => Run.controllerSensity; set => Run.controllerSensity = value; }
+    public static float sensity { get => Run.sensity; set => Run.sensity = value; }
+    public static float moveSpeed { get => Run.moveSpeed; set => Run.moveSpeed = value; }
+    public static float maxRotatingAngle { get => Run.maxRotatingAngle; set => Run.maxRotatingAngle = value; }
+    public static bool joystickMoving { get => Run.joystickMoving; set => Run.joystickMoving = value; }
 
     bool ICameraJoystick.JoystickMoving => joystickMoving;
 
@@ -173,12 +182,13 @@ public sealed partial class CameraMoving : Component, ICameraJoystick
 
     private static Vector3 ToPoint(Vector2 p) => new(p.X, p.Y, 0f);
 
-    internal static void ResetClassState()
+    /// <summary>The free camera's tuning for one run, as the settings sliders leave it.</summary>
+    public sealed class RunState
     {
-        controllerSensity = 20f;
-        sensity = 0.05f;
-        moveSpeed = 20f;
-        maxRotatingAngle = 80f;
-        joystickMoving = false;
+        public float controllerSensity { get; set; } = DefaultControllerSensity;
+        public float sensity { get; set; } = DefaultSensity;
+        public float moveSpeed { get; set; } = DefaultMoveSpeed;
+        public float maxRotatingAngle { get; set; } = 80f;
+        public bool joystickMoving { get; set; }
     }
 }

@@ -126,11 +126,4 @@ public sealed class Battle
         Red.ClearLosses();
         Blue.ClearLosses();
     }
-
-    public void Reset()
-    {
-        Stop();
-        Red.Reset();
-        Blue.Reset();
-    }
 }

@@ -20,14 +20,9 @@ internal sealed class GameFixture
             ground.Position = new Vector3(0, -0.5f, 0);
             ground.AddComponent(new BoxCollider { Size = new Vector3(400, 1, 400) });
             world.CreateEntity("Holder").Tag = Tags.EmphtyParent;
-            // A map shown by an earlier test leaves its ground and paths behind.
-            GroundHeight.Sample = static _ => 0f;
-            Tumblefield.Platform.Navigation.NavSurface.Current = null;
         });
-        Tumblefield.Platform.Physics.Physics.Gravity = new Vector3(0, -13, 0);
         // The raw physics, without the speed guard a battle scene sets: tests see what the solver does.
-        Tumblefield.Platform.Physics.Physics.MostSpeed = float.PositiveInfinity;
-        Tumblefield.Platform.Physics.Physics.MostSpin = float.PositiveInfinity;
+        Tumblefield.Platform.Physics.Physics.Gravity = new Vector3(0, -13, 0);
         Engine = new Engine();
         Engine.LoadSceneNow(scene);
     }
