@@ -85,6 +85,7 @@ public sealed partial class LevelLogic : KindChoosing
         Battles.Sandbox.Blue.Cleared();
         GameTime.TimeScale = 1f;
         GameTime.FixedDeltaTime = 0.02f;
+        FightPhysics.PrepareScene(World);
     }
 
     private void CameraHome() => mainCamera?.SetPositionAndRotation(CameraHomePosition, CameraHomeRotation);
@@ -96,6 +97,7 @@ public sealed partial class LevelLogic : KindChoosing
             unitSpawnLogicScript?.notice?.Show(Phrases.PlaceBothArmiesFirst);
             return;
         }
+        FightPhysics.Choose(World, Battles.Sandbox);
         ObjectDisactivation(playButton);
         ObjectDisactivation(unitsButton);
         ObjectDisactivation(DeleteUnitsButton);
