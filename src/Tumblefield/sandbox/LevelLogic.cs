@@ -77,6 +77,7 @@ public sealed partial class LevelLogic : KindChoosing
         Battles.Sandbox.Blue.Cleared();
         GameTime.TimeScale = 1f;
         GameTime.FixedDeltaTime = 0.02f;
+        FightPhysics.PrepareScene(World);
     }
 
     private void CameraHome() => mainCamera?.SetPositionAndRotation(BattleCamera.HomePosition, BattleCamera.HomeRotation);
@@ -88,6 +89,7 @@ public sealed partial class LevelLogic : KindChoosing
             unitSpawnLogicScript?.notice?.Show(Phrases.PlaceBothArmiesFirst);
             return;
         }
+        FightPhysics.Choose(World, Battles.Sandbox);
         ObjectDisactivation(playButton);
         ObjectDisactivation(unitsButton);
         ObjectDisactivation(DeleteUnitsButton);
