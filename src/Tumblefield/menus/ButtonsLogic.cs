@@ -64,6 +64,15 @@ public sealed class ButtonsLogic : Component
             if (GameTime.TimeScale != 0f) PauseStateChanging();
             return;
         }
+        ShowSpeed(speed);
+        if (Speeds[index] == speed) Replays.ReplayTape.Note(Replays.ReplayAction.Speed, speed);
+    }
+
+    /// <summary>Makes <paramref name="speed"/> the chosen one, past the lock: a replay plays at the speeds it was recorded at.</summary>
+    public void ShowSpeed(float speed)
+    {
+        int index = Array.IndexOf(Speeds, speed);
+        if (index < 0) index = 1;
         for (int i = 0; i < speedImagesAmount; i++)
         {
             speedNotActiveImages[i]?.SetActive(i != index);
@@ -83,12 +92,14 @@ public sealed class ButtonsLogic : Component
             GameTime.TimeScale = timeSpeed;
             pauseButton?.SetActive(true);
             playButton?.SetActive(false);
+            Replays.ReplayTape.Note(Replays.ReplayAction.Resume);
         }
         else
         {
             GameTime.TimeScale = 0f;
             pauseButton?.SetActive(false);
             playButton?.SetActive(true);
+            Replays.ReplayTape.Note(Replays.ReplayAction.Pause);
         }
     }
 

@@ -107,7 +107,9 @@ public sealed partial class LevelLogic : KindChoosing
         ObjectDisactivation(lines);
         UnitsIconWithoutMoneyActivation();
         if (musicScript != null && fight1 != null) musicScript.StartRoutine(musicScript.MusicChange(fight1));
-        DataSaving.SandboxStartsAmountInvrease();
+        Replays.ReplayTape.Begin(Battles.Sandbox, DataSaving.choosenMapNumber, (template, team) => unitSpawnLogicScript?.KindOf(template, team));
+        // Watching a replay is not starting a battle of one's own.
+        if (!Replays.ReplayTape.IsPlaying) DataSaving.SandboxStartsAmountInvrease();
     }
 
     public void Restart()
