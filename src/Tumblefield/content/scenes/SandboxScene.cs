@@ -13,6 +13,7 @@ using Tumblefield.Platform.Scene;
 using Tumblefield.Platform.Ui;
 using Tumblefield.Replays;
 using Tumblefield.Sandbox;
+using Tumblefield.Sound;
 using Tumblefield.Units;
 
 namespace Tumblefield.Content.Scenes;
