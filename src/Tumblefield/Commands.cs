@@ -46,7 +46,7 @@ internal static class Commands
 
     public static readonly CommandSyntax CheckImage = new("tumblefield check-image", ["FILE"], [Help]);
 
-    public static readonly CommandSyntax Replay = new("tumblefield replay", [], [Replays.ReplayRunner.Verify, DataDir, Help]);
+    public static readonly CommandSyntax Replay = new("tumblefield replay", [], [Runners.ReplayRunner.Verify, DataDir, Help]);
 
     /// <summary>Every command with one line each, after the window's own usage.</summary>
     public const string List = """

@@ -31,11 +31,11 @@ public sealed class FilmingControls : Component
         {
             running!.GetComponent<SlowMotionShot>()?.ShotEnd();
             running = null;
-            Replays.ReplayTape.Note(Replays.ReplayAction.SlowMotion);
+            Replays.ReplayTape.Note(ReplayAction.SlowMotion);
             return;
         }
         if (!BattleState.IsRunning || shot == null) return;
         running = World.Instantiate(shot, Position, Rotation);
-        Replays.ReplayTape.Note(Replays.ReplayAction.SlowMotion);
+        Replays.ReplayTape.Note(ReplayAction.SlowMotion);
     }
 }

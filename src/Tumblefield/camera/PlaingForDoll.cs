@@ -177,7 +177,7 @@ public sealed class PlaingForDoll : Component, IDollController
     public void DisconnectFromDoll()
     {
         if (unitScript == null || dollCamera == null || dollCameraEmphtyParent == null) return;
-        Replays.ReplayTape.Note(Replays.ReplayAction.Leave);
+        Replays.ReplayTape.Note(ReplayAction.Leave);
         dollCamera.Entity.SetParent(dollCameraEmphtyParent, keepWorldPose: false);
         unitScript.controlledByPlayer = false;
         dollCamera.Enabled = false;
@@ -196,21 +196,21 @@ public sealed class PlaingForDoll : Component, IDollController
     {
         if (unitScript == null) return;
         unitScript.SetIdleAnim();
-        Replays.ReplayTape.Note(Replays.ReplayAction.Pace, 0f);
+        Replays.ReplayTape.Note(ReplayAction.Pace, 0f);
     }
 
     public void WalkAnimPlay()
     {
         if (unitScript == null) return;
         unitScript.SetWalkAnim();
-        Replays.ReplayTape.Note(Replays.ReplayAction.Pace, 1f);
+        Replays.ReplayTape.Note(ReplayAction.Pace, 1f);
     }
 
     public void HitAnimPlay()
     {
         if (unitScript == null) return;
         unitScript.SetHitAnim();
-        Replays.ReplayTape.Note(Replays.ReplayAction.Strike);
+        Replays.ReplayTape.Note(ReplayAction.Strike);
         DebugLog.Info("HitByPlayer");
     }
 

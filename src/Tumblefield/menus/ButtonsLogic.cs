@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tumblefield.Persistence;
+using Tumblefield.Units;
 using Tumblefield.Platform.Input;
 using Tumblefield.Platform.Scene;
 using Tumblefield.Platform.Time;
@@ -65,7 +66,7 @@ public sealed class ButtonsLogic : Component
             return;
         }
         ShowSpeed(speed);
-        if (Speeds[index] == speed) Replays.ReplayTape.Note(Replays.ReplayAction.Speed, speed);
+        if (Speeds[index] == speed) ReplayHook.Note(ReplayAction.Speed, speed);
     }
 
     /// <summary>Makes <paramref name="speed"/> the chosen one, past the lock: a replay plays at the speeds it was recorded at.</summary>
@@ -92,14 +93,14 @@ public sealed class ButtonsLogic : Component
             GameTime.TimeScale = timeSpeed;
             pauseButton?.SetActive(true);
             playButton?.SetActive(false);
-            Replays.ReplayTape.Note(Replays.ReplayAction.Resume);
+            ReplayHook.Note(ReplayAction.Resume);
         }
         else
         {
             GameTime.TimeScale = 0f;
             pauseButton?.SetActive(false);
             playButton?.SetActive(true);
-            Replays.ReplayTape.Note(Replays.ReplayAction.Pause);
+            ReplayHook.Note(ReplayAction.Pause);
         }
     }
 

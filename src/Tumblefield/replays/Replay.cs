@@ -1,3 +1,5 @@
+using Tumblefield.Units;
+
 namespace Tumblefield.Replays;
 
 /// <summary>
@@ -8,7 +10,7 @@ public sealed record Replay(string Build, int Map, int Seed, IReadOnlyList<Repla
     IReadOnlyList<ReplayInput> Inputs, ReplayOutcome Outcome)
 {
     /// <summary>Soldiers a replay may hold per team: as many as a team records placements for.</summary>
-    public const int MostPerTeam = BattleCore.TeamArmy.MaxPlacements;
+    public const int MostPerTeam = TeamArmy.MaxPlacements;
 
     /// <summary>Inputs a replay may hold; a long fight steered all the way stays well below it.</summary>
     public const int MostInputs = 100_000;

@@ -36,6 +36,7 @@ public sealed class ReplayDirector : Component
     /// <summary>Made after the data folder's records are read and before the controller shows the map: a replay shows its own.</summary>
     protected override void Awake()
     {
+        ReplayHook.Tape = ReplayTape.Hook;
         if (ReplayTape.Staged is not { } replay) return;
         mapBefore = DataSaving.choosenMapNumber;
         DataSaving.choosenMapNumber = replay.Map;

@@ -44,6 +44,9 @@ public static class ReplayTape
 
     public static bool IsPlaying { get; private set; }
 
+    /// <summary>The tape as the fight's lower parts reach it, through <see cref="ReplayHook"/>.</summary>
+    public static IReplayTape Hook { get; } = new HookedTape();
+
     /// <summary>The played-back walking input (across, ahead), held until the replay changes it.</summary>
     public static Vector2 Walking { get; set; }
 
@@ -183,5 +186,20 @@ public static class ReplayTape
         Last = null;
         LastRefusal = null;
         StopPlaying();
+    }
+
+    private sealed class HookedTape : IReplayTape
+    {
+        public bool IsPlaying => ReplayTape.IsPlaying;
+
+        public Vector2 Walking { get => ReplayTape.Walking; set => ReplayTape.Walking = value; }
+
+        public void Begin(Battle battle, int map, Func<Template, string, UnitKind?> kindOf) => ReplayTape.Begin(battle, map, kindOf);
+
+        public void Note(ReplayAction action, float x = 0f, float y = 0f) => ReplayTape.Note(action, x, y);
+
+        public void NoteWalk(float horizontal, float vertical) => ReplayTape.NoteWalk(horizontal, vertical);
+
+        public IReadOnlyList<ReplayInput> DueSteering() => Due(steering: true);
     }
 }

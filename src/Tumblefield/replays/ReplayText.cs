@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Security.Cryptography;
 using System.Text;
+using Tumblefield.BattleCore;
 using Tumblefield.Units;
 
 namespace Tumblefield.Replays;
@@ -91,7 +92,7 @@ public static class ReplayText
 
     private static Replay Parse(LineReader reader, string build)
     {
-        int map = Int(reader.Exact("map", 1)[0], 0, Content.Maps.Maps.All.Count - 1);
+        int map = Int(reader.Exact("map", 1)[0], 0, BattleMaps.All.Count - 1);
         int seed = Int(reader.Exact("seed", 1)[0], int.MinValue, int.MaxValue);
         var placements = new List<ReplayPlacement>();
         int red = 0, blue = 0;
@@ -163,7 +164,7 @@ public static class ReplayText
     {
         "Red wins!" => "Red",
         "Blue wins!" => "Blue",
-        BattleCore.Battle.DrawText => "Draw",
+        Battle.DrawText => "Draw",
         _ => "none",
     };
 
@@ -171,7 +172,7 @@ public static class ReplayText
     {
         1 => "Red wins!",
         2 => "Blue wins!",
-        3 => BattleCore.Battle.DrawText,
+        3 => Battle.DrawText,
         _ => "",
     };
 

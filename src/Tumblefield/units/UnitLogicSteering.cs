@@ -4,7 +4,6 @@ using Tumblefield.Platform.Input;
 using Tumblefield.Platform.Mathx;
 using Tumblefield.Platform.Time;
 using Tumblefield.Platform.Ui;
-using Tumblefield.Replays;
 
 namespace Tumblefield.Units;
 
@@ -26,7 +25,7 @@ public sealed partial class UnitLogic : ITouchSteered
 
     private void PlayerSteering()
     {
-        if (ReplayTape.IsPlaying)
+        if (ReplayHook.IsPlaying)
         {
             ReplayedSteering();
             return;
@@ -82,24 +81,24 @@ public sealed partial class UnitLogic : ITouchSteered
     private void ReplayedSteering()
     {
         bool walked = false;
-        foreach (var input in ReplayTape.Due(steering: true))
+        foreach (var input in ReplayHook.Tape!.DueSteering())
         {
             if (input.Action == ReplayAction.Turn)
             {
                 TurnBy(input.X);
                 continue;
             }
-            ReplayTape.Walking = new Vector2(input.X, input.Y);
+            ReplayHook.Tape.Walking = new Vector2(input.X, input.Y);
             JoystickStep(input.X, input.Y);
             walked = true;
         }
-        var walking = ReplayTape.Walking;
+        var walking = ReplayHook.Tape.Walking;
         if (!walked && walking != Vector2.Zero) JoystickStep(walking.X, walking.Y);
     }
 
     private void JoystickStep(float horizontal, float vertical)
     {
-        ReplayTape.NoteWalk(horizontal, vertical);
+        ReplayHook.Tape?.NoteWalk(horizontal, vertical);
         moveInputHorizontal = horizontal;
         moveInputVertical = vertical;
         if ((vertical > WalkThreshold || horizontal > WalkThreshold) && !hitAnimPlay) SetAnimator(WalkSpeed, attack: false);
@@ -113,7 +112,7 @@ public sealed partial class UnitLogic : ITouchSteered
         float step = (mousePos.X - prevMousePos.X) * sensity;
         prevMousePos = mousePos;
         // Even a still pointer moves a crew's aim on, so every one of its steps is kept.
-        if (IsCrewingCannon || step != 0f) ReplayTape.Note(ReplayAction.Turn, step);
+        if (IsCrewingCannon || step != 0f) ReplayHook.Note(ReplayAction.Turn, step);
         TurnBy(step);
     }
 

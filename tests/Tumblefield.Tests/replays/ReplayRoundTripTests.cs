@@ -7,6 +7,7 @@ using Tumblefield.Platform.Input;
 using Tumblefield.Platform.Physics;
 using Tumblefield.Platform.Scene;
 using Tumblefield.Replays;
+using Tumblefield.Runners;
 using Tumblefield.Tests.Support;
 using Tumblefield.Units;
 

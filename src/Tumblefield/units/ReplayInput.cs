@@ -1,4 +1,4 @@
-namespace Tumblefield.Replays;
+namespace Tumblefield.Units;
 
 /// <summary>What the player did, as the battle took it: the game's own operations, never raw device input.</summary>
 public enum ReplayAction

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Tumblefield.BattleCore;
+using Tumblefield.Replays;
 using Tumblefield.Content.Scenes;
 using Tumblefield.Platform.CommandLine;
 using Tumblefield.Platform.Logging;
@@ -7,7 +8,7 @@ using Tumblefield.Platform.Physics;
 using Tumblefield.Platform.Scene;
 using Tumblefield.Platform.Time;
 
-namespace Tumblefield.Replays;
+namespace Tumblefield.Runners;
 
 /// <summary>
 /// "replay --verify FILE": plays a replay headless, one physics step to a frame, and checks that the fight ends
