@@ -16,5 +16,6 @@ public static class ClassState
         Analytics.ResetClassState();
         ServicesConfig.ResetClassState();
         CrashReporting.ResetClassState();
+        Replays.ReplayTape.Reset();
     }
 }

@@ -5,7 +5,7 @@ using Tumblefield.Sandbox;
 namespace Tumblefield;
 
 /// <summary>
-/// The program's commands and what each accepts: the window (no command word), "battle", "campaign", "balance", "kinds" and "check-image".
+/// The program's commands and what each accepts: the window (no command word), "battle", "campaign", "balance", "kinds", "check-image" and "replay".
 /// A new option is one line in its command's list and one read where it is used.
 /// </summary>
 internal static class Commands
@@ -46,6 +46,8 @@ internal static class Commands
 
     public static readonly CommandSyntax CheckImage = new("tumblefield check-image", ["FILE"], [Help]);
 
+    public static readonly CommandSyntax Replay = new("tumblefield replay", [], [Runners.ReplayRunner.Verify, DataDir, Help]);
+
     /// <summary>Every command with one line each, after the window's own usage.</summary>
     public const string List = """
         commands (each takes --help for its own options):
@@ -55,5 +57,6 @@ internal static class Commands
           tumblefield balance [options]   fight every pair of kinds at equal coins and write the matrix of win shares
           tumblefield kinds               list the kinds of soldier: the names the runners take, prices and figures
           tumblefield check-image FILE    say whether a screenshot is more than one flat colour
+          tumblefield replay --verify FILE  play a saved replay headless and check that it ends as recorded
         """;
 }

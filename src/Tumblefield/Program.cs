@@ -40,6 +40,7 @@ internal static class Program
             "balance" => (Commands.Balance, Balance.BalanceLab.Run, args[1..]),
             "kinds" => (Commands.Kinds, ListKinds, args[1..]),
             "check-image" => (Commands.CheckImage, CheckImage, args[1..]),
+            "replay" => (Commands.Replay, Runners.ReplayRunner.Run, args[1..]),
             _ => (Commands.Window, (CommandRun)Play, args),
         };
         if (words.Contains(Commands.Help.Name))

@@ -101,7 +101,9 @@ public sealed partial class LevelLogic : KindChoosing
         ObjectDisactivation(lines);
         UnitsIconWithoutMoneyActivation();
         if (musicScript != null && fight1 != null) musicScript.StartRoutine(musicScript.MusicChange(fight1));
-        DataSaving.SandboxStartsAmountInvrease();
+        ReplayHook.Tape?.Begin(Battles.Sandbox, DataSaving.choosenMapNumber, (template, team) => unitSpawnLogicScript?.KindOf(template, team));
+        // Watching a replay is not starting a battle of one's own.
+        if (!ReplayHook.IsPlaying) DataSaving.SandboxStartsAmountInvrease();
     }
 
     public void Restart()
