@@ -17,6 +17,8 @@ public static class GameTime
     public static double UnscaledTime => Clock.UnscaledTime;
     public static float FixedDeltaTime { get => Clock.FixedDeltaTime; set => Clock.FixedDeltaTime = value; }
     public static double FixedTime => Clock.FixedTime;
+    /// <summary>Physics steps run since the run began: a clock no rounding moves.</summary>
+    public static long FixedSteps => Clock.FixedSteps;
     /// <summary>Cap on the scaled time one frame may feed to physics, so a slow frame cannot spiral.</summary>
     public static float MaximumDeltaTime { get => Clock.MaximumDeltaTime; set => Clock.MaximumDeltaTime = value; }
     public static long FrameCount => Clock.FrameCount;

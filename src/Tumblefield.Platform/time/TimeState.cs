@@ -10,6 +10,7 @@ public sealed class TimeState
     public double UnscaledTime { get; private set; }
     public float FixedDeltaTime { get; set; } = GameTime.DefaultFixedDeltaTime;
     public double FixedTime { get; private set; }
+    public long FixedSteps { get; private set; }
     public float MaximumDeltaTime { get; set; } = GameTime.DefaultMaximumDeltaTime;
     public long FrameCount { get; private set; }
     public int TargetFrameRate { get; set; } = 60;
@@ -24,7 +25,11 @@ public sealed class TimeState
         FrameCount++;
     }
 
-    internal void AdvanceFixed() => FixedTime += FixedDeltaTime;
+    internal void AdvanceFixed()
+    {
+        FixedTime += FixedDeltaTime;
+        FixedSteps++;
+    }
 
     internal void Drop(float seconds)
     {

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Tumblefield.Camera;
 using Tumblefield.Menus;
 using Tumblefield.Platform.Input;
 using Tumblefield.Platform.Logging;
@@ -40,6 +39,9 @@ public abstract partial class ArmyPlacement : Component
 
     /// <summary>Says why a click placed no one.</summary>
     public Notice? notice;
+
+    /// <summary>The scene's free camera, whose joystick in use keeps taps from placing.</summary>
+    public ICameraJoystick? freeCamera;
 
     protected ArmyPlacement(float spacing) => distancebetweenUnitsSpawn = spacing;
 
@@ -96,7 +98,7 @@ public abstract partial class ArmyPlacement : Component
 
     private void OnTouchUnitSpawn()
     {
-        if (camera == null || IsPointerOverGameObject() || CameraMoving.joystickMoving) return;
+        if (camera == null || IsPointerOverGameObject() || freeCamera is { JoystickMoving: true }) return;
         string? refusal;
         if (ChosenKind == UnitKinds.None) refusal = Phrases.ChooseASoldierFirst;
         else if (!Physics.Raycast(camera.ScreenPointToRay(PointerPosition()), out var hit)) refusal = Phrases.ClickOnTheField;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tumblefield.BattleCore;
 using Tumblefield.Campaign;
 using Tumblefield.Platform.Input;
 using Tumblefield.Platform.Mathx;
@@ -6,6 +7,7 @@ using Tumblefield.Platform.Scene;
 using Tumblefield.Platform.Time;
 using Tumblefield.Platform.Ui;
 using Tumblefield.Sandbox;
+using Tumblefield.Units;
 
 namespace Tumblefield.Camera;
 
@@ -13,7 +15,7 @@ namespace Tumblefield.Camera;
 /// The free camera: touch, joystick, mouse and W A S D flight; slides in world axes before the battle. On a desktop
 /// the cursor stays free for the buttons: the view turns while the right (or middle) button is held.
 /// </summary>
-public sealed partial class CameraMoving : Component
+public sealed partial class CameraMoving : Component, ICameraJoystick
 {
     private const float FixedFrame = 0.016666668f;
     private const float ShiftSpeedFactor = 3f;
@@ -38,6 +40,8 @@ public sealed partial class CameraMoving : Component
     public static float moveSpeed { get => Run.moveSpeed; set => Run.moveSpeed = value; }
     public static float maxRotatingAngle { get => Run.maxRotatingAngle; set => Run.maxRotatingAngle = value; }
     public static bool joystickMoving { get => Run.joystickMoving; set => Run.joystickMoving = value; }
+
+    bool ICameraJoystick.JoystickMoving => joystickMoving;
 
     private Vector3 mousePos;
     private Vector3 prevMousePos;
@@ -119,7 +123,7 @@ public sealed partial class CameraMoving : Component
     private void MouseStep()
     {
         var mouse = ToPoint(Input.MousePosition);
-        if (IsLooking()) Turn(mouse);
+        if (DesktopKeys.IsLooking()) Turn(mouse);
         else mousePos = mouse;
         prevMousePos = mousePos;
         var keys = DesktopKeys.Direction();
@@ -149,10 +153,6 @@ public sealed partial class CameraMoving : Component
         if (Input.ScrollDelta == 0f || UiSystem.IsPointerOverControl()) return;
         Translate(Vector3.UnitZ * Input.ScrollDelta * ZoomPerNotch * DesktopKeys.SpeedFactor(ShiftSpeedFactor));
     }
-
-    /// <summary>The right or middle button turns the view; Q, which freed the cursor before, still keeps it from turning.</summary>
-    internal static bool IsLooking() =>
-        (Input.GetMouseButton(MouseButton.Right) || Input.GetMouseButton(MouseButton.Middle)) && !Input.GetKey(Key.Q);
 
     internal void Turn(Vector3 p)
     {

@@ -6,8 +6,8 @@ namespace Tumblefield.Campaign;
 /// <summary>The campaign progress of the whole run: locks, best stars and the next level to open, per difficulty.</summary>
 public partial class ProgressSaving
 {
-    public const int locksAmount = SaveFiles.Locks;
-    public const int levelsAmount = SaveFiles.Levels;
+    public static int locksAmount => CampaignLevels.Locks;
+    public static int levelsAmount => CampaignLevels.Count;
 
     /// <summary>1 "normal", 2 "hard", 3 "legend"; not saved, so every run starts at "normal".</summary>
     private static RunState Run => EngineContext.Current.Part<RunState>();

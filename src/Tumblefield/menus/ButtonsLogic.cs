@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tumblefield.Persistence;
+using Tumblefield.Units;
 using Tumblefield.Platform.Input;
 using Tumblefield.Platform.Scene;
 using Tumblefield.Platform.Time;
@@ -67,6 +68,15 @@ public sealed class ButtonsLogic : Component
             if (GameTime.TimeScale != 0f) PauseStateChanging();
             return;
         }
+        ShowSpeed(speed);
+        if (Speeds[index] == speed) ReplayHook.Note(ReplayAction.Speed, speed);
+    }
+
+    /// <summary>Makes <paramref name="speed"/> the chosen one, past the lock: a replay plays at the speeds it was recorded at.</summary>
+    public void ShowSpeed(float speed)
+    {
+        int index = Array.IndexOf(Speeds, speed);
+        if (index < 0) index = 1;
         for (int i = 0; i < speedImagesAmount; i++)
         {
             speedNotActiveImages[i]?.SetActive(i != index);
@@ -86,12 +96,14 @@ public sealed class ButtonsLogic : Component
             GameTime.TimeScale = timeSpeed;
             pauseButton?.SetActive(true);
             playButton?.SetActive(false);
+            ReplayHook.Note(ReplayAction.Resume);
         }
         else
         {
             GameTime.TimeScale = 0f;
             pauseButton?.SetActive(false);
             playButton?.SetActive(true);
+            ReplayHook.Note(ReplayAction.Pause);
         }
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tumblefield.BattleCore;
 using Tumblefield.Campaign;
 using Tumblefield.Platform.Logging;
 using Tumblefield.Platform.Ui;
@@ -155,7 +156,7 @@ public sealed class CampaignOutcomeTests : IDisposable
         fx.Camera.Position = new Vector3(50, 3, 9);
         fx.Company.FlyModeDisactivation();
         Assert.False(CompanyLogic.isAllowedToMoveCamera);
-        Assert.Equal(Tumblefield.Sandbox.LevelLogic.CameraHomePosition, fx.Camera.Position);
+        Assert.Equal(BattleCamera.HomePosition, fx.Camera.Position);
 
         fx.World.Build(() =>
         {

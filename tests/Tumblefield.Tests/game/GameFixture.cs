@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tumblefield.Platform.Host;
 using Tumblefield.Platform.Physics;
 using Tumblefield.Platform.Scene;
 using Tumblefield.Platform.Time;
@@ -29,9 +30,11 @@ internal sealed class GameFixture
     public Engine Engine { get; }
     public World World => Engine.World;
 
+    /// <summary>Frames of <paramref name="dt"/> seconds through the headless frame driver.</summary>
     public void Frames(int n, float dt = 1f / 60f)
     {
-        for (int i = 0; i < n; i++) Engine.Frame(dt);
+        var driver = FrameDriver.Headless(Engine, dt);
+        for (int i = 0; i < n; i++) driver.Frame();
     }
 
     public void RunFor(float seconds, float dt = 1f / 60f) => Frames((int)MathF.Ceiling(seconds / dt - 1e-4f), dt);
