@@ -36,5 +36,6 @@ public static class ClassState
         UpdatePopUp.ResetClassState();
         Camera.CameraMoving.ResetClassState();
         Camera.PlaingForDoll.ResetClassState();
+        ArmyCodes.ArmyCodeBoxLogic.ResetClassState();
     }
 }

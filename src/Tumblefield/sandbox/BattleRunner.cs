@@ -29,7 +29,15 @@ public static class BattleRunner
     {
         DebugLog.EchoToConsole = false;
         GameScenes.RegisterAll();
-        RunAll(options, output);
+        try
+        {
+            RunAll(options, output);
+        }
+        catch (ArmyCodes.ArmyCodeException e)
+        {
+            errors.WriteLine($"tumblefield battle: {BattleOptions.ArmyOption.Name}: {e.Message}");
+            return 2;
+        }
         return 0;
     });
 
@@ -88,7 +96,8 @@ public static class BattleRunner
         engine.Frame(StepSeconds);
         var spawn = engine.World.FindComponent<UnitSpawnLogic>()!;
         var level = engine.World.FindComponent<LevelLogic>()!;
-        Formation.PlaceBoth(spawn, options.Red, options.Blue, new Random(seed));
+        if (options.Code is { } code) ArmyCodes.ArmyCodePlacement.Place(spawn, code);
+        else Formation.PlaceBoth(spawn, options.Red, options.Blue, new Random(seed));
         for (int i = 0; i < settleFrames; i++) engine.Frame(StepSeconds);
         spawn.Battle.Seed = seed;
         level.StartFighting();
