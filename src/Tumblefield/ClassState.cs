@@ -5,6 +5,7 @@ using Tumblefield.Persistence;
 using Tumblefield.Platform.Time;
 using Tumblefield.Sandbox;
 using Tumblefield.Services;
+using Tumblefield.Sound;
 
 namespace Tumblefield;
 
@@ -14,7 +15,7 @@ public static class ClassState
     public static void ResetAll()
     {
         GameTime.Reset();
-        BattleCore.Battles.ResetAll();
+        Units.Battles.ResetAll();
         Units.BattleLedger.Reset();
         LevelLogic.ResetClassState();
         CompanyLogic.ResetClassState();

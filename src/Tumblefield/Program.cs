@@ -73,7 +73,7 @@ internal static class Program
         var script = args.Get<InputScriptPlayer?>(Commands.Input.Name, null, path => new InputScriptPlayer(InputScript.Load(path)));
         GameScenes.RegisterAll();
         string scene = StartScene(args);
-        var battle = scene == SandboxScene.Name && args.Text(Commands.Demo.Name) == "battle" ? BattleOptions.From(args, BattleOptions.MostInDemo) : null;
+        var battle = scene == SandboxScene.Name && args.Text(Commands.Demo.Name) == "battle" ? BattleOptions.From(args, BattleOptions.MostFielded) : null;
         options = options with { LogFramePhases = battle != null };
         if (battle == null && BattleOptions.ArmyOptions.FirstOrDefault(o => args.Has(o.Name)) is { } stray)
             throw new CommandLineException($"{stray.Name} goes with --demo battle.");
@@ -149,7 +149,7 @@ internal static class Program
     }
 
     private static int RunBattle(CommandLineArguments args, TextWriter output, TextWriter errors) =>
-        BattleRunner.Run(BattleOptions.From(args), output, errors);
+        BattleRunner.Run(BattleOptions.From(args, BattleOptions.MostFielded), output, errors);
 
     private static int RunCampaign(CommandLineArguments args, TextWriter output, TextWriter errors) =>
         Campaign.CampaignRunner.Run(Campaign.CampaignOptions.From(args), output, errors);

@@ -1,4 +1,3 @@
-using Tumblefield.BattleCore;
 using Tumblefield.Units;
 
 namespace Tumblefield.Campaign;

@@ -5,6 +5,7 @@ using Tumblefield.Platform.Mathx;
 using Tumblefield.Platform.Rendering;
 using Tumblefield.Platform.Scene;
 using Tumblefield.Sandbox;
+using Tumblefield.Units;
 
 namespace Tumblefield.Lobby;
 

@@ -18,10 +18,26 @@ public sealed record BattleOptions(int Map, IReadOnlyList<(UnitKind Kind, int Co
     public const int DefaultMap = 3;
 
     /// <summary>
-    /// The window's battle demo may field this many a side: the soldiers past the placement records are laid out
-    /// without them. The headless runner keeps to the records.
+    /// The window's battle demo and the headless runner may field this many a side: the soldiers past the placement
+    /// records are laid out without them, so a Restart does not bring those back.
     /// </summary>
-    public const int MostInDemo = 1000;
+    public const int MostFielded = 1000;
+
+    /// <summary>
+    /// A sentence for each army larger than the placement records, saying how many of its soldiers are fielded
+    /// without them; none when both fit.
+    /// </summary>
+    public IEnumerable<string> UnrecordedNotes()
+    {
+        foreach (var (team, army) in new[] { ("Red", Red), ("Blue", Blue) })
+        {
+            int total = army.Sum(k => k.Count);
+            if (total > UnitSpawnLogic.MaxPlacements)
+            {
+                yield return $"{team} fields {total} soldiers: the {total - UnitSpawnLogic.MaxPlacements} past the {UnitSpawnLogic.MaxPlacements} placement records are fielded without records.";
+            }
+        }
+    }
 
     /// <summary>The armies and the seed of their formations; the window's battle demo takes these too.</summary>
     public static readonly IReadOnlyList<CommandOption> ArmyOptions =

@@ -1,8 +1,8 @@
 using System.Collections;
-using Tumblefield.BattleCore;
 using Tumblefield.Platform.Logging;
 using Tumblefield.Platform.Scene;
 using Tumblefield.Platform.Time;
+using Tumblefield.Units;
 
 namespace Tumblefield.Sandbox;
 

@@ -1,4 +1,3 @@
-using Tumblefield.BattleCore;
 using System.Numerics;
 using Tumblefield.Content.Maps;
 using Tumblefield.Platform.Scene;

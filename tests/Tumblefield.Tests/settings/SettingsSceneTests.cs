@@ -1,10 +1,10 @@
 using System.Numerics;
 using Tumblefield.Content.Scenes;
-using Tumblefield.Menus;
 using Tumblefield.Platform.Audio;
 using Tumblefield.Platform.Navigation;
 using Tumblefield.Platform.Scene;
 using Tumblefield.Platform.Ui;
+using Tumblefield.Sound;
 
 namespace Tumblefield.Tests.Settings;
 

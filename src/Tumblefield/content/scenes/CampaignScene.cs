@@ -8,6 +8,7 @@ using Tumblefield.Persistence;
 using Tumblefield.Platform.Audio;
 using Tumblefield.Platform.Rendering;
 using Tumblefield.Platform.Scene;
+using Tumblefield.Sound;
 using Tumblefield.Units;
 
 namespace Tumblefield.Content.Scenes;

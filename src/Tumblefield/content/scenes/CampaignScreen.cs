@@ -1,5 +1,4 @@
 using System.Numerics;
-using Tumblefield.BattleCore;
 using Tumblefield.Camera;
 using Tumblefield.Campaign;
 using Tumblefield.Content.Ui;
@@ -8,6 +7,7 @@ using Tumblefield.Platform.Rendering;
 using Tumblefield.Platform.Scene;
 using Tumblefield.Platform.Ui;
 using static Tumblefield.Content.Ui.Anchors;
+using Tumblefield.Units;
 
 namespace Tumblefield.Content.Scenes;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Tumblefield.BattleCore;
 using Tumblefield.Camera;
 using Tumblefield.Content.Ui;
 using Tumblefield.Menus;
