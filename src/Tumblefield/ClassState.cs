@@ -37,6 +37,6 @@ public static class ClassState
         UpdatePopUp.ResetClassState();
         Camera.CameraMoving.ResetClassState();
         Camera.PlaingForDoll.ResetClassState();
-        ArmyCodes.ArmyCodeBoxLogic.ResetClassState();
+        Sandbox.ArmyCodeBoxLogic.ResetClassState();
     }
 }

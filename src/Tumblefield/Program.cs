@@ -101,7 +101,7 @@ internal static class Program
         Input.BeginFrame(new InputSnapshot { ScreenWidth = options.Width, ScreenHeight = options.Height });
         Platform.Ui.UiSystem.ScreenSize = new System.Numerics.Vector2(options.Width, options.Height);
         if (map is { } chosen) MapChoice.Choose(chosen);
-        ArmyCodes.ArmyCodeBoxLogic.Pending = code;
+        Sandbox.ArmyCodeBoxLogic.Pending = code;
         SaveFailureNotice.WatchEveryScene(engine);
         var host = new WindowHost(engine, options, script) { OnCrash = e => LabelTranslator.Instance.Translate(CrashReporting.Handle(e, $"{MainLoop}, scene \"{engine.ActiveSceneName}\"")) };
         engine.LoadSceneNow(scene);
@@ -117,7 +117,7 @@ internal static class Program
     /// "--army CODE" without "--demo battle": the sandbox opens with the code's armies placed on its map, to be
     /// looked at, changed or started.
     /// </summary>
-    private static ArmyCodes.ArmyCode? ArmyCodeAlone(CommandLineArguments args, BattleOptions? battle, ref string scene)
+    private static BattleCore.Codes.ArmyCode? ArmyCodeAlone(CommandLineArguments args, BattleOptions? battle, ref string scene)
     {
         if (battle != null || !args.Has(BattleOptions.ArmyOption.Name)) return null;
         if (args.Has(Commands.Demo.Name) || (args.Has(Commands.Scene.Name) && scene != SandboxScene.Name))

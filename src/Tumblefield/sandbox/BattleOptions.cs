@@ -1,4 +1,4 @@
-using Tumblefield.ArmyCodes;
+using Tumblefield.BattleCore.Codes;
 using Tumblefield.Platform.CommandLine;
 using Tumblefield.Units;
 

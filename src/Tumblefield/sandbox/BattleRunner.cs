@@ -34,7 +34,7 @@ public static class BattleRunner
         {
             RunAll(options, output);
         }
-        catch (ArmyCodes.ArmyCodeException e)
+        catch (BattleCore.Codes.ArmyCodeException e)
         {
             errors.WriteLine($"tumblefield battle: {BattleOptions.ArmyOption.Name}: {e.Message}");
             return 2;
@@ -99,7 +99,7 @@ public static class BattleRunner
         driver.Frame();
         var spawn = engine.World.FindComponent<UnitSpawnLogic>()!;
         var level = engine.World.FindComponent<LevelLogic>()!;
-        if (options.Code is { } code) ArmyCodes.ArmyCodePlacement.Place(spawn, code);
+        if (options.Code is { } code) BattleCore.Codes.ArmyCodePlacement.Place(spawn, code);
         else Formation.PlaceBoth(spawn, options.Red, options.Blue, new Random(seed));
         for (int i = 0; i < settleFrames; i++) driver.Frame();
         spawn.Battle.Seed = seed;

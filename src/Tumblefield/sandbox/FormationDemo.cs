@@ -31,7 +31,7 @@ public sealed class FormationDemo : Component
         if (options.Code is { } code)
         {
             yield return Wait.NextFrame;
-            if (!ArmyCodes.ArmyCodeBoxLogic.TryPlace(spawn, code)) yield break;
+            if (!ArmyCodeBoxLogic.TryPlace(spawn, code)) yield break;
         }
         else
         {

@@ -1,11 +1,11 @@
 using System.Numerics;
-using Tumblefield.ArmyCodes;
+using Tumblefield.BattleCore.Codes;
+using Tumblefield.Sandbox;
 using Tumblefield.BattleCore;
 using Tumblefield.Content.Scenes;
 using Tumblefield.Persistence;
 using Tumblefield.Platform.Desktop;
 using Tumblefield.Platform.Ui;
-using Tumblefield.Sandbox;
 using Tumblefield.Tests.FrontDoor;
 using Tumblefield.Units;
 

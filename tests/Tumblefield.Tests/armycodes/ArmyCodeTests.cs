@@ -1,4 +1,4 @@
-using Tumblefield.ArmyCodes;
+using Tumblefield.BattleCore.Codes;
 using Tumblefield.Units;
 
 namespace Tumblefield.Tests.ArmyCodes;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Tumblefield.ArmyCodes;
+using Tumblefield.Sandbox;
 using Tumblefield.BattleCore;
 using Tumblefield.Menus;
 using Tumblefield.Platform.Scene;

@@ -1,7 +1,7 @@
 using Tumblefield.BattleCore;
 using Tumblefield.Units;
 
-namespace Tumblefield.ArmyCodes;
+namespace Tumblefield.BattleCore.Codes;
 
 /// <summary>
 /// A placement as a short text to paste in a chat: "TF1", then four letters of map and army sizes, four letters a

@@ -1,4 +1,4 @@
-namespace Tumblefield.ArmyCodes;
+namespace Tumblefield.BattleCore.Codes;
 
 /// <summary>
 /// The check letters at a code's end: 24 bits of the CRC-32 of the letters before them, so a mistyped, dropped

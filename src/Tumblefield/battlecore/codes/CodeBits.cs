@@ -1,4 +1,4 @@
-namespace Tumblefield.ArmyCodes;
+namespace Tumblefield.BattleCore.Codes;
 
 /// <summary>Whole numbers of a few bits each, packed first bit first into the URL-safe base-64 letters, six bits a letter.</summary>
 internal static class CodeBits

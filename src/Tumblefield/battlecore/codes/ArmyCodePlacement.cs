@@ -3,7 +3,7 @@ using Tumblefield.BattleCore;
 using Tumblefield.Platform.Physics;
 using Tumblefield.Units;
 
-namespace Tumblefield.ArmyCodes;
+namespace Tumblefield.BattleCore.Codes;
 
 /// <summary>Between a scene's recorded placements and a code: what Copy code writes and what Paste code places.</summary>
 public static class ArmyCodePlacement

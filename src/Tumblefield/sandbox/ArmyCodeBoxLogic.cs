@@ -1,4 +1,5 @@
 using Tumblefield.BattleCore;
+using Tumblefield.BattleCore.Codes;
 using Tumblefield.Menus;
 using Tumblefield.Persistence;
 using Tumblefield.Platform.Desktop;
@@ -6,7 +7,7 @@ using Tumblefield.Platform.Logging;
 using Tumblefield.Platform.Scene;
 using Tumblefield.Platform.Ui;
 
-namespace Tumblefield.ArmyCodes;
+namespace Tumblefield.Sandbox;
 
 /// <summary>
 /// The placement screen's code box: shows the armies' code, copies it to the clipboard and places the code the
@@ -107,9 +108,9 @@ public sealed class ArmyCodeBoxLogic : Component
         if (code!.Map != DataSaving.choosenMapNumber && changer != null)
         {
             Pending = code;
-            Sandbox.MapChoice.Choose(code.Map);
+            MapChoice.Choose(code.Map);
             overlay?.ChangeScreenImage(code.Map);
-            changer.ChangeSceneWithAnimation(Content.Scenes.SandboxScene.Name);
+            changer.ChangeSceneWithAnimation(World.SceneName);
             return;
         }
         try
