@@ -17,5 +17,6 @@ public static class ClassState
         ServicesConfig.ResetClassState();
         CrashReporting.ResetClassState();
         Replays.ReplayTape.Reset();
+        Sandbox.ArmyCodeBoxLogic.ResetClassState();
     }
 }
