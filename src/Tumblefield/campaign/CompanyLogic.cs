@@ -45,9 +45,10 @@ public sealed partial class CompanyLogic : KindChoosing
         CameraHome();
         GameTime.TimeScale = 1f;
         GameTime.FixedDeltaTime = 0.02f;
+        FightPhysics.PrepareScene(World);
     }
 
-    private void CameraHome() => mainCamera?.SetPositionAndRotation(LevelLogic.CameraHomePosition, LevelLogic.CameraHomeRotation);
+    private void CameraHome() => mainCamera?.SetPositionAndRotation(BattleCamera.HomePosition, BattleCamera.HomeRotation);
 
     public void StartFighting()
     {
@@ -56,6 +57,7 @@ public sealed partial class CompanyLogic : KindChoosing
             unitSpawnLogicScript?.notice?.Show(Phrases.PlaceYourArmyFirst);
             return;
         }
+        FightPhysics.Choose(World, Battle);
         SetActive(false, playButton, unitsButton, DeleteUnitsButton, CameraActivationButton, moreButton, redUnitsManeyIcon);
         buttonsLogicSkript?.PlacementPanelsHide();
         gameModeButtons?.SetActive(true);

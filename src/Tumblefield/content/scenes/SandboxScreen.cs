@@ -40,6 +40,7 @@ public static class SandboxScreen
         var joystick = BattleControls.Joystick(root, buttons, camera);
         level.joystick = joystick;
         spawn.joystick = joystick;
+        spawn.freeCamera = camera.GetComponent<CameraMoving>();
         // Built after the joystick, so the open catalogue lies over it.
         BattleControls.NameChosenKind(level.unitsButton!, BattleControls.Catalogue(root, level, buttons));
 
@@ -52,6 +53,7 @@ public static class SandboxScreen
             () => { overlay.ChangeScreenImage(TransitionOverlay.MenuPicture); changer.ChangeSceneWithAnimation(LobbyScene.Name); });
         PauseMenuScreen.AddClosedBy(escape, screenshots.screenshotScreen);
         spawn.notice = NoticeBox.Add(root);
+        ArmyCodeBox.Build(root, removal, spawn, changer, overlay);
     }
 
     private static void ArmyPanels(Entity root, Entity removal, LevelLogic level, UnitSpawnLogic spawn)
