@@ -34,12 +34,12 @@ internal static class Commands
         "the menu's demonstration battle on lobby map N (0-2) rather than one drawn at random, for pictures");
 
     public static readonly CommandSyntax Window = new("tumblefield", [],
-        [Scene, Demo, MapChoice.Option, .. BattleOptions.ArmyOptions, .. HostOptions.Options, Input, Camera, Kind, LobbyMap, DataDir, Help]);
+        [Scene, Demo, MapChoice.Option, .. BattleOptions.ArmyOptions, BattleCore.FightPhysics.Option, .. HostOptions.Options, Input, Camera, Kind, LobbyMap, DataDir, Help]);
 
     public static readonly CommandSyntax Battle = new("tumblefield battle", [],
-        [.. BattleOptions.ArmyOptions, MapChoice.Option, .. BattleOptions.RunOptions, DataDir, Help]);
+        [.. BattleOptions.ArmyOptions, MapChoice.Option, .. BattleOptions.RunOptions, BattleCore.FightPhysics.Option, DataDir, Help]);
 
-    public static readonly CommandSyntax Campaign = new("tumblefield campaign", [], [.. Tumblefield.Campaign.CampaignOptions.Options, DataDir, Help]);
+    public static readonly CommandSyntax Campaign = new("tumblefield campaign", [], [.. Tumblefield.Campaign.CampaignOptions.Options, BattleCore.FightPhysics.Option, DataDir, Help]);
 
     public static readonly CommandSyntax Balance = new("tumblefield balance", [], [.. Tumblefield.Balance.BalanceOptions.Options, Help]);
     public static readonly CommandSyntax Kinds = new("tumblefield kinds", [], [Help]);

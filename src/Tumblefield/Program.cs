@@ -71,6 +71,7 @@ internal static class Program
     {
         // Every option is checked before the window opens.
         var options = HostOptions.From(args);
+        BattleCore.FightPhysics.Forced = BattleCore.FightPhysics.ModeFrom(args);
         var script = args.Get<InputScriptPlayer?>(Commands.Input.Name, null, path => new InputScriptPlayer(InputScript.Load(path)));
         GameScenes.RegisterAll();
         string scene = StartScene(args);
@@ -134,11 +135,19 @@ internal static class Program
         };
     }
 
-    private static int RunBattle(CommandLineArguments args, TextWriter output, TextWriter errors) =>
-        BattleRunner.Run(BattleOptions.From(args, BattleOptions.MostFielded), output, errors);
+    private static int RunBattle(CommandLineArguments args, TextWriter output, TextWriter errors)
+    {
+        var options = BattleOptions.From(args, BattleOptions.MostFielded);
+        BattleCore.FightPhysics.Forced = BattleCore.FightPhysics.ModeFrom(args);
+        return BattleRunner.Run(options, output, errors);
+    }
 
-    private static int RunCampaign(CommandLineArguments args, TextWriter output, TextWriter errors) =>
-        Campaign.CampaignRunner.Run(Campaign.CampaignOptions.From(args), output, errors);
+    private static int RunCampaign(CommandLineArguments args, TextWriter output, TextWriter errors)
+    {
+        var options = Campaign.CampaignOptions.From(args);
+        BattleCore.FightPhysics.Forced = BattleCore.FightPhysics.ModeFrom(args);
+        return Campaign.CampaignRunner.Run(options, output, errors);
+    }
 
     private static int ListKinds(CommandLineArguments args, TextWriter output, TextWriter errors)
     {

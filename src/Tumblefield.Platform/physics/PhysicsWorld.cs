@@ -91,6 +91,19 @@ public sealed class PhysicsWorld : IDisposable
         set => Jitter2.Parallelization.ThreadPool.Instance.ChangeThreadCount(Math.Max(1, value));
     }
 
+    /// <summary>
+    /// Whether a step gives the same result to the last bit on any number of cores and in any process: the solver
+    /// works through each group of touching or joined bodies in a fixed order, one group per worker, so a crowd
+    /// pressed into one group is solved by one core. Off (the default), the workers share contacts out as they
+    /// reach them, which is faster and never quite the same twice; even on one thread the order of the engine's
+    /// pair set follows a hash seeded afresh in every process. Change it between steps.
+    /// </summary>
+    public bool Deterministic
+    {
+        get => Engine.SolveMode == SolveMode.Deterministic;
+        set => Engine.SolveMode = value ? SolveMode.Deterministic : SolveMode.Regular;
+    }
+
     /// <summary>Whether steps run on the engine's worker threads. Default true.</summary>
     public bool Multithreaded { get; set; } = true;
 
@@ -329,6 +342,29 @@ public sealed class PhysicsWorld : IDisposable
     /// </summary>
     public bool RayCast(Vector3 origin, Vector3 direction, float maxDistance, out RayHit hit, TriggerHits triggers = TriggerHits.Hit, bool skipShapesAroundOrigin = false) =>
         Cast(origin, direction, maxDistance, triggers == TriggerHits.Hit ? hitAll : hitSolid, out hit, skipShapesAroundOrigin ? leavingShapes : null);
+
+    /// <summary>Every body's pose and speeds, oldest body first: what a step leaves behind.</summary>
+    public void AddBodiesTo(StateHash hash)
+    {
+        var bodies = new List<PhysicsBody>(BodyCount);
+        foreach (var engine in Engine.RigidBodies)
+        {
+            if (engine.Tag is PhysicsBody body)
+            {
+                bodies.Add(body);
+            }
+        }
+
+        bodies.Sort(static (a, b) => a.Serial.CompareTo(b.Serial));
+        hash.Add(bodies.Count);
+        foreach (var body in bodies)
+        {
+            hash.Add(body.Position);
+            hash.Add(body.Orientation);
+            hash.Add(body.Velocity);
+            hash.Add(body.AngularVelocity);
+        }
+    }
 
     public void Dispose() => Engine.Dispose();
 

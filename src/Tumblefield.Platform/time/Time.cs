@@ -13,6 +13,8 @@ public static class GameTime
     public static double UnscaledTime { get; private set; }
     public static float FixedDeltaTime { get; set; } = DefaultFixedDeltaTime;
     public static double FixedTime { get; private set; }
+    /// <summary>Physics steps run since the program started (or the last reset): a clock no rounding moves.</summary>
+    public static long FixedSteps { get; private set; }
     /// <summary>Cap on the scaled time one frame may feed to physics, so a slow frame cannot spiral.</summary>
     public static float MaximumDeltaTime { get; set; } = DefaultMaximumDeltaTime;
     public static long FrameCount { get; private set; }
@@ -28,7 +30,11 @@ public static class GameTime
         FrameCount++;
     }
 
-    internal static void AdvanceFixed() => FixedTime += FixedDeltaTime;
+    internal static void AdvanceFixed()
+    {
+        FixedTime += FixedDeltaTime;
+        FixedSteps++;
+    }
 
     /// <summary>Takes game time the frame's physics did not simulate back off the frame.</summary>
     internal static void Drop(float seconds)
@@ -46,6 +52,7 @@ public static class GameTime
         UnscaledTime = 0;
         FixedDeltaTime = DefaultFixedDeltaTime;
         FixedTime = 0;
+        FixedSteps = 0;
         MaximumDeltaTime = DefaultMaximumDeltaTime;
         FrameCount = 0;
         TargetFrameRate = 60;

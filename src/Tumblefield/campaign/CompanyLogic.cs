@@ -45,6 +45,7 @@ public sealed partial class CompanyLogic : KindChoosing
         CameraHome();
         GameTime.TimeScale = 1f;
         GameTime.FixedDeltaTime = 0.02f;
+        FightPhysics.PrepareScene(World);
     }
 
     private void CameraHome() => mainCamera?.SetPositionAndRotation(LevelLogic.CameraHomePosition, LevelLogic.CameraHomeRotation);
@@ -56,6 +57,7 @@ public sealed partial class CompanyLogic : KindChoosing
             unitSpawnLogicScript?.notice?.Show(Phrases.PlaceYourArmyFirst);
             return;
         }
+        FightPhysics.Choose(World, Battle);
         SetActive(false, playButton, unitsButton, DeleteUnitsButton, CameraActivationButton, moreButton, redUnitsManeyIcon);
         buttonsLogicSkript?.PlacementPanelsHide();
         gameModeButtons?.SetActive(true);

@@ -80,6 +80,7 @@ public sealed partial class LevelLogic : KindChoosing
         Battles.Sandbox.Blue.Cleared();
         GameTime.TimeScale = 1f;
         GameTime.FixedDeltaTime = 0.02f;
+        FightPhysics.PrepareScene(World);
     }
 
     private void CameraHome() => mainCamera?.SetPositionAndRotation(CameraHomePosition, CameraHomeRotation);
@@ -91,6 +92,7 @@ public sealed partial class LevelLogic : KindChoosing
             unitSpawnLogicScript?.notice?.Show(Phrases.PlaceBothArmiesFirst);
             return;
         }
+        FightPhysics.Choose(World, Battles.Sandbox);
         ObjectDisactivation(playButton);
         ObjectDisactivation(unitsButton);
         ObjectDisactivation(DeleteUnitsButton);

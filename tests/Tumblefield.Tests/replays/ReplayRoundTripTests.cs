@@ -30,13 +30,12 @@ public class ReplayRoundTripTests
     /// <summary>
     /// The player slows the game, pauses, takes a Red swordsman over while paused, resumes, walks it and turns it
     /// with the keys and the dragged mouse, strikes, films a slow-motion shot and leaves; the saved file, read back
-    /// and played headless, ends on the same step with the same winner and the same final hash.
+    /// and played headless, ends on the same step with the same winner and the same final hash, on one core too.
     /// </summary>
     [Fact]
     public void A_fight_with_a_take_over_played_back_from_its_file_ends_in_the_same_final_state()
     {
         using var folder = new TestDataFolder();
-        using var oneThread = new OnePhysicsThread();
         ClassState.ResetAll();
         GameScenes.RegisterAll();
         ReplayTape.Stage(Armies());
@@ -49,21 +48,22 @@ public class ReplayRoundTripTests
         byte[] file = ReplayText.Write(recorded);
         Assert.InRange(file.Length, 1, 16 * 1024);
 
-        var played = ReplayRunner.Play(ReplayText.Read(file, BuildIdentity.Current));
-        Assert.Equal(recorded.Outcome, played);
+        var read = ReplayText.Read(file, BuildIdentity.Current);
+        Assert.Equal(recorded.Outcome, ReplayRunner.Play(read));
+        // Recorded with every core, checked on one.
+        int threads = PhysicsWorld.WorkerThreads;
+        try
+        {
+            PhysicsWorld.WorkerThreads = 1;
+            Assert.Equal(recorded.Outcome, ReplayRunner.Play(read));
+        }
+        finally
+        {
+            PhysicsWorld.WorkerThreads = threads;
+        }
         Assert.NotEqual("", recorded.Outcome.Winner);
         // The inputs did something: the same armies left to themselves end otherwise.
         Assert.NotEqual(recorded.Outcome, ReplayRunner.Play(recorded with { Inputs = [] }));
-    }
-
-    /// <summary>The physics steps on one thread, the form in which they come out the same every time.</summary>
-    private sealed class OnePhysicsThread : IDisposable
-    {
-        private readonly int before = PhysicsWorld.WorkerThreads;
-
-        public OnePhysicsThread() => PhysicsWorld.WorkerThreads = 1;
-
-        public void Dispose() => PhysicsWorld.WorkerThreads = before;
     }
 
     private static Replay Record(Engine engine)
