@@ -66,6 +66,38 @@ public class ReplayRoundTripTests
         Assert.NotEqual(recorded.Outcome, ReplayRunner.Play(recorded with { Inputs = [] }));
     }
 
+    [Fact]
+    public void The_verify_command_says_whether_a_file_ends_as_recorded_and_refuses_a_damaged_one()
+    {
+        using var folder = new TestDataFolder();
+        GameScenes.RegisterAll();
+        var armies = Armies() with { Build = BuildIdentity.Current };
+        var ending = ReplayRunner.Play(armies)!.Value;
+        string good = Path.Combine(folder.Path, "good.replay");
+        string wrong = Path.Combine(folder.Path, "wrong.replay");
+        string damaged = Path.Combine(folder.Path, "damaged.replay");
+        File.WriteAllBytes(good, ReplayText.Write(armies with { Outcome = ending }));
+        File.WriteAllBytes(wrong, ReplayText.Write(armies with { Outcome = ending with { Steps = ending.Steps + 1 } }));
+        File.WriteAllBytes(damaged, ReplayText.Write(armies with { Outcome = ending })[..^3]);
+
+        (int Code, string Output, string Errors) Verify(string file)
+        {
+            var (output, errors) = (new StringWriter(), new StringWriter());
+            int code = Program.Run(["replay", "--verify", file], output, errors);
+            return (code, output.ToString(), errors.ToString());
+        }
+
+        var (code, output, _) = Verify(good);
+        Assert.Equal(0, code);
+        Assert.Contains($"replayed: {ending.Winner} after {ending.Steps} steps, hash {ending.Hash}", output);
+        Assert.Contains("the replay ends as recorded", output);
+        (code, output, _) = Verify(wrong);
+        Assert.Equal(1, code);
+        Assert.Contains("the replay does not end as recorded", output);
+        var (refusedCode, _, errors) = Verify(damaged);
+        Assert.Equal((1, $"{damaged}: {ReplayRefused.Damaged}"), (refusedCode, errors.Trim()));
+    }
+
     private static Replay Record(Engine engine)
     {
         engine.LoadSceneNow(SandboxScene.Name);
