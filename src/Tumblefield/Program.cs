@@ -40,7 +40,7 @@ internal static class Program
             "balance" => (Commands.Balance, Balance.BalanceLab.Run, args[1..]),
             "kinds" => (Commands.Kinds, ListKinds, args[1..]),
             "check-image" => (Commands.CheckImage, CheckImage, args[1..]),
-            "replay" => (Commands.Replay, Runners.ReplayRunner.Run, args[1..]),
+            "replay" => (Commands.ReplayCheck, Runners.ReplayRunner.Run, args[1..]),
             _ => (Commands.Window, (CommandRun)Play, args),
         };
         if (words.Contains(Commands.Help.Name))
@@ -74,7 +74,9 @@ internal static class Program
         BattleCore.FightPhysics.Forced = BattleCore.FightPhysics.ModeFrom(args);
         var script = args.Get<InputScriptPlayer?>(Commands.Input.Name, null, path => new InputScriptPlayer(InputScript.Load(path)));
         GameScenes.RegisterAll();
-        string scene = StartScene(args);
+        var replay = ReplayToPlay(args, errors, out bool refused);
+        if (refused) return 1;
+        string scene = replay != null ? SandboxScene.Name : StartScene(args);
         var battle = scene == SandboxScene.Name && args.Text(Commands.Demo.Name) == "battle" ? BattleOptions.From(args, BattleOptions.MostFielded) : null;
         options = options with { LogFramePhases = battle != null };
         if (battle == null && BattleOptions.ArmyOptions.FirstOrDefault(o => args.Has(o.Name)) is { } stray)
@@ -106,6 +108,7 @@ internal static class Program
         Sandbox.ArmyCodeBoxLogic.Pending = code;
         SaveFailureNotice.WatchEveryScene(engine);
         var host = new WindowHost(engine, options, script) { OnCrash = e => LabelTranslator.Instance.Translate(CrashReporting.Handle(e, $"{MainLoop}, scene \"{engine.ActiveSceneName}\"")) };
+        if (replay != null) Replays.ReplayTape.Play(replay);
         engine.LoadSceneNow(scene);
         if (battle != null) engine.World.CreateEntity("FormationDemo").AddComponent(new FormationDemo { options = battle });
         if (viewpoint != null) engine.World.CreateEntity("FixedViewpoint").AddComponent(viewpoint);
@@ -113,6 +116,25 @@ internal static class Program
         host.Run();
         DebugLog.Info($"Last second ran at {host.LastFps:0.0} frames per second.");
         return 0;
+    }
+
+    /// <summary>"--replay FILE": the replay, or null without the option; a file that cannot be played is one line and refused.</summary>
+    private static Replays.Replay? ReplayToPlay(CommandLineArguments args, TextWriter errors, out bool refused)
+    {
+        refused = false;
+        if (args.Text(Commands.Replay.Name) is not { } path) return null;
+        if (args.Has(Commands.Scene.Name) || args.Has(Commands.Demo.Name))
+            throw new CommandLineException($"{Commands.Replay.Name} plays in the sandbox; it goes without {Commands.Scene.Name} and {Commands.Demo.Name}.");
+        try
+        {
+            return Replays.ReplayFolder.OpenFile(path);
+        }
+        catch (Replays.ReplayRefused e)
+        {
+            errors.WriteLine($"{path}: {e.Message}");
+            refused = true;
+            return null;
+        }
     }
 
     /// <summary>

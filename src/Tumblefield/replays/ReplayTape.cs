@@ -24,8 +24,8 @@ public static class ReplayTape
     private static int steeringCursor;
     private static Vector2 lastWalk;
 
-    /// <summary>Physics steps the fight has run since it started.</summary>
-    public static long Step { get; private set; }
+    /// <summary>Physics steps the sandbox fight has run since it started: the clock a replay's inputs keep to.</summary>
+    public static long Step => Battles.Sandbox.StepsFought;
 
     /// <summary>The fight that ended last, as a replay; null until one has ended, or when it could not be kept.</summary>
     public static Replay? Last { get; private set; }
@@ -84,7 +84,6 @@ public static class ReplayTape
     /// </summary>
     public static void Begin(Battle battle, int mapNumber, Func<Template, string, UnitKind?> kindOf)
     {
-        Step = 0;
         cursor = 0;
         steeringCursor = 0;
         Walking = Vector2.Zero;
@@ -108,9 +107,6 @@ public static class ReplayTape
             }
         }
     }
-
-    /// <summary>A physics step of the running fight.</summary>
-    public static void Stepped() => Step++;
 
     /// <summary>An input to the running sandbox fight; kept when the fight is recorded.</summary>
     public static void Note(ReplayAction action, float x = 0f, float y = 0f)
@@ -179,7 +175,6 @@ public static class ReplayTape
 
     public static void Reset()
     {
-        Step = 0;
         lastWalk = Vector2.Zero;
         inputs.Clear();
         placements = null;

@@ -113,6 +113,13 @@ public class ReplayFileTests
     }
 
     [Fact]
+    public void A_file_past_the_largest_a_replay_can_be_is_refused_before_it_is_read()
+    {
+        var refused = Assert.Throws<ReplayRefused>(() => ReplayText.Read(new byte[ReplayText.MostBytes + 1], Build));
+        Assert.Equal(ReplayRefused.Damaged, refused.Message);
+    }
+
+    [Fact]
     public void Saved_replays_are_listed_newest_first_by_names_the_game_made_and_stray_files_are_left_out()
     {
         using var folder = new TestDataFolder();
