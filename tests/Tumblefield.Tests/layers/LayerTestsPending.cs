@@ -15,7 +15,6 @@ public partial class LayerTests
         ("menus/BattleKeys.cs", "Tumblefield.Camera.PlaingForDoll"),
         ("menus/ScreenshotLogic.cs", "Tumblefield.Camera.CameraMoving"),
         ("menus/StartupNotice.cs", "Tumblefield.Content.Ui.UiKit"),
-        ("persistence/SaveData.cs", "Tumblefield.BattleCore.BattleMaps"),
         ("persistence/SensitivityBarLogic.cs", "Tumblefield.Camera.CameraMoving"),
         ("sandbox/BattleRunner.cs", "Tumblefield.ClassState"),
         ("sandbox/BattleRunner.cs", "Tumblefield.Content.Scenes.GameScenes"),
