@@ -26,8 +26,8 @@ public static class ReplayTape
     private static int steeringCursor { get => Run.steeringCursor; set => Run.steeringCursor = value; }
     private static Vector2 lastWalk { get => Run.lastWalk; set => Run.lastWalk = value; }
 
-    /// <summary>Physics steps the fight has run since it started.</summary>
-    public static long Step { get => Run.Step; private set => Run.Step = value; }
+    /// <summary>Physics steps the sandbox fight has run since it started: the clock a replay's inputs keep to.</summary>
+    public static long Step => Battles.Sandbox.StepsFought;
 
     /// <summary>The fight that ended last, as a replay; null until one has ended, or when it could not be kept.</summary>
     public static Replay? Last { get => Run.Last; private set => Run.Last = value; }
@@ -86,7 +86,6 @@ public static class ReplayTape
     /// </summary>
     public static void Begin(Battle battle, int mapNumber, Func<Template, string, UnitKind?> kindOf)
     {
-        Step = 0;
         cursor = 0;
         steeringCursor = 0;
         Walking = Vector2.Zero;
@@ -110,9 +109,6 @@ public static class ReplayTape
             }
         }
     }
-
-    /// <summary>A physics step of the running fight.</summary>
-    public static void Stepped() => Step++;
 
     /// <summary>An input to the running sandbox fight; kept when the fight is recorded.</summary>
     public static void Note(ReplayAction action, float x = 0f, float y = 0f)
@@ -181,7 +177,6 @@ public static class ReplayTape
 
     public static void Reset()
     {
-        Step = 0;
         lastWalk = Vector2.Zero;
         inputs.Clear();
         placements = null;
@@ -216,7 +211,6 @@ public static class ReplayTape
         public int cursor { get; set; }
         public int steeringCursor { get; set; }
         public Vector2 lastWalk { get; set; }
-        public long Step { get; set; }
         public Replay? Last { get; set; }
         public string? LastRefusal { get; set; }
         public Replay? Staged { get; set; }
