@@ -39,7 +39,7 @@ internal static class Commands
     public static readonly CommandSyntax Battle = new("tumblefield battle", [],
         [.. BattleOptions.ArmyOptions, MapChoice.Option, .. BattleOptions.RunOptions, DataDir, Help]);
 
-    public static readonly CommandSyntax Campaign = new("tumblefield campaign", [], [.. Tumblefield.Campaign.CampaignOptions.Options, DataDir, Help]);
+    public static readonly CommandSyntax Campaign = new("tumblefield campaign", [], [.. Tumblefield.Runners.CampaignOptions.Options, DataDir, Help]);
 
     public static readonly CommandSyntax Balance = new("tumblefield balance", [], [.. Tumblefield.Balance.BalanceOptions.Options, Help]);
     public static readonly CommandSyntax Kinds = new("tumblefield kinds", [], [Help]);

@@ -8,6 +8,7 @@ using Tumblefield.Platform.Logging;
 using Tumblefield.Platform.Rendering;
 using Tumblefield.Platform.Scene;
 using Tumblefield.Platform.Storage;
+using Tumblefield.Runners;
 using Tumblefield.Sandbox;
 using Tumblefield.Services;
 
@@ -137,7 +138,7 @@ internal static class Program
         BattleRunner.Run(BattleOptions.From(args, BattleOptions.MostFielded), output, errors);
 
     private static int RunCampaign(CommandLineArguments args, TextWriter output, TextWriter errors) =>
-        Campaign.CampaignRunner.Run(Campaign.CampaignOptions.From(args), output, errors);
+        Runners.CampaignRunner.Run(Runners.CampaignOptions.From(args), output, errors);
 
     private static int ListKinds(CommandLineArguments args, TextWriter output, TextWriter errors)
     {
