@@ -1,5 +1,5 @@
 using Tumblefield.Content.Scenes;
-using Tumblefield.Menus;
+using Tumblefield.Content.Ui;
 using Tumblefield.Persistence;
 using Tumblefield.Platform.CommandLine;
 using Tumblefield.Platform.Host;

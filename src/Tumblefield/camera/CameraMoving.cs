@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tumblefield.BattleCore;
 using Tumblefield.Campaign;
+using Tumblefield.Menus;
 using Tumblefield.Platform.Input;
 using Tumblefield.Platform.Mathx;
 using Tumblefield.Platform.Scene;
@@ -15,7 +16,7 @@ namespace Tumblefield.Camera;
 /// The free camera: touch, joystick, mouse and W A S D flight; slides in world axes before the battle. On a desktop
 /// the cursor stays free for the buttons: the view turns while the right (or middle) button is held.
 /// </summary>
-public sealed partial class CameraMoving : Component, ICameraJoystick
+public sealed partial class CameraMoving : Component, ICameraJoystick, IHeldCamera
 {
     private const float FixedFrame = 0.016666668f;
     private const float ShiftSpeedFactor = 3f;
@@ -50,6 +51,8 @@ public sealed partial class CameraMoving : Component, ICameraJoystick
     private bool isMobile;
     private bool wasFlying;
     public bool isAllowedToMoveCamera = true;
+
+    bool IHeldCamera.MayMove { get => isAllowedToMoveCamera; set => isAllowedToMoveCamera = value; }
     public Joystick? joystick;
 
     protected override void Start()

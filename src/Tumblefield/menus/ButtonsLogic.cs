@@ -4,11 +4,12 @@ using Tumblefield.Platform.Input;
 using Tumblefield.Platform.Scene;
 using Tumblefield.Platform.Time;
 using Tumblefield.Platform.Ui;
+using Tumblefield.Services;
 
 namespace Tumblefield.Menus;
 
 /// <summary>Game speed, pause and menu panels; keeps the fast-speed unlock in its record file.</summary>
-public sealed class ButtonsLogic : Component
+public sealed class ButtonsLogic : Component, IServiceButtons
 {
     public const int speedImagesAmount = 7;
 
@@ -16,6 +17,8 @@ public sealed class ButtonsLogic : Component
     private const int FirstLockedIndex = 4;
 
     public static bool isSpeedUpUnlocked;
+
+    bool IServiceButtons.SpeedUpUnlocked => isSpeedUpUnlocked;
     public static bool isExitFromGameToMaps;
     public static int lobbylaunchesAmount;
 

@@ -1,4 +1,3 @@
-using Tumblefield.Camera;
 using Tumblefield.Platform.Rendering;
 using Tumblefield.Platform.Scene;
 using Tumblefield.Platform.Ui;
@@ -23,6 +22,9 @@ public sealed class SensitivityBarLogic : Component
     public static float phieldOfView = 60f;
 
     public SceneCamera? mainCamera;
+
+    /// <summary>Where the mapped control values go.</summary>
+    public ICameraTuning? cameraTuning;
     public UiImage? controllerSensitivityBar;
     public UiImage? screeSensitivityBar;
     public UiImage? flySpeedBar;
@@ -47,11 +49,9 @@ public sealed class SensitivityBarLogic : Component
             || Moved(FSslider, FssliderValue) || Moved(FOVslider, FoVsliderValue);
 
         Follow(CSslider, ref CSsliderValue, controllerSensitivityBar, CSpercentage);
-        CameraMoving.controllerSensity = Mapped(controllerSensity, CSsliderValue);
         Follow(SSslider, ref SSsliderValue, screeSensitivityBar, SSpercentage);
-        CameraMoving.sensity = Mapped(cameraSensity, SSsliderValue);
         Follow(FSslider, ref FssliderValue, flySpeedBar, FSpercentage);
-        CameraMoving.moveSpeed = Mapped(cameraMoveSpeed, FssliderValue);
+        TuneCamera();
         Follow(FOVslider, ref FoVsliderValue, fieldOfViewBar, FOVpercentage);
         SetFieldOfView();
 
@@ -73,14 +73,15 @@ public sealed class SensitivityBarLogic : Component
         if (result != RecordLoadResult.Loaded) return;
 
         Show(CSslider, CSsliderValue, controllerSensitivityBar);
-        CameraMoving.controllerSensity = Mapped(controllerSensity, CSsliderValue);
         Show(SSslider, SSsliderValue, screeSensitivityBar);
-        CameraMoving.sensity = Mapped(cameraSensity, SSsliderValue);
         Show(FSslider, FssliderValue, flySpeedBar);
-        CameraMoving.moveSpeed = Mapped(cameraMoveSpeed, FssliderValue);
+        TuneCamera();
         Show(FOVslider, FoVsliderValue, fieldOfViewBar);
         SetFieldOfView();
     }
+
+    private void TuneCamera() => cameraTuning?.Apply(
+        Mapped(controllerSensity, CSsliderValue), Mapped(cameraSensity, SSsliderValue), Mapped(cameraMoveSpeed, FssliderValue));
 
     public static void SaveGame() => SaveFiles.Sensitivity.Save(new SaveData2
     {

@@ -1,4 +1,4 @@
-namespace Tumblefield.BattleCore;
+namespace Tumblefield.Units;
 
 /// <summary>
 /// One battlefield as the modes know it: its number in the map choice, its name, the analytics event the

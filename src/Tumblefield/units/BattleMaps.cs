@@ -1,4 +1,4 @@
-namespace Tumblefield.BattleCore;
+namespace Tumblefield.Units;
 
 /// <summary>
 /// The battlefields in the order the map choice numbers them. Every count of maps is this list's; a new map is an
