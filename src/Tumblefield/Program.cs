@@ -41,6 +41,7 @@ internal static class Program
             "balance" => (Commands.Balance, Balance.BalanceLab.Run, args[1..]),
             "kinds" => (Commands.Kinds, ListKinds, args[1..]),
             "check-image" => (Commands.CheckImage, CheckImage, args[1..]),
+            "replay" => (Commands.ReplayCheck, Runners.ReplayRunner.Run, args[1..]),
             _ => (Commands.Window, (CommandRun)Play, args),
         };
         if (words.Contains(Commands.Help.Name))
@@ -71,14 +72,18 @@ internal static class Program
     {
         // Every option is checked before the window opens.
         var options = HostOptions.From(args);
+        BattleCore.FightPhysics.Forced = BattleCore.FightPhysics.ModeFrom(args);
         var script = args.Get<InputScriptPlayer?>(Commands.Input.Name, null, path => new InputScriptPlayer(InputScript.Load(path)));
         GameScenes.RegisterAll();
-        string scene = StartScene(args);
+        var replay = ReplayToPlay(args, errors, out bool refused);
+        if (refused) return 1;
+        string scene = replay != null ? SandboxScene.Name : StartScene(args);
         var battle = scene == SandboxScene.Name && args.Text(Commands.Demo.Name) == "battle" ? BattleOptions.From(args, BattleOptions.MostFielded) : null;
         options = options with { LogFramePhases = battle != null };
         if (battle == null && BattleOptions.ArmyOptions.FirstOrDefault(o => args.Has(o.Name)) is { } stray)
             throw new CommandLineException($"{stray.Name} goes with --demo battle.");
-        int? map = MapChoice.From(args);
+        var code = ArmyCodeAlone(args, battle, ref scene);
+        int? map = battle?.Code?.Map ?? code?.Map ?? MapChoice.From(args);
         if (args.Text(Commands.Kind.Name) is { } kindName)
         {
             if (scene != KindPictureScene.Name) throw new CommandLineException($"{Commands.Kind.Name} goes with --scene {KindPictureScene.Name}.");
@@ -101,8 +106,10 @@ internal static class Program
         Input.BeginFrame(new InputSnapshot { ScreenWidth = options.Width, ScreenHeight = options.Height });
         Platform.Ui.UiSystem.ScreenSize = new System.Numerics.Vector2(options.Width, options.Height);
         if (map is { } chosen) MapChoice.Choose(chosen);
+        Sandbox.ArmyCodeBoxLogic.Pending = code;
         SaveFailureNotice.WatchEveryScene(engine);
         var host = new WindowHost(engine, options, script) { OnCrash = e => LabelTranslator.Instance.Translate(CrashReporting.Handle(e, $"{MainLoop}, scene \"{engine.ActiveSceneName}\"")) };
+        if (replay != null) Replays.ReplayTape.Play(replay);
         engine.LoadSceneNow(scene);
         if (battle != null) engine.World.CreateEntity("FormationDemo").AddComponent(new FormationDemo { options = battle });
         if (viewpoint != null) engine.World.CreateEntity("FixedViewpoint").AddComponent(viewpoint);
@@ -110,6 +117,38 @@ internal static class Program
         host.Run();
         DebugLog.Info($"Last second ran at {host.LastFps:0.0} frames per second.");
         return 0;
+    }
+
+    /// <summary>"--replay FILE": the replay, or null without the option; a file that cannot be played is one line and refused.</summary>
+    private static Replays.Replay? ReplayToPlay(CommandLineArguments args, TextWriter errors, out bool refused)
+    {
+        refused = false;
+        if (args.Text(Commands.Replay.Name) is not { } path) return null;
+        if (args.Has(Commands.Scene.Name) || args.Has(Commands.Demo.Name))
+            throw new CommandLineException($"{Commands.Replay.Name} plays in the sandbox; it goes without {Commands.Scene.Name} and {Commands.Demo.Name}.");
+        try
+        {
+            return Replays.ReplayFolder.OpenFile(path);
+        }
+        catch (Replays.ReplayRefused e)
+        {
+            errors.WriteLine($"{path}: {e.Message}");
+            refused = true;
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// "--army CODE" without "--demo battle": the sandbox opens with the code's armies placed on its map, to be
+    /// looked at, changed or started.
+    /// </summary>
+    private static BattleCore.Codes.ArmyCode? ArmyCodeAlone(CommandLineArguments args, BattleOptions? battle, ref string scene)
+    {
+        if (battle != null || !args.Has(BattleOptions.ArmyOption.Name)) return null;
+        if (args.Has(Commands.Demo.Name) || (args.Has(Commands.Scene.Name) && scene != SandboxScene.Name))
+            throw new CommandLineException($"{BattleOptions.ArmyOption.Name} opens the sandbox: it goes alone or with --demo battle.");
+        scene = SandboxScene.Name;
+        return BattleOptions.CodeFrom(args);
     }
 
     /// <summary>
@@ -134,11 +173,19 @@ internal static class Program
         };
     }
 
-    private static int RunBattle(CommandLineArguments args, TextWriter output, TextWriter errors) =>
-        BattleRunner.Run(BattleOptions.From(args, BattleOptions.MostFielded), output, errors);
+    private static int RunBattle(CommandLineArguments args, TextWriter output, TextWriter errors)
+    {
+        var options = BattleOptions.From(args, BattleOptions.MostFielded);
+        BattleCore.FightPhysics.Forced = BattleCore.FightPhysics.ModeFrom(args);
+        return BattleRunner.Run(options, output, errors);
+    }
 
-    private static int RunCampaign(CommandLineArguments args, TextWriter output, TextWriter errors) =>
-        Runners.CampaignRunner.Run(Runners.CampaignOptions.From(args), output, errors);
+    private static int RunCampaign(CommandLineArguments args, TextWriter output, TextWriter errors)
+    {
+        var options = Runners.CampaignOptions.From(args);
+        BattleCore.FightPhysics.Forced = BattleCore.FightPhysics.ModeFrom(args);
+        return Runners.CampaignRunner.Run(options, output, errors);
+    }
 
     private static int ListKinds(CommandLineArguments args, TextWriter output, TextWriter errors)
     {

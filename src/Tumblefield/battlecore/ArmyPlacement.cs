@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tumblefield.Menus;
-using Tumblefield.Platform.Logging;
 using Tumblefield.Platform.Input;
+using Tumblefield.Platform.Logging;
 using Tumblefield.Platform.Mathx;
 using Tumblefield.Platform.Physics;
 using Tumblefield.Platform.Rendering;
@@ -24,7 +24,9 @@ public abstract partial class ArmyPlacement : Component
     private static readonly Quaternion EffectRotation = Rotations.Euler(90f, 0f, 0f);
 
     /// <summary>Taps come from fingers rather than the mouse.</summary>
-    public static bool isMobile;
+    private static PlacementDevice Device => EngineContext.Current.Part<PlacementDevice>();
+
+    public static bool isMobile { get => Device.isMobile; set => Device.isMobile = value; }
 
     public Entity? unit;
     public Template? blueParticalEffect;
@@ -226,5 +228,11 @@ public abstract partial class ArmyPlacement : Component
     protected static void SetText(UiText? label, string text)
     {
         if (label != null) label.Text = text;
+    }
+
+    /// <summary>Whether this run plays on a phone or tablet, as the placement components saw at their start.</summary>
+    public sealed class PlacementDevice
+    {
+        public bool isMobile { get; set; }
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tumblefield.BattleCore;
 using Tumblefield.Campaign;
 using Tumblefield.Menus;
+using Tumblefield.Persistence;
 using Tumblefield.Platform.Input;
 using Tumblefield.Platform.Mathx;
 using Tumblefield.Platform.Scene;
@@ -27,11 +28,14 @@ public sealed partial class CameraMoving : Component, ICameraJoystick, IHeldCame
     private const float ReferenceWidth = 2400f;
     private const float JoystickHalfSize = 128f;
 
-    public static float controllerSensity = 20f;
-    public static float sensity = 0.05f;
-    public static float moveSpeed = 20f;
-    public static float maxRotatingAngle = 80f;
-    public static bool joystickMoving;
+    private static RunState Run => EngineContext.Current.Part<RunState>();
+
+
+    public static float controllerSensity { get => Run.controllerSensity; set => Run.controllerSensity = value; }
+    public static float sensity { get => Run.sensity; set => Run.sensity = value; }
+    public static float moveSpeed { get => Run.moveSpeed; set => Run.moveSpeed = value; }
+    public static float maxRotatingAngle { get => Run.maxRotatingAngle; set => Run.maxRotatingAngle = value; }
+    public static bool joystickMoving { get => Run.joystickMoving; set => Run.joystickMoving = value; }
 
     bool ICameraJoystick.JoystickMoving => joystickMoving;
 
@@ -176,12 +180,13 @@ public sealed partial class CameraMoving : Component, ICameraJoystick, IHeldCame
 
     private static Vector3 ToPoint(Vector2 p) => new(p.X, p.Y, 0f);
 
-    internal static void ResetClassState()
+    /// <summary>The free camera's tuning for one run, as the settings sliders leave it.</summary>
+    public sealed class RunState
     {
-        controllerSensity = 20f;
-        sensity = 0.05f;
-        moveSpeed = 20f;
-        maxRotatingAngle = 80f;
-        joystickMoving = false;
+        public float controllerSensity { get; set; } = CameraDefaults.ControllerSensity;
+        public float sensity { get; set; } = CameraDefaults.Sensity;
+        public float moveSpeed { get; set; } = CameraDefaults.MoveSpeed;
+        public float maxRotatingAngle { get; set; } = 80f;
+        public bool joystickMoving { get; set; }
     }
 }

@@ -11,15 +11,17 @@ namespace Tumblefield.Persistence;
 /// </summary>
 public sealed class SensitivityBarLogic : Component
 {
-    public static float CSsliderValue;
-    public static float SSsliderValue;
-    public static float FssliderValue;
-    public static float FoVsliderValue;
+    private static RunState Run => EngineContext.Current.Part<RunState>();
 
-    public static float controllerSensity = 20f;
-    public static float cameraSensity = 0.05f;
-    public static float cameraMoveSpeed = 20f;
-    public static float phieldOfView = 60f;
+    public static float CSsliderValue { get => Run.CSsliderValue; set => Run.CSsliderValue = value; }
+    public static float SSsliderValue { get => Run.SSsliderValue; set => Run.SSsliderValue = value; }
+    public static float FssliderValue { get => Run.FssliderValue; set => Run.FssliderValue = value; }
+    public static float FoVsliderValue { get => Run.FoVsliderValue; set => Run.FoVsliderValue = value; }
+
+    public static float controllerSensity { get => Run.controllerSensity; set => Run.controllerSensity = value; }
+    public static float cameraSensity { get => Run.cameraSensity; set => Run.cameraSensity = value; }
+    public static float cameraMoveSpeed { get => Run.cameraMoveSpeed; set => Run.cameraMoveSpeed = value; }
+    public static float phieldOfView { get => Run.phieldOfView; set => Run.phieldOfView = value; }
 
     public SceneCamera? mainCamera;
 
@@ -48,12 +50,11 @@ public sealed class SensitivityBarLogic : Component
         bool changed = Moved(CSslider, CSsliderValue) || Moved(SSslider, SSsliderValue)
             || Moved(FSslider, FssliderValue) || Moved(FOVslider, FoVsliderValue);
 
-        Follow(CSslider, ref CSsliderValue, controllerSensitivityBar, CSpercentage);
-        Follow(SSslider, ref SSsliderValue, screeSensitivityBar, SSpercentage);
-        Follow(FSslider, ref FssliderValue, flySpeedBar, FSpercentage);
-        TuneCamera();
-        Follow(FOVslider, ref FoVsliderValue, fieldOfViewBar, FOVpercentage);
-        SetFieldOfView();
+        CSsliderValue = Follow(CSslider, CSsliderValue, controllerSensitivityBar, CSpercentage);
+        SSsliderValue = Follow(SSslider, SSsliderValue, screeSensitivityBar, SSpercentage);
+        FssliderValue = Follow(FSslider, FssliderValue, flySpeedBar, FSpercentage);
+        FoVsliderValue = Follow(FOVslider, FoVsliderValue, fieldOfViewBar, FOVpercentage);
+        TuneCameras();
 
         if (changed) SaveGame();
     }
@@ -75,13 +76,9 @@ public sealed class SensitivityBarLogic : Component
         Show(CSslider, CSsliderValue, controllerSensitivityBar);
         Show(SSslider, SSsliderValue, screeSensitivityBar);
         Show(FSslider, FssliderValue, flySpeedBar);
-        TuneCamera();
         Show(FOVslider, FoVsliderValue, fieldOfViewBar);
-        SetFieldOfView();
+        TuneCameras();
     }
-
-    private void TuneCamera() => cameraTuning?.Apply(
-        Mapped(controllerSensity, CSsliderValue), Mapped(cameraSensity, SSsliderValue), Mapped(cameraMoveSpeed, FssliderValue));
 
     public static void SaveGame() => SaveFiles.Sensitivity.Save(new SaveData2
     {
@@ -102,18 +99,21 @@ public sealed class SensitivityBarLogic : Component
         FoVsliderValue = defaults.FoVsliderValue;
     }
 
-    private void SetFieldOfView()
+    /// <summary>The free camera's values and the main camera's field of view, from the slider positions.</summary>
+    private void TuneCameras()
     {
+        cameraTuning?.Apply(Mapped(controllerSensity, CSsliderValue), Mapped(cameraSensity, SSsliderValue), Mapped(cameraMoveSpeed, FssliderValue));
         if (mainCamera != null) mainCamera.FieldOfView = Mapped(phieldOfView, FoVsliderValue);
     }
 
     private static bool Moved(UiSlider? slider, float position) => slider != null && slider.Value != position;
 
-    private static void Follow(UiSlider? slider, ref float position, UiImage? bar, UiText? label)
+    private static float Follow(UiSlider? slider, float position, UiImage? bar, UiText? label)
     {
         if (slider != null) position = slider.Value;
         if (bar != null) bar.FillAmount = position;
         if (label != null) label.Text = SliderText.Percentage(position);
+        return position;
     }
 
     private static void Show(UiSlider? slider, float position, UiImage? bar)
@@ -122,15 +122,16 @@ public sealed class SensitivityBarLogic : Component
         if (bar != null) bar.FillAmount = position;
     }
 
-    internal static void ResetClassState()
+    /// <summary>The slider positions of one run and the free-camera values they centre on.</summary>
+    public sealed class RunState
     {
-        CSsliderValue = 0f;
-        SSsliderValue = 0f;
-        FssliderValue = 0f;
-        FoVsliderValue = 0f;
-        controllerSensity = 20f;
-        cameraSensity = 0.05f;
-        cameraMoveSpeed = 20f;
-        phieldOfView = 60f;
+        public float CSsliderValue { get; set; }
+        public float SSsliderValue { get; set; }
+        public float FssliderValue { get; set; }
+        public float FoVsliderValue { get; set; }
+        public float controllerSensity { get; set; } = CameraDefaults.ControllerSensity;
+        public float cameraSensity { get; set; } = CameraDefaults.Sensity;
+        public float cameraMoveSpeed { get; set; } = CameraDefaults.MoveSpeed;
+        public float phieldOfView { get; set; } = CameraDefaults.FieldOfView;
     }
 }

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
+using Tumblefield.BattleCore;
 using Tumblefield.Content.Scenes;
 using Tumblefield.Platform.Host;
 using Tumblefield.Platform.Logging;
@@ -31,11 +32,20 @@ public static class BattleRunner
     {
         DebugLog.EchoToConsole = false;
         GameScenes.RegisterAll();
-        RunAll(options, output);
+        try
+        {
+            RunAll(options, output, errors);
+        }
+        catch (BattleCore.Codes.ArmyCodeException e)
+        {
+            errors.WriteLine($"tumblefield battle: {BattleOptions.ArmyOption.Name}: {e.Message}");
+            return 2;
+        }
         return 0;
     });
 
-    private static void RunAll(BattleOptions options, TextWriter output)
+    // The pace against the clock goes to the error stream: the same battle prints the same report every time.
+    private static void RunAll(BattleOptions options, TextWriter output, TextWriter errors)
     {
         var wins = new Dictionary<string, int> { ["Red wins!"] = 0, ["Blue wins!"] = 0, [Undecided] = 0 };
         var accounts = new List<IReadOnlyList<KindLine>>();
@@ -50,6 +60,7 @@ public static class BattleRunner
             fastest = MathF.Max(fastest, result.FastestBody);
             fired += result.GuardFired;
             output.WriteLine(result.Describe(run + 1));
+            errors.WriteLine(string.Create(CultureInfo.InvariantCulture, $"run {run + 1} ran at {result.SpeedOverRealTime:0.00}x real time"));
         }
         if (options.Runs > 1)
         {
@@ -75,7 +86,8 @@ public static class BattleRunner
         string winner = spawn.Battle.Winner == null ? Undecided : spawn.Battle.WinnerText;
         var guard = world.Physics.World.Guard;
         return new BattleResult(winner, simulated, KindReport.Take(world, spawn.Battle), BattleLedger.TotalKnockedDown, BattleLedger.TotalGotUp,
-            guard.Fastest, guard.Fired, simulated / Math.Max(1e-9, clock.Elapsed.TotalSeconds));
+            guard.Fastest, guard.Fired, simulated / Math.Max(1e-9, clock.Elapsed.TotalSeconds), spawn.Battle.StepsFought, BattleHash.Of(world, spawn.Battle),
+            spawn.Battle.Deterministic);
     }
 
     /// <summary>
@@ -92,7 +104,8 @@ public static class BattleRunner
         driver.Frame();
         var spawn = engine.World.FindComponent<UnitSpawnLogic>()!;
         var level = engine.World.FindComponent<LevelLogic>()!;
-        Formation.PlaceBoth(spawn, options.Red, options.Blue, new Random(seed));
+        if (options.Code is { } code) BattleCore.Codes.ArmyCodePlacement.Place(spawn, code);
+        else Formation.PlaceBoth(spawn, options.Red, options.Blue, new Random(seed));
         for (int i = 0; i < settleFrames; i++) driver.Frame();
         spawn.Battle.Seed = seed;
         level.StartFighting();
@@ -101,10 +114,10 @@ public static class BattleRunner
 }
 
 public sealed record BattleResult(string Winner, double GameSeconds, IReadOnlyList<KindLine> Kinds, int KnockedDown, int GotUp,
-    float FastestBody, long GuardFired, double SpeedOverRealTime)
+    float FastestBody, long GuardFired, double SpeedOverRealTime, long Steps, string Hash, bool Deterministic)
 {
-    /// <summary>The run's line, then one line per team and kind.</summary>
+    /// <summary>The run's line, then one line per team and kind; nothing in them depends on the machine's pace.</summary>
     public string Describe(int run) => string.Create(CultureInfo.InvariantCulture,
-        $"run {run}: {Winner} after {GameSeconds:0.0} s of game time; {KnockedDown} knocked down, {GotUp} got up; fastest body {FastestBody:0.0} m/s, speed guard fired {GuardFired} times; {SpeedOverRealTime:0.00}x real time")
+        $"run {run}: {Winner} after {GameSeconds:0.0} s of game time ({Steps} steps); {KnockedDown} knocked down, {GotUp} got up; fastest body {FastestBody:0.0} m/s, speed guard fired {GuardFired} times; final state {Hash}{(Deterministic ? "" : $" ({FightPhysics.FastModeText}: not repeatable)")}")
         + string.Concat(Kinds.Select(k => Environment.NewLine + "  " + k));
 }

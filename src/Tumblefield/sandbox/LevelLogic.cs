@@ -66,7 +66,7 @@ public sealed partial class LevelLogic : KindChoosing
             if (mainCam != null) mainCam.ClearToSolidColor = true;
             if (dollCam != null) dollCam.ClearToSolidColor = true;
         }
-        Sky.Current = skyboxes[map == 1 ? 1 : 0];
+        Sky.Current = skyboxes[BattleMaps.Find(map) is { DesertSky: true } ? 1 : 0];
         for (int i = 0; i < mapsAmount; i++)
         {
             maps[i]?.SetActive(i == map);
@@ -77,6 +77,7 @@ public sealed partial class LevelLogic : KindChoosing
         Battles.Sandbox.Blue.Cleared();
         GameTime.TimeScale = 1f;
         GameTime.FixedDeltaTime = 0.02f;
+        FightPhysics.PrepareScene(World);
     }
 
     private void CameraHome() => mainCamera?.SetPositionAndRotation(BattleCamera.HomePosition, BattleCamera.HomeRotation);
@@ -88,6 +89,7 @@ public sealed partial class LevelLogic : KindChoosing
             unitSpawnLogicScript?.notice?.Show(Phrases.PlaceBothArmiesFirst);
             return;
         }
+        FightPhysics.Choose(World, Battles.Sandbox);
         ObjectDisactivation(playButton);
         ObjectDisactivation(unitsButton);
         ObjectDisactivation(DeleteUnitsButton);
@@ -99,7 +101,9 @@ public sealed partial class LevelLogic : KindChoosing
         ObjectDisactivation(lines);
         UnitsIconWithoutMoneyActivation();
         if (musicScript != null && fight1 != null) musicScript.StartRoutine(musicScript.MusicChange(fight1));
-        DataSaving.SandboxStartsAmountInvrease();
+        ReplayHook.Tape?.Begin(Battles.Sandbox, DataSaving.choosenMapNumber, (template, team) => unitSpawnLogicScript?.KindOf(template, team));
+        // Watching a replay is not starting a battle of one's own.
+        if (!ReplayHook.IsPlaying) DataSaving.SandboxStartsAmountInvrease();
     }
 
     public void Restart()

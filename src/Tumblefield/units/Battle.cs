@@ -15,6 +15,7 @@ public sealed class Battle
     public const string DrawText = "Draw!";
 
     private double lastDamage;
+    private long endStep = -1;
 
     public Battle(string mode, string winnerWhenBothFall, PriceRule red, PriceRule blue, bool countsDeaths = true)
     {
@@ -51,6 +52,15 @@ public sealed class Battle
     /// <summary>The fight ended with nobody hurt for <see cref="QuietSecondsToDraw"/>: healers alone, stop men alone, armies that cannot reach each other.</summary>
     public bool IsDraw { get; private set; }
 
+    /// <summary>Whether the fight is solved deterministically (<see cref="FightPhysics"/>); otherwise it runs in fast mode.</summary>
+    public bool Deterministic { get; set; } = true;
+
+    /// <summary>The physics step the fight started on (<see cref="GameTime.FixedSteps"/>).</summary>
+    public long StartStep { get; private set; }
+
+    /// <summary>Physics steps the fight has run, or ran until it ended.</summary>
+    public long StepsFought => (endStep >= 0 ? endStep : GameTime.FixedSteps) - StartStep;
+
     public string WinnerText => IsDraw ? DrawText : Winner == null ? "" : Winner + " wins!";
 
     public TeamArmy? Army(string team) => team == Tags.Red ? Red : team == Tags.Blue ? Blue : null;
@@ -65,6 +75,8 @@ public sealed class Battle
         Winner = null;
         IsDraw = false;
         lastDamage = now;
+        StartStep = GameTime.FixedSteps;
+        endStep = -1;
         Chance = new Random(Seed);
         return true;
     }
@@ -88,10 +100,12 @@ public sealed class Battle
         {
             if (now - lastDamage < QuietSecondsToDraw) return false;
             Running = false;
+            endStep = GameTime.FixedSteps;
             IsDraw = true;
             return true;
         }
         Running = false;
+        endStep = GameTime.FixedSteps;
         Winner = Red.Count == 0 && Blue.Count == 0 ? WinnerWhenBothFall : Red.Count == 0 ? Tags.Blue : Tags.Red;
         return true;
     }
@@ -125,12 +139,5 @@ public sealed class Battle
     {
         Red.ClearLosses();
         Blue.ClearLosses();
-    }
-
-    public void Reset()
-    {
-        Stop();
-        Red.Reset();
-        Blue.Reset();
     }
 }

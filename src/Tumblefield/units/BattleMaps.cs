@@ -6,17 +6,19 @@ namespace Tumblefield.Units;
 /// </summary>
 public static class BattleMaps
 {
+    public static readonly BattleMap LonelyIsland = new(0, "Lonely island", "lonely_island_open");
+    public static readonly BattleMap Desert = new(1, "Desert", "desert_open", DesertSky: true);
+    public static readonly BattleMap AncientCity = new(2, "Ancient city", "ancient_city_open");
+    public static readonly BattleMap Plane = new(3, "Plane", "plane_open");
+    public static readonly BattleMap Hill = new(4, "Hill", "hill_open");
+    public static readonly BattleMap TwoHills = new(5, "Two hills", "two_hill_open", SolidBackdrop: true);
+    public static readonly BattleMap TwoFortresses = new(6, "Two fortresses", "two_fortresses_open", SolidBackdrop: true);
+    public static readonly BattleMap FrozenLake = new(7, "Frozen lake", SolidBackdrop: true);
+    public static readonly BattleMap CanyonBridge = new(8, "Canyon bridge", SolidBackdrop: true);
+
     public static readonly IReadOnlyList<BattleMap> All =
     [
-        new(0, "Lonely island", "lonely_island_open"),
-        new(1, "Desert", "desert_open"),
-        new(2, "Ancient city", "ancient_city_open"),
-        new(3, "Plane", "plane_open"),
-        new(4, "Hill", "hill_open"),
-        new(5, "Two hills", "two_hill_open", SolidBackdrop: true),
-        new(6, "Two fortresses", "two_fortresses_open", SolidBackdrop: true),
-        new(7, "Frozen lake", SolidBackdrop: true),
-        new(8, "Canyon bridge", SolidBackdrop: true),
+        LonelyIsland, Desert, AncientCity, Plane, Hill, TwoHills, TwoFortresses, FrozenLake, CanyonBridge,
     ];
 
     public static int Count => All.Count;

@@ -130,6 +130,8 @@ public sealed class CampaignOutcomeTests : IDisposable
     public void A_fight_against_an_empty_blue_team_does_not_start()
     {
         var fx = new CampaignFixture();
+        // No level is chosen, so nothing sets Blue up; Red gets money of its own to place with.
+        UnitSpawnLogicForCampany.redUnitsCost = 2 * UnitKinds.Sword.Price;
         fx.PlaceRow(UnitKinds.Sword, 2);
         fx.Company.StartFighting();
         Assert.False(CompanyLogic.play);

@@ -22,7 +22,8 @@ public sealed partial class LanguageWalkTests
         [
             _ => { },
             fx => fx.Click("AchievementsButton"),
-            fx => { fx.Named("Achievements").SetActive(false); fx.Click("SettingsButton"); },
+            fx => { fx.Named("Achievements").SetActive(false); fx.Click("ReplaysButton"); },
+            fx => { fx.Named("ReplaysWindow").SetActive(false); fx.Click("SettingsButton"); },
             fx => { fx.Click("LanguageUp"); fx.Click("LanguageUp"); fx.Click("CloseSettings"); fx.Click("SandboxButton"); fx.Click("Location0"); },
             fx => { fx.Click("PlayMap0"); fx.Frames(3); },
         ]),
@@ -31,6 +32,7 @@ public sealed partial class LanguageWalkTests
             _ => { },
             fx => fx.Click("UnitsButton"),
             fx => { fx.Click(UnitKinds.Sword.Name); fx.Frames(1); },
+            fx => { Platform.Desktop.Clipboard.Text = "a sentence"; fx.Click("CodeButton"); fx.Click("PasteCode"); fx.Click("CopyCode"); fx.Click("CloseCode"); },
             Fight,
             fx => { UnitSpawnLogic.blueUnitsAmount = 0; fx.Frames(2); },
         ]),
@@ -139,7 +141,7 @@ public sealed partial class LanguageWalkTests
             stops[i](fx);
             foreach (var e in fx.World.Entities)
             {
-                if (e.IsDestroyed || e.GetComponent<UiText>() is not { } label) continue;
+                if (e.IsDestroyed || e.GetComponent<UiText>() is not { } label || label.Verbatim) continue;
                 if (wrong(label.ShownText)) faults.Add($"stop {i}, {e.Parent?.Name}/{e.Name}: \"{label.ShownText}\"");
             }
         }

@@ -35,6 +35,7 @@ public static class SandboxScreen
         level.RestartButton = UiKit.Button(battle, "RestartButton", "Restart", BottomRight, new Vector2(-40, 140), new Vector2(200, 90), UiKit.ButtonColor, level.Restart).Entity;
         level.RestartButton.SetActive(false);
         WinScreen(root, level, spawn);
+        ReplayScreens.AddBanner(root);
         ServicesUi.AddRateUs(world, root, buttons);
 
         var joystick = BattleControls.Joystick(root, buttons, camera);
@@ -53,6 +54,8 @@ public static class SandboxScreen
             () => { overlay.ChangeScreenImage(TransitionOverlay.MenuPicture); changer.ChangeSceneWithAnimation(LobbyScene.Name); });
         PauseMenuScreen.AddClosedBy(escape, screenshots.screenshotScreen);
         spawn.notice = NoticeBox.Add(root);
+        ArmyCodeBox.Build(root, removal, spawn, changer, overlay);
+        ReplayScreens.AddSaveButton(level.winScreen!, spawn.notice);
     }
 
     private static void ArmyPanels(Entity root, Entity removal, LevelLogic level, UnitSpawnLogic spawn)
