@@ -37,10 +37,10 @@ internal static class Commands
         "play a saved replay in the sandbox, with the free camera, speed and pause");
 
     public static readonly CommandSyntax Window = new("tumblefield", [],
-        [Scene, Demo, Replay, MapChoice.Option, .. BattleOptions.ArmyOptions, BattleCore.FightPhysics.Option, .. HostOptions.Options, Input, Camera, Kind, LobbyMap, DataDir, Help]);
+        [Scene, Demo, Replay, MapChoice.Option, .. BattleOptions.ArmyOptions, BattleOptions.ArmyOption, BattleCore.FightPhysics.Option, .. HostOptions.Options, Input, Camera, Kind, LobbyMap, DataDir, Help]);
 
     public static readonly CommandSyntax Battle = new("tumblefield battle", [],
-        [.. BattleOptions.ArmyOptions, MapChoice.Option, .. BattleOptions.RunOptions, BattleCore.FightPhysics.Option, DataDir, Help]);
+        [.. BattleOptions.ArmyOptions, BattleOptions.ArmyOption, MapChoice.Option, .. BattleOptions.RunOptions, BattleCore.FightPhysics.Option, DataDir, Help]);
 
     public static readonly CommandSyntax Campaign = new("tumblefield campaign", [], [.. Tumblefield.Campaign.CampaignOptions.Options, BattleCore.FightPhysics.Option, DataDir, Help]);
 

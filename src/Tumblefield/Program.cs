@@ -81,7 +81,8 @@ internal static class Program
         options = options with { LogFramePhases = battle != null };
         if (battle == null && BattleOptions.ArmyOptions.FirstOrDefault(o => args.Has(o.Name)) is { } stray)
             throw new CommandLineException($"{stray.Name} goes with --demo battle.");
-        int? map = MapChoice.From(args);
+        var code = ArmyCodeAlone(args, battle, ref scene);
+        int? map = battle?.Code?.Map ?? code?.Map ?? MapChoice.From(args);
         if (args.Text(Commands.Kind.Name) is { } kindName)
         {
             if (scene != KindPictureScene.Name) throw new CommandLineException($"{Commands.Kind.Name} goes with --scene {KindPictureScene.Name}.");
@@ -104,6 +105,7 @@ internal static class Program
         Input.BeginFrame(new InputSnapshot { ScreenWidth = options.Width, ScreenHeight = options.Height });
         Platform.Ui.UiSystem.ScreenSize = new System.Numerics.Vector2(options.Width, options.Height);
         if (map is { } chosen) MapChoice.Choose(chosen);
+        Sandbox.ArmyCodeBoxLogic.Pending = code;
         SaveFailureNotice.WatchEveryScene(engine);
         var host = new WindowHost(engine, options, script) { OnCrash = e => LabelTranslator.Instance.Translate(CrashReporting.Handle(e, $"{MainLoop}, scene \"{engine.ActiveSceneName}\"")) };
         if (replay != null) Replays.ReplayTape.Play(replay);
@@ -133,6 +135,19 @@ internal static class Program
             refused = true;
             return null;
         }
+    }
+
+    /// <summary>
+    /// "--army CODE" without "--demo battle": the sandbox opens with the code's armies placed on its map, to be
+    /// looked at, changed or started.
+    /// </summary>
+    private static BattleCore.Codes.ArmyCode? ArmyCodeAlone(CommandLineArguments args, BattleOptions? battle, ref string scene)
+    {
+        if (battle != null || !args.Has(BattleOptions.ArmyOption.Name)) return null;
+        if (args.Has(Commands.Demo.Name) || (args.Has(Commands.Scene.Name) && scene != SandboxScene.Name))
+            throw new CommandLineException($"{BattleOptions.ArmyOption.Name} opens the sandbox: it goes alone or with --demo battle.");
+        scene = SandboxScene.Name;
+        return BattleOptions.CodeFrom(args);
     }
 
     /// <summary>

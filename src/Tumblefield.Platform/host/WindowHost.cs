@@ -41,6 +41,8 @@ public sealed class WindowHost(Engine engine, HostOptions options, InputScriptPl
         backend.Open(new WindowOptions { Width = options.Width, Height = options.Height, Title = options.Title, TargetFps = 60 });
         UiSystem.TextMeasurer = new TextMeasurerAdapter(backend);
         UiBridge.Pictures = new PictureCache(backend);
+        var memoryClipboard = Desktop.Clipboard.Store;
+        Desktop.Clipboard.Store = new Desktop.RaylibClipboard();
         // A frame steps while its physics stays within the budget, about what drawing 500 a side takes: a battle
         // too heavy for the cores slows down a little instead of dropping to a few frames a second, and one slowed
         // only by drawing keeps pace with the clock. The first step always runs.
@@ -58,6 +60,10 @@ public sealed class WindowHost(Engine engine, HostOptions options, InputScriptPl
         {
             ShowCrash(backend, OnCrash(e));
             throw;
+        }
+        finally
+        {
+            Desktop.Clipboard.Store = memoryClipboard;
         }
     }
 

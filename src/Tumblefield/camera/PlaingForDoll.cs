@@ -18,7 +18,9 @@ namespace Tumblefield.Camera;
 /// </summary>
 public sealed class PlaingForDoll : Component, IDollController
 {
-    public static bool isAllowedToMoveDollCamera;
+    private static RunState Run => EngineContext.Current.Part<RunState>();
+
+    public static bool isAllowedToMoveDollCamera { get => Run.isAllowedToMoveDollCamera; set => Run.isAllowedToMoveDollCamera = value; }
 
     private static readonly Vector3 DeathViewStepBack = new(3f, 5f, 3f);
 
@@ -156,7 +158,7 @@ public sealed class PlaingForDoll : Component, IDollController
         }
         if (Input.IsHandheld) return;
         var mouse = new Vector3(Input.MousePosition, 0f);
-        if (!CameraMoving.IsLooking() || GameTime.TimeScale == 0f) mousePos = prevMousePos = mouse;
+        if (!DesktopKeys.IsLooking() || GameTime.TimeScale == 0f) mousePos = prevMousePos = mouse;
         else TurnDollCamera(mouse);
     }
 
@@ -256,5 +258,9 @@ public sealed class PlaingForDoll : Component, IDollController
         _ => 0.76f,
     };
 
-    internal static void ResetClassState() => isAllowedToMoveDollCamera = false;
+    /// <summary>Doll control's part of one run.</summary>
+    public sealed class RunState
+    {
+        public bool isAllowedToMoveDollCamera { get; set; }
+    }
 }

@@ -16,9 +16,12 @@ public sealed class ButtonsLogic : Component
     private static readonly float[] Speeds = [0.25f, 0.5f, 0.75f, 1f, 1.5f, 2f, 3f];
     private const int FirstLockedIndex = 4;
 
-    public static bool isSpeedUpUnlocked;
-    public static bool isExitFromGameToMaps;
-    public static int lobbylaunchesAmount;
+    private static RunState Run => EngineContext.Current.Part<RunState>();
+
+
+    public static bool isSpeedUpUnlocked { get => Run.isSpeedUpUnlocked; set => Run.isSpeedUpUnlocked = value; }
+    public static bool isExitFromGameToMaps { get => Run.isExitFromGameToMaps; set => Run.isExitFromGameToMaps = value; }
+    public static int lobbylaunchesAmount { get => Run.lobbylaunchesAmount; set => Run.lobbylaunchesAmount = value; }
 
     public Entity? unitsChoosing;
     public Entity? moreScreen;
@@ -165,10 +168,11 @@ public sealed class ButtonsLogic : Component
         foreach (var e in group) e?.SetActive(active);
     }
 
-    internal static void ResetClassState()
+    /// <summary>Game speed and lobby buttons' part of one run.</summary>
+    public sealed class RunState
     {
-        isSpeedUpUnlocked = false;
-        isExitFromGameToMaps = false;
-        lobbylaunchesAmount = 0;
+        public bool isSpeedUpUnlocked { get; set; }
+        public bool isExitFromGameToMaps { get; set; }
+        public int lobbylaunchesAmount { get; set; }
     }
 }

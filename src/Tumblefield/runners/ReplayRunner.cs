@@ -3,9 +3,9 @@ using Tumblefield.BattleCore;
 using Tumblefield.Replays;
 using Tumblefield.Content.Scenes;
 using Tumblefield.Platform.CommandLine;
+using Tumblefield.Platform.Host;
 using Tumblefield.Platform.Logging;
 using Tumblefield.Platform.Scene;
-using Tumblefield.Platform.Time;
 
 namespace Tumblefield.Runners;
 
@@ -61,7 +61,8 @@ public static class ReplayRunner
         {
             engine.LoadSceneNow(SandboxScene.Name);
             long most = replay.Outcome.Steps + ReplayDirector.SettleFrames + SpareFrames;
-            for (long frame = 0; frame < most && ReplayTape.Replayed == null; frame++) OneStepFrame(engine);
+            var driver = new FrameDriver(engine, new OneStepFrameClock());
+            for (long frame = 0; frame < most && ReplayTape.Replayed == null; frame++) driver.Frame();
             return ReplayTape.Replayed;
         }
         finally
@@ -69,23 +70,5 @@ public static class ReplayRunner
             engine.Dispose();
             ReplayTape.Reset();
         }
-    }
-
-    /// <summary>
-    /// A frame that runs exactly one physics step (none while paused): the frame's length is the step over the
-    /// speed, rounded up so that float rounding never leaves a step for the next frame.
-    /// </summary>
-    public static void OneStepFrame(Engine engine)
-    {
-        float scale = GameTime.TimeScale;
-        float step = GameTime.FixedDeltaTime;
-        if (scale <= 0f)
-        {
-            engine.Frame(step);
-            return;
-        }
-        float frame = step / scale;
-        while (frame * scale < step) frame = MathF.BitIncrement(frame);
-        engine.Frame(frame);
     }
 }

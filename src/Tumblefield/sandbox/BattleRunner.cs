@@ -31,7 +31,15 @@ public static class BattleRunner
     {
         DebugLog.EchoToConsole = false;
         GameScenes.RegisterAll();
-        RunAll(options, output, errors);
+        try
+        {
+            RunAll(options, output, errors);
+        }
+        catch (BattleCore.Codes.ArmyCodeException e)
+        {
+            errors.WriteLine($"tumblefield battle: {BattleOptions.ArmyOption.Name}: {e.Message}");
+            return 2;
+        }
         return 0;
     });
 
@@ -95,7 +103,8 @@ public static class BattleRunner
         driver.Frame();
         var spawn = engine.World.FindComponent<UnitSpawnLogic>()!;
         var level = engine.World.FindComponent<LevelLogic>()!;
-        Formation.PlaceBoth(spawn, options.Red, options.Blue, new Random(seed));
+        if (options.Code is { } code) BattleCore.Codes.ArmyCodePlacement.Place(spawn, code);
+        else Formation.PlaceBoth(spawn, options.Red, options.Blue, new Random(seed));
         for (int i = 0; i < settleFrames; i++) driver.Frame();
         spawn.Battle.Seed = seed;
         level.StartFighting();

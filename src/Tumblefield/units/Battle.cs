@@ -140,11 +140,4 @@ public sealed class Battle
         Red.ClearLosses();
         Blue.ClearLosses();
     }
-
-    public void Reset()
-    {
-        Stop();
-        Red.Reset();
-        Blue.Reset();
-    }
 }

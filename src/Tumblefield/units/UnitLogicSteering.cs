@@ -1,5 +1,4 @@
 using System.Numerics;
-using Tumblefield.Camera;
 using Tumblefield.Platform.Input;
 using Tumblefield.Platform.Mathx;
 using Tumblefield.Platform.Time;
@@ -57,7 +56,7 @@ public sealed partial class UnitLogic : ITouchSteered
     {
         var mouse = ToPoint(Input.MousePosition);
         // The cursor is free for the buttons unless a look button is held, and while paused (the screenshot preview among others).
-        if (!CameraMoving.IsLooking() || GameTime.TimeScale == 0f)
+        if (!DesktopKeys.IsLooking() || GameTime.TimeScale == 0f)
         {
             mousePos = mouse;
             prevMousePos = mouse;

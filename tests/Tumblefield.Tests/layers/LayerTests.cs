@@ -67,7 +67,8 @@ public partial class LayerTests
     public void Every_pending_exception_still_happens()
     {
         var seen = AllReferences().Where(r => !Allows(r.From, r.To)).Select(r => (r.File, r.Used)).ToHashSet();
-        Assert.DoesNotContain(Pending, p => !seen.Contains(p));
+        var gone = Pending.Where(p => !seen.Contains(p)).Select(p => $"{p.Item1} names {p.Item2}").ToList();
+        Assert.True(gone.Count == 0, "No longer against the order, so off the list:\n" + string.Join("\n", gone));
     }
 
     [Fact]

@@ -104,6 +104,14 @@ public class ReplayFileTests
         Assert.EndsWith(".", refused.Message);
     }
 
+    /// <summary>Kept out of the table: a test runner writes every row's arguments into the test's name.</summary>
+    [Fact]
+    public void A_file_past_the_size_limit_is_refused_as_damaged()
+    {
+        var refused = Assert.Throws<ReplayRefused>(() => ReplayText.Read(new byte[ReplayText.MostBytes + 1], Build));
+        Assert.Equal(ReplayRefused.Damaged, refused.Message);
+    }
+
     [Fact]
     public void A_file_past_the_largest_a_replay_can_be_is_refused_before_it_is_read()
     {

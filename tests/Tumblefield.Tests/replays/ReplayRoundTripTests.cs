@@ -3,6 +3,7 @@ using Tumblefield.BattleCore;
 using Tumblefield.Camera;
 using Tumblefield.Content.Scenes;
 using Tumblefield.Menus;
+using Tumblefield.Platform.Host;
 using Tumblefield.Platform.Input;
 using Tumblefield.Platform.Physics;
 using Tumblefield.Platform.Scene;
@@ -106,6 +107,7 @@ public class ReplayRoundTripTests
         var doll = world.FindComponent<PlaingForDoll>()!;
         var filming = world.FindComponent<FilmingControls>()!;
         float mouseX = 600f;
+        var driver = new FrameDriver(engine, new OneStepFrameClock());
         for (int frame = 0; frame < 20_000 && ReplayTape.Last == null; frame++)
         {
             long step = ReplayTape.Step;
@@ -115,8 +117,7 @@ public class ReplayRoundTripTests
             var input = new InputSnapshot { ScreenWidth = Width, ScreenHeight = Height, MousePosition = new Vector2(mouseX, 300f) }
                 .SetKey(Key.W, steering && step < 130)
                 .SetMouseButton(MouseButton.Right, steering);
-            Input.BeginFrame(input);
-            ReplayRunner.OneStepFrame(engine);
+            driver.Frame(input);
             if (!Battles.Sandbox.Running) continue;
             switch (ReplayTape.Step)
             {

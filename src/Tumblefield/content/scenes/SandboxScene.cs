@@ -1,5 +1,4 @@
 using System.Numerics;
-using Tumblefield.Camera;
 using Tumblefield.Content.Audio;
 using Tumblefield.Content.Effects;
 using Tumblefield.Content.Maps;
