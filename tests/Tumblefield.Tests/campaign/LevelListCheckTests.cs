@@ -39,8 +39,10 @@ public sealed class LevelListCheckTests : IDisposable
             Assert.Contains(level.Map, BattleMaps.All);
             Assert.NotEmpty(CampaignLevels.BlueArmy(level.Number));
             Assert.All(level.BlueArmy, group => Assert.Contains(group.Kind, UnitKinds.All));
-            for (int d = 1; d <= CampaignLevels.Difficulties; d++) Assert.NotNull(LevelTasks.For(level.Number, d));
+            Assert.Equal(CampaignLevels.Difficulties, level.Tasks.Count);
         }
+        var events = CampaignLevels.All.SelectMany(l => l.Tasks.Select(t => t.Event)).ToList();
+        Assert.Equal(events.Count, events.Distinct().Count());
     }
 
     [Fact]

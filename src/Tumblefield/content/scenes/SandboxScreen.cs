@@ -54,8 +54,8 @@ public static class SandboxScreen
             () => { overlay.ChangeScreenImage(TransitionOverlay.MenuPicture); changer.ChangeSceneWithAnimation(LobbyScene.Name); });
         PauseMenuScreen.AddClosedBy(escape, screenshots.screenshotScreen);
         spawn.notice = NoticeBox.Add(root);
-        ReplayScreens.AddSaveButton(level.winScreen!, spawn.notice);
         ArmyCodeBox.Build(root, removal, spawn, changer, overlay);
+        ReplayScreens.AddSaveButton(level.winScreen!, spawn.notice);
     }
 
     private static void ArmyPanels(Entity root, Entity removal, LevelLogic level, UnitSpawnLogic spawn)
