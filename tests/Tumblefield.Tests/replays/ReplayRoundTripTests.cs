@@ -37,8 +37,7 @@ public class ReplayRoundTripTests
     public void A_fight_with_a_take_over_played_back_from_its_file_ends_in_the_same_final_state()
     {
         using var folder = new TestDataFolder();
-        ClassState.ResetAll();
-        GameScenes.RegisterAll();
+        GameSession.Begin();
         ReplayTape.Stage(Armies());
         var engine = new Engine();
         var recorded = Record(engine);
@@ -71,7 +70,7 @@ public class ReplayRoundTripTests
     public void A_replay_fields_its_armies_with_no_placing_controls_and_starts_once_they_have_settled()
     {
         using var folder = new TestDataFolder();
-        ClassState.ResetAll();
+        GameSession.Begin();
         GameScenes.RegisterAll();
         ReplayTape.Play(Armies());
         using var engine = new Engine();
