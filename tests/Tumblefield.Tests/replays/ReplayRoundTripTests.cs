@@ -68,6 +68,25 @@ public class ReplayRoundTripTests
     }
 
     [Fact]
+    public void A_replay_fields_its_armies_with_no_placing_controls_and_starts_once_they_have_settled()
+    {
+        using var folder = new TestDataFolder();
+        GameSession.Begin();
+        GameScenes.RegisterAll();
+        ReplayTape.Play(Armies());
+        using var engine = new Engine();
+        engine.LoadSceneNow(SandboxScene.Name);
+        var driver = new FrameDriver(engine, new OneStepFrameClock());
+        var level = engine.World.FindComponent<Tumblefield.Sandbox.LevelLogic>()!;
+        for (int i = 0; i < 5; i++) driver.Frame();
+        Assert.Equal((2f, 2f, false), (Battles.Sandbox.Red.Count, Battles.Sandbox.Blue.Count, Battles.Sandbox.Running));
+        Assert.DoesNotContain(new[] { level.playButton, level.unitsButton, level.DeleteUnitsButton, level.moreButton }, b => b!.ActiveSelf);
+        for (int i = 0; i < ReplayDirector.SettleFrames; i++) driver.Frame();
+        Assert.True(Battles.Sandbox.Running);
+        Assert.Equal(Armies().Seed, Battles.Sandbox.Seed);
+    }
+
+    [Fact]
     public void The_verify_command_says_whether_a_file_ends_as_recorded_and_refuses_a_damaged_one()
     {
         using var folder = new TestDataFolder();
