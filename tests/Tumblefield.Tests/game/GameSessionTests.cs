@@ -14,15 +14,6 @@ namespace Tumblefield.Tests.Game;
 /// <summary>One run's state lives in its session: two runs never see each other's, and a fresh one starts from program start.</summary>
 public sealed class GameSessionTests
 {
-    /// <summary>Reads the run's state from the workers of the side-by-side pass.</summary>
-    private sealed class RunReader : Component
-    {
-        public readonly ConcurrentBag<(EngineContext Run, int Thread, string Chosen)> Seen = [];
-
-        protected internal override void ParallelUpdate() =>
-            Seen.Add((EngineContext.Current, Environment.CurrentManagedThreadId, LevelLogic.choosenUnit));
-    }
-
     [Fact]
     public void A_fresh_session_starts_from_program_start()
     {
@@ -101,6 +92,23 @@ public sealed class GameSessionTests
 
         Assert.Equal(UnitKinds.Archer.Name, await a);
         Assert.Equal(UnitKinds.Giant.Name, await b);
+    }
+}
+
+/// <summary>
+/// A frame's side-by-side pass reads the engine's run on every worker, even after another run has begun on the
+/// engine's thread. Alone, as it leaves the pool's workers having served a run that is no longer current.
+/// </summary>
+[Collection(nameof(ProcessWideCollection))]
+public sealed class FrameWorkerRunTests
+{
+    /// <summary>Reads the run's state from the workers of the side-by-side pass.</summary>
+    private sealed class RunReader : Component
+    {
+        public readonly ConcurrentBag<(EngineContext Run, int Thread, string Chosen)> Seen = [];
+
+        protected internal override void ParallelUpdate() =>
+            Seen.Add((EngineContext.Current, Environment.CurrentManagedThreadId, LevelLogic.choosenUnit));
     }
 
     [Fact]
