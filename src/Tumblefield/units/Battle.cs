@@ -51,6 +51,11 @@ public sealed class Battle
     /// <summary>The fight ended with nobody hurt for <see cref="QuietSecondsToDraw"/>: healers alone, stop men alone, armies that cannot reach each other.</summary>
     public bool IsDraw { get; private set; }
 
+    /// <summary>Game time at which the last fight started, and at which it ended (once it has).</summary>
+    public double StartedAt { get; private set; }
+
+    public double EndedAt { get; private set; }
+
     public string WinnerText => IsDraw ? DrawText : Winner == null ? "" : Winner + " wins!";
 
     public TeamArmy? Army(string team) => team == Tags.Red ? Red : team == Tags.Blue ? Blue : null;
@@ -64,6 +69,7 @@ public sealed class Battle
         Running = true;
         Winner = null;
         IsDraw = false;
+        StartedAt = now;
         lastDamage = now;
         Chance = new Random(Seed);
         return true;
@@ -89,9 +95,11 @@ public sealed class Battle
             if (now - lastDamage < QuietSecondsToDraw) return false;
             Running = false;
             IsDraw = true;
+            EndedAt = now;
             return true;
         }
         Running = false;
+        EndedAt = now;
         Winner = Red.Count == 0 && Blue.Count == 0 ? WinnerWhenBothFall : Red.Count == 0 ? Tags.Blue : Tags.Red;
         return true;
     }
