@@ -13,16 +13,18 @@ public static class BattleReportScreen
     /// <param name="win">The win screen; its buttons are laid out in one row with Report among them.</param>
     public static void Build(Entity root, Entity win, BattleRecorder recorder, EscapeKey escape)
     {
-        var panel = UiKit.Panel(root, "BattleReport", Centre, Vector2.Zero, new Vector2(2240, 1000), new UiColor(0.07f, 0.08f, 0.1f, 0.94f), 30f);
-        var view = panel.Entity.AddComponent(new BattleReportView { panel = panel.Entity });
+        // Below the army panels, over the field; the win screen steps aside while it is open.
+        var panel = UiKit.Panel(root, "BattleReport", Centre, new Vector2(0, -40), new Vector2(2240, 960), new UiColor(0.07f, 0.08f, 0.1f, 0.97f), 30f);
+        panel.GetComponent<UiRect>()!.Pivot = Centre;
+        var view = panel.Entity.AddComponent(new BattleReportView { panel = panel.Entity, win = win });
         Heading(panel.Entity, "Title", "Battle report", TopLeft, new Vector2(50, -24), 58, UiTextAlignment.MiddleLeft);
         view.winner = Heading(panel.Entity, "Winner", "", Top, new Vector2(0, -24), 50, UiTextAlignment.MiddleCenter);
         view.length = Heading(panel.Entity, "Length", "", TopRight, new Vector2(-50, -24), 40, UiTextAlignment.MiddleRight);
         Heading(panel.Entity, "ChartTitle", "Soldiers standing", TopLeft, new Vector2(50, -118), 38, UiTextAlignment.MiddleLeft);
         Heading(panel.Entity, "BarsTitle", "Damage dealt and taken, healing", TopLeft, new Vector2(1160, -118), 38, UiTextAlignment.MiddleLeft);
-        Key(panel.Entity, 0, "dealt", UiKit.Light);
-        Key(panel.Entity, 1, "taken", UiColor.FromBytes(150, 150, 158));
-        Key(panel.Entity, 2, "healed", UiColor.FromBytes(86, 180, 84));
+        Key(panel.Entity, 0, "dealt", UiKit.RedTeam, UiKit.BlueTeam);
+        Key(panel.Entity, 1, "taken", BattleReportView.Taken);
+        Key(panel.Entity, 2, "healed", BattleReportView.Healed);
         var close = UiKit.Button(panel.Entity, "CloseReport", "Close", BottomRight, new Vector2(-50, 36), new Vector2(300, 100), UiKit.ButtonColor, view.Close);
         panel.Entity.SetActive(false);
         escape.Add(panel.Entity, close);
@@ -40,12 +42,15 @@ public static class BattleReportScreen
         return UiKit.Label(box.Entity, text, size, UiKit.Light, align);
     }
 
-    private static void Key(Entity parent, int index, string text, UiColor colour)
+    /// <summary>A swatch and its word above the bars; a second colour fills the swatch's right half.</summary>
+    private static void Key(Entity parent, int index, string text, UiColor colour, UiColor? second = null)
     {
-        float x = 1160 + index * 220;
-        var swatch = UiKit.Panel(parent, "Key", TopLeft, new Vector2(x, -178), new Vector2(40, 14), colour, 0f);
+        float x = 1160 + index * 240;
+        var swatch = UiKit.Panel(parent, "Key", TopLeft, new Vector2(x, -196), new Vector2(44, 16), colour, 0f);
         swatch.RaycastTarget = false;
-        var label = UiKit.Panel(parent, "KeyText", TopLeft, new Vector2(x + 50, -164), new Vector2(160, 40), UiColor.Clear);
+        if (second is { } right)
+            UiKit.Panel(swatch.Entity, "Half", TopRight, Vector2.Zero, new Vector2(22, 16), right, 0f).RaycastTarget = false;
+        var label = UiKit.Panel(parent, "KeyText", TopLeft, new Vector2(x + 54, -184), new Vector2(170, 40), UiColor.Clear);
         label.RaycastTarget = false;
         UiKit.Label(label.Entity, text, 30, UiKit.Light, UiTextAlignment.MiddleLeft);
     }

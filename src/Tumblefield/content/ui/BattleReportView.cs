@@ -26,15 +26,18 @@ public sealed class BattleReportView : Component
 
     private const float ChartLeft = 140f, ChartTop = 200f, ChartWidth = 900f, ChartHeight = 480f;
     private const float ColumnWidth = 4f, LineThickness = 7f;
-    private const float BarsLeft = 1160f, BarsTop = 215f, NameWidth = 300f, BarRoom = 520f, Row = 46f;
+    private const float BarsLeft = 1160f, BarsTop = 240f, NameWidth = 300f, BarRoom = 520f, Row = 46f;
     private const int MostRows = 10;
 
-    private static readonly UiColor Taken = UiColor.FromBytes(150, 150, 158);
-    private static readonly UiColor Healed = UiColor.FromBytes(86, 180, 84);
+    public static readonly UiColor Taken = UiColor.FromBytes(150, 150, 158);
+    public static readonly UiColor Healed = UiColor.FromBytes(86, 180, 84);
     private static readonly UiColor Faint = new(0.75f, 0.75f, 0.78f);
     private static readonly UiColor GridLine = new(1f, 1f, 1f, 0.15f);
 
     public Entity? panel;
+
+    /// <summary>The win screen, hidden while the report is open.</summary>
+    public Entity? win;
     public UiText? winner;
     public UiText? length;
     private Entity? made;
@@ -43,6 +46,7 @@ public sealed class BattleReportView : Component
     {
         if (panel == null || report == null) return;
         panel.SetActive(true);
+        win?.SetActive(false);
         made?.Destroy();
         made = UiKit.Group(panel, "Figures");
         if (winner != null) winner.Text = report.Winner is { } w ? w + " wins!" : Battle.DrawText;
@@ -52,13 +56,18 @@ public sealed class BattleReportView : Component
         Facts(made, report);
     }
 
-    public void Close() => panel?.SetActive(false);
+    public void Close()
+    {
+        if (panel is not { ActiveSelf: true }) return;
+        panel.SetActive(false);
+        win?.SetActive(true);
+    }
 
     private static void Chart(Entity parent, BattleReport report)
     {
         int most = Math.Max(1, StandingColumns.Most(report));
         float bottom = ChartTop + ChartHeight;
-        foreach (int n in new[] { 0, most / 2, most })
+        foreach (int n in new[] { 0, most / 2, most }.Distinct())
         {
             float y = bottom - n * ChartHeight / most;
             Rect(parent, "Grid", ChartLeft, y, ChartWidth, 2f, GridLine);
@@ -122,7 +131,7 @@ public sealed class BattleReportView : Component
         if (report.MostPerCoin is { } best)
             lines.Add(string.Format(CultureInfo.InvariantCulture, PerCoinLines[best.Team == Tags.Red ? 0 : 1], best.Kind.DisplayName, best.DealtPerCoin.ToString("0.00", CultureInfo.InvariantCulture)));
         for (int i = 0; i < lines.Count; i++)
-            Text(parent, lines[i], 60f, 790f + i * 52f, 1700f, 50f, 34f, UiKit.Light, UiTextAlignment.MiddleLeft);
+            Text(parent, lines[i], 60f, 770f + i * 52f, 1700f, 50f, 34f, UiKit.Light, UiTextAlignment.MiddleLeft);
     }
 
     /// <summary>A rectangle with its top-left corner at (x, y) from the panel's top-left.</summary>
