@@ -1,9 +1,4 @@
-using Tumblefield.Campaign;
-using Tumblefield.Lobby;
 using Tumblefield.Menus;
-using Tumblefield.Persistence;
-using Tumblefield.Platform.Time;
-using Tumblefield.Sandbox;
 using Tumblefield.Services;
 using Tumblefield.Sound;
 
@@ -14,29 +9,14 @@ public static class ClassState
 {
     public static void ResetAll()
     {
-        GameTime.Reset();
-        Units.Battles.ResetAll();
-        Units.BattleLedger.Reset();
-        LevelLogic.ResetClassState();
-        CompanyLogic.ResetClassState();
-        LevelManagerForLobby.ResetClassState();
-        SceneChangingAnimation.ResetClassState();
-        BattleCore.ArmyPlacement.isMobile = false;
-        UnitSpawnLogicForCampany.ResetClassState();
-        ProgressSaving.ResetClassState();
-        ButtonsLogic.ResetClassState();
-        DataSaving.ResetClassState();
-        SensitivityBarLogic.ResetClassState();
-        languageChoosinglogic.ResetClassState();
+        GameSession.Begin();
         GameMixers.ResetClassState();
         EffectsPlayer.ResetClassState();
         GameServices.ResetClassState();
         Analytics.ResetClassState();
         ServicesConfig.ResetClassState();
         CrashReporting.ResetClassState();
-        UpdatePopUp.ResetClassState();
-        Camera.CameraMoving.ResetClassState();
-        Camera.PlaingForDoll.ResetClassState();
+        Replays.ReplayTape.Reset();
         Sandbox.ArmyCodeBoxLogic.ResetClassState();
     }
 }

@@ -40,6 +40,7 @@ internal static class Program
             "balance" => (Commands.Balance, Balance.BalanceLab.Run, args[1..]),
             "kinds" => (Commands.Kinds, ListKinds, args[1..]),
             "check-image" => (Commands.CheckImage, CheckImage, args[1..]),
+            "replay" => (Commands.Replay, Runners.ReplayRunner.Run, args[1..]),
             _ => (Commands.Window, (CommandRun)Play, args),
         };
         if (words.Contains(Commands.Help.Name))
@@ -70,6 +71,7 @@ internal static class Program
     {
         // Every option is checked before the window opens.
         var options = HostOptions.From(args);
+        BattleCore.FightPhysics.Forced = BattleCore.FightPhysics.ModeFrom(args);
         var script = args.Get<InputScriptPlayer?>(Commands.Input.Name, null, path => new InputScriptPlayer(InputScript.Load(path)));
         GameScenes.RegisterAll();
         string scene = StartScene(args);
@@ -148,11 +150,19 @@ internal static class Program
         };
     }
 
-    private static int RunBattle(CommandLineArguments args, TextWriter output, TextWriter errors) =>
-        BattleRunner.Run(BattleOptions.From(args, BattleOptions.MostFielded), output, errors);
+    private static int RunBattle(CommandLineArguments args, TextWriter output, TextWriter errors)
+    {
+        var options = BattleOptions.From(args, BattleOptions.MostFielded);
+        BattleCore.FightPhysics.Forced = BattleCore.FightPhysics.ModeFrom(args);
+        return BattleRunner.Run(options, output, errors);
+    }
 
-    private static int RunCampaign(CommandLineArguments args, TextWriter output, TextWriter errors) =>
-        Campaign.CampaignRunner.Run(Campaign.CampaignOptions.From(args), output, errors);
+    private static int RunCampaign(CommandLineArguments args, TextWriter output, TextWriter errors)
+    {
+        var options = Campaign.CampaignOptions.From(args);
+        BattleCore.FightPhysics.Forced = BattleCore.FightPhysics.ModeFrom(args);
+        return Campaign.CampaignRunner.Run(options, output, errors);
+    }
 
     private static int ListKinds(CommandLineArguments args, TextWriter output, TextWriter errors)
     {

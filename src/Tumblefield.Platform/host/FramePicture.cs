@@ -51,7 +51,7 @@ public sealed class FramePicture : IDisposable
     {
         string? screenshot = ScreenshotPath;
         ScreenshotPath = null;
-        bool overlap = screenshot == null && simulation.LastStepsSeconds > overlapAboveSeconds;
+        bool overlap = screenshot == null && overlapAboveSeconds is { } above && simulation.LastStepsSeconds > above;
         if (overlap) RunOverlapped(delta);
         else RunInside(delta, screenshot);
         Phases.Add(FramePhase.Steps, simulation.LastStepsTicks);

@@ -43,6 +43,9 @@ public sealed class PhysicsBody
 
     public PhysicsWorld World { get; }
 
+    /// <summary>Order of creation in its world.</summary>
+    internal int Serial => serial;
+
     /// <summary>Free for the caller: whatever owns this body.</summary>
     public object? Owner { get; set; }
 

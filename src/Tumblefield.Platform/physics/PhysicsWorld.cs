@@ -91,8 +91,24 @@ public sealed class PhysicsWorld : IDisposable
         set => Jitter2.Parallelization.ThreadPool.Instance.ChangeThreadCount(Math.Max(1, value));
     }
 
+    /// <summary>
+    /// Whether a step gives the same result to the last bit on any number of cores and in any process: the solver
+    /// works through each group of touching or joined bodies in a fixed order, one group per worker, so a crowd
+    /// pressed into one group is solved by one core. Off (the default), the workers share contacts out as they
+    /// reach them, which is faster and never quite the same twice; even on one thread the order of the engine's
+    /// pair set follows a hash seeded afresh in every process. Change it between steps.
+    /// </summary>
+    public bool Deterministic
+    {
+        get => Engine.SolveMode == SolveMode.Deterministic;
+        set => Engine.SolveMode = value ? SolveMode.Deterministic : SolveMode.Regular;
+    }
+
     /// <summary>Whether steps run on the engine's worker threads. Default true.</summary>
     public bool Multithreaded { get; set; } = true;
+
+    // A step runs on the calling thread alone while another run's step has the workers.
+    private bool stepsOnWorkers;
 
     /// <summary>
     /// Substeps per step: the solver runs this many times per step on the same contacts. Stiff driven chains
@@ -310,7 +326,15 @@ public sealed class PhysicsWorld : IDisposable
 
         slipTicks = 0;
         long started = Stopwatch.GetTimestamp();
-        Engine.Step(dt, Multithreaded);
+        stepsOnWorkers = Multithreaded && Workers.TryTakePool();
+        try
+        {
+            Engine.Step(dt, stepsOnWorkers);
+        }
+        finally
+        {
+            if (stepsOnWorkers) Workers.ReleasePool();
+        }
         LastEngineTicks = Stopwatch.GetTimestamp() - started - slipTicks;
         Guard.Check(Engine.RigidBodies.Active);
         Workers.ResumeIfKeptAwake();
@@ -329,6 +353,29 @@ public sealed class PhysicsWorld : IDisposable
     /// </summary>
     public bool RayCast(Vector3 origin, Vector3 direction, float maxDistance, out RayHit hit, TriggerHits triggers = TriggerHits.Hit, bool skipShapesAroundOrigin = false) =>
         Cast(origin, direction, maxDistance, triggers == TriggerHits.Hit ? hitAll : hitSolid, out hit, skipShapesAroundOrigin ? leavingShapes : null);
+
+    /// <summary>Every body's pose and speeds, oldest body first: what a step leaves behind.</summary>
+    public void AddBodiesTo(StateHash hash)
+    {
+        var bodies = new List<PhysicsBody>(BodyCount);
+        foreach (var engine in Engine.RigidBodies)
+        {
+            if (engine.Tag is PhysicsBody body)
+            {
+                bodies.Add(body);
+            }
+        }
+
+        bodies.Sort(static (a, b) => a.Serial.CompareTo(b.Serial));
+        hash.Add(bodies.Count);
+        foreach (var body in bodies)
+        {
+            hash.Add(body.Position);
+            hash.Add(body.Orientation);
+            hash.Add(body.Velocity);
+            hash.Add(body.AngularVelocity);
+        }
+    }
 
     public void Dispose() => Engine.Dispose();
 
@@ -578,7 +625,7 @@ public sealed class PhysicsWorld : IDisposable
         }
 
         long started = Stopwatch.GetTimestamp();
-        Contacts.UpdateSlipFriction(insideStep: Multithreaded);
+        Contacts.UpdateSlipFriction(insideStep: stepsOnWorkers);
         slipTicks = Stopwatch.GetTimestamp() - started;
     }
 

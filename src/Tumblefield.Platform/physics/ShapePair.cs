@@ -21,7 +21,9 @@ internal readonly struct ShapePair : IEquatable<ShapePair>, IComparable<ShapePai
 
     public override bool Equals(object? obj) => obj is ShapePair other && Equals(other);
 
-    public override int GetHashCode() => HashCode.Combine(First.Id, Second.Id);
+    // Not HashCode.Combine, whose seed changes from process to process: a set of pairs must come out in the same
+    // order in every run.
+    public override int GetHashCode() => unchecked((int)((First.Id * 1_000_003) ^ Second.Id));
 
     public int CompareTo(ShapePair other)
     {

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
+using Tumblefield.BattleCore;
 using Tumblefield.Content.Scenes;
 using Tumblefield.Platform.Host;
 using Tumblefield.Platform.Logging;
@@ -33,7 +34,7 @@ public static class BattleRunner
         GameScenes.RegisterAll();
         try
         {
-            RunAll(options, output);
+            RunAll(options, output, errors);
         }
         catch (BattleCore.Codes.ArmyCodeException e)
         {
@@ -43,7 +44,8 @@ public static class BattleRunner
         return 0;
     });
 
-    private static void RunAll(BattleOptions options, TextWriter output)
+    // The pace against the clock goes to the error stream: the same battle prints the same report every time.
+    private static void RunAll(BattleOptions options, TextWriter output, TextWriter errors)
     {
         var wins = new Dictionary<string, int> { ["Red wins!"] = 0, ["Blue wins!"] = 0, [Undecided] = 0 };
         var accounts = new List<IReadOnlyList<KindLine>>();
@@ -59,6 +61,7 @@ public static class BattleRunner
             fastest = MathF.Max(fastest, result.FastestBody);
             fired += result.GuardFired;
             output.WriteLine(result.Describe(run + 1));
+            errors.WriteLine(string.Create(CultureInfo.InvariantCulture, $"run {run + 1} ran at {result.SpeedOverRealTime:0.00}x real time"));
             if (result.Report is { } report) reports.Add(report);
         }
         WriteReports(options, reports);
@@ -94,7 +97,8 @@ public static class BattleRunner
         var report = world.FindComponent<BattleRecorder>()?.Finish();
         var guard = world.Physics.World.Guard;
         return new BattleResult(winner, simulated, KindReport.Take(world, spawn.Battle), BattleLedger.TotalKnockedDown, BattleLedger.TotalGotUp,
-            guard.Fastest, guard.Fired, simulated / Math.Max(1e-9, clock.Elapsed.TotalSeconds), report);
+            guard.Fastest, guard.Fired, simulated / Math.Max(1e-9, clock.Elapsed.TotalSeconds), spawn.Battle.StepsFought, BattleHash.Of(world, spawn.Battle),
+            spawn.Battle.Deterministic, report);
     }
 
     /// <summary>
@@ -121,10 +125,10 @@ public static class BattleRunner
 }
 
 public sealed record BattleResult(string Winner, double GameSeconds, IReadOnlyList<KindLine> Kinds, int KnockedDown, int GotUp,
-    float FastestBody, long GuardFired, double SpeedOverRealTime, BattleReport? Report = null)
+    float FastestBody, long GuardFired, double SpeedOverRealTime, long Steps, string Hash, bool Deterministic, BattleReport? Report = null)
 {
-    /// <summary>The run's line, then one line per team and kind.</summary>
+    /// <summary>The run's line, then one line per team and kind; nothing in them depends on the machine's pace.</summary>
     public string Describe(int run) => string.Create(CultureInfo.InvariantCulture,
-        $"run {run}: {Winner} after {GameSeconds:0.0} s of game time; {KnockedDown} knocked down, {GotUp} got up; fastest body {FastestBody:0.0} m/s, speed guard fired {GuardFired} times; {SpeedOverRealTime:0.00}x real time")
+        $"run {run}: {Winner} after {GameSeconds:0.0} s of game time ({Steps} steps); {KnockedDown} knocked down, {GotUp} got up; fastest body {FastestBody:0.0} m/s, speed guard fired {GuardFired} times; final state {Hash}{(Deterministic ? "" : $" ({FightPhysics.FastModeText}: not repeatable)")}")
         + string.Concat(Kinds.Select(k => Environment.NewLine + "  " + k));
 }

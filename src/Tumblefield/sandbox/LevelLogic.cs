@@ -1,6 +1,5 @@
 using System.Numerics;
 using Tumblefield.BattleCore;
-using Tumblefield.Camera;
 using Tumblefield.Menus;
 using Tumblefield.Persistence;
 using Tumblefield.Platform.Audio;
@@ -21,8 +20,6 @@ public sealed partial class LevelLogic : KindChoosing
 
     // Low and shallow enough that soldiers on either side of the middle line stand some 50 pixels tall at
     // 1080 lines, looking at the middle of the placement area from the Red-Blue side line.
-    public static readonly Vector3 CameraHomePosition = new(-21f, 21f, 0f);
-    public static readonly Quaternion CameraHomeRotation = Quaternion.Normalize(Rotations.Euler(41f, 90f, 0f));
 
     public AudioClip? unitSpawn1;
     public AudioClip? fight1;
@@ -69,7 +66,7 @@ public sealed partial class LevelLogic : KindChoosing
             if (mainCam != null) mainCam.ClearToSolidColor = true;
             if (dollCam != null) dollCam.ClearToSolidColor = true;
         }
-        Sky.Current = skyboxes[map == 1 ? 1 : 0];
+        Sky.Current = skyboxes[BattleMaps.Find(map) is { DesertSky: true } ? 1 : 0];
         for (int i = 0; i < mapsAmount; i++)
         {
             maps[i]?.SetActive(i == map);
@@ -80,9 +77,10 @@ public sealed partial class LevelLogic : KindChoosing
         Battles.Sandbox.Blue.Cleared();
         GameTime.TimeScale = 1f;
         GameTime.FixedDeltaTime = 0.02f;
+        FightPhysics.PrepareScene(World);
     }
 
-    private void CameraHome() => mainCamera?.SetPositionAndRotation(CameraHomePosition, CameraHomeRotation);
+    private void CameraHome() => mainCamera?.SetPositionAndRotation(BattleCamera.HomePosition, BattleCamera.HomeRotation);
 
     public void StartFighting()
     {
@@ -91,6 +89,7 @@ public sealed partial class LevelLogic : KindChoosing
             unitSpawnLogicScript?.notice?.Show(Phrases.PlaceBothArmiesFirst);
             return;
         }
+        FightPhysics.Choose(World, Battles.Sandbox);
         ObjectDisactivation(playButton);
         ObjectDisactivation(unitsButton);
         ObjectDisactivation(DeleteUnitsButton);
@@ -102,7 +101,9 @@ public sealed partial class LevelLogic : KindChoosing
         ObjectDisactivation(lines);
         UnitsIconWithoutMoneyActivation();
         if (musicScript != null && fight1 != null) musicScript.StartRoutine(musicScript.MusicChange(fight1));
-        DataSaving.SandboxStartsAmountInvrease();
+        ReplayHook.Tape?.Begin(Battles.Sandbox, DataSaving.choosenMapNumber, (template, team) => unitSpawnLogicScript?.KindOf(template, team));
+        // Watching a replay is not starting a battle of one's own.
+        if (!ReplayHook.IsPlaying) DataSaving.SandboxStartsAmountInvrease();
     }
 
     public void Restart()

@@ -1,6 +1,6 @@
-using Tumblefield.BattleCore;
 using Tumblefield.Persistence;
 using Tumblefield.Platform.CommandLine;
+using Tumblefield.Units;
 
 namespace Tumblefield.Sandbox;
 

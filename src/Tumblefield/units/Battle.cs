@@ -15,6 +15,7 @@ public sealed class Battle
     public const string DrawText = "Draw!";
 
     private double lastDamage;
+    private long endStep = -1;
 
     public Battle(string mode, string winnerWhenBothFall, PriceRule red, PriceRule blue, bool countsDeaths = true)
     {
@@ -56,6 +57,15 @@ public sealed class Battle
 
     public double EndedAt { get; private set; }
 
+    /// <summary>Whether the fight is solved deterministically (<see cref="FightPhysics"/>); otherwise it runs in fast mode.</summary>
+    public bool Deterministic { get; set; } = true;
+
+    /// <summary>The physics step the fight started on (<see cref="GameTime.FixedSteps"/>).</summary>
+    public long StartStep { get; private set; }
+
+    /// <summary>Physics steps the fight has run, or ran until it ended.</summary>
+    public long StepsFought => (endStep >= 0 ? endStep : GameTime.FixedSteps) - StartStep;
+
     public string WinnerText => IsDraw ? DrawText : Winner == null ? "" : Winner + " wins!";
 
     public TeamArmy? Army(string team) => team == Tags.Red ? Red : team == Tags.Blue ? Blue : null;
@@ -71,6 +81,8 @@ public sealed class Battle
         IsDraw = false;
         StartedAt = now;
         lastDamage = now;
+        StartStep = GameTime.FixedSteps;
+        endStep = -1;
         Chance = new Random(Seed);
         return true;
     }
@@ -94,12 +106,14 @@ public sealed class Battle
         {
             if (now - lastDamage < QuietSecondsToDraw) return false;
             Running = false;
+            endStep = GameTime.FixedSteps;
             IsDraw = true;
             EndedAt = now;
             return true;
         }
         Running = false;
         EndedAt = now;
+        endStep = GameTime.FixedSteps;
         Winner = Red.Count == 0 && Blue.Count == 0 ? WinnerWhenBothFall : Red.Count == 0 ? Tags.Blue : Tags.Red;
         return true;
     }
@@ -133,12 +147,5 @@ public sealed class Battle
     {
         Red.ClearLosses();
         Blue.ClearLosses();
-    }
-
-    public void Reset()
-    {
-        Stop();
-        Red.Reset();
-        Blue.Reset();
     }
 }

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Tumblefield.Content.Effects;
 using Tumblefield.Platform.Physics;
 using Tumblefield.Platform.Scene;
 using Tumblefield.Platform.Time;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Tumblefield.Content.Effects;
 using Tumblefield.Platform.Physics;
 using Tumblefield.Units;
 

@@ -24,7 +24,7 @@ public sealed class BattleRunnerTests : IDisposable
         var (code, output, errors) = Run(args);
 
         Assert.Equal(0, code);
-        Assert.Equal("", errors);
+        Assert.Matches(@"^run 1 ran at \d+\.\d\dx real time\r?\n$", errors);
         Assert.StartsWith("run 1: ", output, StringComparison.Ordinal);
         Assert.Equal(value is null ? 7 : 5, DataSaving.choosenMapNumber);
     }
@@ -35,7 +35,7 @@ public sealed class BattleRunnerTests : IDisposable
         var (code, output, _) = Run([.. ShortBattle, "--data-dir", folder.Path]);
 
         Assert.Equal(0, code);
-        Assert.Matches(@"^run 1: undecided after 1\.0 s of game time; 0 knocked down, 0 got up; fastest body \d+\.\d m/s, speed guard fired 0 times; ", output);
+        Assert.Matches(@"^run 1: undecided after 1\.0 s of game time \(\d+ steps\); 0 knocked down, 0 got up; fastest body \d+\.\d m/s, speed guard fired 0 times; ", output);
     }
 
     /// <summary>Past the 500 placement records the runner still fields the army, and says how many went unrecorded.</summary>
@@ -177,8 +177,10 @@ public sealed class BattleRunnerTests : IDisposable
 
         Assert.Equal(0, code);
         Assert.StartsWith("run 1: ", output, StringComparison.Ordinal);
-        string warning = Assert.Single(errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
-        Assert.StartsWith("battle: warning: The data folder " + blocked, warning, StringComparison.Ordinal);
+        var lines = errors.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(2, lines.Length);
+        Assert.StartsWith("battle: warning: The data folder " + blocked, lines[0], StringComparison.Ordinal);
+        Assert.StartsWith("run 1 ran at ", lines[1], StringComparison.Ordinal);
     }
 
     private static (int Code, string Output, string Errors) Run(string[] args)

@@ -1,6 +1,6 @@
-using Tumblefield.BattleCore;
 using Tumblefield.Content.Maps;
 using Tumblefield.Sandbox;
+using Tumblefield.Units;
 
 namespace Tumblefield.Tests.Content;
 

@@ -59,20 +59,22 @@ public class WeaponRecordCheckTests
         Assert.True(unheard.Count == 0, "no receiver for " + string.Join(", ", unheard));
     }
 
+    /// <summary>The named slots are views of the table, each of the record of its name; a new weapon needs none.</summary>
     [Fact]
-    public void Every_named_weapon_slot_is_the_slot_of_its_record_and_every_held_record_has_one()
+    public void Every_named_weapon_slot_is_the_slot_of_the_record_of_that_name()
     {
         var logic = new AnimationLogic();
-        foreach (var weapon in WeaponKinds.Held)
+        var named = typeof(AnimationLogic).GetProperties().Where(p => p.PropertyType == typeof(Rigidbody)).ToList();
+        Assert.NotEmpty(named);
+        foreach (var slot in named)
         {
-            var named = typeof(AnimationLogic).GetProperty(weapon.Slot);
-            Assert.True(named != null, $"the twin has no slot named {weapon.Slot}");
+            var weapon = WeaponKinds.Held.SingleOrDefault(w => w.Slot == slot.Name);
+            Assert.True(weapon != null, $"no weapon is held in {slot.Name}");
             var body = new Rigidbody();
-            named.SetValue(logic, body);
+            slot.SetValue(logic, body);
             Assert.Same(body, logic.Held(weapon));
+            Assert.Same(body, slot.GetValue(logic));
         }
-        var slots = typeof(AnimationLogic).GetProperties().Where(p => p.PropertyType == typeof(Rigidbody)).Select(p => p.Name);
-        Assert.Equal(slots.Order(), WeaponKinds.Held.Select(w => w.Slot).Order());
     }
 
     [Fact]

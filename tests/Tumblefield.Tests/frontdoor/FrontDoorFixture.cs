@@ -17,8 +17,6 @@ namespace Tumblefield.Tests.FrontDoor;
 internal sealed class FrontDoorFixture : IDisposable
 {
     private readonly TestDataFolder folder = new();
-    private readonly NavSurface? surface = NavSurface.Current;
-    private readonly Func<Vector3, float> ground = GroundHeight.Sample;
     private Vector2 mouse;
     private bool held;
 
@@ -33,8 +31,8 @@ internal sealed class FrontDoorFixture : IDisposable
         Driver = FrameDriver.Headless(Engine, 1f / 60f);
     }
 
-    public Engine Engine { get; }
-    public FrameDriver Driver { get; }
+    public Engine Engine { get; private set; }
+    public FrameDriver Driver { get; private set; }
     public World World => Engine.World;
     public Vector2 Screen { get; private set; }
 
@@ -55,11 +53,14 @@ internal sealed class FrontDoorFixture : IDisposable
         Frames(1);
     }
 
-    /// <summary>The program ends and starts again: class-level state back to its start values, the files kept.</summary>
+    /// <summary>The program ends and starts again: a fresh run with a fresh engine, the files kept.</summary>
     public void Restart()
     {
         ClassState.ResetAll();
         DebugLog.Clear();
+        Resize((int)Screen.X, (int)Screen.Y);
+        Engine = new Engine();
+        Driver = FrameDriver.Headless(Engine, 1f / 60f);
     }
 
     public void Frames(int n)
@@ -172,8 +173,6 @@ internal sealed class FrontDoorFixture : IDisposable
 
     public void Dispose()
     {
-        NavSurface.Current = surface;
-        GroundHeight.Sample = ground;
         UiSystem.Reset();
         Input.Reset();
         folder.Dispose();

@@ -20,7 +20,7 @@ public partial class LayerTests
         new("presentation services", Apart: false, "menus"),
         new("battle core", Apart: false, "battlecore"),
         new("modes", Apart: true, "sandbox", "campaign", "lobby"),
-        new("view", Apart: false, "camera"),
+        new("view", Apart: false, "camera", "replays"),
         new("composition", Apart: false, "content"),
         new("tools", Apart: false, "runners", "balance", FolderReferences.RootFolder),
     ];

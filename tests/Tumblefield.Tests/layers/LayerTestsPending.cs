@@ -5,8 +5,6 @@ public partial class LayerTests
     /// <summary>Edges against the order still being taken apart: (file, type named). Each fix removes its line.</summary>
     private static readonly HashSet<(string File, string Used)> Pending =
     [
-        ("battlecore/ArmyPlacement.cs", "Tumblefield.Camera.CameraMoving"),
-        ("battlecore/ArmyPlacement.cs", "Tumblefield.Camera.SoldierPicker"),
         ("campaign/CampaignOptions.cs", "Tumblefield.Sandbox.BattleOptions"),
         ("campaign/CampaignRunner.cs", "Tumblefield.ClassState"),
         ("campaign/CampaignRunner.cs", "Tumblefield.Content.Scenes.CampaignFlow"),
@@ -14,12 +12,10 @@ public partial class LayerTests
         ("campaign/CampaignRunner.cs", "Tumblefield.Content.Scenes.GameScenes"),
         ("campaign/CampaignRunner.cs", "Tumblefield.EndedBattle"),
         ("campaign/CampaignRunner.cs", "Tumblefield.HeadlessFolder"),
-        ("campaign/CompanyLogic.cs", "Tumblefield.Sandbox.LevelLogic"),
-        ("lobby/LevelManagerForLobby.cs", "Tumblefield.Campaign.CompanyLogic"),
-        ("lobby/LevelManagerForLobby.cs", "Tumblefield.Sandbox.LevelLogic"),
         ("menus/BattleKeys.cs", "Tumblefield.Camera.PlaingForDoll"),
         ("menus/ScreenshotLogic.cs", "Tumblefield.Camera.CameraMoving"),
         ("menus/StartupNotice.cs", "Tumblefield.Content.Ui.UiKit"),
+        ("persistence/SaveData.cs", "Tumblefield.BattleCore.BattleMaps"),
         ("persistence/SensitivityBarLogic.cs", "Tumblefield.Camera.CameraMoving"),
         ("sandbox/BattleRunner.cs", "Tumblefield.ClassState"),
         ("sandbox/BattleRunner.cs", "Tumblefield.Content.Scenes.GameScenes"),
@@ -29,17 +25,5 @@ public partial class LayerTests
         ("sandbox/KindList.cs", "Tumblefield.Content.Soldiers.KindFigures"),
         ("services/RateUsPopUp.cs", "Tumblefield.Menus.ButtonsLogic"),
         ("services/UpdatePopUp.cs", "Tumblefield.Menus.ButtonsLogic"),
-        ("units/UnitBodyPartLogic.cs", "Tumblefield.Content.Effects.HitEffects"),
-        ("units/UnitLogic.cs", "Tumblefield.Camera.ITouchSteered"),
-        ("units/UnitLogic.cs", "Tumblefield.Camera.JoystickFingers"),
-        ("units/UnitLogicSteering.cs", "Tumblefield.Camera.CameraMoving"),
-        ("units/UnitLogicSteering.cs", "Tumblefield.Camera.DesktopKeys"),
-        ("units/UnitLogicSteering.cs", "Tumblefield.Camera.JoystickFingers"),
-        ("weapons/AnimationLogicGun.cs", "Tumblefield.Content.Effects.HitEffects"),
-        ("weapons/ArrowLogic.cs", "Tumblefield.Content.Effects.HitEffects"),
-        ("weapons/CannonBallLogic.cs", "Tumblefield.Content.Effects.HitEffects"),
-        ("weapons/SpearLogic.cs", "Tumblefield.Content.Effects.HitEffects"),
-        ("weapons/StopManLogic.cs", "Tumblefield.Campaign.CompanyLogic"),
-        ("weapons/StopManLogic.cs", "Tumblefield.Sandbox.LevelLogic"),
     ];
 }

@@ -16,13 +16,16 @@ public sealed class FrameDriverTests : IDisposable
         UiSystem.Reset();
     }
 
-    /// <summary>The window's path: devices, a picture that never overlaps (so the order cannot hang on the clock), sound.</summary>
-    private List<string> RunWindowPath(Action<FrameDriver, FramePicture>? beforeThird = null)
+    /// <summary>
+    /// The window's path: devices, a picture and sound. Unless asked to overlap, the picture never does, so the
+    /// order cannot hang on how long the steps took.
+    /// </summary>
+    private List<string> RunWindowPath(Action<FrameDriver, FramePicture>? beforeThird = null, double? overlapAboveSeconds = null)
     {
         var fx = recording.NewScene();
-        using var picture = new FramePicture(fx.Engine, new FrameRecording.Backend(recording.Log), overlapAboveSeconds: null);
-        var driver = new FrameDriver(fx.Engine, new FixedFrameClock(FrameRecording.FrameSeconds), picture: picture, sound: new FrameRecording.Sound(recording.Log));
-        driver.InputReading += (frame, _) => recording.Log.Add($"input {frame}");
+        using var picture = new FramePicture(fx.Engine, new FrameRecording.Backend(recording), overlapAboveSeconds);
+        var driver = new FrameDriver(fx.Engine, new FixedFrameClock(FrameRecording.FrameSeconds), picture: picture, sound: new FrameRecording.Sound(recording));
+        driver.InputReading += (frame, _) => recording.Note($"input {frame}");
         for (int i = 1; i <= Frames; i++)
         {
             if (i == 3) beforeThird?.Invoke(driver, picture);
@@ -80,6 +83,24 @@ public sealed class FrameDriverTests : IDisposable
         Assert.DoesNotContain(headless, FrameRecording.IsWindowOnly);
     }
 
+    /// <summary>
+    /// Past its first frame every frame overlaps: its steps run on the simulation thread while the frame before is
+    /// drawn, and the picture it fills waits for the next frame.
+    /// </summary>
+    [Fact]
+    public void An_overlapped_window_frame_runs_the_same_steps_with_the_frame_before_drawn_first()
+    {
+        var window = RunWindowPath(overlapAboveSeconds: 0).ToList();
+        recording.Log.Clear();
+        var headless = RunHeadlessPath();
+
+        Assert.Equal(window.Where(e => !FrameRecording.IsWindowOnly(e)), headless);
+        var third = FrameOf(window, 3);
+        Assert.Equal(["begin picture", "draw", "end picture"], third.Where(e => e.EndsWith("picture", StringComparison.Ordinal) || e == "draw"));
+        Assert.True(third.IndexOf("end picture") < third.IndexOf("update"), string.Join(", ", third));
+        Assert.Equal("sound", third[^1]);
+    }
+
     [Fact]
     public void The_input_hook_sees_each_frame_before_the_game_and_may_change_what_it_reads()
     {
@@ -114,7 +135,7 @@ public sealed class FrameDriverTests : IDisposable
     {
         var drawn = recording.NewScene();
         var other = recording.NewScene();
-        using var picture = new FramePicture(drawn.Engine, new FrameRecording.Backend(recording.Log), overlapAboveSeconds: null);
+        using var picture = new FramePicture(drawn.Engine, new FrameRecording.Backend(recording), overlapAboveSeconds: null);
         Assert.Throws<ArgumentException>(() => new FrameDriver(other.Engine, new FixedFrameClock(FrameRecording.FrameSeconds), picture: picture));
     }
 }

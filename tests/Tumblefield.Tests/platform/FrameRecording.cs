@@ -12,7 +12,8 @@ namespace Tumblefield.Tests.Core;
 
 /// <summary>
 /// One log of what a frame does, written by a scene whose components note their steps, a screen-wide control
-/// that notes presses, and a backend and sound output that note what the host asks of them.
+/// that notes presses, and a backend and sound output that note what the host asks of them. An overlapped window
+/// frame notes from two threads at once, so each note is taken under a lock.
 /// </summary>
 internal sealed class FrameRecording
 {
@@ -22,6 +23,11 @@ internal sealed class FrameRecording
 
     public List<string> Log { get; } = [];
 
+    public void Note(string entry)
+    {
+        lock (Log) Log.Add(entry);
+    }
+
     /// <summary>A fresh engine showing the recording scene; its scene changes are noted too.</summary>
     public EngineFixture NewScene()
     {
@@ -29,15 +35,15 @@ internal sealed class FrameRecording
         UiSystem.ScreenSize = Screen;
         var fixture = new EngineFixture(Scene, world =>
         {
-            world.CreateEntity("Recorder").AddComponent(new StepRecorder { Log = Log });
+            world.CreateEntity("Recorder").AddComponent(new StepRecorder { Recording = this });
             var canvas = UiCanvas.Create(world, "Canvas");
             var cover = UiImage.Create(canvas.Entity, "Cover", UiColor.White);
             var rect = cover.GetComponent<UiRect>()!;
             rect.AnchorMin = Vector2.Zero;
             rect.AnchorMax = Vector2.One;
-            cover.Entity.AddComponent(new PressRecorder { Log = Log });
+            cover.Entity.AddComponent(new PressRecorder { Recording = this });
         });
-        fixture.Engine.SceneLoaded += _ => Log.Add("scene built");
+        fixture.Engine.SceneLoaded += _ => Note("scene built");
         return fixture;
     }
 
@@ -52,7 +58,7 @@ internal sealed class FrameRecording
 
     private sealed class StepRecorder : Component
     {
-        public List<string> Log = null!;
+        public FrameRecording Recording = null!;
 
         protected internal override void Start()
         {
@@ -60,16 +66,16 @@ internal sealed class FrameRecording
             StartRoutine(EveryEndOfFrame());
         }
 
-        protected internal override void FixedUpdate() => Log.Add("fixed");
-        protected internal override void Update() => Log.Add("update");
-        protected internal override void LateUpdate() => Log.Add("late");
+        protected internal override void FixedUpdate() => Recording.Note("fixed");
+        protected internal override void Update() => Recording.Note("update");
+        protected internal override void LateUpdate() => Recording.Note("late");
 
         private IEnumerator EveryFrame()
         {
             while (true)
             {
                 yield return null;
-                Log.Add("routine");
+                Recording.Note("routine");
             }
         }
 
@@ -78,20 +84,20 @@ internal sealed class FrameRecording
             while (true)
             {
                 yield return Wait.EndOfFrame;
-                Log.Add("end of frame");
+                Recording.Note("end of frame");
             }
         }
     }
 
     private sealed class PressRecorder : Component, IPointerDownHandler
     {
-        public List<string> Log = null!;
+        public FrameRecording Recording = null!;
 
-        public void OnPointerDown(PointerEventData e) => Log.Add("press");
+        public void OnPointerDown(PointerEventData e) => Recording.Note("press");
     }
 
     /// <summary>A headless backend that notes each call a host makes of it.</summary>
-    public sealed class Backend(List<string> log) : IRenderBackend
+    public sealed class Backend(FrameRecording log) : IRenderBackend
     {
         private readonly HeadlessRenderBackend inner = new((int)Screen.X, (int)Screen.Y);
 
@@ -108,27 +114,27 @@ internal sealed class FrameRecording
         public Vector2 MeasureText(string text, float fontSize, bool bold = false) => inner.MeasureText(text, fontSize, bold);
         public void Dispose() => inner.Dispose();
 
-        public void BeginFrame() => log.Add("begin picture");
+        public void BeginFrame() => log.Note("begin picture");
 
         public void Draw(RenderFrame frame)
         {
-            log.Add("draw");
+            log.Note("draw");
             inner.Draw(frame);
         }
 
-        public void TakeScreenshot(string path) => log.Add("screenshot");
+        public void TakeScreenshot(string path) => log.Note("screenshot");
 
         public void EndFrame()
         {
-            log.Add("end picture");
+            log.Note("end picture");
             inner.EndFrame();
         }
     }
 
-    public sealed class Sound(List<string> log) : IAudioOutput
+    public sealed class Sound(FrameRecording log) : IAudioOutput
     {
         public bool IsAudible => false;
-        public void Update(float deltaSeconds) => log.Add("sound");
+        public void Update(float deltaSeconds) => log.Note("sound");
         public void Dispose() { }
     }
 }

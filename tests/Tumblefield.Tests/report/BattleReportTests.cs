@@ -61,7 +61,7 @@ public sealed partial class BattleReportTests : IDisposable
         Assert.True(ImageCheck.DistinctColours(png) > 8);
     }
 
-    [GeneratedRegex(@"^run 1: (?<winner>.+?) after (?<seconds>[\d.]+) s of game time; (?<down>\d+) knocked down, (?<up>\d+) got up;", RegexOptions.Multiline)]
+    [GeneratedRegex(@"^run 1: (?<winner>.+?) after (?<seconds>[\d.]+) s of game time(?: \(\d+ steps\))?; (?<down>\d+) knocked down, (?<up>\d+) got up;", RegexOptions.Multiline)]
     private static partial Regex RunLine();
 
     [GeneratedRegex(@"^  (?<team>Red|Blue) (?<kind>\w+) dealt (?<dealt>\d+) healed (?<healed>\d+) survivors (?<survivors>\d+)/(?<fielded>\d+)\r?$", RegexOptions.Multiline)]

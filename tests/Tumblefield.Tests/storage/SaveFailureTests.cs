@@ -124,7 +124,9 @@ public sealed class SaveFailureTests : IDisposable
         int code = Program.Run(["battle", "--red", "Bum:1", "--blue", "Bum:1", "--seconds", "1", "--data-dir", folder.Path], output, errors);
 
         Assert.Equal(0, code);
-        Assert.Equal("battle: warning: " + DiskFull, errors.ToString().Trim());
+        // The run's pace against the clock shares the error stream; the warning is the one other line.
+        var warnings = errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Where(l => !l.StartsWith("run 1 ran at ", StringComparison.Ordinal));
+        Assert.Equal("battle: warning: " + DiskFull, Assert.Single(warnings).Trim());
     }
 
     [Theory]

@@ -48,6 +48,7 @@ public static class CampaignScreen
         var joystick = BattleControls.Joystick(root, buttons, camera);
         company.joystick = joystick;
         spawn.joystick = joystick;
+        spawn.freeCamera = camera.GetComponent<CameraMoving>();
         // Built after the joystick, so the open catalogue lies over it.
         BattleControls.NameChosenKind(company.unitsButton!, BattleControls.Catalogue(root, company, buttons));
         CatalogueMoney(buttons, spawn);

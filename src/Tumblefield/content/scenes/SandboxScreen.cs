@@ -40,6 +40,7 @@ public static class SandboxScreen
         var joystick = BattleControls.Joystick(root, buttons, camera);
         level.joystick = joystick;
         spawn.joystick = joystick;
+        spawn.freeCamera = camera.GetComponent<CameraMoving>();
         // Built after the joystick, so the open catalogue lies over it.
         BattleControls.NameChosenKind(level.unitsButton!, BattleControls.Catalogue(root, level, buttons));
 

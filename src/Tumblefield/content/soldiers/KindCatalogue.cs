@@ -93,8 +93,9 @@ public static class KindCatalogue
         new(Kind: UnitKinds.Pushka, Health: 150, HitDistance: 30f, LookRadius: Sight, DamageTimeOut: 3,
             Scale: 1f, Attack: AttackStyle.Cannon, StrikeEvent: "PushkaShoot", AttackSeconds: 5.5f, WalkSpeed: 1.0f,
             Look: new SoldierLook(new Rgba(80, 70, 60), Headwear.Cap, Charcoal), Weapons: [Fists]),
-        new(Kind: UnitKinds.DollWithBaton, Health: 110, HitDistance: 1.5f, LookRadius: Sight, DamageTimeOut: 3.2f,
-            Scale: 0.85f, Attack: AttackStyle.Swing, StrikeEvent: "HitByBaton", AttackSeconds: 0.8f, WalkSpeed: 1.6f,
+        // The shortest arm on the field: he takes a hit or two walking into reach, so he must outlast the first blows.
+        new(Kind: UnitKinds.DollWithBaton, Health: 165, HitDistance: 1.5f, LookRadius: Sight, DamageTimeOut: 3.2f,
+            Scale: 0.85f, Attack: AttackStyle.Swing, StrikeEvent: "HitByBaton", AttackSeconds: 0.7f, WalkSpeed: 1.6f,
             Look: new SoldierLook(new Rgba(240, 200, 210), Headwear.None, Rgba.White), Weapons: [Pole(WeaponKinds.Baton, 0.6f, 0.08f, 0.08f, 1.4f, new Rgba(60, 40, 30))]),
         // Nearer and slower to throw: from 12 m two volleys landed before any charge arrived, and they won almost everything.
         new(Kind: UnitKinds.SpearThrower, Health: 45, HitDistance: 8f, LookRadius: Sight, DamageTimeOut: 3,

@@ -14,7 +14,7 @@ public static class BattleReportScreen
     public static void Build(Entity root, Entity win, BattleRecorder recorder, EscapeKey escape)
     {
         // Below the army panels, over the field; the win screen steps aside while it is open.
-        var panel = UiKit.Panel(root, "BattleReport", Centre, new Vector2(0, -40), new Vector2(2240, 960), new UiColor(0.07f, 0.08f, 0.1f, 0.97f), 30f);
+        var panel = UiKit.Panel(root, "BattleReport", Centre, new Vector2(0, -40), new Vector2(2330, 960), new UiColor(0.07f, 0.08f, 0.1f, 0.97f), 30f);
         panel.GetComponent<UiRect>()!.Pivot = Centre;
         var view = panel.Entity.AddComponent(new BattleReportView { panel = panel.Entity, win = win });
         Heading(panel.Entity, "Title", "Battle report", TopLeft, new Vector2(50, -24), 58, UiTextAlignment.MiddleLeft);

@@ -10,7 +10,7 @@ namespace Tumblefield.Content.Ui;
 
 /// <summary>
 /// The report panel's contents, made afresh from a report each time it opens: the standing chart as columns of the
-/// interface's own rectangles, the bars by kind and the standouts, in the panel's units (2240 x 1000).
+/// interface's own rectangles, the bars by kind and the standouts, in the panel's units (2330 x 960).
 /// </summary>
 public sealed class BattleReportView : Component
 {

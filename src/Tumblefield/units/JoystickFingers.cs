@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tumblefield.Platform.Input;
 
-namespace Tumblefield.Camera;
+namespace Tumblefield.Units;
 
 /// <summary>What the fingers drive: the on-screen joystick's area and step, and turning by a finger's travel.</summary>
 internal interface ITouchSteered

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tumblefield.Platform.Input;
 
-namespace Tumblefield.Camera;
+namespace Tumblefield.Units;
 
 /// <summary>The flying keys: W A S D or the arrows, Shift for speed.</summary>
 public static class DesktopKeys
@@ -13,6 +13,10 @@ public static class DesktopKeys
 
     public static float SpeedFactor(float withShift) =>
         Input.GetKey(Key.LeftShift) || Input.GetKey(Key.RightShift) ? withShift : 1f;
+
+    /// <summary>The right or middle button turns the view; Q, which freed the cursor before, still keeps it from turning.</summary>
+    public static bool IsLooking() =>
+        (Input.GetMouseButton(MouseButton.Right) || Input.GetMouseButton(MouseButton.Middle)) && !Input.GetKey(Key.Q);
 
     private static float Axis(Key key, Key arrow) => Input.GetKey(key) || Input.GetKey(arrow) ? 1f : 0f;
 }

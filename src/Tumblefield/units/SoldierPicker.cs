@@ -3,9 +3,8 @@ using Tumblefield.Platform.Input;
 using Tumblefield.Platform.Physics;
 using Tumblefield.Platform.Rendering;
 using Tumblefield.Platform.Scene;
-using Tumblefield.Units;
 
-namespace Tumblefield.Camera;
+namespace Tumblefield.Units;
 
 /// <summary>
 /// The soldier under the pointer or within a few pixels of it: soldiers stand some twenty pixels tall from the

@@ -1,10 +1,9 @@
 using System.Numerics;
 using Tumblefield.Platform.Rendering;
 using Tumblefield.Platform.Scene;
-using Tumblefield.Units;
 using Tumblefield.Weapons;
 
-namespace Tumblefield.Content.Effects;
+namespace Tumblefield.Units;
 
 /// <summary>
 /// What a player sees where blows land and bodies fall: sparks off steel, a knock of dust off wood and fists, a
