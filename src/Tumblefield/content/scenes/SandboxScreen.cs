@@ -54,7 +54,8 @@ public static class SandboxScreen
             () => { overlay.ChangeScreenImage(TransitionOverlay.MenuPicture); changer.ChangeSceneWithAnimation(LobbyScene.Name); });
         PauseMenuScreen.AddClosedBy(escape, screenshots.screenshotScreen);
         spawn.notice = NoticeBox.Add(root);
-        ArmyCodeBox.Build(root, removal, spawn, changer, overlay);
+        ArmyCodeBox.Build(root, removal, spawn, changer, overlay, escape);
+        BattleReportScreen.Build(root, level.winScreen!, level.GetComponent<BattleCore.Report.BattleRecorder>()!, escape);
         ReplayScreens.AddSaveButton(level.winScreen!, spawn.notice);
     }
 
