@@ -42,7 +42,7 @@ internal static class Commands
     public static readonly CommandSyntax Battle = new("tumblefield battle", [],
         [.. BattleOptions.ArmyOptions, BattleOptions.ArmyOption, MapChoice.Option, .. BattleOptions.RunOptions, BattleCore.FightPhysics.Option, DataDir, Help]);
 
-    public static readonly CommandSyntax Campaign = new("tumblefield campaign", [], [.. Tumblefield.Campaign.CampaignOptions.Options, BattleCore.FightPhysics.Option, DataDir, Help]);
+    public static readonly CommandSyntax Campaign = new("tumblefield campaign", [], [.. Tumblefield.Runners.CampaignOptions.Options, BattleCore.FightPhysics.Option, DataDir, Help]);
 
     public static readonly CommandSyntax Balance = new("tumblefield balance", [], [.. Tumblefield.Balance.BalanceOptions.Options, Help]);
     public static readonly CommandSyntax Kinds = new("tumblefield kinds", [], [Help]);

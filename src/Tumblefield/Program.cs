@@ -1,5 +1,5 @@
 using Tumblefield.Content.Scenes;
-using Tumblefield.Menus;
+using Tumblefield.Content.Ui;
 using Tumblefield.Persistence;
 using Tumblefield.Platform.CommandLine;
 using Tumblefield.Platform.Host;
@@ -8,6 +8,7 @@ using Tumblefield.Platform.Logging;
 using Tumblefield.Platform.Rendering;
 using Tumblefield.Platform.Scene;
 using Tumblefield.Platform.Storage;
+using Tumblefield.Runners;
 using Tumblefield.Sandbox;
 using Tumblefield.Services;
 
@@ -181,9 +182,9 @@ internal static class Program
 
     private static int RunCampaign(CommandLineArguments args, TextWriter output, TextWriter errors)
     {
-        var options = Campaign.CampaignOptions.From(args);
+        var options = Runners.CampaignOptions.From(args);
         BattleCore.FightPhysics.Forced = BattleCore.FightPhysics.ModeFrom(args);
-        return Campaign.CampaignRunner.Run(options, output, errors);
+        return Runners.CampaignRunner.Run(options, output, errors);
     }
 
     private static int ListKinds(CommandLineArguments args, TextWriter output, TextWriter errors)

@@ -5,11 +5,12 @@ using Tumblefield.Platform.Input;
 using Tumblefield.Platform.Scene;
 using Tumblefield.Platform.Time;
 using Tumblefield.Platform.Ui;
+using Tumblefield.Services;
 
 namespace Tumblefield.Menus;
 
 /// <summary>Game speed, pause and menu panels; keeps the fast-speed unlock in its record file.</summary>
-public sealed class ButtonsLogic : Component
+public sealed class ButtonsLogic : Component, IServiceButtons
 {
     public const int speedImagesAmount = 7;
 
@@ -18,6 +19,7 @@ public sealed class ButtonsLogic : Component
 
     private static RunState Run => EngineContext.Current.Part<RunState>();
 
+    bool IServiceButtons.SpeedUpUnlocked => isSpeedUpUnlocked;
 
     public static bool isSpeedUpUnlocked { get => Run.isSpeedUpUnlocked; set => Run.isSpeedUpUnlocked = value; }
     public static bool isExitFromGameToMaps { get => Run.isExitFromGameToMaps; set => Run.isExitFromGameToMaps = value; }

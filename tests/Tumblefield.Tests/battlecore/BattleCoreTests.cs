@@ -1,6 +1,5 @@
 using System.Numerics;
 using Tumblefield.Platform.Scene;
-using Tumblefield.Sandbox;
 using Tumblefield.Tests.Sandbox;
 using Tumblefield.Units;
 

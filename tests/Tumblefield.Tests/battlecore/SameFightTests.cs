@@ -1,5 +1,6 @@
 using Tumblefield.BattleCore;
 using Tumblefield.Platform.Physics;
+using Tumblefield.Runners;
 using Tumblefield.Sandbox;
 using Tumblefield.Tests.Support;
 

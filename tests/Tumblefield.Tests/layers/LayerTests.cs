@@ -56,19 +56,11 @@ public partial class LayerTests
     public void No_folder_names_a_type_of_a_folder_above_it()
     {
         var forbidden = AllReferences()
-            .Where(r => !Allows(r.From, r.To) && !Pending.Contains((r.File, r.Used)))
+            .Where(r => !Allows(r.From, r.To))
             .Select(r => $"{r.File} ({r.From}) names {r.Used} ({r.To})")
             .Distinct()
             .ToList();
         Assert.True(forbidden.Count == 0, "Against the layer order:\n" + string.Join("\n", forbidden));
-    }
-
-    [Fact]
-    public void Every_pending_exception_still_happens()
-    {
-        var seen = AllReferences().Where(r => !Allows(r.From, r.To)).Select(r => (r.File, r.Used)).ToHashSet();
-        var gone = Pending.Where(p => !seen.Contains(p)).Select(p => $"{p.Item1} names {p.Item2}").ToList();
-        Assert.True(gone.Count == 0, "No longer against the order, so off the list:\n" + string.Join("\n", gone));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Tumblefield.Camera;
 using Tumblefield.Persistence;
 using Tumblefield.Platform.Host;
 using Tumblefield.Platform.Logging;
@@ -91,6 +92,7 @@ internal sealed class SensitivityPanel
         Logic = world.CreateEntity("Settings").AddComponent(new SensitivityBarLogic
         {
             mainCamera = Camera,
+            cameraTuning = CameraTuning.FreeCamera,
             CSslider = Sliders[0], SSslider = Sliders[1], FSslider = Sliders[2], FOVslider = Sliders[3],
             controllerSensitivityBar = Bars[0], screeSensitivityBar = Bars[1], flySpeedBar = Bars[2], fieldOfViewBar = Bars[3],
             CSpercentage = Labels[0], SSpercentage = Labels[1], FSpercentage = Labels[2], FOVpercentage = Labels[3],

@@ -1,4 +1,5 @@
 using Tumblefield.Campaign;
+using Tumblefield.Content.Ui;
 using Tumblefield.Menus;
 using Tumblefield.Persistence;
 using Tumblefield.Platform.Storage;

@@ -1,8 +1,9 @@
+using Tumblefield.Campaign;
 using Tumblefield.Platform.CommandLine;
 using Tumblefield.Sandbox;
 using Tumblefield.Units;
 
-namespace Tumblefield.Campaign;
+namespace Tumblefield.Runners;
 
 /// <summary>Arguments of the campaign runner: --level N --difficulty D --red "Sword:5,Archer:2" [--rear ARMY] [--runs R] [--seconds S] [--seed K] [--unlocked].</summary>
 public sealed record CampaignOptions(

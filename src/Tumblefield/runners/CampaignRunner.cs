@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Tumblefield.Campaign;
 using Tumblefield.Content.Scenes;
 using Tumblefield.Platform.Host;
 using Tumblefield.Platform.Logging;
@@ -7,7 +8,7 @@ using Tumblefield.Platform.Scene;
 using Tumblefield.Platform.Time;
 using Tumblefield.Units;
 
-namespace Tumblefield.Campaign;
+namespace Tumblefield.Runners;
 
 /// <summary>
 /// Plays campaign levels without a window: the real "Campaign" scene, the level set up as the level map does it,

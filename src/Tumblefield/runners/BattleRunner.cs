@@ -8,9 +8,10 @@ using Tumblefield.Platform.Logging;
 using Tumblefield.Platform.Scene;
 using Tumblefield.Platform.Time;
 using Tumblefield.Persistence;
+using Tumblefield.Sandbox;
 using Tumblefield.Units;
 
-namespace Tumblefield.Sandbox;
+namespace Tumblefield.Runners;
 
 /// <summary>
 /// Plays sandbox battles without a window, as fast as the machine allows: the real "Game" scene, armies laid
