@@ -71,6 +71,7 @@ public static class RussianLabels
         ("Save", "Сохранить"),
         ("Red wins!", "Красные победили!"),
         ("Blue wins!", "Синие победили!"),
+        ("Draw!", "Ничья!"),
         ("Strike", "Удар"),
         ("Walk", "Идти"),
         ("Stand", "Стоять"),
