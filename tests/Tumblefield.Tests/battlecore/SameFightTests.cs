@@ -7,6 +7,7 @@ using Tumblefield.Tests.Support;
 namespace Tumblefield.Tests.BattleCore;
 
 /// <summary>A deterministic fight plays out the same to the last bit, however many cores solve it.</summary>
+[Collection(nameof(ProcessWideCollection))]
 public sealed class SameFightTests : IDisposable
 {
     private readonly TestDataFolder folder = new();

@@ -6,6 +6,7 @@ using Tumblefield.Units;
 namespace Tumblefield.Tests.CommandLine;
 
 /// <summary>The headless battle runner: its map, its data folder, and what it leaves behind.</summary>
+[Collection(nameof(ProcessWideCollection))]
 public sealed class BattleRunnerTests : IDisposable
 {
     private static readonly string[] ShortBattle = ["battle", "--red", "Bum:1", "--blue", "Bum:1", "--seconds", "1"];

@@ -14,6 +14,7 @@ using Tumblefield.Units;
 
 namespace Tumblefield.Tests.Replays;
 
+[Collection(nameof(ProcessWideCollection))]
 public class ReplayRoundTripTests
 {
     private const int Width = 1280;
