@@ -74,7 +74,7 @@ internal static class Program
         var options = HostOptions.From(args);
         BattleCore.FightPhysics.Forced = BattleCore.FightPhysics.ModeFrom(args);
         var script = args.Get<InputScriptPlayer?>(Commands.Input.Name, null, path => new InputScriptPlayer(InputScript.Load(path)));
-        GameScenes.RegisterAll();
+        GameSession.Begin();
         var replay = ReplayToPlay(args, errors, out bool refused);
         if (refused) return 1;
         string scene = replay != null ? SandboxScene.Name : StartScene(args);

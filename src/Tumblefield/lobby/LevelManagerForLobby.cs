@@ -17,7 +17,7 @@ public sealed partial class LevelManagerForLobby : Component
     public static readonly Quaternion RestartCameraRotation = Rotations.Euler(1.1428066f * Rotations.Rad2Deg, 90f, 0f);
 
     /// <summary>Draws the lobby map: a whole number from 0 below the bound. Tests fix it.</summary>
-    internal static Func<int, int> RandomBelow = Random.Shared.Next;
+    internal static Func<int, int> RandomBelow { get => Run.RandomBelow; set => Run.RandomBelow = value; }
 
     public Entity? lines;
     public Entity? mainCamera;

@@ -61,6 +61,8 @@ public sealed class ReplayDirector : Component
             if (battle.Red.Recorded == 0 && battle.Blue.Recorded == 0) Field(staged);
             settling = 0;
         }
+        // The staged armies are the fight's: no placing, removing or early start while they settle.
+        foreach (var control in new[] { level.playButton, level.unitsButton, level.DeleteUnitsButton, level.moreButton }) control?.SetActive(false);
         if (settling++ < SettleFrames) return;
         settling = -1;
         steered = null;

@@ -63,7 +63,7 @@ public sealed class ReplayList : Component
         {
             var replay = ReplayFolder.Open(name);
             string ending = replay.Outcome.Winner.Length == 0 ? Battle.DrawText : replay.Outcome.Winner;
-            return (moment, Units.BattleMaps.All[replay.Map].Name, ending);
+            return (moment, BattleMaps.All[replay.Map].Name, ending);
         }
         catch (ReplayRefused refused)
         {

@@ -31,7 +31,6 @@ public static class BattleRunner
     public static int Run(BattleOptions options, TextWriter output, TextWriter errors) => HeadlessFolder.Run("battle", errors, () =>
     {
         DebugLog.EchoToConsole = false;
-        GameScenes.RegisterAll();
         try
         {
             RunAll(options, output, errors);
@@ -96,7 +95,7 @@ public static class BattleRunner
     /// </summary>
     public static (FrameDriver Driver, UnitSpawnLogic Spawn) Start(BattleOptions options, int seed, int settleFrames = 25)
     {
-        ClassState.ResetAll();
+        GameSession.Begin();
         MapChoice.Choose(options.Map);
         var engine = new Engine();
         var driver = FrameDriver.Headless(engine, StepSeconds);

@@ -40,7 +40,6 @@ public static class CampaignRunner
         return HeadlessFolder.Run("campaign", errors, () =>
         {
             DebugLog.EchoToConsole = false;
-            GameScenes.RegisterAll();
             if (!options.Unlocked && !IsOpen(options.Level, options.Difficulty))
             {
                 errors.WriteLine(string.Create(CultureInfo.InvariantCulture,
@@ -55,7 +54,7 @@ public static class CampaignRunner
     /// <summary>Whether the level map, as the progress file leaves it, lets the level be chosen.</summary>
     private static bool IsOpen(int level, int difficulty)
     {
-        ClassState.ResetAll();
+        GameSession.Begin();
         ProgressSaving.difficultyLevel = difficulty;
         using var engine = new Engine();
         engine.LoadSceneNow(CampaignScene.Name);
@@ -82,7 +81,7 @@ public static class CampaignRunner
     /// <summary>One fight of the level from a fresh program state to its end or the time limit; the scene is gone afterwards.</summary>
     public static CampaignResult Fight(CampaignOptions options, int seed)
     {
-        ClassState.ResetAll();
+        GameSession.Begin();
         ProgressSaving.difficultyLevel = options.Difficulty;
         var engine = new Engine();
         using var ended = new EndedBattle(engine);

@@ -54,7 +54,7 @@ public static class ReplayRunner
     /// <summary>The replay from a fresh sandbox scene to its end; null when it runs well past its recorded end.</summary>
     public static ReplayOutcome? Play(Replay replay)
     {
-        ClassState.ResetAll();
+        GameSession.Begin();
         ReplayTape.Play(replay);
         var engine = new Engine();
         try

@@ -48,8 +48,7 @@ public sealed class LevelListCheckTests : IDisposable
     [Fact]
     public void The_campaign_scene_builds_every_levels_map_once_and_a_tile_for_every_level_centred_on_the_level_map()
     {
-        ClassState.ResetAll();
-        GameScenes.RegisterAll();
+        GameSession.Begin();
         var engine = new Engine();
         engine.LoadSceneNow(CampaignScene.Name);
         var company = engine.World.FindComponent<CompanyLogic>()!;

@@ -34,7 +34,7 @@ public partial class LayerTests
     private static Layer LayerOf(string folder) =>
         Order.FirstOrDefault(l => l.Folders.Contains(folder)) ?? throw new InvalidOperationException($"\"{folder}\" has no layer.");
 
-    private static string GameAssembly => typeof(ClassState).Assembly.Location;
+    private static string GameAssembly => typeof(GameSession).Assembly.Location;
 
     private static string GameSource
     {

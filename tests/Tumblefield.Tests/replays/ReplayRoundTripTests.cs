@@ -37,8 +37,7 @@ public class ReplayRoundTripTests
     public void A_fight_with_a_take_over_played_back_from_its_file_ends_in_the_same_final_state()
     {
         using var folder = new TestDataFolder();
-        ClassState.ResetAll();
-        GameScenes.RegisterAll();
+        GameSession.Begin();
         ReplayTape.Stage(Armies());
         var engine = new Engine();
         var recorded = Record(engine);
@@ -65,6 +64,25 @@ public class ReplayRoundTripTests
         Assert.NotEqual("", recorded.Outcome.Winner);
         // The inputs did something: the same armies left to themselves end otherwise.
         Assert.NotEqual(recorded.Outcome, ReplayRunner.Play(recorded with { Inputs = [] }));
+    }
+
+    [Fact]
+    public void A_replay_fields_its_armies_with_no_placing_controls_and_starts_once_they_have_settled()
+    {
+        using var folder = new TestDataFolder();
+        GameSession.Begin();
+        GameScenes.RegisterAll();
+        ReplayTape.Play(Armies());
+        using var engine = new Engine();
+        engine.LoadSceneNow(SandboxScene.Name);
+        var driver = new FrameDriver(engine, new OneStepFrameClock());
+        var level = engine.World.FindComponent<Tumblefield.Sandbox.LevelLogic>()!;
+        for (int i = 0; i < 5; i++) driver.Frame();
+        Assert.Equal((2f, 2f, false), (Battles.Sandbox.Red.Count, Battles.Sandbox.Blue.Count, Battles.Sandbox.Running));
+        Assert.DoesNotContain(new[] { level.playButton, level.unitsButton, level.DeleteUnitsButton, level.moreButton }, b => b!.ActiveSelf);
+        for (int i = 0; i < ReplayDirector.SettleFrames; i++) driver.Frame();
+        Assert.True(Battles.Sandbox.Running);
+        Assert.Equal(Armies().Seed, Battles.Sandbox.Seed);
     }
 
     [Fact]

@@ -21,7 +21,7 @@ internal sealed class SettingsFixture : IDisposable
     public SettingsFixture()
     {
         Folder = new TestDataFolder();
-        ClassState.ResetAll();
+        GameSession.Begin();
         UiSystem.Reset();
     }
 
@@ -61,7 +61,7 @@ internal sealed class SettingsFixture : IDisposable
     /// <summary>The program ends and starts again: class-level state is back to its start values, the files stay.</summary>
     public void Restart()
     {
-        ClassState.ResetAll();
+        GameSession.Begin();
         DebugLog.Clear();
     }
 

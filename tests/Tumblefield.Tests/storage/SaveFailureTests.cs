@@ -20,7 +20,7 @@ public sealed class SaveFailureTests : IDisposable
 
     public SaveFailureTests()
     {
-        ClassState.ResetAll();
+        GameSession.Begin();
         DataFolder.Writer = (path, bytes) =>
         {
             if (failure != null) throw failure;
@@ -32,7 +32,6 @@ public sealed class SaveFailureTests : IDisposable
     {
         DataFolder.Writer = realWriter;
         DataFolder.FreeSpace = realProbe;
-        ClassState.ResetAll();
         folder.Dispose();
     }
 
