@@ -114,7 +114,6 @@ public static class RussianLabels
 
         // Battle report
         ("Report", "Итоги"),
-        ("Draw!", "Ничья!"),
         ("Battle report", "Итоги боя"),
         ("Soldiers standing", "Бойцов на ногах"),
         ("Damage dealt and taken, healing", "Урон нанесённый и полученный, лечение"),
