@@ -3,10 +3,9 @@ using Tumblefield.BattleCore;
 using Tumblefield.Replays;
 using Tumblefield.Content.Scenes;
 using Tumblefield.Platform.CommandLine;
+using Tumblefield.Platform.Host;
 using Tumblefield.Platform.Logging;
-using Tumblefield.Platform.Physics;
 using Tumblefield.Platform.Scene;
-using Tumblefield.Platform.Time;
 
 namespace Tumblefield.Runners;
 
@@ -52,47 +51,24 @@ public static class ReplayRunner
     private static string Describe(ReplayOutcome o) =>
         string.Create(CultureInfo.InvariantCulture, $"{(o.Winner.Length == 0 ? "no winner" : o.Winner)} after {o.Steps} steps, hash {o.Hash}");
 
-    /// <summary>
-    /// The replay from a fresh sandbox scene to its end; null when it runs well past its recorded end. The physics
-    /// steps on one thread: spread over several, the order the workers meet the contacts in changes the result.
-    /// </summary>
+    /// <summary>The replay from a fresh sandbox scene to its end; null when it runs well past its recorded end.</summary>
     public static ReplayOutcome? Play(Replay replay)
     {
-        ClassState.ResetAll();
+        GameSession.Begin();
         ReplayTape.Play(replay);
-        int threads = PhysicsWorld.WorkerThreads;
-        PhysicsWorld.WorkerThreads = 1;
         var engine = new Engine();
         try
         {
             engine.LoadSceneNow(SandboxScene.Name);
             long most = replay.Outcome.Steps + ReplayDirector.SettleFrames + SpareFrames;
-            for (long frame = 0; frame < most && ReplayTape.Replayed == null; frame++) OneStepFrame(engine);
+            var driver = new FrameDriver(engine, new OneStepFrameClock());
+            for (long frame = 0; frame < most && ReplayTape.Replayed == null; frame++) driver.Frame();
             return ReplayTape.Replayed;
         }
         finally
         {
             engine.Dispose();
             ReplayTape.Reset();
-            PhysicsWorld.WorkerThreads = threads;
         }
-    }
-
-    /// <summary>
-    /// A frame that runs exactly one physics step (none while paused): the frame's length is the step over the
-    /// speed, rounded up so that float rounding never leaves a step for the next frame.
-    /// </summary>
-    public static void OneStepFrame(Engine engine)
-    {
-        float scale = GameTime.TimeScale;
-        float step = GameTime.FixedDeltaTime;
-        if (scale <= 0f)
-        {
-            engine.Frame(step);
-            return;
-        }
-        float frame = step / scale;
-        while (frame * scale < step) frame = MathF.BitIncrement(frame);
-        engine.Frame(frame);
     }
 }

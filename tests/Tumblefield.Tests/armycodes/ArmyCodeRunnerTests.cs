@@ -20,7 +20,7 @@ public sealed class ArmyCodeRunnerTests : IDisposable
 
         var (code, output, errors) = Run(["battle", "--army", SwordAgainstArcher, "--seconds", "1", "--data-dir", folder.Path]);
 
-        Assert.Matches(@"^run 1 ran at [\d.]+x real time\s*$", errors);
+        Assert.Matches(@"^run 1 ran at \d+\.\d\dx real time\r?\n$", errors);
         Assert.Equal(0, code);
         Assert.Contains("Red Sword dealt", output, StringComparison.Ordinal);
         Assert.Contains("Blue Archer dealt", output, StringComparison.Ordinal);

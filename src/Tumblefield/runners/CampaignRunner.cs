@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Tumblefield.Campaign;
 using Tumblefield.Content.Scenes;
 using Tumblefield.Platform.Host;
 using Tumblefield.Platform.Logging;
@@ -7,7 +8,7 @@ using Tumblefield.Platform.Scene;
 using Tumblefield.Platform.Time;
 using Tumblefield.Units;
 
-namespace Tumblefield.Campaign;
+namespace Tumblefield.Runners;
 
 /// <summary>
 /// Plays campaign levels without a window: the real "Campaign" scene, the level set up as the level map does it,
@@ -39,7 +40,6 @@ public static class CampaignRunner
         return HeadlessFolder.Run("campaign", errors, () =>
         {
             DebugLog.EchoToConsole = false;
-            GameScenes.RegisterAll();
             if (!options.Unlocked && !IsOpen(options.Level, options.Difficulty))
             {
                 errors.WriteLine(string.Create(CultureInfo.InvariantCulture,
@@ -62,7 +62,7 @@ public static class CampaignRunner
     /// <summary>Whether the level map, as the progress file leaves it, lets the level be chosen.</summary>
     private static bool IsOpen(int level, int difficulty)
     {
-        ClassState.ResetAll();
+        GameSession.Begin();
         ProgressSaving.difficultyLevel = difficulty;
         using var engine = new Engine();
         engine.LoadSceneNow(CampaignScene.Name);
@@ -89,7 +89,7 @@ public static class CampaignRunner
     /// <summary>One fight of the level from a fresh program state to its end or the time limit; the scene is gone afterwards.</summary>
     public static CampaignResult Fight(CampaignOptions options, int seed)
     {
-        ClassState.ResetAll();
+        GameSession.Begin();
         ProgressSaving.difficultyLevel = options.Difficulty;
         var engine = new Engine();
         using var ended = new EndedBattle(engine);

@@ -9,9 +9,10 @@ using Tumblefield.Platform.Scene;
 using Tumblefield.Platform.Time;
 using Tumblefield.BattleCore.Report;
 using Tumblefield.Persistence;
+using Tumblefield.Sandbox;
 using Tumblefield.Units;
 
-namespace Tumblefield.Sandbox;
+namespace Tumblefield.Runners;
 
 /// <summary>
 /// Plays sandbox battles without a window, as fast as the machine allows: the real "Game" scene, armies laid
@@ -31,7 +32,6 @@ public static class BattleRunner
     public static int Run(BattleOptions options, TextWriter output, TextWriter errors) => HeadlessFolder.Run("battle", errors, () =>
     {
         DebugLog.EchoToConsole = false;
-        GameScenes.RegisterAll();
         try
         {
             RunAll(options, output, errors);
@@ -107,7 +107,7 @@ public static class BattleRunner
     /// </summary>
     public static (FrameDriver Driver, UnitSpawnLogic Spawn) Start(BattleOptions options, int seed, int settleFrames = 25)
     {
-        ClassState.ResetAll();
+        GameSession.Begin();
         MapChoice.Choose(options.Map);
         var engine = new Engine();
         var driver = FrameDriver.Headless(engine, StepSeconds);

@@ -1,9 +1,10 @@
 using Tumblefield.BattleCore.Codes;
+using Tumblefield.Campaign;
 using Tumblefield.Platform.CommandLine;
 using Tumblefield.Sandbox;
 using Tumblefield.Units;
 
-namespace Tumblefield.Campaign;
+namespace Tumblefield.Runners;
 
 /// <summary>
 /// Arguments of the campaign runner: --level N --difficulty D --red "Sword:5,Archer:2" (or --army CODE) [--rear ARMY]
