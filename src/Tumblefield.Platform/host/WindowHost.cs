@@ -96,7 +96,7 @@ public sealed class WindowHost(Engine engine, HostOptions options, InputScriptPl
             UiBridge.Process(engine.World);
             double now = clock.Elapsed.TotalSeconds;
             // Long stalls (a dragged window) count as one second; game time caps what physics sees on its own.
-            float dt = options.FixedStep ? FixedFrameSeconds : (float)Math.Clamp(now - last, 1e-4, 1.0);
+            float dt = options.FixedStep || engine.SteadyFrames ? FixedFrameSeconds : (float)Math.Clamp(now - last, 1e-4, 1.0);
             last = now;
             frames++;
             bool shoot = options.ScreenshotPath != null && frames == options.Frames;

@@ -53,6 +53,7 @@ public static class SandboxScreen
             () => { overlay.ChangeScreenImage(TransitionOverlay.MenuPicture); changer.ChangeSceneWithAnimation(LobbyScene.Name); });
         PauseMenuScreen.AddClosedBy(escape, screenshots.screenshotScreen);
         spawn.notice = NoticeBox.Add(root);
+        FastModeSign.Add(root, Battles.Sandbox);
     }
 
     private static void ArmyPanels(Entity root, Entity removal, LevelLogic level, UnitSpawnLogic spawn)
