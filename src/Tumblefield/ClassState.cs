@@ -1,10 +1,6 @@
-using Tumblefield.Campaign;
-using Tumblefield.Lobby;
 using Tumblefield.Menus;
-using Tumblefield.Persistence;
-using Tumblefield.Platform.Time;
-using Tumblefield.Sandbox;
 using Tumblefield.Services;
+using Tumblefield.Sound;
 
 namespace Tumblefield;
 
@@ -13,28 +9,14 @@ public static class ClassState
 {
     public static void ResetAll()
     {
-        GameTime.Reset();
-        BattleCore.Battles.ResetAll();
-        Units.BattleLedger.Reset();
-        LevelLogic.ResetClassState();
-        CompanyLogic.ResetClassState();
-        LevelManagerForLobby.ResetClassState();
-        SceneChangingAnimation.ResetClassState();
-        BattleCore.ArmyPlacement.isMobile = false;
-        UnitSpawnLogicForCampany.ResetClassState();
-        ProgressSaving.ResetClassState();
-        ButtonsLogic.ResetClassState();
-        DataSaving.ResetClassState();
-        SensitivityBarLogic.ResetClassState();
-        languageChoosinglogic.ResetClassState();
+        GameSession.Begin();
         GameMixers.ResetClassState();
         EffectsPlayer.ResetClassState();
         GameServices.ResetClassState();
         Analytics.ResetClassState();
         ServicesConfig.ResetClassState();
         CrashReporting.ResetClassState();
-        UpdatePopUp.ResetClassState();
-        Camera.CameraMoving.ResetClassState();
-        Camera.PlaingForDoll.ResetClassState();
+        Replays.ReplayTape.Reset();
+        Sandbox.ArmyCodeBoxLogic.ResetClassState();
     }
 }

@@ -5,7 +5,7 @@ using Tumblefield.Sandbox;
 namespace Tumblefield;
 
 /// <summary>
-/// The program's commands and what each accepts: the window (no command word), "battle", "campaign", "balance", "kinds" and "check-image".
+/// The program's commands and what each accepts: the window (no command word), "battle", "campaign", "balance", "kinds", "check-image" and "replay".
 /// A new option is one line in its command's list and one read where it is used.
 /// </summary>
 internal static class Commands
@@ -34,10 +34,10 @@ internal static class Commands
         "the menu's demonstration battle on lobby map N (0-2) rather than one drawn at random, for pictures");
 
     public static readonly CommandSyntax Window = new("tumblefield", [],
-        [Scene, Demo, MapChoice.Option, .. BattleOptions.ArmyOptions, BattleCore.FightPhysics.Option, .. HostOptions.Options, Input, Camera, Kind, LobbyMap, DataDir, Help]);
+        [Scene, Demo, MapChoice.Option, .. BattleOptions.ArmyOptions, BattleOptions.ArmyOption, BattleCore.FightPhysics.Option, .. HostOptions.Options, Input, Camera, Kind, LobbyMap, DataDir, Help]);
 
     public static readonly CommandSyntax Battle = new("tumblefield battle", [],
-        [.. BattleOptions.ArmyOptions, MapChoice.Option, .. BattleOptions.RunOptions, BattleCore.FightPhysics.Option, DataDir, Help]);
+        [.. BattleOptions.ArmyOptions, BattleOptions.ArmyOption, MapChoice.Option, .. BattleOptions.RunOptions, BattleCore.FightPhysics.Option, DataDir, Help]);
 
     public static readonly CommandSyntax Campaign = new("tumblefield campaign", [], [.. Tumblefield.Campaign.CampaignOptions.Options, BattleCore.FightPhysics.Option, DataDir, Help]);
 
@@ -45,6 +45,8 @@ internal static class Commands
     public static readonly CommandSyntax Kinds = new("tumblefield kinds", [], [Help]);
 
     public static readonly CommandSyntax CheckImage = new("tumblefield check-image", ["FILE"], [Help]);
+
+    public static readonly CommandSyntax Replay = new("tumblefield replay", [], [Runners.ReplayRunner.Verify, DataDir, Help]);
 
     /// <summary>Every command with one line each, after the window's own usage.</summary>
     public const string List = """
@@ -55,5 +57,6 @@ internal static class Commands
           tumblefield balance [options]   fight every pair of kinds at equal coins and write the matrix of win shares
           tumblefield kinds               list the kinds of soldier: the names the runners take, prices and figures
           tumblefield check-image FILE    say whether a screenshot is more than one flat colour
+          tumblefield replay --verify FILE  play a saved replay headless and check that it ends as recorded
         """;
 }

@@ -40,6 +40,7 @@ internal static class Program
             "balance" => (Commands.Balance, Balance.BalanceLab.Run, args[1..]),
             "kinds" => (Commands.Kinds, ListKinds, args[1..]),
             "check-image" => (Commands.CheckImage, CheckImage, args[1..]),
+            "replay" => (Commands.Replay, Runners.ReplayRunner.Run, args[1..]),
             _ => (Commands.Window, (CommandRun)Play, args),
         };
         if (words.Contains(Commands.Help.Name))
@@ -74,11 +75,12 @@ internal static class Program
         var script = args.Get<InputScriptPlayer?>(Commands.Input.Name, null, path => new InputScriptPlayer(InputScript.Load(path)));
         GameScenes.RegisterAll();
         string scene = StartScene(args);
-        var battle = scene == SandboxScene.Name && args.Text(Commands.Demo.Name) == "battle" ? BattleOptions.From(args, BattleOptions.MostInDemo) : null;
+        var battle = scene == SandboxScene.Name && args.Text(Commands.Demo.Name) == "battle" ? BattleOptions.From(args, BattleOptions.MostFielded) : null;
         options = options with { LogFramePhases = battle != null };
         if (battle == null && BattleOptions.ArmyOptions.FirstOrDefault(o => args.Has(o.Name)) is { } stray)
             throw new CommandLineException($"{stray.Name} goes with --demo battle.");
-        int? map = MapChoice.From(args);
+        var code = ArmyCodeAlone(args, battle, ref scene);
+        int? map = battle?.Code?.Map ?? code?.Map ?? MapChoice.From(args);
         if (args.Text(Commands.Kind.Name) is { } kindName)
         {
             if (scene != KindPictureScene.Name) throw new CommandLineException($"{Commands.Kind.Name} goes with --scene {KindPictureScene.Name}.");
@@ -101,6 +103,7 @@ internal static class Program
         Input.BeginFrame(new InputSnapshot { ScreenWidth = options.Width, ScreenHeight = options.Height });
         Platform.Ui.UiSystem.ScreenSize = new System.Numerics.Vector2(options.Width, options.Height);
         if (map is { } chosen) MapChoice.Choose(chosen);
+        Sandbox.ArmyCodeBoxLogic.Pending = code;
         SaveFailureNotice.WatchEveryScene(engine);
         var host = new WindowHost(engine, options, script) { OnCrash = e => LabelTranslator.Instance.Translate(CrashReporting.Handle(e, $"{MainLoop}, scene \"{engine.ActiveSceneName}\"")) };
         engine.LoadSceneNow(scene);
@@ -110,6 +113,19 @@ internal static class Program
         host.Run();
         DebugLog.Info($"Last second ran at {host.LastFps:0.0} frames per second.");
         return 0;
+    }
+
+    /// <summary>
+    /// "--army CODE" without "--demo battle": the sandbox opens with the code's armies placed on its map, to be
+    /// looked at, changed or started.
+    /// </summary>
+    private static BattleCore.Codes.ArmyCode? ArmyCodeAlone(CommandLineArguments args, BattleOptions? battle, ref string scene)
+    {
+        if (battle != null || !args.Has(BattleOptions.ArmyOption.Name)) return null;
+        if (args.Has(Commands.Demo.Name) || (args.Has(Commands.Scene.Name) && scene != SandboxScene.Name))
+            throw new CommandLineException($"{BattleOptions.ArmyOption.Name} opens the sandbox: it goes alone or with --demo battle.");
+        scene = SandboxScene.Name;
+        return BattleOptions.CodeFrom(args);
     }
 
     /// <summary>
@@ -136,7 +152,7 @@ internal static class Program
 
     private static int RunBattle(CommandLineArguments args, TextWriter output, TextWriter errors)
     {
-        var options = BattleOptions.From(args);
+        var options = BattleOptions.From(args, BattleOptions.MostFielded);
         BattleCore.FightPhysics.Forced = BattleCore.FightPhysics.ModeFrom(args);
         return BattleRunner.Run(options, output, errors);
     }

@@ -1,6 +1,6 @@
 using System.Diagnostics;
-using Tumblefield.Content.Audio;
 using Tumblefield.Platform.Audio;
+using Tumblefield.Sound;
 
 namespace Tumblefield.Bench;
 

@@ -1,11 +1,11 @@
 using System.Globalization;
 using Tumblefield.Content.Scenes;
-using Tumblefield.Menus;
 using Tumblefield.Persistence;
 using Tumblefield.Platform.Audio;
 using Tumblefield.Platform.Audio.Synth;
 using Tumblefield.Platform.Logging;
 using Tumblefield.Sandbox;
+using Tumblefield.Sound;
 using Tumblefield.Units;
 
 namespace Tumblefield.Bench;
@@ -31,7 +31,7 @@ internal static class BattleMix
         DebugLog.EchoToConsole = false;
         GameScenes.RegisterAll();
         var army = BattleOptions.Army(Army);
-        var (engine, _) = BattleRunner.Start(new BattleOptions(BattleOptions.DefaultMap, army, army, LeadInSeconds + MixSeconds, 1, 1), seed: 1, PlacingFrames);
+        var (driver, _) = BattleRunner.Start(new BattleOptions(BattleOptions.DefaultMap, army, army, LeadInSeconds + MixSeconds, 1, 1), seed: 1, PlacingFrames);
         int blockFrames = (int)Math.Round(BattleRunner.StepSeconds * AudioClip.SampleRate);
         int frames = (int)(MixSeconds * AudioClip.SampleRate) / blockFrames * blockFrames;
         var music = new float[2 * frames];
@@ -39,7 +39,7 @@ internal static class BattleMix
         var scratch = new float[2 * blockFrames];
         for (float t = 0f; t < LeadInSeconds; t += BattleRunner.StepSeconds)
         {
-            engine.Frame(BattleRunner.StepSeconds);
+            driver.Frame();
             Split(scratch, scratch);
         }
         var game = EffectsPlayer.Output;
@@ -48,7 +48,7 @@ internal static class BattleMix
         int mostVoices = 0;
         for (int at = 0; at < frames; at += blockFrames)
         {
-            engine.Frame(BattleRunner.StepSeconds);
+            driver.Frame();
             if (game is EffectVoices voices) mostVoices = Math.Max(mostVoices, voices.Source.OneShotCount);
             Split(music.AsSpan(2 * at, 2 * blockFrames), effects.AsSpan(2 * at, 2 * blockFrames));
         }

@@ -1,4 +1,4 @@
-using Tumblefield.Menus;
+using Tumblefield.Sound;
 
 namespace Tumblefield.Bench;
 

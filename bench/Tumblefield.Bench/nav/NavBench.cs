@@ -38,7 +38,6 @@ internal static class NavBench
         int? budget = args.Length > 1 ? int.Parse(args[1]) : null;
         Battle("cold run", budget);
         Battle("warm run", budget);
-        NavSurface.Current = null;
         return 0;
     }
 
@@ -48,8 +47,8 @@ internal static class NavBench
         var surface = BuildField();
         double buildMs = clock.Elapsed.TotalMilliseconds;
         if (budget.HasValue) surface.MaxSearchesPerFrame = budget.Value;
+        EngineContext.Begin();
         NavSurface.Current = surface;
-        GameTime.Reset();
         Scenes.Register("NavBench", SpawnArmies);
         var engine = new Engine();
         engine.LoadSceneNow("NavBench");

@@ -109,8 +109,9 @@ public sealed partial class Animator
             var c = components[i];
             if (c == this || c.IsDestroyed) continue;
             var receivers = EventReceivers.Get(c.GetType(), e.FunctionName);
-            if (receivers == null) continue;
-            receivers.Invoke(c, e);
+            if (receivers != null) receivers.Invoke(c, e);
+            else if (c is INamedEventReceiver named && named.Receives(e.FunctionName)) named.Receive(e);
+            else continue;
             received = true;
         }
         if (!received) UnreceivedEvents.Report(clip, e, Entity);

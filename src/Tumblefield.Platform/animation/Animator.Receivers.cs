@@ -1,3 +1,5 @@
+using Tumblefield.Platform.Scene;
+
 namespace Tumblefield.Platform.Animation;
 
 public sealed partial class Animator
@@ -6,9 +8,12 @@ public sealed partial class Animator
     public bool HasReceiver(string functionName)
     {
         foreach (var c in Entity.Components)
-            if (c != this && !c.IsDestroyed && EventReceivers.Get(c.GetType(), functionName) != null) return true;
+            if (c != this && !c.IsDestroyed && Receives(c, functionName)) return true;
         return false;
     }
+
+    private static bool Receives(Component c, string functionName) =>
+        EventReceivers.Get(c.GetType(), functionName) != null || (c is INamedEventReceiver named && named.Receives(functionName));
 
     /// <summary>The events of the controller's clips that nothing on this entity receives, each once, with their clip.</summary>
     public IEnumerable<(string Clip, string Event)> EventsWithoutReceiver()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tumblefield.Platform.Scene;
 
 namespace Tumblefield.Platform.Navigation;
 
@@ -37,7 +38,11 @@ public sealed partial class NavSurface
     }
 
     /// <summary>The surface of the map being played; agents without their own surface use it.</summary>
-    public static NavSurface? Current { get; set; }
+    public static NavSurface? Current
+    {
+        get => EngineContext.Current.Paths;
+        set => EngineContext.Current.Paths = value;
+    }
 
     public NavBuildSettings Settings { get; }
     public int Width { get; }

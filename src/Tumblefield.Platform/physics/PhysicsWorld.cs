@@ -107,6 +107,9 @@ public sealed class PhysicsWorld : IDisposable
     /// <summary>Whether steps run on the engine's worker threads. Default true.</summary>
     public bool Multithreaded { get; set; } = true;
 
+    // A step runs on the calling thread alone while another run's step has the workers.
+    private bool stepsOnWorkers;
+
     /// <summary>
     /// Substeps per step: the solver runs this many times per step on the same contacts. Stiff driven chains
     /// (ragdolls with springs of 1e4 and more) need several to stay stable. Default 4.
@@ -323,7 +326,15 @@ public sealed class PhysicsWorld : IDisposable
 
         slipTicks = 0;
         long started = Stopwatch.GetTimestamp();
-        Engine.Step(dt, Multithreaded);
+        stepsOnWorkers = Multithreaded && Workers.TryTakePool();
+        try
+        {
+            Engine.Step(dt, stepsOnWorkers);
+        }
+        finally
+        {
+            if (stepsOnWorkers) Workers.ReleasePool();
+        }
         LastEngineTicks = Stopwatch.GetTimestamp() - started - slipTicks;
         Guard.Check(Engine.RigidBodies.Active);
         Workers.ResumeIfKeptAwake();
@@ -614,7 +625,7 @@ public sealed class PhysicsWorld : IDisposable
         }
 
         long started = Stopwatch.GetTimestamp();
-        Contacts.UpdateSlipFriction(insideStep: Multithreaded);
+        Contacts.UpdateSlipFriction(insideStep: stepsOnWorkers);
         slipTicks = Stopwatch.GetTimestamp() - started;
     }
 

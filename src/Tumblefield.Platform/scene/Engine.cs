@@ -18,11 +18,15 @@ public sealed class Engine : IDisposable
 
     public Engine()
     {
-        Current = this;
+        Context = EngineContext.Current;
+        Context.Engine = this;
     }
 
-    /// <summary>The engine of this run; components reach scene services through it.</summary>
-    public static Engine? Current { get; private set; }
+    /// <summary>The engine of the current run; components reach scene services through it.</summary>
+    public static Engine? Current => EngineContext.Current.Engine;
+
+    /// <summary>The run this engine belongs to: its frames and scene loads see that run's state, on any thread.</summary>
+    public EngineContext Context { get; }
 
     public World World { get; private set; } = new();
 
@@ -42,9 +46,9 @@ public sealed class Engine : IDisposable
     public (float AlwaysSeconds, double WallSeconds)? StepBudget { get; set; }
 
     /// <summary>
-    /// Every frame of the window runs the same game time (a sixtieth of a second at speed 1) and all of its steps,
-    /// however long they take, so that the frames meet the physics steps at the same points every run: a
-    /// deterministic fight plays out the same in the window. A new scene turns it off.
+    /// The window's frames run one physics step each (or none), however long the steps take, so that the frames
+    /// meet the steps at the same points every run: a deterministic fight plays out in the window as it does
+    /// headless. No step budget drops game time meanwhile. A new scene turns it off.
     /// </summary>
     public bool SteadyFrames { get; set; }
 
@@ -76,8 +80,9 @@ public sealed class Engine : IDisposable
     /// </summary>
     public void StepPhysics(float unscaledDelta)
     {
+        using var run = Context.Enter();
         timings = default;
-        GameTime.BeginFrame(unscaledDelta);
+        Context.Time.BeginFrame(unscaledDelta);
         World.RunStarts();
         using var awake = Workers.KeepAwake();
         RunFixedSteps();
@@ -86,6 +91,7 @@ public sealed class Engine : IDisposable
     /// <summary>The rest of a frame: starts, Update, routines, LateUpdate, drawing, end of frame, destruction.</summary>
     public void FinishFrame()
     {
+        using var run = Context.Enter();
         long t0 = Stopwatch.GetTimestamp();
         World.RunStarts();
         // The side-by-side decisions and the bones' poses are two loops over the workers with the serial updates
@@ -131,18 +137,18 @@ public sealed class Engine : IDisposable
             {
                 float dropped = (float)Math.Floor((accumulator + 1e-7) / dt) * dt;
                 accumulator -= dropped;
-                GameTime.Drop(dropped);
+                Context.Time.Drop(dropped);
                 break;
             }
-            GameTime.InFixedStep = true;
+            Context.Time.InFixedStep = true;
             long t0 = Stopwatch.GetTimestamp();
             World.RunStarts();
             World.RunFixedUpdate();
             timings.FixedComponents += Stopwatch.GetTimestamp() - t0;
             World.PhysicsIfMade?.Step(dt);
             foreach (var s in steppers) s.Step(dt);
-            GameTime.InFixedStep = false;
-            GameTime.AdvanceFixed();
+            Context.Time.InFixedStep = false;
+            Context.Time.AdvanceFixed();
             accumulator -= dt;
             simulated += dt;
             steps++;
@@ -166,8 +172,8 @@ public sealed class Engine : IDisposable
     /// </summary>
     public SceneLoad LoadSceneAsync(string name)
     {
-        if (!Scenes.Exists(name)) throw new ArgumentException($"No scene named \"{name}\".", nameof(name));
-        pendingLoad = new SceneLoad(name, Scenes.PreparationOf(name));
+        if (!Context.Scenes.Exists(name)) throw new ArgumentException($"No scene named \"{name}\".", nameof(name));
+        pendingLoad = new SceneLoad(name, Context.Scenes.PreparationOf(name));
         return pendingLoad;
     }
 
@@ -180,7 +186,8 @@ public sealed class Engine : IDisposable
     /// <summary>Builds a scene now; for start-up and tests.</summary>
     public void LoadSceneNow(string name)
     {
-        var build = Scenes.Get(name) ?? throw new ArgumentException($"No scene named \"{name}\".", nameof(name));
+        using var run = Context.Enter();
+        var build = Context.Scenes.Get(name) ?? throw new ArgumentException($"No scene named \"{name}\".", nameof(name));
         World.Clear();
         World = new World { SceneName = name };
         accumulator = 0;

@@ -1,4 +1,5 @@
 using System.Runtime.ExceptionServices;
+using Tumblefield.Platform.Scene;
 using JitterPool = Jitter2.Parallelization.ThreadPool;
 
 namespace Tumblefield.Platform.Threading;
@@ -6,14 +7,17 @@ namespace Tumblefield.Platform.Threading;
 /// <summary>
 /// Runs a loop's ranges on the physics engine's worker threads, which are already hot at every step, so the
 /// game's parallel work and the solver never compete with a second pool. Nothing here allocates once the
-/// caller's delegate exists. A throw in any range reaches the caller after every range has finished.
+/// caller's delegate exists. A throw in any range reaches the caller after every range has finished. The pool is
+/// one thread's at a time: a run that finds another run's loop or step on it (tests side by side) works on its
+/// own thread meanwhile. A range sees the caller's run (<see cref="EngineContext"/>).
 /// </summary>
 public static class Workers
 {
     private static readonly Action<Chunk> RunChunk = Run;
+    private static readonly object PoolGate = new();
     private static ExceptionDispatchInfo? failure;
     private static bool running;
-    private static int keptAwake;
+    [ThreadStatic] private static int keptAwake;
 
     /// <summary>Threads a loop is shared among, the calling one included.</summary>
     public static int Count => JitterPool.Instance.ThreadCount;
@@ -42,7 +46,25 @@ public static class Workers
     /// </summary>
     internal static void ResumeIfKeptAwake()
     {
-        if (KeptAwake && Count > 1) JitterPool.Instance.ResumeWorkers();
+        if (KeptAwake && Count > 1) WithPool(static pool => pool.ResumeWorkers());
+    }
+
+    /// <summary>Takes the pool for a physics step on this thread, unless another thread's run has it.</summary>
+    internal static bool TryTakePool() => Monitor.TryEnter(PoolGate);
+
+    internal static void ReleasePool() => Monitor.Exit(PoolGate);
+
+    private static void WithPool(Action<JitterPool> act)
+    {
+        if (!TryTakePool()) return;
+        try
+        {
+            act(JitterPool.Instance);
+        }
+        finally
+        {
+            ReleasePool();
+        }
     }
 
     /// <summary>
@@ -55,22 +77,30 @@ public static class Workers
     public static void For(int chunks, Action<int> body, bool insideStep = false)
     {
         if (chunks <= 0) return;
-        if (chunks == 1 || running || Count == 1)
+        if (chunks == 1 || Count == 1 || !TryTakePool())
         {
             for (int i = 0; i < chunks; i++) body(i);
             return;
         }
+        if (running)
+        {
+            ReleasePool();
+            for (int i = 0; i < chunks; i++) body(i);
+            return;
+        }
         var pool = JitterPool.Instance;
+        var run = EngineContext.Current;
         running = true;
         try
         {
-            for (int i = 0; i < chunks; i++) pool.AddTask(RunChunk, new Chunk(body, i));
+            for (int i = 0; i < chunks; i++) pool.AddTask(RunChunk, new Chunk(body, i, run));
             pool.Execute();
         }
         finally
         {
             if (!insideStep && !KeptAwake) pool.PauseWorkers();
             running = false;
+            ReleasePool();
         }
         var thrown = failure;
         failure = null;
@@ -81,6 +111,7 @@ public static class Workers
     {
         try
         {
+            using var run = chunk.Run.Enter();
             chunk.Body(chunk.Index);
         }
         catch (Exception e)
@@ -89,14 +120,14 @@ public static class Workers
         }
     }
 
-    private readonly record struct Chunk(Action<int> Body, int Index);
+    private readonly record struct Chunk(Action<int> Body, int Index, EngineContext Run);
 
     /// <summary>Ends a <see cref="KeepAwake"/> scope; the last one to end parks the workers.</summary>
     public readonly struct AwakeScope : IDisposable
     {
         public void Dispose()
         {
-            if (--keptAwake == 0 && Count > 1) JitterPool.Instance.PauseWorkers();
+            if (--keptAwake == 0 && Count > 1) WithPool(static pool => pool.PauseWorkers());
         }
     }
 }

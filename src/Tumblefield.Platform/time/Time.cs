@@ -1,61 +1,27 @@
+using Tumblefield.Platform.Scene;
+
 namespace Tumblefield.Platform.Time;
 
-/// <summary>Game clock. Scaled time stops while TimeScale is 0; physics steps follow scaled time.</summary>
+/// <summary>Game clock of the current run. Scaled time stops while TimeScale is 0; physics steps follow scaled time.</summary>
 public static class GameTime
 {
     public const float DefaultFixedDeltaTime = 0.02f;
     public const float DefaultMaximumDeltaTime = 1f / 3f;
 
-    public static float TimeScale { get; set; } = 1f;
-    public static float DeltaTime { get; private set; }
-    public static float UnscaledDeltaTime { get; private set; }
-    public static double Time { get; private set; }
-    public static double UnscaledTime { get; private set; }
-    public static float FixedDeltaTime { get; set; } = DefaultFixedDeltaTime;
-    public static double FixedTime { get; private set; }
-    /// <summary>Physics steps run since the program started (or the last reset): a clock no rounding moves.</summary>
-    public static long FixedSteps { get; private set; }
+    private static TimeState Clock => EngineContext.Current.Time;
+
+    public static float TimeScale { get => Clock.TimeScale; set => Clock.TimeScale = value; }
+    public static float DeltaTime => Clock.DeltaTime;
+    public static float UnscaledDeltaTime => Clock.UnscaledDeltaTime;
+    public static double Time => Clock.Time;
+    public static double UnscaledTime => Clock.UnscaledTime;
+    public static float FixedDeltaTime { get => Clock.FixedDeltaTime; set => Clock.FixedDeltaTime = value; }
+    public static double FixedTime => Clock.FixedTime;
+    /// <summary>Physics steps run since the run began: a clock no rounding moves.</summary>
+    public static long FixedSteps => Clock.FixedSteps;
     /// <summary>Cap on the scaled time one frame may feed to physics, so a slow frame cannot spiral.</summary>
-    public static float MaximumDeltaTime { get; set; } = DefaultMaximumDeltaTime;
-    public static long FrameCount { get; private set; }
-    public static int TargetFrameRate { get; set; } = 60;
-    public static bool InFixedStep { get; internal set; }
-
-    internal static void BeginFrame(float unscaledDelta)
-    {
-        UnscaledDeltaTime = unscaledDelta;
-        UnscaledTime += unscaledDelta;
-        DeltaTime = Math.Min(unscaledDelta * TimeScale, MaximumDeltaTime);
-        Time += DeltaTime;
-        FrameCount++;
-    }
-
-    internal static void AdvanceFixed()
-    {
-        FixedTime += FixedDeltaTime;
-        FixedSteps++;
-    }
-
-    /// <summary>Takes game time the frame's physics did not simulate back off the frame.</summary>
-    internal static void Drop(float seconds)
-    {
-        DeltaTime -= seconds;
-        Time -= seconds;
-    }
-
-    public static void Reset()
-    {
-        TimeScale = 1f;
-        DeltaTime = 0f;
-        UnscaledDeltaTime = 0f;
-        Time = 0;
-        UnscaledTime = 0;
-        FixedDeltaTime = DefaultFixedDeltaTime;
-        FixedTime = 0;
-        FixedSteps = 0;
-        MaximumDeltaTime = DefaultMaximumDeltaTime;
-        FrameCount = 0;
-        TargetFrameRate = 60;
-        InFixedStep = false;
-    }
+    public static float MaximumDeltaTime { get => Clock.MaximumDeltaTime; set => Clock.MaximumDeltaTime = value; }
+    public static long FrameCount => Clock.FrameCount;
+    public static int TargetFrameRate { get => Clock.TargetFrameRate; set => Clock.TargetFrameRate = value; }
+    public static bool InFixedStep => Clock.InFixedStep;
 }

@@ -26,12 +26,15 @@ public sealed class UiText : UiGraphic
     /// <summary>The label's own text; the screen shows <see cref="ShownText"/>.</summary>
     public string Text { get; set; } = "";
 
+    /// <summary>The text is data in no language (a code to copy): it is shown as it is, never translated.</summary>
+    public bool Verbatim { get; set; }
+
     /// <summary>The text as the <see cref="Translator"/> gives it, worked out again only when the text or the language changes.</summary>
     public string ShownText
     {
         get
         {
-            if (Translator is not { } translator) return Text;
+            if (Verbatim || Translator is not { } translator) return Text;
             if (translatedFrom != Text || translatedVersion != translator.Version)
             {
                 translated = translator.Translate(Text);

@@ -1,9 +1,9 @@
-using Tumblefield.BattleCore;
 using Tumblefield.Content.Scenes;
 using Tumblefield.Platform.CommandLine;
 using Tumblefield.Platform.Logging;
 using Tumblefield.Platform.Physics;
 using Tumblefield.Sandbox;
+using Tumblefield.Units;
 
 namespace Tumblefield.Balance;
 

@@ -1,8 +1,7 @@
 using System.Numerics;
-using Tumblefield.Camera;
 using Tumblefield.Menus;
-using Tumblefield.Platform.Logging;
 using Tumblefield.Platform.Input;
+using Tumblefield.Platform.Logging;
 using Tumblefield.Platform.Mathx;
 using Tumblefield.Platform.Physics;
 using Tumblefield.Platform.Rendering;
@@ -25,7 +24,9 @@ public abstract partial class ArmyPlacement : Component
     private static readonly Quaternion EffectRotation = Rotations.Euler(90f, 0f, 0f);
 
     /// <summary>Taps come from fingers rather than the mouse.</summary>
-    public static bool isMobile;
+    private static PlacementDevice Device => EngineContext.Current.Part<PlacementDevice>();
+
+    public static bool isMobile { get => Device.isMobile; set => Device.isMobile = value; }
 
     public Entity? unit;
     public Template? blueParticalEffect;
@@ -38,6 +39,9 @@ public abstract partial class ArmyPlacement : Component
 
     /// <summary>Says why a click placed no one.</summary>
     public Notice? notice;
+
+    /// <summary>The scene's free camera, whose joystick in use keeps taps from placing.</summary>
+    public ICameraJoystick? freeCamera;
 
     protected ArmyPlacement(float spacing) => distancebetweenUnitsSpawn = spacing;
 
@@ -94,7 +98,7 @@ public abstract partial class ArmyPlacement : Component
 
     private void OnTouchUnitSpawn()
     {
-        if (camera == null || IsPointerOverGameObject() || CameraMoving.joystickMoving) return;
+        if (camera == null || IsPointerOverGameObject() || freeCamera is { JoystickMoving: true }) return;
         string? refusal;
         if (ChosenKind == UnitKinds.None) refusal = Phrases.ChooseASoldierFirst;
         else if (!Physics.Raycast(camera.ScreenPointToRay(PointerPosition()), out var hit)) refusal = Phrases.ClickOnTheField;
@@ -227,5 +231,11 @@ public abstract partial class ArmyPlacement : Component
     protected static void SetText(UiText? label, string text)
     {
         if (label != null) label.Text = text;
+    }
+
+    /// <summary>Whether this run plays on a phone or tablet, as the placement components saw at their start.</summary>
+    public sealed class PlacementDevice
+    {
+        public bool isMobile { get; set; }
     }
 }

@@ -1,5 +1,6 @@
 using Tumblefield.Platform.CommandLine;
 using Tumblefield.Platform.Scene;
+using Tumblefield.Units;
 
 namespace Tumblefield.BattleCore;
 

@@ -20,19 +20,28 @@ public sealed class CameraAnimatingForVideo : Component
     private const float DecreasePhysicsStep = 0.003f;
     private const float SlowDecreasePhysicsStep = 0.001f;
 
+    private bool climbing;
+
     protected override void Start() => StartRoutine(TimeStopAfterSecondsStart());
 
     public void TimeSpeedDecrease(float time) => StartRoutine(timeSpeedDecrease(RampStep, time));
 
-    public void TimeSpeedIncrease(float time) => StartRoutine(timeSpeedIncrease(RampStep, time));
+    public void TimeSpeedIncrease(float time)
+    {
+        climbing = true;
+        StartRoutine(timeSpeedIncrease(RampStep, time));
+    }
 
     public void TimeSpeedSlowDecrease(float time) => StartRoutine(timeSpeedSlowDecrease(SlowRampStep, time));
 
-    private static IEnumerator TimeStopAfterSecondsStart()
+    private IEnumerator TimeStopAfterSecondsStart()
     {
         if (GameTime.TimeScale == 0f) yield break;
         for (int i = 0; i < StopSteps; i++)
         {
+            // Started from a slow speed, a freezing step after the climb has begun would stop the game dead, and
+            // the climb, waiting in game time like this freeze, would wait for good.
+            if (climbing && GameTime.TimeScale <= StopStep) yield break;
             Lower(StopStep);
             yield return Wait.Seconds(StopWait);
         }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tumblefield.BattleCore;
 using Tumblefield.Campaign;
 using Tumblefield.Platform.Input;
 using Tumblefield.Platform.Mathx;
@@ -6,6 +7,7 @@ using Tumblefield.Platform.Scene;
 using Tumblefield.Platform.Time;
 using Tumblefield.Platform.Ui;
 using Tumblefield.Sandbox;
+using Tumblefield.Units;
 
 namespace Tumblefield.Camera;
 
@@ -13,7 +15,7 @@ namespace Tumblefield.Camera;
 /// The free camera: touch, joystick, mouse and W A S D flight; slides in world axes before the battle. On a desktop
 /// the cursor stays free for the buttons: the view turns while the right (or middle) button is held.
 /// </summary>
-public sealed partial class CameraMoving : Component
+public sealed partial class CameraMoving : Component, ICameraJoystick
 {
     private const float FixedFrame = 0.016666668f;
     private const float ShiftSpeedFactor = 3f;
@@ -24,11 +26,22 @@ public sealed partial class CameraMoving : Component
     private const float ReferenceWidth = 2400f;
     private const float JoystickHalfSize = 128f;
 
-    public static float controllerSensity = 20f;
-    public static float sensity = 0.05f;
-    public static float moveSpeed = 20f;
-    public static float maxRotatingAngle = 80f;
-    public static bool joystickMoving;
+    /// <summary>The free camera's tuning at program start; the settings sliders centre on these.</summary>
+    public const float DefaultControllerSensity = 20f;
+    public const float DefaultSensity = 0.05f;
+    public const float DefaultMoveSpeed = 20f;
+    public const float DefaultFieldOfView = 60f;
+
+    private static RunState Run => EngineContext.Current.Part<RunState>();
+
+
+    public static float controllerSensity { get => Run.controllerSensity; set => Run.controllerSensity = value; }
+    public static float sensity { get => Run.sensity; set => Run.sensity = value; }
+    public static float moveSpeed { get => Run.moveSpeed; set => Run.moveSpeed = value; }
+    public static float maxRotatingAngle { get => Run.maxRotatingAngle; set => Run.maxRotatingAngle = value; }
+    public static bool joystickMoving { get => Run.joystickMoving; set => Run.joystickMoving = value; }
+
+    bool ICameraJoystick.JoystickMoving => joystickMoving;
 
     private Vector3 mousePos;
     private Vector3 prevMousePos;
@@ -110,7 +123,7 @@ public sealed partial class CameraMoving : Component
     private void MouseStep()
     {
         var mouse = ToPoint(Input.MousePosition);
-        if (IsLooking()) Turn(mouse);
+        if (DesktopKeys.IsLooking()) Turn(mouse);
         else mousePos = mouse;
         prevMousePos = mousePos;
         var keys = DesktopKeys.Direction();
@@ -141,10 +154,6 @@ public sealed partial class CameraMoving : Component
         Translate(Vector3.UnitZ * Input.ScrollDelta * ZoomPerNotch * DesktopKeys.SpeedFactor(ShiftSpeedFactor));
     }
 
-    /// <summary>The right or middle button turns the view; Q, which freed the cursor before, still keeps it from turning.</summary>
-    internal static bool IsLooking() =>
-        (Input.GetMouseButton(MouseButton.Right) || Input.GetMouseButton(MouseButton.Middle)) && !Input.GetKey(Key.Q);
-
     internal void Turn(Vector3 p)
     {
         mousePos = p;
@@ -173,12 +182,13 @@ public sealed partial class CameraMoving : Component
 
     private static Vector3 ToPoint(Vector2 p) => new(p.X, p.Y, 0f);
 
-    internal static void ResetClassState()
+    /// <summary>The free camera's tuning for one run, as the settings sliders leave it.</summary>
+    public sealed class RunState
     {
-        controllerSensity = 20f;
-        sensity = 0.05f;
-        moveSpeed = 20f;
-        maxRotatingAngle = 80f;
-        joystickMoving = false;
+        public float controllerSensity { get; set; } = DefaultControllerSensity;
+        public float sensity { get; set; } = DefaultSensity;
+        public float moveSpeed { get; set; } = DefaultMoveSpeed;
+        public float maxRotatingAngle { get; set; } = 80f;
+        public bool joystickMoving { get; set; }
     }
 }

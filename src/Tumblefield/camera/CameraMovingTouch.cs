@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tumblefield.Units;
 
 namespace Tumblefield.Camera;
 

@@ -18,7 +18,9 @@ namespace Tumblefield.Camera;
 /// </summary>
 public sealed class PlaingForDoll : Component, IDollController
 {
-    public static bool isAllowedToMoveDollCamera;
+    private static RunState Run => EngineContext.Current.Part<RunState>();
+
+    public static bool isAllowedToMoveDollCamera { get => Run.isAllowedToMoveDollCamera; set => Run.isAllowedToMoveDollCamera = value; }
 
     private static readonly Vector3 DeathViewStepBack = new(3f, 5f, 3f);
 
@@ -73,7 +75,7 @@ public sealed class PlaingForDoll : Component, IDollController
     /// <summary>With a mouse, the soldier under the pointer during a fight.</summary>
     private Entity? HoverCandidate()
     {
-        if (Input.IsHandheld || Input.MouseActsAsFinger || mainCamera == null || !mainCamera.IsActiveAndEnabled) return null;
+        if (Input.IsHandheld || Input.MouseActsAsFinger || mainCamera == null || !mainCamera.IsActiveAndEnabled || Replays.ReplayTape.IsPlaying) return null;
         if (!(LevelLogic.play || CompanyLogic.play) || UiSystem.IsPointerOverControl()) return null;
         return picker.Find(World, mainCamera, Input.MousePosition, MayTake);
     }
@@ -84,8 +86,16 @@ public sealed class PlaingForDoll : Component, IDollController
 
     private void Picking()
     {
+        // A replay's soldiers follow the recording; the viewer watches.
+        if (Replays.ReplayTape.IsPlaying) return;
         if (!PrimaryPointerWentDown(out var pointer) || !(LevelLogic.play || CompanyLogic.play) || IsPointerOverInterface()) return;
         if (mainCamera == null || picker.Find(World, mainCamera, pointer, MayTake) is not { } soldier) return;
+        TakeOver(soldier, pointer);
+    }
+
+    /// <summary>Puts the player in <paramref name="soldier"/>'s head; the turning starts from <paramref name="pointer"/>.</summary>
+    public void TakeOver(Entity soldier, Vector2 pointer)
+    {
         hitObject = soldier;
         var unit = hitObject.GetComponent<UnitLogic>();
         var head = hitObject.Find("Spine0/Spine1/Spine2/Head");
@@ -106,11 +116,12 @@ public sealed class PlaingForDoll : Component, IDollController
         dollCamera.NearClip = NearClipFor(hitObject.Name);
 
         dollCamera.Enabled = true;
-        mainCamera.Entity.SetActive(false);
+        mainCamera?.Entity.SetActive(false);
         gameButtons?.SetActive(false);
         dollControlButtons?.SetActive(true);
-        IdleAnimPlay();
+        unit.SetIdleAnim();
         UnitsIconDisactivation();
+        Replays.ReplayTape.NoteTakeOver(soldier);
     }
 
     private void DeathWatch()
@@ -147,7 +158,7 @@ public sealed class PlaingForDoll : Component, IDollController
         }
         if (Input.IsHandheld) return;
         var mouse = new Vector3(Input.MousePosition, 0f);
-        if (!CameraMoving.IsLooking() || GameTime.TimeScale == 0f) mousePos = prevMousePos = mouse;
+        if (!DesktopKeys.IsLooking() || GameTime.TimeScale == 0f) mousePos = prevMousePos = mouse;
         else TurnDollCamera(mouse);
     }
 
@@ -168,6 +179,7 @@ public sealed class PlaingForDoll : Component, IDollController
     public void DisconnectFromDoll()
     {
         if (unitScript == null || dollCamera == null || dollCameraEmphtyParent == null) return;
+        Replays.ReplayTape.Note(ReplayAction.Leave);
         dollCamera.Entity.SetParent(dollCameraEmphtyParent, keepWorldPose: false);
         unitScript.controlledByPlayer = false;
         dollCamera.Enabled = false;
@@ -182,14 +194,25 @@ public sealed class PlaingForDoll : Component, IDollController
         unitScript = null;
     }
 
-    public void IdleAnimPlay() => unitScript?.SetIdleAnim();
+    public void IdleAnimPlay()
+    {
+        if (unitScript == null) return;
+        unitScript.SetIdleAnim();
+        Replays.ReplayTape.Note(ReplayAction.Pace, 0f);
+    }
 
-    public void WalkAnimPlay() => unitScript?.SetWalkAnim();
+    public void WalkAnimPlay()
+    {
+        if (unitScript == null) return;
+        unitScript.SetWalkAnim();
+        Replays.ReplayTape.Note(ReplayAction.Pace, 1f);
+    }
 
     public void HitAnimPlay()
     {
         if (unitScript == null) return;
         unitScript.SetHitAnim();
+        Replays.ReplayTape.Note(ReplayAction.Strike);
         DebugLog.Info("HitByPlayer");
     }
 
@@ -235,5 +258,9 @@ public sealed class PlaingForDoll : Component, IDollController
         _ => 0.76f,
     };
 
-    internal static void ResetClassState() => isAllowedToMoveDollCamera = false;
+    /// <summary>Doll control's part of one run.</summary>
+    public sealed class RunState
+    {
+        public bool isAllowedToMoveDollCamera { get; set; }
+    }
 }

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
-using Tumblefield.BattleCore;
 using Tumblefield.Content.Scenes;
+using Tumblefield.Platform.Host;
 using Tumblefield.Platform.Logging;
 using Tumblefield.Platform.Scene;
 using Tumblefield.Platform.Time;
@@ -85,21 +85,22 @@ public static class CampaignRunner
         ProgressSaving.difficultyLevel = options.Difficulty;
         var engine = new Engine();
         using var ended = new EndedBattle(engine);
+        var driver = FrameDriver.Headless(engine, StepSeconds);
         engine.LoadSceneNow(CampaignScene.Name);
-        engine.Frame(StepSeconds);
+        driver.Frame();
         var world = engine.World;
         var spawn = world.FindComponent<UnitSpawnLogicForCampany>()!;
         var company = world.FindComponent<CompanyLogic>()!;
         world.FindComponent<CampaignFlow>()!.ChooseLevel(options.Level);
-        engine.Frame(StepSeconds);
+        driver.Frame();
         var random = new Random(seed);
         PlaceRed(spawn, options.Red, FrontLine, random);
         PlaceRed(spawn, options.Rear, RearLine, random);
-        for (int i = 0; i < 25; i++) engine.Frame(StepSeconds);
+        for (int i = 0; i < 25; i++) driver.Frame();
         Battles.Campaign.Seed = seed;
         company.StartFighting();
         double start = GameTime.Time;
-        while (CompanyLogic.play && GameTime.Time - start < options.Seconds) engine.Frame(StepSeconds);
+        while (CompanyLogic.play && GameTime.Time - start < options.Seconds) driver.Frame();
 
         var battle = Battles.Campaign;
         var tasks = LevelTasks.For(options.Level, options.Difficulty)!;

@@ -12,7 +12,7 @@ namespace Tumblefield.Campaign;
 /// <summary>The campaign scene's controller: physics and camera set-up, start, restart, removals, fly mode, maps, kind choice.</summary>
 public sealed partial class CompanyLogic : KindChoosing
 {
-    public const int mapsAmount = 5;
+    public static int mapsAmount => CampaignLevels.Maps.Count;
 
     public Entity?[] maps = new Entity?[mapsAmount];
     public Entity?[] linesMas = new Entity?[mapsAmount];
@@ -48,7 +48,7 @@ public sealed partial class CompanyLogic : KindChoosing
         FightPhysics.PrepareScene(World);
     }
 
-    private void CameraHome() => mainCamera?.SetPositionAndRotation(LevelLogic.CameraHomePosition, LevelLogic.CameraHomeRotation);
+    private void CameraHome() => mainCamera?.SetPositionAndRotation(BattleCamera.HomePosition, BattleCamera.HomeRotation);
 
     public void StartFighting()
     {

@@ -1,4 +1,4 @@
-using Tumblefield.BattleCore;
+using Tumblefield.Platform.Scene;
 using Tumblefield.Units;
 
 namespace Tumblefield.Campaign;
@@ -7,12 +7,15 @@ namespace Tumblefield.Campaign;
 public partial class CompanyLogic
 {
     public static bool play { get => Battles.Campaign.Running; set => Battles.Campaign.Running = value; }
-    public static string choosenUnit = UnitKinds.None;
-    public static bool isAllowedToMoveCamera;
+    private static RunState Run => EngineContext.Current.Part<RunState>();
 
-    internal static void ResetClassState()
+    public static string choosenUnit { get => Run.choosenUnit; set => Run.choosenUnit = value; }
+    public static bool isAllowedToMoveCamera { get => Run.isAllowedToMoveCamera; set => Run.isAllowedToMoveCamera = value; }
+
+    /// <summary>The campaign controller's part of one run.</summary>
+    public sealed class RunState
     {
-        choosenUnit = UnitKinds.None;
-        isAllowedToMoveCamera = false;
+        public string choosenUnit { get; set; } = UnitKinds.None;
+        public bool isAllowedToMoveCamera { get; set; }
     }
 }

@@ -43,12 +43,12 @@ public sealed partial class ProgressSaving : Component
         {
             for (int i = 0; i < levelsAmount; i++)
             {
-                SetText(starsAmountText[i], starsAmount[d - 1, i].ToString(CultureInfo.InvariantCulture) + "/3");
+                SetText(starsAmountText[i], starsAmount[d - 1, i].ToString(CultureInfo.InvariantCulture) + "/" + CampaignLevels.StarsPerLevel.ToString(CultureInfo.InvariantCulture));
                 if (i + 2 != nextLevelsMas[d - 1]) SetScale(levelObjsMas[i], RestScale);
             }
         }
-        SetText(allLevelsWithTheSameDifficultyText, allLevelsWithTheSameDifficulty.ToString(CultureInfo.InvariantCulture) + "/18");
-        SetText(kingdomCompanyStarsText, kingdomCompanyStars.ToString(CultureInfo.InvariantCulture) + "/54");
+        SetText(allLevelsWithTheSameDifficultyText, allLevelsWithTheSameDifficulty.ToString(CultureInfo.InvariantCulture) + "/" + CampaignLevels.StarsAtOneDifficulty.ToString(CultureInfo.InvariantCulture));
+        SetText(kingdomCompanyStarsText, kingdomCompanyStars.ToString(CultureInfo.InvariantCulture) + "/" + CampaignLevels.AllStars.ToString(CultureInfo.InvariantCulture));
         ChangeDifficulty();
     }
 

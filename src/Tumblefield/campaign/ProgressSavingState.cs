@@ -1,20 +1,23 @@
 using Tumblefield.Persistence;
+using Tumblefield.Platform.Scene;
 
 namespace Tumblefield.Campaign;
 
 /// <summary>The campaign progress of the whole run: locks, best stars and the next level to open, per difficulty.</summary>
 public partial class ProgressSaving
 {
-    public const int locksAmount = SaveFiles.Locks;
-    public const int levelsAmount = SaveFiles.Levels;
+    public static int locksAmount => CampaignLevels.Locks;
+    public static int levelsAmount => CampaignLevels.Count;
 
     /// <summary>1 "normal", 2 "hard", 3 "legend"; not saved, so every run starts at "normal".</summary>
-    public static int difficultyLevel = 1;
-    public static bool[,] isLocked = Defaults().isLockedSaved;
-    public static int[,] starsAmount = Defaults().starsAmountSaved;
-    public static int[] nextLevelsMas = Defaults().nextLevelsMasSaved;
-    public static int allLevelsWithTheSameDifficulty;
-    public static int kingdomCompanyStars;
+    private static RunState Run => EngineContext.Current.Part<RunState>();
+
+    public static int difficultyLevel { get => Run.difficultyLevel; set => Run.difficultyLevel = value; }
+    public static bool[,] isLocked { get => Run.isLocked; set => Run.isLocked = value; }
+    public static int[,] starsAmount { get => Run.starsAmount; set => Run.starsAmount = value; }
+    public static int[] nextLevelsMas { get => Run.nextLevelsMas; set => Run.nextLevelsMas = value; }
+    public static int allLevelsWithTheSameDifficulty { get => Run.allLevelsWithTheSameDifficulty; set => Run.allLevelsWithTheSameDifficulty = value; }
+    public static int kingdomCompanyStars { get => Run.kingdomCompanyStars; set => Run.kingdomCompanyStars = value; }
 
     /// <summary>Whether a level may be played at the current difficulty; level 1 always may.</summary>
     public static bool IsUnlocked(int level)
@@ -121,14 +124,14 @@ public partial class ProgressSaving
 
     private static SaveProgressData Defaults() => SaveFiles.Progress.CreateDefaults();
 
-    internal static void ResetClassState()
+    /// <summary>The campaign progress of one run.</summary>
+    public sealed class RunState
     {
-        difficultyLevel = 1;
-        var progress = Defaults();
-        isLocked = progress.isLockedSaved;
-        starsAmount = progress.starsAmountSaved;
-        nextLevelsMas = progress.nextLevelsMasSaved;
-        allLevelsWithTheSameDifficulty = 0;
-        kingdomCompanyStars = 0;
+        public int difficultyLevel { get; set; } = 1;
+        public bool[,] isLocked { get; set; } = Defaults().isLockedSaved;
+        public int[,] starsAmount { get; set; } = Defaults().starsAmountSaved;
+        public int[] nextLevelsMas { get; set; } = Defaults().nextLevelsMasSaved;
+        public int allLevelsWithTheSameDifficulty { get; set; }
+        public int kingdomCompanyStars { get; set; }
     }
 }

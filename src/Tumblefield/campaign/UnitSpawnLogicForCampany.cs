@@ -1,10 +1,10 @@
 using System.Numerics;
 using Tumblefield.BattleCore;
-using Tumblefield.Content.Audio;
 using Tumblefield.Menus;
 using Tumblefield.Platform.Scene;
 using Tumblefield.Platform.Ui;
 using Tumblefield.Services;
+using Tumblefield.Sound;
 using Tumblefield.Units;
 
 namespace Tumblefield.Campaign;
@@ -74,6 +74,7 @@ public sealed partial class UnitSpawnLogicForCampany : ArmyPlacement
     protected override void Awake()
     {
         base.Awake();
+        Battles.SoldierDamaged += NoteDamageTaken;
         blueUnitsAmount = 0;
         redUnitsAmount = 0;
         starsAmount = 0;
@@ -82,6 +83,8 @@ public sealed partial class UnitSpawnLogicForCampany : ArmyPlacement
         shieldMansCount = 0;
         guardsmansCount = 0;
     }
+
+    protected override void OnDestroy() => Battles.SoldierDamaged -= NoteDamageTaken;
 
     protected override void Update()
     {

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Tumblefield.BattleCore;
 using Tumblefield.Platform.Scene;
 using Tumblefield.Units;
 
@@ -22,7 +21,9 @@ public partial class UnitSpawnLogicForCampany
     public static Vector3[] redUnitPosesForRespawn => Red.Positions;
     public static int blueSpawnedUnitsAmount { get => Blue.Recorded; set => Blue.Recorded = value; }
     public static int redSpawnedUnitsAmount { get => Red.Recorded; set => Red.Recorded = value; }
-    public static bool isDamageTaken;
+    private static RunState Run => EngineContext.Current.Part<RunState>();
+
+    public static bool isDamageTaken { get => Run.isDamageTaken; set => Run.isDamageTaken = value; }
     public static float redUnitsAmount { get => Red.Count; set => Red.Count = value; }
     public static float blueUnitsAmount { get => Blue.Count; set => Blue.Count = value; }
     public static float redPlacedUnitsAmount { get => Red.Fielded; set => Red.Fielded = value; }
@@ -33,8 +34,8 @@ public partial class UnitSpawnLogicForCampany
     /// <summary>The money left.</summary>
     public static int redUnitsCost { get => Red.Purse; set => Red.Purse = value; }
     public static int blueUnitsCost { get => Blue.Purse; set => Blue.Purse = value; }
-    public static int starsAmount;
-    public static int timeBeforeWin;
+    public static int starsAmount { get => Run.starsAmount; set => Run.starsAmount = value; }
+    public static int timeBeforeWin { get => Run.timeBeforeWin; set => Run.timeBeforeWin = value; }
 
     public static int deathEnemyCount => Blue.Lost;
     public static int killedBumsAmount { get => Blue.LostOf(UnitKinds.Bum); set => Blue.SetLostOf(UnitKinds.Bum, value); }
@@ -48,10 +49,11 @@ public partial class UnitSpawnLogicForCampany
     /// <summary>Puts a Red unit's price back into the money left and lowers the Red count.</summary>
     public static void RedUnitRefund(Entity? unit) => Red.Refund(unit);
 
-    internal static void ResetClassState()
+    /// <summary>The campaign's bookkeeping of one run beside its battle's counts.</summary>
+    public sealed class RunState
     {
-        isDamageTaken = false;
-        starsAmount = 0;
-        timeBeforeWin = 0;
+        public bool isDamageTaken { get; set; }
+        public int starsAmount { get; set; }
+        public int timeBeforeWin { get; set; }
     }
 }

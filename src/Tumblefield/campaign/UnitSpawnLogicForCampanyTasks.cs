@@ -4,6 +4,7 @@ using Tumblefield.Platform.Scene;
 using Tumblefield.Platform.Time;
 using Tumblefield.Platform.Ui;
 using Tumblefield.Services;
+using Tumblefield.Units;
 
 namespace Tumblefield.Campaign;
 
@@ -121,6 +122,12 @@ public partial class UnitSpawnLogicForCampany
         StartCheckOnKillShieldIn30Sec();
         StartCheckOnKill3EnemyIn10Sec();
         StartTimeCountBeforeWin();
+    }
+
+    /// <summary>The first task measures the time until any Red soldier is hurt.</summary>
+    private static void NoteDamageTaken(UnitLogic victim)
+    {
+        if (victim.Tag == Tags.Red) isDamageTaken = true;
     }
 
     public void StartTimeCounting() => StartRoutine(FindTimeBeforeFirstDamage());

@@ -1,10 +1,9 @@
 using System.Numerics;
 using Tumblefield.BattleCore;
-using Tumblefield.Campaign;
 using Tumblefield.Platform.Mathx;
 using Tumblefield.Platform.Rendering;
 using Tumblefield.Platform.Scene;
-using Tumblefield.Sandbox;
+using Tumblefield.Units;
 
 namespace Tumblefield.Lobby;
 
@@ -29,8 +28,8 @@ public sealed partial class LevelManagerForLobby : Component
     protected override void Awake()
     {
         // The other modes' battles are not running while the menu is shown, whatever scene was left mid-fight.
-        LevelLogic.play = false;
-        CompanyLogic.play = false;
+        Battles.Sandbox.Running = false;
+        Battles.Campaign.Running = false;
         BattlePhysics.Apply();
         activeMapNumber = RandomBelow(LobbyMapCount);
         for (int i = 0; i < mapsAmount; i++) maps[i]?.SetActive(i == activeMapNumber);

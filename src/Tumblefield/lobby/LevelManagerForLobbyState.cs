@@ -1,4 +1,4 @@
-using Tumblefield.BattleCore;
+using Tumblefield.Platform.Scene;
 using Tumblefield.Units;
 
 namespace Tumblefield.Lobby;
@@ -7,14 +7,17 @@ namespace Tumblefield.Lobby;
 public partial class LevelManagerForLobby
 {
     public static bool play { get => Battles.Lobby.Running; set => Battles.Lobby.Running = value; }
-    public static string choosenUnit = UnitKinds.None;
-    public static bool isAllowedToMoveCamera;
-    public static int activeMapNumber;
+    private static RunState Run => EngineContext.Current.Part<RunState>();
 
-    internal static void ResetClassState()
+    public static string choosenUnit { get => Run.choosenUnit; set => Run.choosenUnit = value; }
+    public static bool isAllowedToMoveCamera { get => Run.isAllowedToMoveCamera; set => Run.isAllowedToMoveCamera = value; }
+    public static int activeMapNumber { get => Run.activeMapNumber; set => Run.activeMapNumber = value; }
+
+    /// <summary>The lobby battle's part of one run.</summary>
+    public sealed class RunState
     {
-        choosenUnit = UnitKinds.None;
-        isAllowedToMoveCamera = false;
-        activeMapNumber = 0;
+        public string choosenUnit { get; set; } = UnitKinds.None;
+        public bool isAllowedToMoveCamera { get; set; }
+        public int activeMapNumber { get; set; }
     }
 }

@@ -1,8 +1,8 @@
-using Tumblefield.BattleCore;
 using Tumblefield.Camera;
 using Tumblefield.Platform.Input;
 using Tumblefield.Platform.Scene;
 using Tumblefield.Platform.Time;
+using Tumblefield.Units;
 
 namespace Tumblefield.Menus;
 

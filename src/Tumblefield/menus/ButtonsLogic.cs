@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tumblefield.Persistence;
+using Tumblefield.Units;
 using Tumblefield.Platform.Input;
 using Tumblefield.Platform.Scene;
 using Tumblefield.Platform.Time;
@@ -15,9 +16,12 @@ public sealed class ButtonsLogic : Component
     private static readonly float[] Speeds = [0.25f, 0.5f, 0.75f, 1f, 1.5f, 2f, 3f];
     private const int FirstLockedIndex = 4;
 
-    public static bool isSpeedUpUnlocked;
-    public static bool isExitFromGameToMaps;
-    public static int lobbylaunchesAmount;
+    private static RunState Run => EngineContext.Current.Part<RunState>();
+
+
+    public static bool isSpeedUpUnlocked { get => Run.isSpeedUpUnlocked; set => Run.isSpeedUpUnlocked = value; }
+    public static bool isExitFromGameToMaps { get => Run.isExitFromGameToMaps; set => Run.isExitFromGameToMaps = value; }
+    public static int lobbylaunchesAmount { get => Run.lobbylaunchesAmount; set => Run.lobbylaunchesAmount = value; }
 
     public Entity? unitsChoosing;
     public Entity? moreScreen;
@@ -64,6 +68,15 @@ public sealed class ButtonsLogic : Component
             if (GameTime.TimeScale != 0f) PauseStateChanging();
             return;
         }
+        ShowSpeed(speed);
+        if (Speeds[index] == speed) ReplayHook.Note(ReplayAction.Speed, speed);
+    }
+
+    /// <summary>Makes <paramref name="speed"/> the chosen one, past the lock: a replay plays at the speeds it was recorded at.</summary>
+    public void ShowSpeed(float speed)
+    {
+        int index = Array.IndexOf(Speeds, speed);
+        if (index < 0) index = 1;
         for (int i = 0; i < speedImagesAmount; i++)
         {
             speedNotActiveImages[i]?.SetActive(i != index);
@@ -83,12 +96,14 @@ public sealed class ButtonsLogic : Component
             GameTime.TimeScale = timeSpeed;
             pauseButton?.SetActive(true);
             playButton?.SetActive(false);
+            ReplayHook.Note(ReplayAction.Resume);
         }
         else
         {
             GameTime.TimeScale = 0f;
             pauseButton?.SetActive(false);
             playButton?.SetActive(true);
+            ReplayHook.Note(ReplayAction.Pause);
         }
     }
 
@@ -153,10 +168,11 @@ public sealed class ButtonsLogic : Component
         foreach (var e in group) e?.SetActive(active);
     }
 
-    internal static void ResetClassState()
+    /// <summary>Game speed and lobby buttons' part of one run.</summary>
+    public sealed class RunState
     {
-        isSpeedUpUnlocked = false;
-        isExitFromGameToMaps = false;
-        lobbylaunchesAmount = 0;
+        public bool isSpeedUpUnlocked { get; set; }
+        public bool isExitFromGameToMaps { get; set; }
+        public int lobbylaunchesAmount { get; set; }
     }
 }

@@ -17,9 +17,12 @@ public sealed class SceneChangingAnimation : Component
     public const string Closing = "sceneClosing";
     public const string Opening = "sceneOpening";
 
-    public static SceneChangingAnimation? instance;
-    public static bool shouldPlayOpeningAnimation;
-    public static int sceneImageNumber;
+    private static RunState Run => EngineContext.Current.Part<RunState>();
+
+
+    public static SceneChangingAnimation? instance { get => Run.instance; set => Run.instance = value; }
+    public static bool shouldPlayOpeningAnimation { get => Run.shouldPlayOpeningAnimation; set => Run.shouldPlayOpeningAnimation = value; }
+    public static int sceneImageNumber { get => Run.sceneImageNumber; set => Run.sceneImageNumber = value; }
 
     public UiText? LoadingPercentage;
     /// <summary>The name plate's text: our names are set in type rather than drawn as pictures.</summary>
@@ -105,10 +108,11 @@ public sealed class SceneChangingAnimation : Component
         if (SceneNameImage != null) SceneNameImage.Text = sceneNameImages[n] ?? "";
     }
 
-    internal static void ResetClassState()
+    /// <summary>The scene transition's part of one run.</summary>
+    public sealed class RunState
     {
-        instance = null;
-        shouldPlayOpeningAnimation = false;
-        sceneImageNumber = 0;
+        public SceneChangingAnimation? instance { get; set; }
+        public bool shouldPlayOpeningAnimation { get; set; }
+        public int sceneImageNumber { get; set; }
     }
 }

@@ -7,8 +7,10 @@ namespace Tumblefield.Persistence;
 /// <summary>Keeps the chosen sandbox map and the count of sandbox battles started; reports start achievements.</summary>
 public sealed class DataSaving : Component
 {
-    public static int choosenMapNumber;
-    public static int sandboxStartsAmount;
+    private static RunState Run => EngineContext.Current.Part<RunState>();
+
+    public static int choosenMapNumber { get => Run.choosenMapNumber; set => Run.choosenMapNumber = value; }
+    public static int sandboxStartsAmount { get => Run.sandboxStartsAmount; set => Run.sandboxStartsAmount = value; }
 
     /// <summary>The achievements that grow with the sandbox starts, each with the number of starts that completes it.</summary>
     public static readonly IReadOnlyList<(int Threshold, string Achievement)> StartAchievements =
@@ -65,9 +67,10 @@ public sealed class DataSaving : Component
             GameServices.ReportProgress(achievement, (float)sandboxStartsAmount / threshold * 100f, static _ => { });
     }
 
-    internal static void ResetClassState()
+    /// <summary>The map choice and sandbox starts of one run.</summary>
+    public sealed class RunState
     {
-        choosenMapNumber = 0;
-        sandboxStartsAmount = 0;
+        public int choosenMapNumber { get; set; }
+        public int sandboxStartsAmount { get; set; }
     }
 }

@@ -79,6 +79,27 @@ public static class RussianLabels
         ("Saved to {0}", "Сохранено в {0}"),
         ("Could not save the picture in {0}: {1}", "Не удалось сохранить снимок в {0}: {1}"),
 
+        // Army codes
+        ("Code", "Код"),
+        ("Army code", "Код армии"),
+        ("Copy code", "Копировать"),
+        ("Paste code", "Вставить"),
+        ("{0} letters", "знаков: {0}"),
+        ("Copied. Paste it in a chat, or here with Paste code.", "Скопировано. Вставьте его в чат или сюда кнопкой «Вставить»."),
+        ("Place a soldier first: there is nothing to copy.", "Сначала расставьте бойцов: копировать нечего."),
+        ("Placed {0} soldiers from the code.", "Из кода расставлено бойцов: {0}."),
+        ("There is no army code to read.", "Кода армии нет."),
+        ("This is not an army code: a code starts with TF1.", "Это не код армии: код начинается с TF1."),
+        ("This army code is from another version of the game.", "Этот код армии от другой версии игры."),
+        ("This army code is damaged: its check letters do not match. Copy it again.", "Код армии повреждён: проверочные знаки не сходятся. Скопируйте его заново."),
+        ("This army code is for a map the game does not have.", "Этот код армии для карты, которой в игре нет."),
+        ("This army code has an army of {0}; an army has at most {1}.", "В этом коде армия из {0} бойцов, а в армии не больше {1}."),
+        ("This army code holds no soldiers.", "В этом коде армии нет бойцов."),
+        ("This army code names a kind of soldier the game does not have.", "В этом коде армии боец, которого в игре нет."),
+        ("This army code puts a soldier outside the field.", "Этот код армии ставит бойца за пределы поля."),
+        ("This army code puts two soldiers on the same spot.", "Этот код армии ставит двух бойцов в одно место."),
+        ("This army code puts a soldier where there is no ground.", "Этот код армии ставит бойца туда, где нет земли."),
+
         // Catalogue
         ("Kingdom", "Королевство"),
         ("Desert people", "Люди пустыни"),

@@ -6,6 +6,7 @@ namespace Tumblefield.Persistence;
 /// <summary>The six record files, each with its owner's defaults and log messages.</summary>
 public static class SaveFiles
 {
+    // The progress file's shape, fixed by its format; a check holds it to the campaign's level list.
     public const int Difficulties = 3;
     public const int Locks = 5;
     public const int Levels = 6;

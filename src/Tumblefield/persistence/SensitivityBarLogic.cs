@@ -12,15 +12,17 @@ namespace Tumblefield.Persistence;
 /// </summary>
 public sealed class SensitivityBarLogic : Component
 {
-    public static float CSsliderValue;
-    public static float SSsliderValue;
-    public static float FssliderValue;
-    public static float FoVsliderValue;
+    private static RunState Run => EngineContext.Current.Part<RunState>();
 
-    public static float controllerSensity = 20f;
-    public static float cameraSensity = 0.05f;
-    public static float cameraMoveSpeed = 20f;
-    public static float phieldOfView = 60f;
+    public static float CSsliderValue { get => Run.CSsliderValue; set => Run.CSsliderValue = value; }
+    public static float SSsliderValue { get => Run.SSsliderValue; set => Run.SSsliderValue = value; }
+    public static float FssliderValue { get => Run.FssliderValue; set => Run.FssliderValue = value; }
+    public static float FoVsliderValue { get => Run.FoVsliderValue; set => Run.FoVsliderValue = value; }
+
+    public static float controllerSensity { get => Run.controllerSensity; set => Run.controllerSensity = value; }
+    public static float cameraSensity { get => Run.cameraSensity; set => Run.cameraSensity = value; }
+    public static float cameraMoveSpeed { get => Run.cameraMoveSpeed; set => Run.cameraMoveSpeed = value; }
+    public static float phieldOfView { get => Run.phieldOfView; set => Run.phieldOfView = value; }
 
     public SceneCamera? mainCamera;
     public UiImage? controllerSensitivityBar;
@@ -46,14 +48,11 @@ public sealed class SensitivityBarLogic : Component
         bool changed = Moved(CSslider, CSsliderValue) || Moved(SSslider, SSsliderValue)
             || Moved(FSslider, FssliderValue) || Moved(FOVslider, FoVsliderValue);
 
-        Follow(CSslider, ref CSsliderValue, controllerSensitivityBar, CSpercentage);
-        CameraMoving.controllerSensity = Mapped(controllerSensity, CSsliderValue);
-        Follow(SSslider, ref SSsliderValue, screeSensitivityBar, SSpercentage);
-        CameraMoving.sensity = Mapped(cameraSensity, SSsliderValue);
-        Follow(FSslider, ref FssliderValue, flySpeedBar, FSpercentage);
-        CameraMoving.moveSpeed = Mapped(cameraMoveSpeed, FssliderValue);
-        Follow(FOVslider, ref FoVsliderValue, fieldOfViewBar, FOVpercentage);
-        SetFieldOfView();
+        CSsliderValue = Follow(CSslider, CSsliderValue, controllerSensitivityBar, CSpercentage);
+        SSsliderValue = Follow(SSslider, SSsliderValue, screeSensitivityBar, SSpercentage);
+        FssliderValue = Follow(FSslider, FssliderValue, flySpeedBar, FSpercentage);
+        FoVsliderValue = Follow(FOVslider, FoVsliderValue, fieldOfViewBar, FOVpercentage);
+        TuneCameras();
 
         if (changed) SaveGame();
     }
@@ -73,13 +72,10 @@ public sealed class SensitivityBarLogic : Component
         if (result != RecordLoadResult.Loaded) return;
 
         Show(CSslider, CSsliderValue, controllerSensitivityBar);
-        CameraMoving.controllerSensity = Mapped(controllerSensity, CSsliderValue);
         Show(SSslider, SSsliderValue, screeSensitivityBar);
-        CameraMoving.sensity = Mapped(cameraSensity, SSsliderValue);
         Show(FSslider, FssliderValue, flySpeedBar);
-        CameraMoving.moveSpeed = Mapped(cameraMoveSpeed, FssliderValue);
         Show(FOVslider, FoVsliderValue, fieldOfViewBar);
-        SetFieldOfView();
+        TuneCameras();
     }
 
     public static void SaveGame() => SaveFiles.Sensitivity.Save(new SaveData2
@@ -101,18 +97,23 @@ public sealed class SensitivityBarLogic : Component
         FoVsliderValue = defaults.FoVsliderValue;
     }
 
-    private void SetFieldOfView()
+    /// <summary>The free camera's values and the main camera's field of view, from the slider positions.</summary>
+    private void TuneCameras()
     {
+        CameraMoving.controllerSensity = Mapped(controllerSensity, CSsliderValue);
+        CameraMoving.sensity = Mapped(cameraSensity, SSsliderValue);
+        CameraMoving.moveSpeed = Mapped(cameraMoveSpeed, FssliderValue);
         if (mainCamera != null) mainCamera.FieldOfView = Mapped(phieldOfView, FoVsliderValue);
     }
 
     private static bool Moved(UiSlider? slider, float position) => slider != null && slider.Value != position;
 
-    private static void Follow(UiSlider? slider, ref float position, UiImage? bar, UiText? label)
+    private static float Follow(UiSlider? slider, float position, UiImage? bar, UiText? label)
     {
         if (slider != null) position = slider.Value;
         if (bar != null) bar.FillAmount = position;
         if (label != null) label.Text = SliderText.Percentage(position);
+        return position;
     }
 
     private static void Show(UiSlider? slider, float position, UiImage? bar)
@@ -121,15 +122,16 @@ public sealed class SensitivityBarLogic : Component
         if (bar != null) bar.FillAmount = position;
     }
 
-    internal static void ResetClassState()
+    /// <summary>The slider positions of one run and the free-camera values they centre on.</summary>
+    public sealed class RunState
     {
-        CSsliderValue = 0f;
-        SSsliderValue = 0f;
-        FssliderValue = 0f;
-        FoVsliderValue = 0f;
-        controllerSensity = 20f;
-        cameraSensity = 0.05f;
-        cameraMoveSpeed = 20f;
-        phieldOfView = 60f;
+        public float CSsliderValue { get; set; }
+        public float SSsliderValue { get; set; }
+        public float FssliderValue { get; set; }
+        public float FoVsliderValue { get; set; }
+        public float controllerSensity { get; set; } = CameraMoving.DefaultControllerSensity;
+        public float cameraSensity { get; set; } = CameraMoving.DefaultSensity;
+        public float cameraMoveSpeed { get; set; } = CameraMoving.DefaultMoveSpeed;
+        public float phieldOfView { get; set; } = CameraMoving.DefaultFieldOfView;
     }
 }

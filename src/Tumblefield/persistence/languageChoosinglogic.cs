@@ -14,10 +14,13 @@ public sealed class languageChoosinglogic : Component
 
     private static readonly string[] LanguageNamesByVariant = [English, Russian];
 
-    public static int languageVariant;
+    private static RunState Run => EngineContext.Current.Part<RunState>();
 
-    /// <summary>The record file has been read in this run; the choice is class-level, so once is enough.</summary>
-    private static bool loaded;
+
+    public static int languageVariant { get => Run.languageVariant; set => Run.languageVariant = value; }
+
+    /// <summary>The record file has been read in this run; the choice lasts the run, so once is enough.</summary>
+    private static bool loaded { get => Run.loaded; set => Run.loaded = value; }
 
     public Entity?[] LanguageNames = new Entity?[2];
     public UiText? SettingsText;
@@ -173,9 +176,10 @@ public sealed class languageChoosinglogic : Component
         if (label != null) label.Text = text;
     }
 
-    internal static void ResetClassState()
+    /// <summary>The language choice of one run, and whether its record file has been read.</summary>
+    public sealed class RunState
     {
-        languageVariant = 0;
-        loaded = false;
+        public int languageVariant { get; set; }
+        public bool loaded { get; set; }
     }
 }

@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Tumblefield.BattleCore;
 using Tumblefield.Content.Scenes;
+using Tumblefield.Platform.Host;
 using Tumblefield.Platform.Logging;
 using Tumblefield.Platform.Scene;
 using Tumblefield.Platform.Time;
@@ -30,7 +31,15 @@ public static class BattleRunner
     {
         DebugLog.EchoToConsole = false;
         GameScenes.RegisterAll();
-        RunAll(options, output, errors);
+        try
+        {
+            RunAll(options, output, errors);
+        }
+        catch (BattleCore.Codes.ArmyCodeException e)
+        {
+            errors.WriteLine($"tumblefield battle: {BattleOptions.ArmyOption.Name}: {e.Message}");
+            return 2;
+        }
         return 0;
     });
 
@@ -41,6 +50,7 @@ public static class BattleRunner
         var accounts = new List<IReadOnlyList<KindLine>>();
         float fastest = 0f;
         long fired = 0;
+        foreach (var note in options.UnrecordedNotes()) output.WriteLine(note);
         for (int run = 0; run < options.Runs; run++)
         {
             var result = Fight(options, options.Seed + run);
@@ -64,13 +74,13 @@ public static class BattleRunner
     /// <summary>One battle from a fresh scene to a winner or the time limit; the scene is gone afterwards.</summary>
     public static BattleResult Fight(BattleOptions options, int seed)
     {
-        var (engine, spawn) = Start(options, seed);
-        using var ended = new EndedBattle(engine);
-        var world = engine.World;
+        var (driver, spawn) = Start(options, seed);
+        using var ended = new EndedBattle(driver.Engine);
+        var world = driver.Engine.World;
         var clock = Stopwatch.StartNew();
         double start = GameTime.Time;
         bool started = LevelLogic.play;
-        while (started && LevelLogic.play && GameTime.Time - start < options.Seconds) engine.Frame(StepSeconds);
+        while (started && LevelLogic.play && GameTime.Time - start < options.Seconds) driver.Frame();
         double simulated = GameTime.Time - start;
         string winner = spawn.Battle.Winner == null ? Undecided : spawn.Battle.WinnerText;
         var guard = world.Physics.World.Guard;
@@ -81,22 +91,24 @@ public static class BattleRunner
 
     /// <summary>
     /// A fresh sandbox scene with both armies laid out in formation, settled for <paramref name="settleFrames"/>
-    /// frames, and told to fight.
+    /// frames, and told to fight; the driver that ran those frames runs the fight's.
     /// </summary>
-    public static (Engine Engine, UnitSpawnLogic Spawn) Start(BattleOptions options, int seed, int settleFrames = 25)
+    public static (FrameDriver Driver, UnitSpawnLogic Spawn) Start(BattleOptions options, int seed, int settleFrames = 25)
     {
         ClassState.ResetAll();
         MapChoice.Choose(options.Map);
         var engine = new Engine();
+        var driver = FrameDriver.Headless(engine, StepSeconds);
         engine.LoadSceneNow(SandboxScene.Name);
-        engine.Frame(StepSeconds);
+        driver.Frame();
         var spawn = engine.World.FindComponent<UnitSpawnLogic>()!;
         var level = engine.World.FindComponent<LevelLogic>()!;
-        Formation.PlaceBoth(spawn, options.Red, options.Blue, new Random(seed));
-        for (int i = 0; i < settleFrames; i++) engine.Frame(StepSeconds);
+        if (options.Code is { } code) BattleCore.Codes.ArmyCodePlacement.Place(spawn, code);
+        else Formation.PlaceBoth(spawn, options.Red, options.Blue, new Random(seed));
+        for (int i = 0; i < settleFrames; i++) driver.Frame();
         spawn.Battle.Seed = seed;
         level.StartFighting();
-        return (engine, spawn);
+        return (driver, spawn);
     }
 }
 

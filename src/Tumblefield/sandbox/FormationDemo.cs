@@ -1,8 +1,8 @@
 using System.Collections;
-using Tumblefield.BattleCore;
 using Tumblefield.Platform.Logging;
 using Tumblefield.Platform.Scene;
 using Tumblefield.Platform.Time;
+using Tumblefield.Units;
 
 namespace Tumblefield.Sandbox;
 
@@ -28,8 +28,15 @@ public sealed class FormationDemo : Component
         var spawn = World.FindComponent<UnitSpawnLogic>();
         var level = World.FindComponent<LevelLogic>();
         if (options == null || spawn == null || level == null) yield break;
-        var random = new Random(options.Seed);
-        Formation.PlaceBoth(spawn, options.Red, options.Blue, random);
+        if (options.Code is { } code)
+        {
+            yield return Wait.NextFrame;
+            if (!ArmyCodeBoxLogic.TryPlace(spawn, code)) yield break;
+        }
+        else
+        {
+            Formation.PlaceBoth(spawn, options.Red, options.Blue, new Random(options.Seed));
+        }
         yield return Wait.Seconds(startAfter);
         // A demonstration the player did not start is no one's first fight: its pictures carry no hint.
         if (World.FindComponent<Menus.KeysHint>() is { } hint) hint.Enabled = false;

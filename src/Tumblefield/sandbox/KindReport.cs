@@ -1,5 +1,4 @@
 using System.Globalization;
-using Tumblefield.BattleCore;
 using Tumblefield.Platform.Scene;
 using Tumblefield.Units;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Tumblefield.BattleCore;
-using Tumblefield.Camera;
 using Tumblefield.Menus;
 using Tumblefield.Persistence;
 using Tumblefield.Platform.Audio;
@@ -17,17 +16,10 @@ namespace Tumblefield.Sandbox;
 /// <summary>The sandbox scene's controller: map and camera set-up, start, restart, fly mode, removals, kind choice.</summary>
 public sealed partial class LevelLogic : KindChoosing
 {
-    public const int mapsAmount = 9;
+    public static int mapsAmount => BattleMaps.Count;
 
     // Low and shallow enough that soldiers on either side of the middle line stand some 50 pixels tall at
     // 1080 lines, looking at the middle of the placement area from the Red-Blue side line.
-    public static readonly Vector3 CameraHomePosition = new(-21f, 21f, 0f);
-    public static readonly Quaternion CameraHomeRotation = Quaternion.Normalize(Rotations.Euler(41f, 90f, 0f));
-
-    private static readonly string?[] MapEvents =
-    [
-        "lonely_island_open", "desert_open", "ancient_city_open", "plane_open", "hill_open", "two_hill_open", "two_fortresses_open", null, null,
-    ];
 
     public AudioClip? unitSpawn1;
     public AudioClip? fight1;
@@ -66,15 +58,15 @@ public sealed partial class LevelLogic : KindChoosing
         Battles.Sandbox.Stop();
         BattlePhysics.Apply();
         int map = DataSaving.choosenMapNumber;
-        if (map >= 0 && map < MapEvents.Length && MapEvents[map] is { } eventName) Analytics.LogEvent(eventName);
+        if (BattleMaps.Find(map)?.OpenEvent is { } eventName) Analytics.LogEvent(eventName);
         mainCam = mainCamera?.GetComponent<SceneCamera>();
         dollCam = dollCamera?.GetComponent<SceneCamera>();
-        if (map > 4)
+        if (BattleMaps.Find(map) is { SolidBackdrop: true })
         {
             if (mainCam != null) mainCam.ClearToSolidColor = true;
             if (dollCam != null) dollCam.ClearToSolidColor = true;
         }
-        Sky.Current = skyboxes[map == 1 ? 1 : 0];
+        Sky.Current = skyboxes[BattleMaps.Find(map) is { DesertSky: true } ? 1 : 0];
         for (int i = 0; i < mapsAmount; i++)
         {
             maps[i]?.SetActive(i == map);
@@ -88,7 +80,7 @@ public sealed partial class LevelLogic : KindChoosing
         FightPhysics.PrepareScene(World);
     }
 
-    private void CameraHome() => mainCamera?.SetPositionAndRotation(CameraHomePosition, CameraHomeRotation);
+    private void CameraHome() => mainCamera?.SetPositionAndRotation(BattleCamera.HomePosition, BattleCamera.HomeRotation);
 
     public void StartFighting()
     {
@@ -109,7 +101,9 @@ public sealed partial class LevelLogic : KindChoosing
         ObjectDisactivation(lines);
         UnitsIconWithoutMoneyActivation();
         if (musicScript != null && fight1 != null) musicScript.StartRoutine(musicScript.MusicChange(fight1));
-        DataSaving.SandboxStartsAmountInvrease();
+        ReplayHook.Tape?.Begin(Battles.Sandbox, DataSaving.choosenMapNumber, (template, team) => unitSpawnLogicScript?.KindOf(template, team));
+        // Watching a replay is not starting a battle of one's own.
+        if (!ReplayHook.IsPlaying) DataSaving.SandboxStartsAmountInvrease();
     }
 
     public void Restart()

@@ -1,4 +1,5 @@
 using Tumblefield.BattleCore;
+using Tumblefield.Units;
 
 namespace Tumblefield.Sandbox;
 

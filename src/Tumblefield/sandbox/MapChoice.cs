@@ -1,13 +1,13 @@
 using Tumblefield.Persistence;
 using Tumblefield.Platform.CommandLine;
+using Tumblefield.Units;
 
 namespace Tumblefield.Sandbox;
 
 /// <summary>"--map N": the sandbox map chosen from the command line the way the map buttons choose it, kept for next time.</summary>
 public static class MapChoice
 {
-    public static readonly CommandOption Option = CommandOption.Value("--map", "N",
-        "the sandbox map: 0 lonely island, 1 desert, 2 ancient city, 3 plane, 4 hill, 5 two hills, 6 two fortresses, 7 frozen lake, 8 canyon bridge; kept for next time");
+    public static readonly CommandOption Option = CommandOption.Value("--map", "N", $"the sandbox map: {BattleMaps.Listing}; kept for next time");
 
     /// <summary>The map given, or null when the option is absent.</summary>
     public static int? From(CommandLineArguments args) =>

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Tumblefield.BattleCore;
-using Tumblefield.Content.Audio;
 using Tumblefield.Menus;
 using Tumblefield.Platform.Scene;
 using Tumblefield.Platform.Ui;
+using Tumblefield.Sound;
 using Tumblefield.Units;
 
 namespace Tumblefield.Sandbox;

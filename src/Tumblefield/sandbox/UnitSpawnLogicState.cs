@@ -1,6 +1,6 @@
 using System.Numerics;
-using Tumblefield.BattleCore;
 using Tumblefield.Platform.Scene;
+using Tumblefield.Units;
 
 namespace Tumblefield.Sandbox;
 

@@ -15,7 +15,10 @@ public sealed class UpdatePopUp : Component
 {
     public const string RecordPath = "GameJson";
 
-    public static int showPopUpAmount;
+    private static RunState Run => EngineContext.Current.Part<RunState>();
+
+
+    public static int showPopUpAmount { get => Run.showPopUpAmount; set => Run.showPopUpAmount = value; }
 
     private UpdateRecord? data;
     private DatabaseRead? pending;
@@ -55,5 +58,9 @@ public sealed class UpdatePopUp : Component
 
     public void OpenMarketUpdatePage() => AddressOpener.Open(ServicesConfig.Current.StorePage);
 
-    internal static void ResetClassState() => showPopUpAmount = 0;
+    /// <summary>The update notice's part of one run.</summary>
+    public sealed class RunState
+    {
+        public int showPopUpAmount { get; set; }
+    }
 }

@@ -3,7 +3,7 @@ using Tumblefield.Platform.Scene;
 namespace Tumblefield.Units;
 
 /// <summary>
-/// What each kind of each team has done since the last reset: the damage of its accepted hits, the health it
+/// What each kind of each team has done in this run: the damage of its accepted hits, the health it
 /// gave back, and how often its soldiers were knocked down and got up. Soldiers are credited through their
 /// <see cref="UnitIdentity"/>, so a soldier of no kind earns nothing.
 /// </summary>
@@ -17,7 +17,9 @@ public static class BattleLedger
         public int GotUp;
     }
 
-    private static readonly Dictionary<(UnitKind Kind, string Team), Deeds> ByKind = [];
+    private sealed class Book : Dictionary<(UnitKind Kind, string Team), Deeds>;
+
+    private static Book ByKind => EngineContext.Current.Part<Book>();
 
     /// <summary>A hit by this soldier (the root that wields the weapon) took that much health off an enemy.</summary>
     public static void NoteDealt(Entity? dealer, float amount)
@@ -52,8 +54,6 @@ public static class BattleLedger
     public static int TotalKnockedDown => ByKind.Values.Sum(d => d.KnockedDown);
 
     public static int TotalGotUp => ByKind.Values.Sum(d => d.GotUp);
-
-    public static void Reset() => ByKind.Clear();
 
     private static Deeds? Of(Entity? soldier)
     {

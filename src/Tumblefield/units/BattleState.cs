@@ -1,4 +1,3 @@
-using Tumblefield.BattleCore;
 
 namespace Tumblefield.Units;
 

@@ -1,7 +1,5 @@
 using System.Collections;
-using Tumblefield.BattleCore;
 using System.Numerics;
-using Tumblefield.Content.Effects;
 using Tumblefield.Platform.Physics;
 using Tumblefield.Platform.Scene;
 using Tumblefield.Platform.Time;
@@ -86,29 +84,30 @@ public sealed class UnitBodyPartLogic : Component
     private void TakeDamage(Contact contact)
     {
         var other = contact.Other;
-        int index = DamageTable.IndexOf(other.Tag);
-        if (index < 0 || !Opposes(other)) return;
-        int damage = DamageTable.Weapons[index].Damage;
+        var weapon = WeaponKinds.Touching(other.Tag);
+        if (weapon == null || !Opposes(other)) return;
+        int damage = weapon.Damage;
 
         if (other.Tag == Tags.Arrow)
         {
             arrowrb = other.GetComponent<Rigidbody>();
             arrowScript = other.GetComponent<ArrowLogic>();
             if (arrowrb == null || arrowScript == null || arrowScript.Spent) return;
-            if (script != null && IsShieldBearer()) damage = DamageTable.ArrowToShieldBearer;
+            if (script != null && IsShieldBearer()) damage = WeaponKinds.ArrowToShieldBearer;
         }
         else if (other.Tag == Tags.Spear)
         {
             var spear = other.GetComponent<SpearLogic>();
             if (spear == null || spear.isgrounded || !spear.isThrowen) return;
         }
-        if (Deal(damage, DamageTable.Heavy.Contains(other.Tag) ? contact.Normal : null, contact)) HitEffects.Struck(Entity, contact.Point, other.Tag);
+        if (Deal(damage, weapon.Heavy ? contact.Normal : null, contact)) HitEffects.Struck(Entity, contact.Point, other.Tag);
     }
 
     protected override void OnTriggerEnter(Entity other)
     {
         if (!BattleState.IsRunning || other.Tag != Tags.Icosphere) return;
-        if (Opposes(other)) Deal(DamageTable.Icosphere, Position - other.Position, null);
+        var splash = WeaponKinds.Icosphere;
+        if (Opposes(other)) Deal(splash.Damage, splash.Heavy ? Position - other.Position : null, null);
     }
 
     /// <summary>

@@ -1,7 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Tumblefield.BattleCore;
-using Tumblefield.Campaign;
 using Tumblefield.Platform.Animation;
 using Tumblefield.Platform.Mathx;
 using Tumblefield.Platform.Navigation;
@@ -184,9 +182,8 @@ public sealed partial class UnitLogic : Component
     public void HealthDecrease(int damageAmount, Entity? dealer)
     {
         if (waiting) return;
-        if (Tag == Tags.Red) UnitSpawnLogicForCampany.isDamageTaken = true;
         BattleLedger.NoteDealt(dealer, Math.Clamp(health, 0f, damageAmount));
-        Battles.NoteDamage(GameTime.Time);
+        Battles.NoteDamage(this, GameTime.Time);
         health -= damageAmount;
         StartRoutine(Waiting());
     }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Tumblefield.Camera;
 using Tumblefield.Platform.Input;
 using Tumblefield.Platform.Mathx;
 using Tumblefield.Platform.Time;
@@ -25,6 +24,11 @@ public sealed partial class UnitLogic : ITouchSteered
 
     private void PlayerSteering()
     {
+        if (ReplayHook.IsPlaying)
+        {
+            ReplayedSteering();
+            return;
+        }
         if (Input.TouchCount > 0)
         {
             fingers.Step(this);
@@ -52,7 +56,7 @@ public sealed partial class UnitLogic : ITouchSteered
     {
         var mouse = ToPoint(Input.MousePosition);
         // The cursor is free for the buttons unless a look button is held, and while paused (the screenshot preview among others).
-        if (!CameraMoving.IsLooking() || GameTime.TimeScale == 0f)
+        if (!DesktopKeys.IsLooking() || GameTime.TimeScale == 0f)
         {
             mousePos = mouse;
             prevMousePos = mouse;
@@ -72,8 +76,28 @@ public sealed partial class UnitLogic : ITouchSteered
         else if (keyH != 0f || keyV != 0f || AnyKeyUp(Key.W, Key.A, Key.S, Key.D) || AnyKeyUp(Key.Up, Key.Left, Key.Down, Key.Right)) JoystickStep(keyH, keyV);
     }
 
+    /// <summary>A replay's walking and turning of this frame, as the devices gave them; the walking lasts until it changes.</summary>
+    private void ReplayedSteering()
+    {
+        bool walked = false;
+        foreach (var input in ReplayHook.Tape!.DueSteering())
+        {
+            if (input.Action == ReplayAction.Turn)
+            {
+                TurnBy(input.X);
+                continue;
+            }
+            ReplayHook.Tape.Walking = new Vector2(input.X, input.Y);
+            JoystickStep(input.X, input.Y);
+            walked = true;
+        }
+        var walking = ReplayHook.Tape.Walking;
+        if (!walked && walking != Vector2.Zero) JoystickStep(walking.X, walking.Y);
+    }
+
     private void JoystickStep(float horizontal, float vertical)
     {
+        ReplayHook.Tape?.NoteWalk(horizontal, vertical);
         moveInputHorizontal = horizontal;
         moveInputVertical = vertical;
         if ((vertical > WalkThreshold || horizontal > WalkThreshold) && !hitAnimPlay) SetAnimator(WalkSpeed, attack: false);
@@ -82,29 +106,37 @@ public sealed partial class UnitLogic : ITouchSteered
 
     private void TurningStep(Vector2 position)
     {
+        if (IsCrewingCannon && !CanAimCannon) return;
+        mousePos = ToPoint(position);
+        float step = (mousePos.X - prevMousePos.X) * sensity;
+        prevMousePos = mousePos;
+        // Even a still pointer moves a crew's aim on, so every one of its steps is kept.
+        if (IsCrewingCannon || step != 0f) ReplayHook.Note(ReplayAction.Turn, step);
+        TurnBy(step);
+    }
+
+    /// <summary>Turns the soldier (or the cannon it crews) by one drag step, in degrees.</summary>
+    private void TurnBy(float step)
+    {
+        delta = step;
         if (IsCrewingCannon)
         {
-            TurnCannonByDrag(position);
+            AimCannonBy(step);
             return;
         }
-        mousePos = ToPoint(position);
-        delta = (mousePos.X - prevMousePos.X) * sensity;
-        prevMousePos = mousePos;
-        if (joint == null || delta == 0f) return;
-        var q = joint.TargetRotation * Rotations.Euler(0f, 0f, -delta);
+        if (joint == null || step == 0f) return;
+        var q = joint.TargetRotation * Rotations.Euler(0f, 0f, -step);
         joint.TargetRotation = q;
         targetRotation = q;
     }
 
-    private void TurnCannonByDrag(Vector2 position)
+    private bool CanAimCannon => target != null && animationScript?.pushkaShootPartSystemSpawnPlace != null;
+
+    private void AimCannonBy(float step)
     {
-        var muzzle = animationScript?.pushkaShootPartSystemSpawnPlace;
-        if (target == null || animationScript == null || muzzle == null) return;
-        pushkaDeltaAngle = AngleFromWorldX(target.Position - Position) - AngleFromWorldX(muzzle.Position - Position);
-        mousePos = ToPoint(position);
-        float step = (mousePos.X - prevMousePos.X) * sensity;
-        delta = step;
-        prevMousePos = mousePos;
+        if (!CanAimCannon) return;
+        var muzzle = animationScript!.pushkaShootPartSystemSpawnPlace!;
+        pushkaDeltaAngle = AngleFromWorldX(target!.Position - Position) - AngleFromWorldX(muzzle.Position - Position);
         if (Tag == Tags.Blue) step = -step;
         if (pushkaDeltaAngle < -1f)
         {

@@ -7,7 +7,8 @@ namespace Tumblefield.Weapons;
 
 /// <summary>
 /// On the animated twin: the operations the soldier's animation keyframes fire (strikes, foot friction,
-/// throws, heals, splash, gunfire, cannon) and the one-time switch-off of weapons at death.
+/// throws, heals, splash, gunfire, cannon) and the one-time switch-off of weapons at death. Which body a strike
+/// pushes, and how hard, is the weapon's record; only what a record cannot say is written here.
 /// </summary>
 public sealed partial class AnimationLogic : Component
 {
@@ -16,22 +17,6 @@ public sealed partial class AnimationLogic : Component
     public Collider? leftCollider;
     public Collider? rightCollider;
     public Collider? shieldCollider;
-    public Rigidbody? handRB;
-    public Rigidbody? shieldRB;
-    public Rigidbody? forkRB;
-    public Rigidbody? swordRB;
-    public Rigidbody? axeRB;
-    public Rigidbody? arrowRB;
-    public Rigidbody? knightRB;
-    public Rigidbody? wideSwordRB;
-    public Rigidbody? stickRB;
-    public Rigidbody? rightKnifeRB;
-    public Rigidbody? leftKnifeRB;
-    public Rigidbody? saberRB;
-    public Rigidbody? treeRB;
-    public Rigidbody? gunRB;
-    public Rigidbody? batonRB;
-    public Rigidbody? spearRB;
     public Rigidbody? parentRightHandRB;
     public Rigidbody?[] rigidbodies = [];
     public ConfigurableJoint? joint;
@@ -65,30 +50,12 @@ public sealed partial class AnimationLogic : Component
     public bool isPushkaWalking;
     public bool isPushkaRotating;
     public bool isPushkaRotatingRight;
-    private readonly float handHitForce = 1000f;
-    private readonly float shieldHitForce = 1000f;
-    private readonly float forkHitForce = 1000f;
-    private readonly float swordHitForce = 1000f;
-    private readonly float axeHitForce = 400f;
-    private readonly float arrowHitForce = 200f;
-    private readonly float knightHitForce = 1000f;
-    private readonly float wideSwordHitForce = 1000f;
-    private readonly float stickHitForce = 1000f;
-    private readonly float knifeHitForce = 1000f;
-    private readonly float saberHitForce = 1000f;
-    private readonly float treeHitForce = 1000f;
-    private readonly float batonHitForce = 10000f;
-    private readonly float spearHitForce = 1000f;
     public Animator? animator;
 
     protected override void Start()
     {
         emphtyParent = World.FindWithTag(Tags.EmphtyParent);
-        rigidbodies =
-        [
-            handRB, shieldRB, forkRB, swordRB, axeRB, arrowRB, knightRB, wideSwordRB,
-            stickRB, rightKnifeRB, leftKnifeRB, saberRB, treeRB, gunRB, batonRB, spearRB,
-        ];
+        rigidbodies = [.. held];
         parentScript = parent?.GetComponent<UnitLogic>();
         if (arrowRB != null)
         {

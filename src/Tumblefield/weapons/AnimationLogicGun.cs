@@ -1,5 +1,4 @@
 using System.Numerics;
-using Tumblefield.Content.Effects;
 using Tumblefield.Platform.Physics;
 using Tumblefield.Units;
 
@@ -8,7 +7,6 @@ namespace Tumblefield.Weapons;
 /// <summary>Gunfire: a muzzle flash and recoil, then an instant shot along the line to the target.</summary>
 public sealed partial class AnimationLogic
 {
-    public const int GunDamage = 250;
     private static readonly Vector3 GunRecoil = new(0f, 40f, -40f);
 
     private void GunShoot()
@@ -29,7 +27,7 @@ public sealed partial class AnimationLogic
         var unit = victim.GetComponent<UnitLogic>();
         if (unit == null) return;
         bool counts = !unit.waiting;
-        unit.HealthDecrease(GunDamage, parent);
+        unit.HealthDecrease(WeaponKinds.Gun.Damage, parent);
         if (counts) HitEffects.Struck(hit.Entity, hit.Point, "Gun");
     }
 

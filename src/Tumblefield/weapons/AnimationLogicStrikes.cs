@@ -1,11 +1,16 @@
 using System.Numerics;
+using Tumblefield.Platform.Animation;
 using Tumblefield.Platform.Physics;
 using Tumblefield.Platform.Time;
+using Tumblefield.Units;
 
 namespace Tumblefield.Weapons;
 
-/// <summary>Strikes: each pushes one weapon body toward the target with a fixed force; contacts deal the damage.</summary>
-public sealed partial class AnimationLogic
+/// <summary>
+/// Strikes: each pushes one held weapon body with its record's force; contacts deal the damage. The events are
+/// the records' strike events, so a new pushed or dropped weapon strikes without code of its own here.
+/// </summary>
+public sealed partial class AnimationLogic : INamedEventReceiver
 {
     /// <summary>
     /// The most a strike adds to the speed of a weapon held in a hand (m/s). At striking distance the fixed forces
@@ -14,23 +19,25 @@ public sealed partial class AnimationLogic
     /// </summary>
     public const float MaxSwingSpeed = 30f;
 
-    public void Hit() => Strike(handRB, handHitForce);
-    public void HitByShield() => Strike(shieldRB, shieldHitForce);
-    public void HitByFork() => Strike(forkRB, forkHitForce);
-    public void HitBySword() => Strike(swordRB, swordHitForce);
-    public void HitByAxe() => Strike(axeRB, axeHitForce);
-    public void HitByKnight() => Strike(knightRB, knightHitForce);
-    public void HitByWideSword() => Strike(wideSwordRB, wideSwordHitForce);
-    public void HitByStick() => Strike(stickRB, stickHitForce);
-    public void HitByRightKnife() => Strike(rightKnifeRB, knifeHitForce);
-    public void HitByLeftKnife() => Strike(leftKnifeRB, knifeHitForce);
-    public void HitBySaber() => Strike(saberRB, saberHitForce);
-    public void HitByBaton() => Strike(batonRB, batonHitForce);
+    public bool Receives(string functionName) => Strikes(WeaponKinds.StruckBy(functionName));
 
-    /// <summary>The tree comes down along the twin's down axis wherever the target stands.</summary>
-    public void HitByTree() => treeRB?.AddForce(treeHitForce * -Entity.Up);
+    public void Receive(AnimationEvent e)
+    {
+        var weapon = WeaponKinds.StruckBy(e.FunctionName);
+        if (Strikes(weapon)) Strike(weapon!);
+    }
 
-    private void Strike(Rigidbody? body, float force)
+    private static bool Strikes(WeaponKind? weapon) => weapon is { Style: StrikeStyle.Pushed or StrikeStyle.Dropped, Slot.Length: > 0 };
+
+    public void Strike(WeaponKind weapon)
+    {
+        var body = Held(weapon);
+        // The tree comes down along the twin's down axis wherever the target stands.
+        if (weapon.Style == StrikeStyle.Dropped) body?.AddForce(weapon.StrikeForce * -Entity.Up);
+        else Push(body, weapon.StrikeForce);
+    }
+
+    private void Push(Rigidbody? body, float force)
     {
         if (body == null || parentScript == null) return;
         // The offset keeps the distance as its length, so farther targets are struck harder.

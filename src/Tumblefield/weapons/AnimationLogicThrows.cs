@@ -1,10 +1,9 @@
 using System.Collections;
 using System.Numerics;
-using Tumblefield.Content.Audio;
-using Tumblefield.Menus;
 using Tumblefield.Platform.Physics;
 using Tumblefield.Platform.Scene;
 using Tumblefield.Platform.Time;
+using Tumblefield.Sound;
 using Tumblefield.Units;
 
 namespace Tumblefield.Weapons;
@@ -22,7 +21,7 @@ public sealed partial class AnimationLogic
     public void HitByArrow()
     {
         if (!arrowReady || !Exists(arrowRB) || parentScript == null) return;
-        Throw(arrowRB!, arrowHitForce, parentScript.FindUpDirectionForArcher());
+        Throw(arrowRB!, WeaponKinds.Arrow.StrikeForce, parentScript.FindUpDirectionForArcher());
         arrowReady = false;
         StartRoutine(ArrowSpawn());
         StartRoutine(ArrowAngularStoping());
@@ -31,7 +30,7 @@ public sealed partial class AnimationLogic
     public void HitBySpear()
     {
         if (!spearReady || !Exists(spearRB) || parentScript == null) return;
-        Throw(spearRB!, spearHitForce, parentScript.FindUpDirectionForSpearThrower());
+        Throw(spearRB!, WeaponKinds.Spear.StrikeForce, parentScript.FindUpDirectionForSpearThrower());
         spearReady = false;
         StartRoutine(SpearSpawn());
         StartRoutine(SpearAngularStoping());

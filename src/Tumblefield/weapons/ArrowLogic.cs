@@ -1,4 +1,3 @@
-using Tumblefield.Content.Effects;
 using Tumblefield.Platform.Scene;
 using Tumblefield.Units;
 

@@ -1,5 +1,4 @@
 using System.Collections;
-using Tumblefield.Content.Effects;
 using Tumblefield.Platform.Physics;
 using Tumblefield.Platform.Scene;
 using Tumblefield.Platform.Time;

@@ -1,6 +1,5 @@
-using Tumblefield.Content.Audio;
-using Tumblefield.Menus;
 using Tumblefield.Platform.Scene;
+using Tumblefield.Sound;
 using Tumblefield.Units;
 
 namespace Tumblefield.Weapons;

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Tumblefield.Menus;
 using Tumblefield.Platform.Scene;
 using Tumblefield.Platform.Time;
+using Tumblefield.Sound;
 
 namespace Tumblefield.Weapons;
 

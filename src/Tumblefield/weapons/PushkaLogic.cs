@@ -1,5 +1,4 @@
 using System.Collections;
-using Tumblefield.BattleCore;
 using Tumblefield.Platform.Animation;
 using Tumblefield.Platform.Physics;
 using Tumblefield.Platform.Scene;

@@ -1,7 +1,9 @@
+using Tumblefield.Units;
+
 namespace Tumblefield.Weapons;
 
-/// <summary>Weapons of metal, by tag: they spark and ring where staves, batons, shields and fists knock.</summary>
+/// <summary>The tags of weapons of metal: they spark and ring where staves, batons, shields and fists knock.</summary>
 public static class SteelWeapons
 {
-    public static readonly IReadOnlySet<string> Tags = new HashSet<string> { "Sword", "Axe", "Knight", "WideSword", "Knife", "Saber", "Spear" };
+    public static readonly IReadOnlySet<string> Tags = WeaponKinds.All.Where(w => w.Steel && w.Tag.Length > 0).Select(w => w.Tag).ToHashSet();
 }

@@ -1,7 +1,5 @@
 using System.Numerics;
-using Tumblefield.Campaign;
 using Tumblefield.Platform.Scene;
-using Tumblefield.Sandbox;
 using Tumblefield.Units;
 
 namespace Tumblefield.Weapons;
@@ -19,7 +17,7 @@ public sealed class StopManLogic : Component
 
     protected override void Update()
     {
-        if (!(LevelLogic.play || CompanyLogic.play) || isStopManActive) return;
+        if (!(Battles.Sandbox.Running || Battles.Campaign.Running) || isStopManActive) return;
         isStopManActive = true;
         Candidates.Clear();
         World.FindAllWithTag(Tag, Candidates);

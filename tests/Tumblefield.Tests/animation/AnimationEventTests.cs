@@ -63,6 +63,27 @@ public class AnimationEventTests
         Assert.Equal(0, onBone.Hits);
     }
 
+    /// <summary>Receives any event named in its list, and has a method of its own that wins over the list.</summary>
+    private sealed class ListedReceiver : Component, INamedEventReceiver
+    {
+        public readonly List<string> Heard = [];
+        public bool Receives(string functionName) => functionName is "Listed" or "Own";
+        public void Receive(AnimationEvent e) => Heard.Add(e.FunctionName);
+        private void Own() => Heard.Add("own method");
+    }
+
+    [Fact]
+    public void A_component_receives_the_events_its_list_names_unless_it_has_a_method_of_that_name()
+    {
+        var clip = new AnimationClipBuilder("Clip", 1f, false).Event(0.1f, "Listed").Event(0.1f, "Own").Event(0.1f, "Unlisted").Build();
+        var rig = new AnimationRig(AnimationRig.Single(clip));
+        var listed = rig.Root.AddComponent<ListedReceiver>();
+        Assert.True(rig.Animator.HasReceiver("Listed"));
+        Assert.False(rig.Animator.HasReceiver("Unlisted"));
+        rig.Frames(1);
+        Assert.Equal(["Listed", "own method"], listed.Heard);
+    }
+
     [Fact]
     public void An_event_nothing_receives_is_an_error_logged_once_per_clip_however_often_it_fires()
     {

@@ -1,11 +1,11 @@
 using System.Numerics;
-using Tumblefield.Content.Audio;
 using Tumblefield.Content.Effects;
 using Tumblefield.Content.Soldiers;
 using Tumblefield.Platform.Physics;
 using Tumblefield.Platform.Scene;
 using Tumblefield.Platform.Time;
 using Tumblefield.Sandbox;
+using Tumblefield.Sound;
 using Tumblefield.Tests.Game;
 using Tumblefield.Tests.Support;
 using Tumblefield.Units;

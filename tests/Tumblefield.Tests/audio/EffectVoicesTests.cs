@@ -1,7 +1,6 @@
 using System.Numerics;
-using Tumblefield.Content.Audio;
-using Tumblefield.Menus;
 using Tumblefield.Platform.Audio;
+using Tumblefield.Sound;
 
 namespace Tumblefield.Tests.Audio;
 

@@ -1,6 +1,6 @@
-using Tumblefield.Content.Audio;
 using Tumblefield.Platform.Audio;
 using Tumblefield.Platform.Audio.Synth;
+using Tumblefield.Sound;
 
 namespace Tumblefield.Tests.Audio;
 

@@ -1,12 +1,11 @@
 using System.Numerics;
-using Tumblefield.BattleCore;
 using Tumblefield.Campaign;
-using Tumblefield.Content.Audio;
 using Tumblefield.Menus;
 using Tumblefield.Platform.Audio;
 using Tumblefield.Platform.Logging;
 using Tumblefield.Platform.Rendering;
 using Tumblefield.Sandbox;
+using Tumblefield.Sound;
 using Tumblefield.Tests.Campaign;
 using Tumblefield.Tests.Game;
 using Tumblefield.Tests.Sandbox;

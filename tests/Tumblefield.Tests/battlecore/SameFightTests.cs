@@ -1,4 +1,5 @@
 using Tumblefield.BattleCore;
+using Tumblefield.Platform.Host;
 using Tumblefield.Platform.Physics;
 using Tumblefield.Platform.Time;
 using Tumblefield.Sandbox;
@@ -80,19 +81,19 @@ public sealed class SameFightTests : IDisposable
     public void RestartReplaysTheFightJustSeenUnlessAPlacementChanged()
     {
         var options = new BattleOptions(3, BattleOptions.Army("Sword:2,Archer:2,Giant:1"), BattleOptions.Army("Axe:3,SpearThrower:2"), 6f, 1, 1);
-        var (engine, spawn) = BattleRunner.Start(options, seed: 3, settleFrames: 40);
-        using var ended = new EndedBattle(engine);
-        var level = engine.World.FindComponent<LevelLogic>()!;
+        var (driver, spawn) = BattleRunner.Start(options, seed: 3, settleFrames: 40);
+        using var ended = new EndedBattle(driver.Engine);
+        var level = driver.Engine.World.FindComponent<LevelLogic>()!;
 
-        string first = FightFor(engine, spawn, frames: 300);
+        string first = FightFor(driver, spawn, frames: 300);
         level.Restart();
-        for (int i = 0; i < 7; i++) engine.Frame(BattleRunner.StepSeconds);
+        for (int i = 0; i < 7; i++) driver.Frame();
         level.StartFighting();
-        string replayed = FightFor(engine, spawn, frames: 300);
+        string replayed = FightFor(driver, spawn, frames: 300);
         level.Restart();
         BattleField.RemoveLast(spawn.Battle.Red);
         level.StartFighting();
-        string changed = FightFor(engine, spawn, frames: 300);
+        string changed = FightFor(driver, spawn, frames: 300);
 
         Assert.Equal(first, replayed);
         Assert.NotEqual(first, changed);
@@ -102,26 +103,26 @@ public sealed class SameFightTests : IDisposable
     public void APauseInTheMiddleOfAFightChangesNothing()
     {
         var options = new BattleOptions(3, BattleOptions.Army("Sword:2,Archer:2"), BattleOptions.Army("Axe:2,SpearThrower:2"), 6f, 1, 1);
-        var (engine, spawn) = BattleRunner.Start(options, seed: 4);
-        using var ended = new EndedBattle(engine);
-        var level = engine.World.FindComponent<LevelLogic>()!;
+        var (driver, spawn) = BattleRunner.Start(options, seed: 4);
+        using var ended = new EndedBattle(driver.Engine);
+        var level = driver.Engine.World.FindComponent<LevelLogic>()!;
 
-        string straight = FightFor(engine, spawn, frames: 250);
+        string straight = FightFor(driver, spawn, frames: 250);
         level.Restart();
         level.StartFighting();
-        FightFor(engine, spawn, frames: 100);
+        FightFor(driver, spawn, frames: 100);
         GameTime.TimeScale = 0f;
-        for (int i = 0; i < 30; i++) engine.Frame(BattleRunner.StepSeconds);
+        for (int i = 0; i < 30; i++) driver.Frame();
         GameTime.TimeScale = 1f;
-        string paused = FightFor(engine, spawn, frames: 150);
+        string paused = FightFor(driver, spawn, frames: 150);
 
         Assert.Equal(straight, paused);
     }
 
-    private static string FightFor(Tumblefield.Platform.Scene.Engine engine, UnitSpawnLogic spawn, int frames)
+    private static string FightFor(FrameDriver driver, UnitSpawnLogic spawn, int frames)
     {
         Assert.True(spawn.Battle.Running);
-        for (int i = 0; i < frames && spawn.Battle.Running; i++) engine.Frame(BattleRunner.StepSeconds);
-        return $"{spawn.Battle.WinnerText} {BattleHash.Of(engine.World, spawn.Battle)}";
+        for (int i = 0; i < frames && spawn.Battle.Running; i++) driver.Frame();
+        return $"{spawn.Battle.WinnerText} {BattleHash.Of(driver.Engine.World, spawn.Battle)}";
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tumblefield.BattleCore;
 using Tumblefield.Camera;
 using Tumblefield.Campaign;
 using Tumblefield.Platform.Input;
@@ -21,7 +22,7 @@ public class CameraRegimeTests
     public void Before_the_battle_the_joystick_slides_in_world_axes_without_turning(bool handheld, float h, float v, float controllerSensity)
     {
         using var rig = new CameraRig(handheld, Vector3.Zero);
-        rig.Camera.SetPositionAndRotation(LevelLogic.CameraHomePosition, LevelLogic.CameraHomeRotation);
+        rig.Camera.SetPositionAndRotation(BattleCamera.HomePosition, BattleCamera.HomeRotation);
         CameraMoving.controllerSensity = controllerSensity;
         var centre = rig.StickCentre;
         var knob = centre + new Vector2(h, v) * rig.StickRadius;
@@ -30,10 +31,10 @@ public class CameraRegimeTests
         for (int i = 0; i < frames; i++) Press(rig, handheld, knob, Away + new Vector2(i * 20, i * 10));
 
         Assert.True(CameraMoving.joystickMoving);
-        var expected = LevelLogic.CameraHomePosition + new Vector3(v, 0, -h) * controllerSensity / 60f * frames;
+        var expected = BattleCamera.HomePosition + new Vector3(v, 0, -h) * controllerSensity / 60f * frames;
         Assert.True(Vector3.Distance(expected, rig.Camera.Position) < 1e-3f, $"at {rig.Camera.Position}, expected {expected}");
-        Assert.Equal(LevelLogic.CameraHomePosition.Y, rig.Camera.Position.Y, 4);
-        Assert.Equal(LevelLogic.CameraHomeRotation, rig.Camera.Rotation);
+        Assert.Equal(BattleCamera.HomePosition.Y, rig.Camera.Position.Y, 4);
+        Assert.Equal(BattleCamera.HomeRotation, rig.Camera.Rotation);
     }
 
     [Theory]

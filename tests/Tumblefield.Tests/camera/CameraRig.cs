@@ -11,7 +11,7 @@ namespace Tumblefield.Tests.Camera;
 
 /// <summary>
 /// The free camera with an on-screen joystick whose base (256 reference units) sits at (310, 282) from the
-/// bottom-left corner; each frame feeds input, the interface and the engine in the host's order. Frames last
+/// bottom-left corner; each frame goes through the frame driver with the input a test gives it. Frames last
 /// 1/30 s, so steps of a fixed 1/60 per frame and steps scaled by the frame time tell apart.
 /// </summary>
 internal sealed class CameraRig : IDisposable
@@ -23,6 +23,7 @@ internal sealed class CameraRig : IDisposable
         Input.Reset();
         UiSystem.Reset();
         Game = new GameFixture();
+        Driver = FrameDriver.Headless(Game.Engine, FrameTime);
         Input.IsHandheld = handheld;
         Screen = new Vector2(width, height);
         UiSystem.ScreenSize = Screen;
@@ -46,6 +47,7 @@ internal sealed class CameraRig : IDisposable
     private Vector2 screen;
 
     public GameFixture Game { get; }
+    public FrameDriver Driver { get; }
     /// <summary>The window's size; set it to resize the window between frames.</summary>
     public Vector2 Screen
     {
@@ -71,9 +73,7 @@ internal sealed class CameraRig : IDisposable
     {
         var snapshot = new InputSnapshot { ScreenWidth = (int)Screen.X, ScreenHeight = (int)Screen.Y };
         input?.Invoke(snapshot);
-        Input.BeginFrame(snapshot);
-        UiBridge.Process(Game.World);
-        Game.Engine.Frame(FrameTime);
+        Driver.Frame(snapshot);
     }
 
     public void Mouse(Vector2 at, params Key[] held) => Frame(s =>

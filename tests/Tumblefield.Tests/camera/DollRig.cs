@@ -18,7 +18,7 @@ namespace Tumblefield.Tests.Camera;
 /// <summary>
 /// The doll controller on flat ground: a main camera 30 above the origin looking straight down, the doll camera
 /// at rest, battle buttons, doll buttons, the joystick on its area and two team icons. The screen is the
-/// interface's reference size, so interface units are pixels. Each frame feeds input, the interface and the engine.
+/// interface's reference size, so interface units are pixels. Each frame goes through the frame driver with the input a test gives it.
 /// </summary>
 internal sealed class DollRig : IDisposable
 {
@@ -32,6 +32,7 @@ internal sealed class DollRig : IDisposable
         Input.IsHandheld = handheld;
         UiSystem.ScreenSize = new Vector2(Width, Height);
         Game = new GameFixture(scene);
+        Driver = FrameDriver.Headless(Game.Engine, 1f / 60f);
         var world = Game.World;
         world.Build(() =>
         {
@@ -62,6 +63,7 @@ internal sealed class DollRig : IDisposable
     private Vector2 mouse;
 
     public GameFixture Game { get; }
+    public FrameDriver Driver { get; }
     public PlaingForDoll Doll { get; private set; } = null!;
     public SceneCamera MainCamera { get; private set; } = null!;
     public SceneCamera DollCamera { get; private set; } = null!;
@@ -97,9 +99,7 @@ internal sealed class DollRig : IDisposable
         var snapshot = new InputSnapshot { ScreenWidth = Width, ScreenHeight = Height, MousePosition = mouse };
         input?.Invoke(snapshot);
         mouse = snapshot.MousePosition;
-        Input.BeginFrame(snapshot);
-        UiBridge.Process(Game.World);
-        Game.Engine.Frame(1f / 60f);
+        Driver.Frame(snapshot);
     }
 
     public void Frames(int n, Action<InputSnapshot>? input = null)

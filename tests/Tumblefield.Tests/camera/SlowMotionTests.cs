@@ -92,6 +92,30 @@ public class SlowMotionTests
         Assert.Equal(0f, GameTime.TimeScale);
     }
 
+    /// <summary>From half speed whole 0.2 steps froze the game before the climb began, and the shot then ended frozen for good.</summary>
+    [Theory]
+    [InlineData(0.25f)]
+    [InlineData(0.5f)]
+    public void A_shot_started_at_a_slow_speed_climbs_back_and_ends_at_that_speed(float chosen)
+    {
+        var fx = new GameFixture();
+        ButtonsLogic? buttons = null;
+        FilmingControls? controls = null;
+        fx.World.Build(() =>
+        {
+            var e = fx.World.CreateEntity("Controller");
+            buttons = e.AddComponent<ButtonsLogic>();
+            controls = e.AddComponent(new FilmingControls { shot = SlowMotionShotContent.Shot(buttons) });
+        });
+        fx.Frames(1);
+        buttons!.TimeSpeedSet(chosen);
+        LevelLogic.play = true;
+        controls!.ShotToggle();
+        fx.Frames((int)(SlowMotionShotContent.Length * 60) + 30);
+        Assert.False(controls.IsShooting);
+        Assert.Equal(chosen, GameTime.TimeScale);
+    }
+
     [Fact]
     public void The_sandbox_shot_crawls_and_climbs_back_then_returns_the_chosen_speed_and_the_physics_step()
     {

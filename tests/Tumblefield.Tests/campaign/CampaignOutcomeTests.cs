@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tumblefield.BattleCore;
 using Tumblefield.Campaign;
 using Tumblefield.Platform.Logging;
 using Tumblefield.Platform.Ui;
@@ -129,6 +130,8 @@ public sealed class CampaignOutcomeTests : IDisposable
     public void A_fight_against_an_empty_blue_team_does_not_start()
     {
         var fx = new CampaignFixture();
+        // No level is chosen, so nothing sets Blue up; Red gets money of its own to place with.
+        UnitSpawnLogicForCampany.redUnitsCost = 2 * UnitKinds.Sword.Price;
         fx.PlaceRow(UnitKinds.Sword, 2);
         fx.Company.StartFighting();
         Assert.False(CompanyLogic.play);
@@ -158,7 +161,7 @@ public sealed class CampaignOutcomeTests : IDisposable
         fx.Camera.Position = new Vector3(50, 3, 9);
         fx.Company.FlyModeDisactivation();
         Assert.False(CompanyLogic.isAllowedToMoveCamera);
-        Assert.Equal(Tumblefield.Sandbox.LevelLogic.CameraHomePosition, fx.Camera.Position);
+        Assert.Equal(BattleCamera.HomePosition, fx.Camera.Position);
 
         fx.World.Build(() =>
         {

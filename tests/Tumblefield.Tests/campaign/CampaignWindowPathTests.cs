@@ -22,6 +22,7 @@ public sealed class CampaignWindowPathTests : IDisposable
 
     private readonly TestDataFolder folder = new();
     private readonly Engine engine;
+    private readonly FrameDriver driver;
 
     public CampaignWindowPathTests()
     {
@@ -31,6 +32,7 @@ public sealed class CampaignWindowPathTests : IDisposable
         UiSystem.ScreenSize = new Vector2(Width, Height);
         GameScenes.RegisterAll();
         engine = new Engine();
+        driver = FrameDriver.Headless(engine, 0.02f);
         engine.LoadSceneNow(CampaignScene.Name);
         Frame();
     }
@@ -48,9 +50,7 @@ public sealed class CampaignWindowPathTests : IDisposable
     {
         var snapshot = new InputSnapshot { ScreenWidth = Width, ScreenHeight = Height };
         input?.Invoke(snapshot);
-        Input.BeginFrame(snapshot);
-        UiBridge.Process(World);
-        engine.Frame(0.02f);
+        driver.Frame(snapshot);
     }
 
     private void Click(Vector2 at)

@@ -38,6 +38,18 @@ public sealed class BattleRunnerTests : IDisposable
         Assert.Matches(@"^run 1: undecided after 1\.0 s of game time \(\d+ steps\); 0 knocked down, 0 got up; fastest body \d+\.\d m/s, speed guard fired 0 times; ", output);
     }
 
+    /// <summary>Past the 500 placement records the runner still fields the army, and says how many went unrecorded.</summary>
+    [Fact]
+    public void AnArmyLargerThanThePlacementRecordsIsFieldedWholeAndSaysSo()
+    {
+        var (code, output, _) = Run(["battle", "--red", "Bum:520", "--blue", "Bum:1", "--seconds", "1", "--data-dir", folder.Path]);
+
+        Assert.Equal(0, code);
+        Assert.StartsWith("Red fields 520 soldiers: the 20 past the 500 placement records are fielded without records." + Environment.NewLine + "run 1: ", output, StringComparison.Ordinal);
+        Assert.Contains("Red Bum dealt 0 healed 0 survivors 520/520", output, StringComparison.Ordinal);
+        Assert.DoesNotContain("Blue fields", output, StringComparison.Ordinal);
+    }
+
     /// <summary>Armies that can hurt nobody end as a draw a minute into the fight.</summary>
     [Theory]
     [InlineData("Healer:2")]

@@ -13,7 +13,7 @@ namespace Tumblefield.Tests.Content;
 
 /// <summary>
 /// The scene data against the code that must answer it: every soldier builds, every event its clips fire has a
-/// receiver, every weapon tag has a damage, and every kind does in a fight what its kind is for.
+/// receiver, every weapon tag has a weapon record (the weapon checks are in WeaponRecordCheckTests), and every kind does in a fight what its kind is for.
 /// </summary>
 public class ContentCheckTests
 {
@@ -70,14 +70,14 @@ public class ContentCheckTests
     }
 
     [Fact]
-    public void Every_weapon_tag_of_every_soldier_and_missile_has_a_damage()
+    public void Every_weapon_tag_of_every_soldier_and_missile_has_a_record()
     {
         var fx = new GameFixture("Lobby");
         var unknown = new SortedSet<string>();
         foreach (var kind in UnitKinds.All)
         {
             foreach (var weapon in KindCatalogue.For(kind).Weapons)
-                if (weapon.Tag.Length > 0 && DamageTable.IndexOf(weapon.Tag) < 0) unknown.Add($"{kind.Name}'s \"{weapon.Tag}\"");
+                if (weapon.Tag.Length > 0 && WeaponKinds.Touching(weapon.Tag) == null) unknown.Add($"{kind.Name}'s \"{weapon.Tag}\"");
             var unit = Soldiers.Line(fx, kind, Tags.Red, 1, 6f)[0];
             var logic = unit.unitForAnimation!.GetComponent<AnimationLogic>()!;
             var trees = new List<Entity> { unit.Entity };
@@ -85,13 +85,13 @@ public class ContentCheckTests
                 trees.Add(fx.World.Instantiate(template, new System.Numerics.Vector3(0, -20, 0), System.Numerics.Quaternion.Identity));
             foreach (var tree in trees)
                 foreach (var hitBox in tree.GetComponentsInChildren<HitBoxLogic>(includeInactive: true))
-                    if (hitBox.Tag != Tags.Icosphere && DamageTable.IndexOf(hitBox.Tag) < 0) unknown.Add($"{kind.Name}'s {hitBox.Entity.Name} tagged \"{hitBox.Tag}\"");
+                    if (!WeaponKinds.All.Any(w => w.Tag == hitBox.Tag)) unknown.Add($"{kind.Name}'s {hitBox.Entity.Name} tagged \"{hitBox.Tag}\"");
         }
-        Assert.True(unknown.Count == 0, "not in the damage table: " + string.Join("; ", unknown));
+        Assert.True(unknown.Count == 0, "no weapon record: " + string.Join("; ", unknown));
     }
 
     /// <summary>The templates a soldier's weapon component creates: missiles, effects, splashes.</summary>
-    private static IEnumerable<Template> TemplatesOf(AnimationLogic logic) =>
+    internal static IEnumerable<Template> TemplatesOf(AnimationLogic logic) =>
         typeof(AnimationLogic).GetFields(BindingFlags.Public | BindingFlags.Instance)
             .Where(f => f.FieldType == typeof(Template))
             .Select(f => f.GetValue(logic))

@@ -1,8 +1,8 @@
 using System.Numerics;
 using System.Reflection;
-using Tumblefield.Content.Audio;
 using Tumblefield.Content.Soldiers;
 using Tumblefield.Platform.Scene;
+using Tumblefield.Sound;
 using Tumblefield.Tests.Game;
 using Tumblefield.Units;
 using Tumblefield.Weapons;
@@ -48,7 +48,7 @@ public sealed class SoundNamesCheckTests
     [Fact]
     public void Every_steel_weapon_is_a_weapon_and_every_soldiers_steel_rings()
     {
-        Assert.All(SteelWeapons.Tags, tag => Assert.True(DamageTable.IndexOf(tag) >= 0, $"\"{tag}\" is no weapon"));
+        Assert.All(SteelWeapons.Tags, tag => Assert.True(WeaponKinds.Touching(tag) != null, $"\"{tag}\" is no weapon"));
         var fx = new GameFixture();
         var unit = Soldiers.Line(fx, UnitKinds.Sword, Tags.Red, 1, 0f)[0];
         Assert.Contains(unit.Entity.GetComponentsInChildren<ClashSound>(), c => c.Tag == "Sword");

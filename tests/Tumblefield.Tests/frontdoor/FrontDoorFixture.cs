@@ -12,13 +12,11 @@ namespace Tumblefield.Tests.FrontDoor;
 
 /// <summary>
 /// The game's own scenes in a fresh run with an empty data folder, driven as the window drives them: each frame a
-/// mouse snapshot goes through the input layer and the interface bridge before the engine frame.
+/// mouse snapshot goes through the frame driver, as the window's devices do.
 /// </summary>
 internal sealed class FrontDoorFixture : IDisposable
 {
     private readonly TestDataFolder folder = new();
-    private readonly NavSurface? surface = NavSurface.Current;
-    private readonly Func<Vector3, float> ground = GroundHeight.Sample;
     private Vector2 mouse;
     private bool held;
 
@@ -30,9 +28,11 @@ internal sealed class FrontDoorFixture : IDisposable
         Resize(width, height);
         GameScenes.RegisterAll();
         Engine = new Engine();
+        Driver = FrameDriver.Headless(Engine, 1f / 60f);
     }
 
-    public Engine Engine { get; }
+    public Engine Engine { get; private set; }
+    public FrameDriver Driver { get; private set; }
     public World World => Engine.World;
     public Vector2 Screen { get; private set; }
 
@@ -53,11 +53,14 @@ internal sealed class FrontDoorFixture : IDisposable
         Frames(1);
     }
 
-    /// <summary>The program ends and starts again: class-level state back to its start values, the files kept.</summary>
+    /// <summary>The program ends and starts again: a fresh run with a fresh engine, the files kept.</summary>
     public void Restart()
     {
         ClassState.ResetAll();
         DebugLog.Clear();
+        Resize((int)Screen.X, (int)Screen.Y);
+        Engine = new Engine();
+        Driver = FrameDriver.Headless(Engine, 1f / 60f);
     }
 
     public void Frames(int n)
@@ -95,9 +98,7 @@ internal sealed class FrontDoorFixture : IDisposable
         snapshot.SetMouseButton(0, held);
         if (pressed) snapshot.MarkMouseButtonPressed(0);
         if (released) snapshot.MarkMouseButtonReleased(0);
-        Input.BeginFrame(snapshot);
-        UiBridge.Process(World);
-        Engine.Frame(1f / 60f);
+        Driver.Frame(snapshot);
     }
 
     /// <summary>A frame with finger 0 at the point (pixels from the bottom-left), or lifted when null.</summary>
@@ -105,9 +106,7 @@ internal sealed class FrontDoorFixture : IDisposable
     {
         var snapshot = new InputSnapshot { ScreenWidth = (int)Screen.X, ScreenHeight = (int)Screen.Y };
         if (at is { } p) snapshot.SetTouch(0, p);
-        Input.BeginFrame(snapshot);
-        UiBridge.Process(World);
-        Engine.Frame(1f / 60f);
+        Driver.Frame(snapshot);
     }
 
     /// <summary>Any entity of the scene by name, shown or hidden.</summary>
@@ -135,9 +134,7 @@ internal sealed class FrontDoorFixture : IDisposable
         Frame();
         var down = new InputSnapshot { ScreenWidth = (int)Screen.X, ScreenHeight = (int)Screen.Y, MousePosition = mouse };
         down.SetMouseButton(MouseButton.Right, true).MarkMouseButtonPressed(MouseButton.Right);
-        Input.BeginFrame(down);
-        UiBridge.Process(World);
-        Engine.Frame(1f / 60f);
+        Driver.Frame(down);
         Frame();
     }
 
@@ -176,8 +173,6 @@ internal sealed class FrontDoorFixture : IDisposable
 
     public void Dispose()
     {
-        NavSurface.Current = surface;
-        GroundHeight.Sample = ground;
         UiSystem.Reset();
         Input.Reset();
         folder.Dispose();

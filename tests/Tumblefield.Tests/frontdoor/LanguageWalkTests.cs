@@ -31,6 +31,7 @@ public sealed partial class LanguageWalkTests
             _ => { },
             fx => fx.Click("UnitsButton"),
             fx => { fx.Click(UnitKinds.Sword.Name); fx.Frames(1); },
+            fx => { Platform.Desktop.Clipboard.Text = "a sentence"; fx.Click("CodeButton"); fx.Click("PasteCode"); fx.Click("CopyCode"); fx.Click("CloseCode"); },
             Fight,
             fx => { UnitSpawnLogic.blueUnitsAmount = 0; fx.Frames(2); },
         ]),
@@ -139,7 +140,7 @@ public sealed partial class LanguageWalkTests
             stops[i](fx);
             foreach (var e in fx.World.Entities)
             {
-                if (e.IsDestroyed || e.GetComponent<UiText>() is not { } label) continue;
+                if (e.IsDestroyed || e.GetComponent<UiText>() is not { } label || label.Verbatim) continue;
                 if (wrong(label.ShownText)) faults.Add($"stop {i}, {e.Parent?.Name}/{e.Name}: \"{label.ShownText}\"");
             }
         }

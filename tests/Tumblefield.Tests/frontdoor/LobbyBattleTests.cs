@@ -118,7 +118,7 @@ public sealed class LobbyBattleTests : IDisposable
             Thread.Sleep(5);
         }
         Assert.False(arrival.Enabled);
-        Assert.Same(Tumblefield.Content.Audio.GameSounds.Get(Tumblefield.Content.Audio.GameSounds.MenuBattle), arrival.source!.Clip);
+        Assert.Same(Tumblefield.Sound.GameSounds.Get(Tumblefield.Sound.GameSounds.MenuBattle), arrival.source!.Clip);
         Assert.True(arrival.source.IsPlaying);
     }
 }

@@ -90,8 +90,7 @@ public sealed class MapsScrollingTests : IDisposable
         fx.Frames(1);
         var snapshot = new Tumblefield.Platform.Input.InputSnapshot { ScreenWidth = 2400, ScreenHeight = 1080, ScrollDelta = scroll };
         if (key != "") snapshot.SetKey(Enum.Parse<Tumblefield.Platform.Input.Key>(key), true);
-        Tumblefield.Platform.Input.Input.BeginFrame(snapshot);
-        fx.Engine.Frame(1f / 60f);
+        fx.Driver.Frame(snapshot);
         fx.Frames(10);
         Assert.Equal(page, X, 0);
     }

@@ -85,5 +85,5 @@ public sealed class SettingsAcrossScenesTests : IDisposable
         Assert.Equal(BarLogic.Decibels(0.5f), MusicLevel);
     }
 
-    private static float MusicLevel => Tumblefield.Menus.GameMixers.Music.GetFloat(AudioMixer.VolumeParameter, out float db) ? db : float.NaN;
+    private static float MusicLevel => Tumblefield.Sound.GameMixers.Music.GetFloat(AudioMixer.VolumeParameter, out float db) ? db : float.NaN;
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tumblefield.Platform.Host;
 using Tumblefield.Platform.Physics;
 using Tumblefield.Platform.Scene;
 using Tumblefield.Platform.Time;
@@ -19,14 +20,9 @@ internal sealed class GameFixture
             ground.Position = new Vector3(0, -0.5f, 0);
             ground.AddComponent(new BoxCollider { Size = new Vector3(400, 1, 400) });
             world.CreateEntity("Holder").Tag = Tags.EmphtyParent;
-            // A map shown by an earlier test leaves its ground and paths behind.
-            GroundHeight.Sample = static _ => 0f;
-            Tumblefield.Platform.Navigation.NavSurface.Current = null;
         });
-        Tumblefield.Platform.Physics.Physics.Gravity = new Vector3(0, -13, 0);
         // The raw physics, without the speed guard a battle scene sets: tests see what the solver does.
-        Tumblefield.Platform.Physics.Physics.MostSpeed = float.PositiveInfinity;
-        Tumblefield.Platform.Physics.Physics.MostSpin = float.PositiveInfinity;
+        Tumblefield.Platform.Physics.Physics.Gravity = new Vector3(0, -13, 0);
         Engine = new Engine();
         Engine.LoadSceneNow(scene);
     }
@@ -34,9 +30,11 @@ internal sealed class GameFixture
     public Engine Engine { get; }
     public World World => Engine.World;
 
+    /// <summary>Frames of <paramref name="dt"/> seconds through the headless frame driver.</summary>
     public void Frames(int n, float dt = 1f / 60f)
     {
-        for (int i = 0; i < n; i++) Engine.Frame(dt);
+        var driver = FrameDriver.Headless(Engine, dt);
+        for (int i = 0; i < n; i++) driver.Frame();
     }
 
     public void RunFor(float seconds, float dt = 1f / 60f) => Frames((int)MathF.Ceiling(seconds / dt - 1e-4f), dt);

@@ -47,7 +47,6 @@ public class NavAgentTests
     [Fact]
     public void Without_a_surface_the_agent_steers_straight_at_the_destination_until_stopped()
     {
-        NavSurface.Current = null;
         var fx = new EngineFixture();
         var w = Soldier(fx, South, null, () => North);
         fx.Frames(1);
@@ -65,20 +64,13 @@ public class NavAgentTests
     {
         var fx = new EngineFixture();
         NavSurface.Current = NavMaps.WithWall();
-        try
-        {
-            var w = Soldier(fx, South, null, () => North);
-            fx.Frames(1);
+        var w = Soldier(fx, South, null, () => North);
+        fx.Frames(1);
 
-            var target = w.Agent.SteeringTarget;
-            Assert.True(MathF.Abs(target.X) > NavMaps.WallHalf.X && target.Z is > -2f and < 1f, $"steering at {target}");
-            Assert.True(NavSurface.Current.IsSegmentClear(South, target));
-            Assert.Equal(North, w.Agent.PathCorners[^1]);
-        }
-        finally
-        {
-            NavSurface.Current = null;
-        }
+        var target = w.Agent.SteeringTarget;
+        Assert.True(MathF.Abs(target.X) > NavMaps.WallHalf.X && target.Z is > -2f and < 1f, $"steering at {target}");
+        Assert.True(NavSurface.Current.IsSegmentClear(South, target));
+        Assert.Equal(North, w.Agent.PathCorners[^1]);
     }
 
     [Fact]

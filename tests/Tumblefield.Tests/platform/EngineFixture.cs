@@ -1,5 +1,4 @@
 using Tumblefield.Platform.Scene;
-using Tumblefield.Platform.Time;
 
 namespace Tumblefield.Tests.Core;
 
@@ -8,7 +7,7 @@ internal sealed class EngineFixture
 {
     public EngineFixture(string scene = "Empty", Action<World>? build = null)
     {
-        GameTime.Reset();
+        EngineContext.Begin();
         Scenes.Register(scene, build ?? (_ => { }));
         Engine = new Engine();
         Engine.LoadSceneNow(scene);

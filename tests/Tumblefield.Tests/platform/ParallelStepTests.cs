@@ -207,26 +207,18 @@ public class ParallelStepTests
     /// <summary>Two hundred balls in a row, each with the test's component, run for some frames without gravity.</summary>
     private static List<T> Balls<T>(EngineFixture fx, int frames, Func<int, Rigidbody, T> component) where T : Component
     {
-        var gravity = Tumblefield.Platform.Physics.Physics.Gravity;
         Tumblefield.Platform.Physics.Physics.Gravity = Vector3.Zero;
-        try
+        var made = new List<T>();
+        for (int i = 0; i < 200; i++)
         {
-            var made = new List<T>();
-            for (int i = 0; i < 200; i++)
-            {
-                var e = fx.World.CreateEntity("Ball" + i);
-                e.Position = new Vector3(i * 3f, 0, 0);
-                var body = e.AddComponent(new Rigidbody { Mass = 1f, LinearDamping = 0f });
-                e.AddComponent(new SphereCollider { Radius = 0.5f });
-                made.Add(e.AddComponent(component(i, body)));
-            }
-            fx.Frames(frames, 0.02f);
-            return made;
+            var e = fx.World.CreateEntity("Ball" + i);
+            e.Position = new Vector3(i * 3f, 0, 0);
+            var body = e.AddComponent(new Rigidbody { Mass = 1f, LinearDamping = 0f });
+            e.AddComponent(new SphereCollider { Radius = 0.5f });
+            made.Add(e.AddComponent(component(i, body)));
         }
-        finally
-        {
-            Tumblefield.Platform.Physics.Physics.Gravity = gravity;
-        }
+        fx.Frames(frames, 0.02f);
+        return made;
     }
 
     [Fact]

@@ -1,4 +1,3 @@
-using Tumblefield.BattleCore;
 using System.Numerics;
 using Tumblefield.Content.Maps;
 using Tumblefield.Platform.Scene;
@@ -12,16 +11,9 @@ public class FormationTests
     private static void OnMap(int number, Action check)
     {
         var terrain = MapBuilder.TerrainOf(Maps.All[number]);
-        var before = GroundHeight.Sample;
+        GameSession.Begin();
         GroundHeight.Sample = p => terrain.HeightAt(p.X, p.Z);
-        try
-        {
-            check();
-        }
-        finally
-        {
-            GroundHeight.Sample = before;
-        }
+        check();
     }
 
     [Theory]

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Tumblefield.BattleCore;
 using Tumblefield.Content.Scenes;
 using Tumblefield.Persistence;
 using Tumblefield.Platform.Physics;

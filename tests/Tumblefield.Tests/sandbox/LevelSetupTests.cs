@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tumblefield.BattleCore;
 using Tumblefield.Persistence;
 using Tumblefield.Platform.Rendering;
 using Tumblefield.Platform.Scene;
@@ -51,7 +52,7 @@ public class LevelSetupTests
         Assert.Equal((solid, solid), (main.ClearToSolidColor, doll.ClearToSolidColor));
         Assert.Equal(Enumerable.Range(0, 9).Select(i => i == map), maps.Select(m => m.ActiveSelf));
         Assert.Equal(Enumerable.Range(0, 9).Select(i => i == map), lines.Select(l => l.ActiveSelf));
-        Assert.Equal((LevelLogic.CameraHomePosition, LevelLogic.CameraHomeRotation), (main.Entity.Position, main.Entity.Rotation));
+        Assert.Equal((BattleCamera.HomePosition, BattleCamera.HomeRotation), (main.Entity.Position, main.Entity.Rotation));
         string log = DataFolder.FullPath(Analytics.FileName);
         string[] events = File.Exists(log) ? File.ReadAllLines(log) : [];
         if (analyticsEvent == null) Assert.Empty(events);

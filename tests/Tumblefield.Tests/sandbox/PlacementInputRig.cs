@@ -10,7 +10,7 @@ namespace Tumblefield.Tests.Sandbox;
 /// <summary>
 /// The sandbox with a camera 30 above the ground looking straight down, turned like the home pose: screen
 /// right is world -z (Blue), screen up is world +x. The quaternion is exact, so the screen's middle column
-/// casts rays that stay in the plane z = 0. Each frame feeds input, the interface and the engine.
+/// casts rays that stay in the plane z = 0. Each frame goes through the frame driver with the input a test gives it.
 /// </summary>
 internal sealed class PlacementInputRig : IDisposable
 {
@@ -26,6 +26,7 @@ internal sealed class PlacementInputRig : IDisposable
         Input.IsHandheld = handheld;
         UiSystem.ScreenSize = new Vector2(Width, Height);
         Sandbox = new SandboxFixture();
+        Driver = FrameDriver.Headless(Sandbox.Game.Engine, 1f / 60f);
         var world = Sandbox.Game.World;
         world.Build(() =>
         {
@@ -37,6 +38,7 @@ internal sealed class PlacementInputRig : IDisposable
     }
 
     public SandboxFixture Sandbox { get; }
+    public FrameDriver Driver { get; }
 
     public Entity Eye => Sandbox.Spawn.camera!.Entity;
 
@@ -44,9 +46,7 @@ internal sealed class PlacementInputRig : IDisposable
     {
         var snapshot = new InputSnapshot { ScreenWidth = Width, ScreenHeight = Height };
         input?.Invoke(snapshot);
-        Input.BeginFrame(snapshot);
-        UiBridge.Process(Sandbox.Game.World);
-        Sandbox.Game.Engine.Frame(1f / 60f);
+        Driver.Frame(snapshot);
     }
 
     public void Click(Vector2 at) => Frame(s =>

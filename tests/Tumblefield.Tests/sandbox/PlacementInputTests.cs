@@ -65,7 +65,10 @@ public class PlacementInputTests
             case "no kind chosen": LevelLogic.choosenUnit = UnitKinds.None; break;
             case "unknown kind": LevelLogic.choosenUnit = "Dragon"; break;
             case "fly mode": rig.Sandbox.Level.FlyModeActivation(); break;
-            case "joystick deflected": CameraMoving.joystickMoving = true; break;
+            case "joystick deflected":
+                rig.Sandbox.Spawn.freeCamera = new CameraMoving();
+                CameraMoving.joystickMoving = true;
+                break;
             case "over a control":
                 rig.Sandbox.Game.World.Build(() =>
                 {

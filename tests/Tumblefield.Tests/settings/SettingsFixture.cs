@@ -1,4 +1,5 @@
 using Tumblefield.Persistence;
+using Tumblefield.Platform.Host;
 using Tumblefield.Platform.Logging;
 using Tumblefield.Platform.Rendering;
 using Tumblefield.Platform.Scene;
@@ -52,7 +53,8 @@ internal sealed class SettingsFixture : IDisposable
 
     public void Frames(int n = 1)
     {
-        for (int i = 0; i < n; i++) engine!.Frame(1f / 60f);
+        var driver = FrameDriver.Headless(engine!, 1f / 60f);
+        for (int i = 0; i < n; i++) driver.Frame();
     }
 
     /// <summary>The program ends and starts again: class-level state is back to its start values, the files stay.</summary>

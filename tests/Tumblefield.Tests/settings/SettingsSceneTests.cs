@@ -1,10 +1,10 @@
 using System.Numerics;
 using Tumblefield.Content.Scenes;
-using Tumblefield.Menus;
 using Tumblefield.Platform.Audio;
 using Tumblefield.Platform.Navigation;
 using Tumblefield.Platform.Scene;
 using Tumblefield.Platform.Ui;
+using Tumblefield.Sound;
 
 namespace Tumblefield.Tests.Settings;
 
@@ -13,8 +13,6 @@ public sealed class SettingsSceneTests : IDisposable
 {
     private static readonly Vector2 Screen = new(1920, 1080);
     private readonly SettingsFixture fx = new();
-    private readonly NavSurface? surface = NavSurface.Current;
-    private readonly Func<Vector3, float> ground = GroundHeight.Sample;
 
     public SettingsSceneTests()
     {
@@ -22,12 +20,7 @@ public sealed class SettingsSceneTests : IDisposable
         UiSystem.ScreenSize = Screen;
     }
 
-    public void Dispose()
-    {
-        NavSurface.Current = surface;
-        GroundHeight.Sample = ground;
-        fx.Dispose();
-    }
+    public void Dispose() => fx.Dispose();
 
     private string Text(string name) => fx.World.FindByName(name)!.GetComponentInChildren<UiText>()!.Text;
 

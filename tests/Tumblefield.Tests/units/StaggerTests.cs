@@ -1,5 +1,4 @@
 using System.Numerics;
-using Tumblefield.BattleCore;
 using Tumblefield.Lobby;
 using Tumblefield.Platform.Physics;
 using Tumblefield.Platform.Scene;

@@ -139,7 +139,7 @@ public class SteeredSoldierTests
         rig.Frame(s => s.SetKey(Key.Space, true).MarkKeyPressed(Key.Space));
         Assert.True(sword.hitAnimPlay);
         rig.Seconds(2f);
-        Assert.Equal(health - DamageTable.Weapons[DamageTable.IndexOf("Sword")].Damage, enemy.health);
+        Assert.Equal(health - WeaponKinds.Sword.Damage, enemy.health);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tumblefield.Content.Soldiers;
+using Tumblefield.Platform.Animation;
 using Tumblefield.Platform.Physics;
 using Tumblefield.Platform.Scene;
 using Tumblefield.Platform.Time;
@@ -45,17 +46,9 @@ public class StrikeTests
     public void A_strike_pushes_its_weapon_by_the_fixed_force_times_the_offset(string strike, float force)
     {
         var (logic, unit, body, fx) = Rig();
-        switch (strike)
-        {
-            case "HitByRightKnife": logic.rightKnifeRB = body; break;
-            case "HitByLeftKnife": logic.leftKnifeRB = body; break;
-            case "HitByAxe": logic.axeRB = body; break;
-            case "HitByBaton": logic.batonRB = body; break;
-            case "HitBySword": logic.swordRB = body; break;
-            default: logic.handRB = body; break;
-        }
+        logic.Hold(WeaponKinds.StruckBy(strike)!, body);
         unit.directionOnTarget = new Vector3(0, 0, 2f);
-        typeof(AnimationLogic).GetMethod(strike)!.Invoke(logic, null);
+        logic.Receive(new AnimationEvent(0f, strike));
         fx.Frames(1, GameTime.FixedDeltaTime);
         // A continuous force changes velocity by F dt / m at the next step; the offset's length multiplies it.
         Assert.Equal(force * 2f * GameTime.FixedDeltaTime, body.Velocity.Z, force * 2f * GameTime.FixedDeltaTime * 0.02f);
@@ -74,7 +67,7 @@ public class StrikeTests
         for (int strike = 0; strike < 3; strike++)
         {
             var before = logic.batonRB!.Velocity;
-            logic.HitByBaton();
+            logic.Strike(WeaponKinds.Baton);
             fx.Frames(1, GameTime.FixedDeltaTime);
             batonGain = MathF.Max(batonGain, (logic.batonRB.Velocity - before).Length());
             for (int step = 0; step < 40; step++)
@@ -92,11 +85,11 @@ public class StrikeTests
     {
         var (logic, _, body, fx) = Rig();
         logic.swordRB = body;
-        logic.HitBySword();
+        logic.Strike(WeaponKinds.Sword);
         fx.Frames(1, GameTime.FixedDeltaTime);
         Assert.Equal(Vector3.Zero, body.Velocity);
         logic.treeRB = body;
-        logic.HitByTree();
+        logic.Strike(WeaponKinds.Tree);
         fx.Frames(1, GameTime.FixedDeltaTime);
         var expected = -logic.Entity.Up * 1000f * GameTime.FixedDeltaTime;
         Assert.True(Vector3.Distance(expected, body.Velocity) < 0.5f, $"{body.Velocity} vs {expected}");

@@ -7,19 +7,17 @@ namespace Tumblefield.Platform.Physics;
 /// <summary>Physics of the scene the engine is running, as the game's components reach it.</summary>
 public static class Physics
 {
-    private static Vector3 gravity = new(0f, -9.81f, 0f);
-    private static float mostSpeed = float.PositiveInfinity;
-    private static float mostSpin = float.PositiveInfinity;
+    private static PhysicsSettings Settings => EngineContext.Current.Physics;
 
     public static PhysicsScene? Current => Engine.Current?.World.Physics;
 
     /// <summary>Gravity outlives scene changes; each new scene's world starts with it.</summary>
     public static Vector3 Gravity
     {
-        get => gravity;
+        get => Settings.Gravity;
         set
         {
-            gravity = value;
+            Settings.Gravity = value;
             if (Current != null) Current.World.Gravity = value;
         }
     }
@@ -27,10 +25,10 @@ public static class Physics
     /// <summary>The speed guard's most linear speed (m/s); outlives scene changes like <see cref="Gravity"/>.</summary>
     public static float MostSpeed
     {
-        get => mostSpeed;
+        get => Settings.MostSpeed;
         set
         {
-            mostSpeed = value;
+            Settings.MostSpeed = value;
             if (Current != null) Current.World.Guard.MostSpeed = value;
         }
     }
@@ -38,10 +36,10 @@ public static class Physics
     /// <summary>The speed guard's most angular speed (rad/s); outlives scene changes like <see cref="Gravity"/>.</summary>
     public static float MostSpin
     {
-        get => mostSpin;
+        get => Settings.MostSpin;
         set
         {
-            mostSpin = value;
+            Settings.MostSpin = value;
             if (Current != null) Current.World.Guard.MostSpin = value;
         }
     }

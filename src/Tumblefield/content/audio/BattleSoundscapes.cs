@@ -1,5 +1,6 @@
 using Tumblefield.Menus;
 using Tumblefield.Platform.Audio;
+using Tumblefield.Sound;
 
 namespace Tumblefield.Content.Audio;
 

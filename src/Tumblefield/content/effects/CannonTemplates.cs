@@ -1,10 +1,9 @@
 using System.Numerics;
 using Tumblefield.BattleCore;
-using Tumblefield.Content.Audio;
-using Tumblefield.Menus;
 using Tumblefield.Platform.Physics;
 using Tumblefield.Platform.Rendering;
 using Tumblefield.Platform.Scene;
+using Tumblefield.Sound;
 using Tumblefield.Units;
 using Tumblefield.Weapons;
 

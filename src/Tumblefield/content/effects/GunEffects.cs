@@ -1,7 +1,6 @@
-using Tumblefield.Content.Audio;
-using Tumblefield.Menus;
 using Tumblefield.Platform.Rendering;
 using Tumblefield.Platform.Scene;
+using Tumblefield.Sound;
 using Tumblefield.Units;
 using Tumblefield.Weapons;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tumblefield.Platform.Rendering;
+using Tumblefield.Units;
 
 namespace Tumblefield.Content.Maps;
 
@@ -8,12 +9,16 @@ namespace Tumblefield.Content.Maps;
 /// maps whose cameras clear to a solid colour show behind them.
 /// </summary>
 public sealed record MapDefinition(
-    int Number,
-    string Name,
+    BattleMap Map,
     Func<float, float, float> Height,
     Func<Vector3, Vector3, Rgba> Paint,
     IReadOnlyList<Prop> Props,
     Rgba? Water = null,
     float HalfSize = 60f,
     float CellSize = 1f,
-    SkyColors? Backdrop = null);
+    SkyColors? Backdrop = null)
+{
+    public int Number => Map.Number;
+
+    public string Name => Map.Name;
+}

@@ -1,9 +1,10 @@
 using System.Numerics;
 using Tumblefield.Platform.Rendering;
+using Tumblefield.Units;
 
 namespace Tumblefield.Content.Maps;
 
-/// <summary>The nine battlefields, in the order the map choice numbers them.</summary>
+/// <summary>How each battlefield is built, in the order of <see cref="BattleMaps"/>, one definition per map.</summary>
 public static class Maps
 {
     private static readonly Rgba Grass = new(104, 158, 74);
@@ -95,7 +96,7 @@ public static class Maps
         foreach (var p in Rim(14, 36f, 44f, 5)) props.AddRange(Props.Palm(OnGround(p, H), 5.5f));
         foreach (var p in Rim(10, 30f, 44f, 8)) props.Add(Props.Rock(OnGround(p, H), 1.6f, Rock));
         // Inland hollows dip to 0.4: sand starts below that, so only the shore is beach.
-        return new MapDefinition(0, "Lonely island", H, Meadow(Grass, DryGrass, sandBelow: 0.35f), props, Water: new Rgba(60, 140, 190, 200));
+        return new MapDefinition(BattleMaps.All[0], H, Meadow(Grass, DryGrass, sandBelow: 0.35f), props, Water: new Rgba(60, 140, 190, 200));
     }
 
     private static MapDefinition Desert()
@@ -106,7 +107,7 @@ public static class Maps
         var props = new List<Prop>();
         foreach (var p in Rim(16, 36f, 56f, 2)) props.Add(Props.Cactus(OnGround(p, H), 2.4f));
         foreach (var p in Rim(8, 40f, 56f, 4)) props.Add(Props.Rock(OnGround(p, H), 2.4f, new Rgba(180, 140, 100)));
-        return new MapDefinition(1, "Desert", H, (p, n) =>
+        return new MapDefinition(BattleMaps.All[1], H, (p, n) =>
         {
             // Darker in the troughs and on the lee slopes, so the dunes read from above and red tunics stand out.
             float shade = Math.Clamp(0.5f + p.Y * 0.26f + (n.X + n.Z) * 1.3f, 0f, 1f);
@@ -128,7 +129,7 @@ public static class Maps
         props.Add(Props.Wall(new Vector3(-20, 0, -44), new Vector3(8, 0, -44), 2.5f, 1.2f, Stone));
         props.Add(new Prop(Primitive.Box, new Vector3(46, 4, 0), new Vector3(6, 8, 14), Stone, Solid: true));
         props.Add(new Prop(Primitive.Cone, new Vector3(46, 10, 0), new Vector3(8, 4, 16), new Rgba(170, 80, 60)));
-        return new MapDefinition(2, "Ancient city", H, (p, n) =>
+        return new MapDefinition(BattleMaps.All[2], H, (p, n) =>
         {
             // Worn flags of two stones, darker toward the ruins, so the floor is not one beige wash.
             bool tile = ((int)MathF.Floor(p.X / 4f) + (int)MathF.Floor(p.Z / 4f)) % 2 == 0;
@@ -150,7 +151,7 @@ public static class Maps
         var H = HalfTurn(Raw);
         var props = new List<Prop>();
         foreach (var p in Rim(18, 42f, 56f, 9)) props.AddRange(Props.RoundTree(OnGround(p, H), 6f, Leaves));
-        return new MapDefinition(3, "Plane", H, Meadow(Grass, DryGrass), props);
+        return new MapDefinition(BattleMaps.All[3], H, Meadow(Grass, DryGrass), props);
     }
 
     private static MapDefinition Hill()
@@ -159,7 +160,7 @@ public static class Maps
         var H = HalfTurn(Raw);
         var props = new List<Prop>();
         foreach (var p in Rim(14, 40f, 56f, 12)) props.AddRange(Props.Tree(OnGround(p, H), 7f, Pine));
-        return new MapDefinition(4, "Hill", H, Meadow(Grass, DryGrass), props);
+        return new MapDefinition(BattleMaps.All[4], H, Meadow(Grass, DryGrass), props);
     }
 
     private static MapDefinition TwoHills()
@@ -171,7 +172,7 @@ public static class Maps
         var H = HalfTurn(Raw);
         var props = new List<Prop>();
         foreach (var p in Rim(12, 42f, 56f, 14)) props.AddRange(Props.RoundTree(OnGround(p, H), 6f, Leaves));
-        return new MapDefinition(5, "Two hills", H, Meadow(new Rgba(120, 160, 80), new Rgba(170, 170, 90)), props,
+        return new MapDefinition(BattleMaps.All[5], H, Meadow(new Rgba(120, 160, 80), new Rgba(170, 170, 90)), props,
             Backdrop: new SkyColors(new Rgba(214, 228, 238), new Rgba(70, 128, 208), new Rgba(150, 170, 130)));
     }
 
@@ -193,7 +194,7 @@ public static class Maps
                 foreach (float z in new[] { near, far })
                     props.Add(new Prop(Primitive.Cylinder, new Vector3(x, 3f, z), new Vector3(3f, 6f, 3f), wall, Solid: true));
         }
-        return new MapDefinition(6, "Two fortresses", H, Meadow(Grass, DryGrass), props,
+        return new MapDefinition(BattleMaps.All[6], H, Meadow(Grass, DryGrass), props,
             Backdrop: new SkyColors(new Rgba(238, 222, 196), new Rgba(92, 132, 196), new Rgba(160, 160, 140)));
     }
 
@@ -204,7 +205,7 @@ public static class Maps
         var props = new List<Prop>();
         foreach (var p in Rim(22, 40f, 56f, 17)) props.AddRange(Props.Tree(OnGround(p, H), 8f, Pine));
         foreach (var p in Rim(8, 34f, 40f, 19)) props.Add(Props.Rock(OnGround(p, H), 1.4f, new Rgba(150, 156, 166)));
-        return new MapDefinition(7, "Frozen lake", H, (p, n) => MathF.Abs(p.X) < 14f && MathF.Abs(p.Z) < 26f ? Ice : Snow, props,
+        return new MapDefinition(BattleMaps.All[7], H, (p, n) => MathF.Abs(p.X) < 14f && MathF.Abs(p.Z) < 26f ? Ice : Snow, props,
             Backdrop: new SkyColors(new Rgba(196, 210, 226), new Rgba(96, 130, 180), new Rgba(180, 190, 204)));
     }
 
@@ -228,7 +229,7 @@ public static class Maps
         // The canyon floor lies below where the fallen are taken away, so nobody is seen passing through it.
         props.Add(new Prop(Primitive.Box, new Vector3(0f, CanyonFloor - 1f, 0f), new Vector3(120f, 2f, 120f), new Rgba(92, 74, 60)));
         props.Add(new Prop(Primitive.Box, new Vector3(0f, CanyonFloor + 0.05f, 0f), new Vector3(120f, 0.1f, 6f), new Rgba(70, 118, 128)));
-        return new MapDefinition(8, "Canyon bridge", H, (p, n) => Mix(new Rgba(196, 132, 90), new Rgba(220, 160, 110), Noise.Value(p.X * 0.1f, p.Z * 0.1f, 3)), props,
+        return new MapDefinition(BattleMaps.All[8], H, (p, n) => Mix(new Rgba(196, 132, 90), new Rgba(220, 160, 110), Noise.Value(p.X * 0.1f, p.Z * 0.1f, 3)), props,
             Backdrop: new SkyColors(new Rgba(240, 214, 180), new Rgba(96, 136, 200), new Rgba(150, 110, 84)));
     }
 

@@ -8,24 +8,25 @@ using Tumblefield.Persistence;
 using Tumblefield.Platform.Audio;
 using Tumblefield.Platform.Rendering;
 using Tumblefield.Platform.Scene;
+using Tumblefield.Sound;
 using Tumblefield.Units;
 
 namespace Tumblefield.Content.Scenes;
 
-/// <summary>The campaign scene "Campaign": its five maps, cameras, controller, placement, music, screens and level map.</summary>
+/// <summary>The campaign scene "Campaign": its maps, cameras, controller, placement, music, screens and level map.</summary>
 public static class CampaignScene
 {
     public const string Name = "Campaign";
 
-    /// <summary>The campaign's five battlefields by their map numbers, flat where the preset armies stand.</summary>
-    public static readonly int[] MapNumbers = [3, 1, 2, 7, 6];
+    /// <summary>The campaign's battlefields by their map numbers, flat where the preset armies stand.</summary>
+    public static readonly int[] MapNumbers = [.. CampaignLevels.Maps.Select(m => m.Number)];
 
-    /// <summary>Which of the five maps each level is fought on (level 1 first).</summary>
-    public static readonly int[] LevelMaps = [0, 1, 2, 3, 4, 0];
+    /// <summary>Which of those maps each level is fought on (level 1 first).</summary>
+    public static readonly int[] LevelMaps = [.. CampaignLevels.All.Select(l => CampaignLevels.MapSlot(l.Number))];
 
     public static void Register() => Platform.Scene.Scenes.Register(Name, Build, Prepare);
 
-    /// <summary>The five maps' ground and walkable surfaces and the campaign music, made ahead of the switch.</summary>
+    /// <summary>The maps' ground and walkable surfaces and the campaign music, made ahead of the switch.</summary>
     public static void Prepare(Action<float> progress)
     {
         for (int i = 0; i < MapNumbers.Length; i++)
@@ -87,8 +88,8 @@ public static class CampaignScene
     /// <summary>Shows the map a level is fought on, with the desert's own sky.</summary>
     public static void ShowMapOf(CompanyLogic company, int level)
     {
-        int map = LevelMaps[level - 1];
-        company.ChangeMap(map);
-        Sky.Current = new SkyMaterial(MapNumbers[map] == 1 ? "Desert" : "Day", MapNumbers[map] == 1 ? SkyColors.Desert : SkyColors.Day);
+        company.ChangeMap(LevelMaps[level - 1]);
+        bool desert = CampaignLevels.Level(level).Map.DesertSky;
+        Sky.Current = new SkyMaterial(desert ? "Desert" : "Day", desert ? SkyColors.Desert : SkyColors.Day);
     }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Tumblefield.BattleCore;
 using Tumblefield.Camera;
 using Tumblefield.Campaign;
 using Tumblefield.Content.Ui;
@@ -8,6 +7,7 @@ using Tumblefield.Platform.Rendering;
 using Tumblefield.Platform.Scene;
 using Tumblefield.Platform.Ui;
 using static Tumblefield.Content.Ui.Anchors;
+using Tumblefield.Units;
 
 namespace Tumblefield.Content.Scenes;
 
@@ -48,6 +48,7 @@ public static class CampaignScreen
         var joystick = BattleControls.Joystick(root, buttons, camera);
         company.joystick = joystick;
         spawn.joystick = joystick;
+        spawn.freeCamera = camera.GetComponent<CameraMoving>();
         // Built after the joystick, so the open catalogue lies over it.
         BattleControls.NameChosenKind(company.unitsButton!, BattleControls.Catalogue(root, company, buttons));
         CatalogueMoney(buttons, spawn);

@@ -54,7 +54,7 @@ public static class LevelMapScreen
     private static void LevelTile(Entity map, ProgressSaving progress, CampaignFlow flow, int i)
     {
         int level = i + 1;
-        var tile = UiKit.Button(map, "Level" + level, "", Centre, new Vector2((i - 2.5f) * 330, -10), new Vector2(TileSize, TileSize), Tile, () => { if (ProgressSaving.IsUnlocked(level)) flow.ChooseLevel(level); });
+        var tile = UiKit.Button(map, "Level" + level, "", Centre, new Vector2((i - (ProgressSaving.levelsAmount - 1) / 2f) * 330, -10), new Vector2(TileSize, TileSize), Tile, () => { if (ProgressSaving.IsUnlocked(level)) flow.ChooseLevel(level); });
         tile.GetComponent<UiImage>()!.CornerRadius = 70f;
         tile.GetComponent<UiRect>()!.Pivot = Centre;
         tile.GetComponent<UiRect>()!.LocalScale = new Vector2(0.4f, 0.4f);

@@ -1,4 +1,3 @@
-using Tumblefield.Content.Audio;
 using Tumblefield.Content.Maps;
 using Tumblefield.Content.Soldiers;
 using Tumblefield.Lobby;
@@ -8,6 +7,7 @@ using Tumblefield.Platform.Animation;
 using Tumblefield.Platform.Audio;
 using Tumblefield.Platform.Rendering;
 using Tumblefield.Platform.Scene;
+using Tumblefield.Sound;
 using Tumblefield.Units;
 
 namespace Tumblefield.Content.Scenes;

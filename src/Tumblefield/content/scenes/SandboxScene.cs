@@ -1,5 +1,4 @@
 using System.Numerics;
-using Tumblefield.Camera;
 using Tumblefield.Content.Audio;
 using Tumblefield.Content.Effects;
 using Tumblefield.Content.Maps;
@@ -11,7 +10,9 @@ using Tumblefield.Platform.Audio;
 using Tumblefield.Platform.Rendering;
 using Tumblefield.Platform.Scene;
 using Tumblefield.Platform.Ui;
+using Tumblefield.Replays;
 using Tumblefield.Sandbox;
+using Tumblefield.Sound;
 using Tumblefield.Units;
 
 namespace Tumblefield.Content.Scenes;
@@ -42,6 +43,7 @@ public static class SandboxScene
         world.CreateEntity("Holder").Tag = Tags.EmphtyParent;
         var services = world.CreateEntity("Services");
         services.AddComponent<DataSaving>();
+        world.CreateEntity("Replays").AddComponent<ReplayDirector>();
 
         var camera = world.CreateEntity("MainCamera");
         var view = camera.AddComponent(new SceneCamera { FieldOfView = 60f, NearClip = 0.3f });

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Tumblefield.BattleCore;
 using Tumblefield.Camera;
 using Tumblefield.Content.Ui;
 using Tumblefield.Menus;
@@ -41,6 +40,7 @@ public static class SandboxScreen
         var joystick = BattleControls.Joystick(root, buttons, camera);
         level.joystick = joystick;
         spawn.joystick = joystick;
+        spawn.freeCamera = camera.GetComponent<CameraMoving>();
         // Built after the joystick, so the open catalogue lies over it.
         BattleControls.NameChosenKind(level.unitsButton!, BattleControls.Catalogue(root, level, buttons));
 
@@ -54,6 +54,7 @@ public static class SandboxScreen
         PauseMenuScreen.AddClosedBy(escape, screenshots.screenshotScreen);
         spawn.notice = NoticeBox.Add(root);
         FastModeSign.Add(root, Battles.Sandbox);
+        ArmyCodeBox.Build(root, removal, spawn, changer, overlay);
     }
 
     private static void ArmyPanels(Entity root, Entity removal, LevelLogic level, UnitSpawnLogic spawn)

@@ -1,10 +1,10 @@
+using Tumblefield.BattleCore;
 using Tumblefield.Content.Maps;
 using Tumblefield.Content.Ui;
 using Tumblefield.Persistence;
 using Tumblefield.Platform.Rendering;
 using Tumblefield.Platform.Scene;
 using Tumblefield.Platform.Ui;
-using Tumblefield.Sandbox;
 
 namespace Tumblefield.Content.Scenes;
 
@@ -20,7 +20,7 @@ public static class SettingsScene
         world.CreateEntity("Language").AddComponent<ChosenLanguage>();
         var camera = world.CreateEntity("MainCamera");
         var view = camera.AddComponent(new SceneCamera { FieldOfView = 60f, NearClip = 0.3f });
-        camera.SetPositionAndRotation(LevelLogic.CameraHomePosition, LevelLogic.CameraHomeRotation);
+        camera.SetPositionAndRotation(BattleCamera.HomePosition, BattleCamera.HomeRotation);
         MapBuilder.Build(world, Maps.Maps.All[0]);
 
         var canvas = UiCanvas.Create(world, "Canvas");

@@ -1,5 +1,4 @@
 using Tumblefield.Units;
-using Tumblefield.Weapons;
 
 namespace Tumblefield.Content.Soldiers;
 
@@ -13,17 +12,12 @@ public sealed record KindFigures(float Health, int Damage, float Speed, float Ra
     }
 
     /// <summary>Health one hit takes: of what it shoots, throws or fires when it has a missile, else of its hardest weapon.</summary>
-    private static int HitDamage(KindTuning tuning) => (tuning.Attack, tuning.StrikeEvent) switch
+    private static int HitDamage(KindTuning tuning) => tuning.Attack switch
     {
-        (AttackStyle.Cannon, _) => DamageOf(Tags.CannonBall),
-        (AttackStyle.Slam, _) => DamageTable.Icosphere,
-        (AttackStyle.Shoot, "HitByArrow") => DamageOf(Tags.Arrow),
-        (AttackStyle.Shoot, "GunShoot") => AnimationLogic.GunDamage,
-        (AttackStyle.Throw, "HitBySpear") => DamageOf(Tags.Spear),
-        _ => tuning.Weapons.Select(w => DamageTable.IndexOf(w.Tag)).Where(i => i >= 0).Select(i => DamageTable.Weapons[i].Damage).DefaultIfEmpty(0).Max(),
+        AttackStyle.Slam => WeaponKinds.Icosphere.Damage,
+        _ when WeaponKinds.StruckBy(tuning.StrikeEvent) is { Style: StrikeStyle.Thrown or StrikeStyle.Shot or StrikeStyle.Fired } missile => missile.Damage,
+        _ => tuning.Weapons.Select(w => w.Tag.Length > 0 ? w.Weapon!.Damage : 0).DefaultIfEmpty(0).Max(),
     };
-
-    private static int DamageOf(string tag) => DamageTable.Weapons[DamageTable.IndexOf(tag)].Damage;
 
     private static string RoleOf(UnitKind kind) => kind switch
     {

@@ -4,6 +4,7 @@ using Tumblefield.Content.Weapons;
 using Tumblefield.Platform.Mathx;
 using Tumblefield.Platform.Physics;
 using Tumblefield.Platform.Scene;
+using Tumblefield.Units;
 using Tumblefield.Weapons;
 
 namespace Tumblefield.Content.Soldiers;
@@ -16,27 +17,28 @@ public static class RangedArming
 {
     public static void Arm(KindTuning tuning, AnimationLogic logic, Entity rightForearm, Entity root)
     {
-        switch (tuning.StrikeEvent)
+        var weapon = WeaponKinds.StruckBy(tuning.StrikeEvent);
+        if (weapon == WeaponKinds.Arrow)
         {
-            case "HitByArrow":
-                logic.arrowPrefab = MissileTemplates.Arrow;
-                logic.arrowSpawnPlace = SpawnPlace(rightForearm);
-                logic.parentRightHandRB = rightForearm.GetComponent<Rigidbody>();
-                logic.arrowRB = HoldFirst(logic, MissileTemplates.Arrow, logic.arrowSpawnPlace, AnimationLogic.ArrowHandAnchor, root);
-                break;
-            case "HitBySpear":
-                logic.spearPrefab = MissileTemplates.Spear;
-                logic.spearSpawnPlace = SpawnPlace(rightForearm);
-                logic.parentRightHandRB = rightForearm.GetComponent<Rigidbody>();
-                logic.spearRB = HoldFirst(logic, MissileTemplates.Spear, logic.spearSpawnPlace, AnimationLogic.SpearHandAnchor, root);
-                break;
-            case "GunShoot" when logic.gunRB != null:
-                var muzzle = root.World.CreateEntity("Muzzle", logic.gunRB.Entity);
-                muzzle.LocalPosition = FarEnd(tuning.Weapons.First(w => w.Slot == "gunRB"));
-                logic.gunShooterShootPartSystemSpawnPlace = muzzle;
-                logic.gunShooterShootPartSystPrefab = GunEffects.MuzzleFlash;
-                logic.gunShotTracePrefab = GunEffects.ShotStreak;
-                break;
+            logic.arrowPrefab = MissileTemplates.Arrow;
+            logic.arrowSpawnPlace = SpawnPlace(rightForearm);
+            logic.parentRightHandRB = rightForearm.GetComponent<Rigidbody>();
+            logic.arrowRB = HoldFirst(logic, MissileTemplates.Arrow, logic.arrowSpawnPlace, AnimationLogic.ArrowHandAnchor, root);
+        }
+        else if (weapon == WeaponKinds.Spear)
+        {
+            logic.spearPrefab = MissileTemplates.Spear;
+            logic.spearSpawnPlace = SpawnPlace(rightForearm);
+            logic.parentRightHandRB = rightForearm.GetComponent<Rigidbody>();
+            logic.spearRB = HoldFirst(logic, MissileTemplates.Spear, logic.spearSpawnPlace, AnimationLogic.SpearHandAnchor, root);
+        }
+        else if (weapon == WeaponKinds.Gun && logic.gunRB != null)
+        {
+            var muzzle = root.World.CreateEntity("Muzzle", logic.gunRB.Entity);
+            muzzle.LocalPosition = FarEnd(tuning.Weapons.First(w => w.Weapon == WeaponKinds.Gun));
+            logic.gunShooterShootPartSystemSpawnPlace = muzzle;
+            logic.gunShooterShootPartSystPrefab = GunEffects.MuzzleFlash;
+            logic.gunShotTracePrefab = GunEffects.ShotStreak;
         }
     }
 

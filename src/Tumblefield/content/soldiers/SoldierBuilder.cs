@@ -224,17 +224,17 @@ public sealed class SoldierBuilder(KindTuning tuning, string team)
             SlerpDrive = new JointDrive(Drives.WeaponSpring * DriveScale, Drives.WeaponDamper * DriveScale),
         });
         if (design.Tag.Length > 0) face.AddComponent(new HitBoxLogic { parent = root });
-        if (SteelWeapons.Tags.Contains(design.Tag)) face.AddComponent<ClashSound>();
+        if (design.Weapon is { Steel: true }) face.AddComponent<ClashSound>();
         weapon.AddComponent(new MeshRenderer
         {
             Primitive = design.Visual, Size = design.Size, Offset = design.Center, Color = design.Color,
             // Bare fists are part of the body's own shadow.
-            CastsBlob = design.Tag != "Hand",
+            CastsBlob = design.Weapon != WeaponKinds.Hand,
             BlobRadius = WeaponShadowShare * MathF.Max(design.Size.X, MathF.Max(design.Size.Y, design.Size.Z)) * scale,
             BlobRestHeight = WeaponRestHeight * scale,
         });
         if (design.TeamFace) SoldierDressing.TeamFace(weapon, design, team);
-        WeaponSlots.Assign(logic, design.Slot, rb);
+        if (design.Weapon is { Slot.Length: > 0 } held) logic.Hold(held, rb);
     }
 
     private Entity BuildCrosses(Entity root)

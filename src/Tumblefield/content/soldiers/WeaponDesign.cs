@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tumblefield.Platform.Rendering;
+using Tumblefield.Units;
 
 namespace Tumblefield.Content.Soldiers;
 
@@ -10,14 +11,13 @@ public enum Hand
 }
 
 /// <summary>
-/// A weapon body held in a hand: its damage tag (empty for props that deal no contact damage), the
-/// AnimationLogic field it fills, and its shape in the hand's frame (y runs along the forearm toward the fist).
+/// The body of a weapon held in a hand: the weapon it is (none for props that deal no damage and fill no slot),
+/// and its shape in the hand's frame (y runs along the forearm toward the fist).
 /// A weapon that drops is let go at death and lies on the field: its collider sits on a child of its body, which
 /// the death switch-off passes over. A weapon with a team face shows its side's colour on its broad side.
 /// </summary>
 public sealed record WeaponDesign(
-    string Tag,
-    string Slot,
+    WeaponKind? Weapon,
     Hand Hand,
     Vector3 Size,
     Vector3 Center,
@@ -25,4 +25,8 @@ public sealed record WeaponDesign(
     Rgba Color,
     Primitive Visual = Primitive.Box,
     bool Drops = false,
-    bool TeamFace = false);
+    bool TeamFace = false)
+{
+    /// <summary>The damage tag its body carries, empty when it deals no contact damage.</summary>
+    public string Tag => Weapon is { DealsContactDamage: true } w ? w.Tag : "";
+}

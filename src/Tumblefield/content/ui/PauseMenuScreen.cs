@@ -1,5 +1,4 @@
 using System.Numerics;
-using Tumblefield.BattleCore;
 using Tumblefield.Camera;
 using Tumblefield.Menus;
 using Tumblefield.Platform.Rendering;
@@ -7,6 +6,7 @@ using Tumblefield.Platform.Scene;
 using Tumblefield.Platform.Ui;
 using Tumblefield.Sandbox;
 using static Tumblefield.Content.Ui.Anchors;
+using Tumblefield.Units;
 
 namespace Tumblefield.Content.Ui;
 

@@ -5,6 +5,7 @@ using Tumblefield.Platform.Audio;
 using Tumblefield.Platform.Rendering;
 using Tumblefield.Platform.Scene;
 using Tumblefield.Platform.Ui;
+using Tumblefield.Sound;
 
 namespace Tumblefield.Content.Ui;
 

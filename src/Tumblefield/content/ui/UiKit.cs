@@ -60,7 +60,7 @@ public static class UiKit
     {
         var image = Panel(parent, name, anchor, position, size, color, 22f);
         var button = image.Entity.AddComponent(new UiButton { TargetGraphic = image });
-        button.OnClick.Add(static () => Menus.EffectsPlayer.Play(Audio.GameSounds.ButtonClick));
+        button.OnClick.Add(static () => Sound.EffectsPlayer.Play(Sound.GameSounds.ButtonClick));
         button.OnClick.AddRange(onClick);
         // Kept off the rounded ends, and shrunk rather than broken when the word is longer in Russian.
         var label = Label(image.Entity, text, MathF.Min(46f, size.Y * 0.45f), ButtonText);

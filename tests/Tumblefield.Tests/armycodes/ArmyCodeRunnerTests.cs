@@ -1,0 +1,53 @@
+using Tumblefield.Persistence;
+using Tumblefield.Tests.Support;
+
+namespace Tumblefield.Tests.ArmyCodes;
+
+/// <summary>"--army CODE" for the battle runner and the window's command line.</summary>
+public sealed class ArmyCodeRunnerTests : IDisposable
+{
+    /// <summary>Map 3; a Red Sword at x 0, 8 m from the middle line; a Blue Archer at x -2.5, 10 m from it.</summary>
+    private const string SwordAgainstArcher = "TF1MAgEHABAK9hQdt_O";
+
+    private readonly TestDataFolder folder = new();
+
+    public void Dispose() => folder.Dispose();
+
+    [Fact]
+    public void TheRunnerFightsTheCodesArmiesOnItsMap()
+    {
+        SaveFiles.MapAndStarts.Save(new SaveData { savedChoosenMapNumber = 7 });
+
+        var (code, output, errors) = Run(["battle", "--army", SwordAgainstArcher, "--seconds", "1", "--data-dir", folder.Path]);
+
+        Assert.Matches(@"^run 1 ran at \d+\.\d\dx real time\r?\n$", errors);
+        Assert.Equal(0, code);
+        Assert.Contains("Red Sword dealt", output, StringComparison.Ordinal);
+        Assert.Contains("Blue Archer dealt", output, StringComparison.Ordinal);
+        Assert.Equal(3, DataSaving.choosenMapNumber);
+    }
+
+    [Theory]
+    [InlineData(new[] { "battle", "--army", "TF1MAgEHABAK9hQdt_A" }, "tumblefield battle: --army: This army code is damaged: its check letters do not match. Copy it again.")]
+    [InlineData(new[] { "battle", "--army", SwordAgainstArcher, "--red", "Bum:1" }, "tumblefield battle: --red goes without --army: the code holds the armies and the map.")]
+    [InlineData(new[] { "battle", "--army", SwordAgainstArcher, "--map", "2" }, "tumblefield battle: --map goes without --army: the code holds the armies and the map.")]
+    // A Red Sword alone.
+    [InlineData(new[] { "battle", "--army", "TF1MAgAHABA5JBy" }, "tumblefield battle: --army: the code holds one army; a battle needs both.")]
+    [InlineData(new[] { "--army", "nonsense" }, "tumblefield: --army: This is not an army code: a code starts with TF1.")]
+    [InlineData(new[] { "--army", SwordAgainstArcher, "--scene", "Campaign" }, "tumblefield: --army opens the sandbox: it goes alone or with --demo battle.")]
+    public void ABadArmyOptionIsOneLineAndExitCodeTwo(string[] args, string line)
+    {
+        var (code, _, errors) = Run(args);
+
+        Assert.Equal(2, code);
+        Assert.Equal(line, errors.Split('\n')[0].TrimEnd());
+    }
+
+    private static (int Code, string Output, string Errors) Run(string[] args)
+    {
+        using var output = new StringWriter();
+        using var errors = new StringWriter();
+        int code = Program.Run(args, output, errors);
+        return (code, output.ToString(), errors.ToString());
+    }
+}
