@@ -33,20 +33,23 @@ internal static class Commands
     public static readonly CommandOption LobbyMap = CommandOption.Value("--lobby-map", "N",
         "the menu's demonstration battle on lobby map N (0-2) rather than one drawn at random, for pictures");
 
+    public static readonly CommandOption Replay = CommandOption.Value("--replay", "FILE",
+        "play a saved replay in the sandbox, with the free camera, speed and pause");
+
     public static readonly CommandSyntax Window = new("tumblefield", [],
-        [Scene, Demo, MapChoice.Option, .. BattleOptions.ArmyOptions, BattleOptions.ArmyOption, BattleCore.FightPhysics.Option, .. HostOptions.Options, Input, Camera, Kind, LobbyMap, DataDir, Help]);
+        [Scene, Demo, Replay, MapChoice.Option, .. BattleOptions.ArmyOptions, BattleOptions.ArmyOption, BattleCore.FightPhysics.Option, .. HostOptions.Options, Input, Camera, Kind, LobbyMap, DataDir, Help]);
 
     public static readonly CommandSyntax Battle = new("tumblefield battle", [],
         [.. BattleOptions.ArmyOptions, BattleOptions.ArmyOption, MapChoice.Option, .. BattleOptions.RunOptions, BattleCore.FightPhysics.Option, DataDir, Help]);
 
-    public static readonly CommandSyntax Campaign = new("tumblefield campaign", [], [.. Tumblefield.Campaign.CampaignOptions.Options, BattleCore.FightPhysics.Option, DataDir, Help]);
+    public static readonly CommandSyntax Campaign = new("tumblefield campaign", [], [.. Tumblefield.Runners.CampaignOptions.Options, BattleCore.FightPhysics.Option, DataDir, Help]);
 
     public static readonly CommandSyntax Balance = new("tumblefield balance", [], [.. Tumblefield.Balance.BalanceOptions.Options, Help]);
     public static readonly CommandSyntax Kinds = new("tumblefield kinds", [], [Help]);
 
     public static readonly CommandSyntax CheckImage = new("tumblefield check-image", ["FILE"], [Help]);
 
-    public static readonly CommandSyntax Replay = new("tumblefield replay", [], [Runners.ReplayRunner.Verify, DataDir, Help]);
+    public static readonly CommandSyntax ReplayCheck = new("tumblefield replay", [], [Runners.ReplayRunner.Verify, DataDir, Help]);
 
     /// <summary>Every command with one line each, after the window's own usage.</summary>
     public const string List = """

@@ -1,5 +1,5 @@
 using Tumblefield.Content.Scenes;
-using Tumblefield.Menus;
+using Tumblefield.Content.Ui;
 using Tumblefield.Persistence;
 using Tumblefield.Platform.CommandLine;
 using Tumblefield.Platform.Host;
@@ -8,6 +8,7 @@ using Tumblefield.Platform.Logging;
 using Tumblefield.Platform.Rendering;
 using Tumblefield.Platform.Scene;
 using Tumblefield.Platform.Storage;
+using Tumblefield.Runners;
 using Tumblefield.Sandbox;
 using Tumblefield.Services;
 
@@ -40,7 +41,7 @@ internal static class Program
             "balance" => (Commands.Balance, Balance.BalanceLab.Run, args[1..]),
             "kinds" => (Commands.Kinds, ListKinds, args[1..]),
             "check-image" => (Commands.CheckImage, CheckImage, args[1..]),
-            "replay" => (Commands.Replay, Runners.ReplayRunner.Run, args[1..]),
+            "replay" => (Commands.ReplayCheck, Runners.ReplayRunner.Run, args[1..]),
             _ => (Commands.Window, (CommandRun)Play, args),
         };
         if (words.Contains(Commands.Help.Name))
@@ -73,8 +74,10 @@ internal static class Program
         var options = HostOptions.From(args);
         BattleCore.FightPhysics.Forced = BattleCore.FightPhysics.ModeFrom(args);
         var script = args.Get<InputScriptPlayer?>(Commands.Input.Name, null, path => new InputScriptPlayer(InputScript.Load(path)));
-        GameScenes.RegisterAll();
-        string scene = StartScene(args);
+        GameSession.Begin();
+        var replay = ReplayToPlay(args, errors, out bool refused);
+        if (refused) return 1;
+        string scene = replay != null ? SandboxScene.Name : StartScene(args);
         var battle = scene == SandboxScene.Name && args.Text(Commands.Demo.Name) == "battle" ? BattleOptions.From(args, BattleOptions.MostFielded) : null;
         options = options with { LogFramePhases = battle != null };
         if (battle == null && BattleOptions.ArmyOptions.FirstOrDefault(o => args.Has(o.Name)) is { } stray)
@@ -106,6 +109,7 @@ internal static class Program
         Sandbox.ArmyCodeBoxLogic.Pending = code;
         SaveFailureNotice.WatchEveryScene(engine);
         var host = new WindowHost(engine, options, script) { OnCrash = e => LabelTranslator.Instance.Translate(CrashReporting.Handle(e, $"{MainLoop}, scene \"{engine.ActiveSceneName}\"")) };
+        if (replay != null) Replays.ReplayTape.Play(replay);
         engine.LoadSceneNow(scene);
         if (battle != null) engine.World.CreateEntity("FormationDemo").AddComponent(new FormationDemo { options = battle });
         if (viewpoint != null) engine.World.CreateEntity("FixedViewpoint").AddComponent(viewpoint);
@@ -113,6 +117,25 @@ internal static class Program
         host.Run();
         DebugLog.Info($"Last second ran at {host.LastFps:0.0} frames per second.");
         return 0;
+    }
+
+    /// <summary>"--replay FILE": the replay, or null without the option; a file that cannot be played is one line and refused.</summary>
+    private static Replays.Replay? ReplayToPlay(CommandLineArguments args, TextWriter errors, out bool refused)
+    {
+        refused = false;
+        if (args.Text(Commands.Replay.Name) is not { } path) return null;
+        if (args.Has(Commands.Scene.Name) || args.Has(Commands.Demo.Name))
+            throw new CommandLineException($"{Commands.Replay.Name} plays in the sandbox; it goes without {Commands.Scene.Name} and {Commands.Demo.Name}.");
+        try
+        {
+            return Replays.ReplayFolder.OpenFile(path);
+        }
+        catch (Replays.ReplayRefused e)
+        {
+            errors.WriteLine($"{path}: {e.Message}");
+            refused = true;
+            return null;
+        }
     }
 
     /// <summary>
@@ -159,9 +182,9 @@ internal static class Program
 
     private static int RunCampaign(CommandLineArguments args, TextWriter output, TextWriter errors)
     {
-        var options = Campaign.CampaignOptions.From(args);
+        var options = Runners.CampaignOptions.From(args);
         BattleCore.FightPhysics.Forced = BattleCore.FightPhysics.ModeFrom(args);
-        return Campaign.CampaignRunner.Run(options, output, errors);
+        return Runners.CampaignRunner.Run(options, output, errors);
     }
 
     private static int ListKinds(CommandLineArguments args, TextWriter output, TextWriter errors)

@@ -4,6 +4,7 @@ using Tumblefield.Persistence;
 using Tumblefield.Platform.Audio;
 using Tumblefield.Platform.Audio.Synth;
 using Tumblefield.Platform.Logging;
+using Tumblefield.Runners;
 using Tumblefield.Sandbox;
 using Tumblefield.Sound;
 using Tumblefield.Units;

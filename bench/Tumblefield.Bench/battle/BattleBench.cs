@@ -83,7 +83,7 @@ internal static class BattleBench
 
     private static Sample Measure(int n, int steps, BenchSettings settings)
     {
-        ClassState.ResetAll();
+        GameSession.Begin();
         Scenes.Register("BattleBench", world => BenchField.Build(world, UnitKinds.Bum, UnitKinds.Bum, n, 4f));
         using var engine = new Engine();
         engine.LoadSceneNow("BattleBench");

@@ -4,6 +4,7 @@ using System.Numerics;
 using Tumblefield.Content.Scenes;
 using Tumblefield.Platform.Logging;
 using Tumblefield.Platform.Scene;
+using Tumblefield.Runners;
 using Tumblefield.Sandbox;
 using Tumblefield.Units;
 

@@ -30,7 +30,7 @@ internal static class MissileBench
 
     private static (double Ms, double Bytes, int Made, int Live) Measure(UnitKind red, int n, int steps)
     {
-        ClassState.ResetAll();
+        GameSession.Begin();
         Scenes.Register("MissileBench", world => BenchField.Build(world, red, UnitKinds.Sword, n, front: 10f));
         var engine = new Engine();
         engine.LoadSceneNow("MissileBench");

@@ -28,7 +28,7 @@ internal static class FillBench
         Console.WriteLine("N a side | fill | parts drawn | ms | caller CPU ms | bytes per fill");
         foreach (var n in sizes)
         {
-            ClassState.ResetAll();
+            GameSession.Begin();
             Scenes.Register("FillBench", world => BenchField.Build(world, UnitKinds.Bum, UnitKinds.Bum, n, 4f));
             var engine = new Engine();
             engine.LoadSceneNow("FillBench");

@@ -5,7 +5,7 @@ namespace Tumblefield.Platform.Animation;
 
 /// <summary>
 /// The method an animation event calls on one component type, looked up once per (type, name) and
-/// kept as delegates. Main thread only, like the rest of the frame.
+/// kept as delegates; runs side by side share what each has looked up.
 /// </summary>
 internal sealed class EventReceivers
 {
@@ -21,10 +21,13 @@ internal sealed class EventReceivers
     /// <summary>Receivers of that name on the type, or null when it has none.</summary>
     public static EventReceivers? Get(Type type, string functionName)
     {
-        if (Cache.TryGetValue((type, functionName), out var known)) return known;
-        var found = Resolve(type, functionName);
-        Cache[(type, functionName)] = found;
-        return found;
+        lock (Cache)
+        {
+            if (Cache.TryGetValue((type, functionName), out var known)) return known;
+            var found = Resolve(type, functionName);
+            Cache[(type, functionName)] = found;
+            return found;
+        }
     }
 
     /// <summary>

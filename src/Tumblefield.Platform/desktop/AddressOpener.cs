@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Tumblefield.Platform.Logging;
+using Tumblefield.Platform.Scene;
 
 namespace Tumblefield.Platform.Desktop;
 
@@ -10,7 +11,11 @@ namespace Tumblefield.Platform.Desktop;
 public static class AddressOpener
 {
     /// <summary>Starts a program with its arguments; replaced in checks so nothing really opens.</summary>
-    public static Func<string, IReadOnlyList<string>, bool> Launch { get; set; } = Start;
+    public static Func<string, IReadOnlyList<string>, bool> Launch
+    {
+        get => EngineContext.Current.Around.Part<RunLauncher>().Value;
+        set => EngineContext.Current.Around.Part<RunLauncher>().Value = value;
+    }
 
     /// <summary>True when the address was handed to the desktop's opener; false, after one log line, otherwise.</summary>
     public static bool Open(string? address)
@@ -43,7 +48,7 @@ public static class AddressOpener
         : OperatingSystem.IsMacOS() ? ("open", [address])
         : ("xdg-open", [address]);
 
-    private static bool Start(string program, IReadOnlyList<string> arguments)
+    internal static bool Start(string program, IReadOnlyList<string> arguments)
     {
         var start = new ProcessStartInfo(program) { UseShellExecute = false };
         foreach (string argument in arguments) start.ArgumentList.Add(argument);
@@ -57,4 +62,10 @@ public static class AddressOpener
             return false;
         }
     }
+}
+
+/// <summary>How one run starts a program.</summary>
+internal sealed class RunLauncher
+{
+    public Func<string, IReadOnlyList<string>, bool> Value { get; set; } = AddressOpener.Start;
 }

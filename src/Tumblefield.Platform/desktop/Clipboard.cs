@@ -1,3 +1,5 @@
+using Tumblefield.Platform.Scene;
+
 namespace Tumblefield.Platform.Desktop;
 
 /// <summary>
@@ -7,7 +9,11 @@ namespace Tumblefield.Platform.Desktop;
 public static class Clipboard
 {
     /// <summary>Where the text goes; the window's host replaces it, checks may too.</summary>
-    public static IClipboardStore Store { get; set; } = new MemoryClipboard();
+    public static IClipboardStore Store
+    {
+        get => EngineContext.Current.Around.Part<ClipboardSlot>().Store;
+        set => EngineContext.Current.Around.Part<ClipboardSlot>().Store = value;
+    }
 
     /// <summary>The text on the clipboard, or "" when it holds none.</summary>
     public static string Text
@@ -33,4 +39,10 @@ public sealed class MemoryClipboard : IClipboardStore
     public string? Read() => text;
 
     public void Write(string text) => this.text = text;
+}
+
+/// <summary>The clipboard a flow of work copies to and pastes from.</summary>
+internal sealed class ClipboardSlot
+{
+    public IClipboardStore Store { get; set; } = new MemoryClipboard();
 }

@@ -3,8 +3,8 @@ using Tumblefield.Platform.Time;
 namespace Tumblefield.Platform.Host;
 
 /// <summary>
-/// Every frame exactly one physics step long at the game's speed, so that a fight meets its frames at the same
-/// points at any speed: the replays played headless. Paused, a frame is a step long and steps nothing.
+/// Frames that each run exactly one physics step at the speed of the moment (while paused, a step's length of
+/// nothing). Replays count their inputs in steps, so playing one back needs frames that keep to them.
 /// </summary>
 public sealed class OneStepFrameClock : IFrameClock
 {

@@ -2,13 +2,16 @@ using System.Numerics;
 using Tumblefield.Platform.Input;
 using Tumblefield.Platform.Rendering;
 using Tumblefield.Platform.Ui;
+using Tumblefield.Platform.Scene;
 
 namespace Tumblefield.Platform.Host;
 
 /// <summary>Feeds this frame's pointers to the user interface and turns its draw list into the frame's overlay.</summary>
 public static class UiBridge
 {
-    private static readonly List<UiPointer> Pointers = [];
+    // A list to fill and empty again within one call; each thread has its own, as runs may go side by side.
+    [ThreadStatic] private static List<UiPointer>? pointersScratch;
+    private static List<UiPointer> Pointers => pointersScratch ??= [];
 
     public static void Process(Scene.World world)
     {
@@ -29,7 +32,11 @@ public static class UiBridge
     }
 
     /// <summary>Textures for picture keys; without one (headless) pictures are drawn as their colour.</summary>
-    public static PictureCache? Pictures { get; set; }
+    public static PictureCache? Pictures
+    {
+        get => EngineContext.Current.Part<RunPictures>().Value;
+        set => EngineContext.Current.Part<RunPictures>().Value = value;
+    }
 
     public static void Draw(Scene.World world, OverlayList overlay)
     {
@@ -72,4 +79,10 @@ public static class UiBridge
     private static ScreenRect ToScreen(PixelRect r) => new(r.X, r.Y, r.Width, r.Height);
 
     private static Rgba ToRgba(UiColor c) => Rgba.FromFloats(c.R, c.G, c.B, c.A);
+}
+
+/// <summary>The picture textures of one run's window.</summary>
+internal sealed class RunPictures
+{
+    public PictureCache? Value { get; set; }
 }

@@ -1,137 +1,70 @@
 using System.Numerics;
+using Tumblefield.Platform.Scene;
 
 namespace Tumblefield.Platform.Input;
 
 /// <summary>
-/// What the player does, frame by frame. The game loop hands each frame's <see cref="InputSnapshot"/> to
+/// What the player does, frame by frame, in the current run. The game loop hands each frame's <see cref="InputSnapshot"/> to
 /// <see cref="BeginFrame"/> before any game code runs; everything else only reads. Positions are pixels
 /// from the bottom-left corner of the screen.
 /// </summary>
 public static class Input
 {
-    private static readonly int KeyCount = Enum.GetValues<Key>().Length;
-    private static readonly bool[] KeysHeld = new bool[KeyCount];
-    private static readonly bool[] KeysDown = new bool[KeyCount];
-    private static readonly bool[] KeysUp = new bool[KeyCount];
-    private static readonly bool[] ButtonsHeld = new bool[MouseButton.Count];
-    private static readonly bool[] ButtonsDown = new bool[MouseButton.Count];
-    private static readonly bool[] ButtonsUp = new bool[MouseButton.Count];
-    private static readonly TouchTracker Tracker = new();
-    private static readonly List<(int FingerId, Vector2 Position)> Fingers = [];
+    private static InputState Now => EngineContext.Current.Input;
 
     /// <summary>The game runs on a phone or tablet. False unless the game says otherwise.</summary>
-    public static bool IsHandheld { get; set; }
+    public static bool IsHandheld { get => Now.IsHandheld; set => Now.IsHandheld = value; }
 
     /// <summary>
     /// The left mouse button plays finger 0: pressing begins a touch, dragging moves it, holding still keeps
     /// it stationary, releasing ends it. Lets touch controls be tried with a mouse.
     /// </summary>
-    public static bool MouseActsAsFinger { get; set; }
+    public static bool MouseActsAsFinger { get => Now.MouseActsAsFinger; set => Now.MouseActsAsFinger = value; }
 
-    public static Vector2 MousePosition { get; private set; }
+    public static Vector2 MousePosition => Now.MousePosition;
 
     /// <summary>How far the mouse moved since the last frame.</summary>
-    public static Vector2 MouseDelta { get; private set; }
+    public static Vector2 MouseDelta => Now.MouseDelta;
 
-    public static float ScrollDelta { get; private set; }
+    public static float ScrollDelta => Now.ScrollDelta;
 
-    public static int ScreenWidth { get; private set; }
+    public static int ScreenWidth => Now.ScreenWidth;
 
-    public static int ScreenHeight { get; private set; }
+    public static int ScreenHeight => Now.ScreenHeight;
 
     /// <summary>Frames begun since start (or since <see cref="Reset"/>).</summary>
-    public static long FrameCount { get; private set; }
+    public static long FrameCount => Now.FrameCount;
 
-    public static int TouchCount => Tracker.Touches.Count;
+    public static int TouchCount => Now.TouchCount;
 
-    public static Touch GetTouch(int index) => Tracker.Touches[index];
+    public static Touch GetTouch(int index) => Now.GetTouch(index);
 
     /// <summary>The button went down this frame.</summary>
-    public static bool GetMouseButtonDown(int button) => ButtonsDown[button];
+    public static bool GetMouseButtonDown(int button) => Now.GetMouseButtonDown(button);
 
     /// <summary>The button is held down.</summary>
-    public static bool GetMouseButton(int button) => ButtonsHeld[button];
+    public static bool GetMouseButton(int button) => Now.GetMouseButton(button);
 
     /// <summary>The button came up this frame.</summary>
-    public static bool GetMouseButtonUp(int button) => ButtonsUp[button];
+    public static bool GetMouseButtonUp(int button) => Now.GetMouseButtonUp(button);
 
-    public static bool GetKeyDown(Key key) => KeysDown[(int)key];
+    public static bool GetKeyDown(Key key) => Now.GetKeyDown(key);
 
-    public static bool GetKey(Key key) => KeysHeld[(int)key];
+    public static bool GetKey(Key key) => Now.GetKey(key);
 
-    public static bool GetKeyUp(Key key) => KeysUp[(int)key];
+    public static bool GetKeyUp(Key key) => Now.GetKeyUp(key);
 
     /// <summary>The window has lost the focus or is minimised: the player is away from the game.</summary>
-    public static bool IsAway { get; private set; }
+    public static bool IsAway => Now.IsAway;
 
     /// <summary>The player went away this frame.</summary>
-    public static bool WentAway { get; private set; }
+    public static bool WentAway => Now.WentAway;
 
     /// <summary>The player came back this frame.</summary>
-    public static bool CameBack { get; private set; }
+    public static bool CameBack => Now.CameBack;
 
-    public static void BeginFrame(InputSnapshot snapshot)
-    {
-        WentAway = snapshot.Away && !IsAway;
-        CameBack = !snapshot.Away && IsAway;
-        IsAway = snapshot.Away;
-        MouseDelta = FrameCount == 0 ? Vector2.Zero : snapshot.MousePosition - MousePosition;
-        MousePosition = snapshot.MousePosition;
-        ScrollDelta = snapshot.ScrollDelta;
-        ScreenWidth = snapshot.ScreenWidth;
-        ScreenHeight = snapshot.ScreenHeight;
-
-        for (var k = 0; k < KeyCount; k++)
-        {
-            var key = (Key)k;
-            Advance(KeysHeld, KeysDown, KeysUp, k, snapshot.IsKeyHeld(key), snapshot.WasKeyPressed(key), snapshot.WasKeyReleased(key));
-        }
-
-        for (var b = 0; b < MouseButton.Count; b++)
-        {
-            Advance(ButtonsHeld, ButtonsDown, ButtonsUp, b, snapshot.IsMouseButtonHeld(b), snapshot.WasMouseButtonPressed(b), snapshot.WasMouseButtonReleased(b));
-        }
-
-        Fingers.Clear();
-        Fingers.AddRange(snapshot.Touches);
-        var mouseFingerDown = ButtonsHeld[MouseButton.Left] || ButtonsDown[MouseButton.Left];
-        if (MouseActsAsFinger && mouseFingerDown && Fingers.FindIndex(f => f.FingerId == 0) < 0)
-        {
-            Fingers.Add((0, MousePosition));
-        }
-
-        Tracker.Update(Fingers, snapshot.CancelTouches);
-        FrameCount++;
-    }
+    public static void BeginFrame(InputSnapshot snapshot) => Now.BeginFrame(snapshot);
 
     /// <summary>Forgets everything, including the switches, as at start-up.</summary>
-    public static void Reset()
-    {
-        Array.Clear(KeysHeld);
-        Array.Clear(KeysDown);
-        Array.Clear(KeysUp);
-        Array.Clear(ButtonsHeld);
-        Array.Clear(ButtonsDown);
-        Array.Clear(ButtonsUp);
-        Tracker.Clear();
-        MousePosition = Vector2.Zero;
-        MouseDelta = Vector2.Zero;
-        ScrollDelta = 0f;
-        ScreenWidth = 0;
-        ScreenHeight = 0;
-        FrameCount = 0;
-        IsAway = false;
-        WentAway = false;
-        CameBack = false;
-        IsHandheld = false;
-        MouseActsAsFinger = false;
-    }
-
-    private static void Advance(bool[] held, bool[] down, bool[] up, int index, bool isHeld, bool pressed, bool released)
-    {
-        var wasHeld = held[index];
-        down[index] = (isHeld && !wasHeld) || pressed;
-        up[index] = (!isHeld && wasHeld) || released;
-        held[index] = isHeld;
-    }
+    public static void Reset() => Now.Reset();
 }

@@ -1,18 +1,19 @@
+using Tumblefield.Platform.Scene;
+
 namespace Tumblefield.Platform.Logging;
 
 /// <summary>
 /// The developer's diagnostics channel: never shown to the player. Recent entries stay in memory
-/// so that tests and tools can inspect what was reported.
+/// so that tests and tools can inspect what was reported; each flow of work (a program, a test) keeps its own.
 /// </summary>
 public static class DebugLog
 {
     public const int Capacity = 1024;
 
-    private static readonly Queue<LogEntry> recent = new();
-    private static readonly Lock gate = new();
+    private static Book Kept => EngineContext.Current.Around.Part<Book>();
 
     /// <summary>Whether entries are echoed to the standard error stream.</summary>
-    public static bool EchoToConsole { get; set; } = true;
+    public static bool EchoToConsole { get => Kept.Echo; set => Kept.Echo = value; }
 
     public static void Info(string message) => Write(LogLevel.Info, message);
 
@@ -22,15 +23,16 @@ public static class DebugLog
 
     public static void Write(LogLevel level, string message)
     {
-        lock (gate)
+        var book = Kept;
+        lock (book)
         {
-            if (recent.Count == Capacity)
+            if (book.Recent.Count == Capacity)
             {
-                recent.Dequeue();
+                book.Recent.Dequeue();
             }
-            recent.Enqueue(new LogEntry(level, message));
+            book.Recent.Enqueue(new LogEntry(level, message));
         }
-        if (EchoToConsole)
+        if (book.Echo)
         {
             Console.Error.WriteLine($"[{LevelTag(level)}] {message}");
         }
@@ -41,18 +43,20 @@ public static class DebugLog
     {
         get
         {
-            lock (gate)
+            var book = Kept;
+            lock (book)
             {
-                return [.. recent];
+                return [.. book.Recent];
             }
         }
     }
 
     public static void Clear()
     {
-        lock (gate)
+        var book = Kept;
+        lock (book)
         {
-            recent.Clear();
+            book.Recent.Clear();
         }
     }
 
@@ -62,4 +66,11 @@ public static class DebugLog
         LogLevel.Warning => "warning",
         _ => "error",
     };
+
+    /// <summary>One flow's kept entries and whether it echoes them.</summary>
+    private sealed class Book
+    {
+        public Queue<LogEntry> Recent { get; } = new();
+        public bool Echo { get; set; } = true;
+    }
 }

@@ -88,7 +88,7 @@ public sealed class PhysicsWorld : IDisposable
     public static int WorkerThreads
     {
         get => Jitter2.Parallelization.ThreadPool.Instance.ThreadCount;
-        set => Jitter2.Parallelization.ThreadPool.Instance.ChangeThreadCount(Math.Max(1, value));
+        set => Workers.WhileHoldingPool(() => Jitter2.Parallelization.ThreadPool.Instance.ChangeThreadCount(Math.Max(1, value)));
     }
 
     /// <summary>

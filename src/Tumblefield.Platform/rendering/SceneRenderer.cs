@@ -14,7 +14,11 @@ public static class SceneRenderer
     private static readonly RendererPass Pass = new();
 
     /// <summary>Whether the renderers are filled on the workers; off fills them in order on the caller (the bench compares).</summary>
-    public static bool Parallel { get; set; } = true;
+    public static bool Parallel
+    {
+        get => EngineContext.Current.Part<RunFillsSideBySide>().Value;
+        set => EngineContext.Current.Part<RunFillsSideBySide>().Value = value;
+    }
 
     public static void Fill(World world, RenderFrame frame, IRenderBackend backend)
     {
@@ -122,4 +126,10 @@ public static class SceneRenderer
             part.AddShadowBlob(new Vector3(p.X, ground + 0.02f, p.Z), shadow.Radius, shadow.Darkness);
         }
     }
+}
+
+/// <summary>Whether one run fills its pictures side by side.</summary>
+internal sealed class RunFillsSideBySide
+{
+    public bool Value { get; set; } = true;
 }

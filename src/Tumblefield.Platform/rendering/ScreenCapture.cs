@@ -1,3 +1,5 @@
+using Tumblefield.Platform.Scene;
+
 namespace Tumblefield.Platform.Rendering;
 
 /// <summary>Reads back what the screen shows; the window's backend is one, tests bring their own.</summary>
@@ -13,8 +15,18 @@ public interface IScreenSource
 /// </summary>
 public static class ScreenCapture
 {
-    public static IScreenSource? Source { get; set; }
+    public static IScreenSource? Source
+    {
+        get => EngineContext.Current.Part<RunScreen>().Value;
+        set => EngineContext.Current.Part<RunScreen>().Value = value;
+    }
 
     /// <summary>The screen's picture, or null when no window is drawing.</summary>
     public static ScreenPicture? Read() => Source?.ReadScreen();
+}
+
+/// <summary>The screen one run's window draws to.</summary>
+internal sealed class RunScreen
+{
+    public IScreenSource? Value { get; set; }
 }

@@ -9,21 +9,25 @@ namespace Tumblefield.Platform.Scene;
 /// Everything one run of the engine keeps between frames and scenes: the clock, the physics settings, the ground
 /// and paths of the shown map, the registered scenes, the running engine, and the parts the game above keeps
 /// (<see cref="Part{T}"/>). The class-level names (<see cref="GameTime"/>, <c>Physics.Gravity</c>, ...) read the
-/// current context, so two runs side by side (tests) never see each other's state.
+/// current context, so two runs side by side (tests) never see each other's state. What a program restart keeps
+/// (the data folder, the clock's source, the debug log) is in <see cref="Around"/>, shared by the runs one flow of
+/// work begins after each other.
 /// </summary>
-public sealed class EngineContext
+public sealed class EngineContext : PartStore
 {
     [ThreadStatic] private static EngineContext? entered;
     private static readonly AsyncLocal<EngineContext?> Ambient = new();
 
-    private static int partSlotsTaken;
+    private EngineContext(Surroundings around) => Around = around;
 
-    private object?[] parts = new object?[32];
-    private readonly Lock partsGate = new();
+    /// <summary>What this run shares with the runs before and after it in the same flow of work.</summary>
+    public Surroundings Around { get; }
 
     public TimeState Time { get; } = new();
     public PhysicsSettings Physics { get; } = new();
     public SceneRegistry Scenes { get; } = new();
+    public Input.InputState Input { get; } = new();
+    public Ui.UiState Ui { get; } = new();
 
     /// <summary>Height of the ground under a point, supplied by the shown map.</summary>
     public Func<Vector3, float> Ground { get; set; } = static _ => 0f;
@@ -40,8 +44,11 @@ public sealed class EngineContext
     /// </summary>
     public static EngineContext Current => entered ?? Ambient.Value ?? Begin();
 
-    /// <summary>A fresh context, current for the rest of the calling flow of work (and the work it starts).</summary>
-    public static EngineContext Begin() => Ambient.Value = new EngineContext();
+    /// <summary>
+    /// A fresh context in the surroundings of the flow's current one, current for the rest of the calling flow of
+    /// work (and the work it starts).
+    /// </summary>
+    public static EngineContext Begin() => Ambient.Value = new EngineContext((entered ?? Ambient.Value)?.Around ?? new Surroundings());
 
     /// <summary>Makes this context the flow's current one.</summary>
     public void MakeCurrent() => Ambient.Value = this;
@@ -52,32 +59,6 @@ public sealed class EngineContext
         var before = entered;
         entered = this;
         return new EnteredScope(before);
-    }
-
-    /// <summary>
-    /// The one <typeparamref name="T"/> of this run, made at first use: how the layers above keep their state
-    /// here without the engine knowing their types.
-    /// </summary>
-    public T Part<T>() where T : class, new()
-    {
-        int slot = PartSlot<T>.Index;
-        var held = Volatile.Read(ref parts);
-        if (slot < held.Length && held[slot] is T part) return part;
-        lock (partsGate)
-        {
-            if (slot >= parts.Length)
-            {
-                var grown = new object?[Math.Max(slot + 1, parts.Length * 2)];
-                parts.CopyTo(grown, 0);
-                Volatile.Write(ref parts, grown);
-            }
-            return (T)(parts[slot] ??= new T());
-        }
-    }
-
-    private static class PartSlot<T>
-    {
-        public static readonly int Index = Interlocked.Increment(ref partSlotsTaken) - 1;
     }
 
     /// <summary>Ends an <see cref="Enter"/>: the thread's context goes back to what it was.</summary>

@@ -33,7 +33,11 @@ internal sealed class StepList
     }
 
     /// <summary>Whether marked stretches are shared out among the workers; off runs everything in order here.</summary>
-    public static bool Parallel { get; set; } = true;
+    public static bool Parallel
+    {
+        get => EngineContext.Current.Part<RunStepsSideBySide>().Value;
+        set => EngineContext.Current.Part<RunStepsSideBySide>().Value = value;
+    }
 
     /// <summary>Whether some step list may run this component away from the stepping thread.</summary>
     public static bool RunsInParallel(Component c) =>
@@ -144,4 +148,10 @@ internal sealed class StepList
     }
 
     private readonly record struct Stretch(int From, int To, bool Parallel, int RootFrom, int RootTo);
+}
+
+/// <summary>Whether one run's step lists run side by side.</summary>
+internal sealed class RunStepsSideBySide
+{
+    public bool Value { get; set; } = true;
 }

@@ -243,7 +243,11 @@ public sealed class World
     internal int HierarchyVersion { get; set; }
 
     /// <summary>Whether the pass before Update is shared out among the workers; off runs it in order (for the bench).</summary>
-    internal static bool ParallelUpdates { get; set; } = true;
+    internal static bool ParallelUpdates
+    {
+        get => EngineContext.Current.Part<RunUpdatesSideBySide>().Value;
+        set => EngineContext.Current.Part<RunUpdatesSideBySide>().Value = value;
+    }
 
     internal void RunParallelUpdate() => parallelUpdaters.Run(static c => c.ParallelUpdate(), HierarchyVersion, ParallelUpdates);
 
@@ -328,4 +332,10 @@ public sealed class World
         physics?.Dispose();
         physics = null;
     }
+}
+
+/// <summary>Whether one run's side-by-side pass runs on the workers.</summary>
+internal sealed class RunUpdatesSideBySide
+{
+    public bool Value { get; set; } = true;
 }

@@ -1,3 +1,5 @@
+using Tumblefield.Platform.Scene;
+
 namespace Tumblefield.Platform.Storage;
 
 /// <summary>
@@ -17,16 +19,17 @@ public static class DataFolder
     /// <summary>Below this much free room the start-up check warns that saves may soon fail.</summary>
     public const long LowSpaceBytes = 1 << 20;
 
-    private static string? chosenPath;
-    private static readonly SaveFailures failures = new();
-
     internal delegate void FileWriter(string path, ReadOnlySpan<byte> bytes);
 
+    private static Choice Chosen => EngineContext.Current.Around.Part<Choice>();
+    private static string? chosenPath { get => Chosen.Path; set => Chosen.Path = value; }
+    private static SaveFailures failures => Chosen.Failures;
+
     /// <summary>How whole files are written; checks put a failing writer here.</summary>
-    internal static FileWriter Writer { get; set; } = AtomicFile.Write;
+    internal static FileWriter Writer { get => Chosen.Writer; set => Chosen.Writer = value; }
 
     /// <summary>The room left for the folder's files, in bytes; checks put a probe of their own here.</summary>
-    internal static Func<string, long> FreeSpace { get; set; } = folder => new DriveInfo(folder).AvailableFreeSpace;
+    internal static Func<string, long> FreeSpace { get => Chosen.FreeSpace; set => Chosen.FreeSpace = value; }
 
     /// <summary>The folder's absolute path, without a trailing separator. It need not exist yet.</summary>
     public static string Path => chosenPath ?? FromEnvironment() ?? UserDataPath();
@@ -256,4 +259,13 @@ public static class DataFolder
 
     private static string Normalise(string path) =>
         System.IO.Path.TrimEndingDirectorySeparator(System.IO.Path.GetFullPath(path));
+
+    /// <summary>The folder a program (or a test) chose, the saves that failed in it, and how it writes.</summary>
+    private sealed class Choice
+    {
+        public string? Path { get; set; }
+        public SaveFailures Failures { get; } = new();
+        public FileWriter Writer { get; set; } = AtomicFile.Write;
+        public Func<string, long> FreeSpace { get; set; } = folder => new DriveInfo(folder).AvailableFreeSpace;
+    }
 }

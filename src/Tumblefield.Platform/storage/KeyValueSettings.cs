@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Tumblefield.Platform.Logging;
+using Tumblefield.Platform.Scene;
 
 namespace Tumblefield.Platform.Storage;
 
@@ -18,8 +19,9 @@ public static class KeyValueSettings
     public const int MaxFileBytes = 1 << 20;
 
     private static readonly Lock gate = new();
-    private static string? loadedFolder;
-    private static SettingsContent content = new();
+    private static Loaded Held => EngineContext.Current.Around.Part<Loaded>();
+    private static string? loadedFolder { get => Held.Folder; set => Held.Folder = value; }
+    private static SettingsContent content { get => Held.Content; set => Held.Content = value; }
 
     public static string GetString(string key, string defaultValue = "")
     {
@@ -151,5 +153,12 @@ public static class KeyValueSettings
             DebugLog.Error($"Settings in {DataFolder.FullPath(FileName)} could not be read, starting empty: {e.Message}");
             return new SettingsContent();
         }
+    }
+
+    /// <summary>The settings as read from a folder, with the changes not yet saved.</summary>
+    private sealed class Loaded
+    {
+        public string? Folder { get; set; }
+        public SettingsContent Content { get; set; } = new();
     }
 }

@@ -54,6 +54,12 @@ public static class Workers
 
     internal static void ReleasePool() => Monitor.Exit(PoolGate);
 
+    /// <summary>Waits until no run has the pool, then does <paramref name="act"/> with it (changing its size).</summary>
+    internal static void WhileHoldingPool(Action act)
+    {
+        lock (PoolGate) act();
+    }
+
     private static void WithPool(Action<JitterPool> act)
     {
         if (!TryTakePool()) return;

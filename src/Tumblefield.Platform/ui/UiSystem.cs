@@ -13,175 +13,43 @@ public static class UiSystem
 {
     public const float DefaultDragThreshold = 10f;
 
-    private static readonly ConditionalWeakTable<World, List<UiCanvas>> Canvases = [];
-    private static readonly Dictionary<int, PointerState> Pointers = [];
-    private static readonly List<int> Gone = [];
-    private static readonly List<Entity> Chain = [];
-    private static readonly UiRaycaster Raycaster = new();
-    private static readonly UiDrawBuilder DrawBuilder = new();
+    private static UiState Now => EngineContext.Current.Ui;
 
     /// <summary>Screen size in pixels; Process keeps it current, the host may set it before the first frame.</summary>
-    public static Vector2 ScreenSize { get; set; } = UiCanvas.DefaultReferenceResolution;
-    public static ITextMeasurer TextMeasurer { get; set; } = ApproximateTextMeasurer.Instance;
+    public static Vector2 ScreenSize { get => Now.ScreenSize; set => Now.ScreenSize = value; }
+
+    public static ITextMeasurer TextMeasurer { get => Now.TextMeasurer; set => Now.TextMeasurer = value; }
 
     /// <summary>
     /// Pixels a pointer must travel from its press before a drag starts, unless the control that took
     /// the press takes the drag too (sliders, joystick), which then follows from the first movement.
     /// This keeps a tap on a button inside a scrolling panel a tap.
     /// </summary>
-    public static float DragThreshold { get; set; } = DefaultDragThreshold;
+    public static float DragThreshold { get => Now.DragThreshold; set => Now.DragThreshold = value; }
 
     /// <summary>The list built by the last BuildDrawList.</summary>
-    public static UiDrawList DrawList { get; } = new();
+    public static UiDrawList DrawList => Now.DrawList;
 
     /// <summary>Delivers this frame's pointer events. Pointers missing from the span are gone: a press they held is cancelled without a click.</summary>
-    public static void Process(ReadOnlySpan<UiPointer> pointers, Vector2 screenSize, World world)
-    {
-        ScreenSize = screenSize;
-        Raycaster.Collect(world);
-        foreach (var s in Pointers.Values) s.Seen = false;
-        foreach (ref readonly var p in pointers) ProcessPointer(p);
-        Gone.Clear();
-        foreach (var (id, s) in Pointers)
-            if (!s.Seen) Gone.Add(id);
-        foreach (int id in Gone)
-        {
-            var s = Pointers[id];
-            if (s.Down) Release(s, null, click: false);
-            SetHover(s, null);
-            Pointers.Remove(id);
-        }
-    }
+    public static void Process(ReadOnlySpan<UiPointer> pointers, Vector2 screenSize, World world) => Now.Process(pointers, screenSize, world);
 
     /// <summary>The mouse is over an active raycast-target control, as of the last Process.</summary>
-    public static bool IsPointerOverControl() => IsPointerOverControl(UiPointer.MouseId);
+    public static bool IsPointerOverControl() => Now.IsPointerOverControl();
 
     /// <summary>That pointer (a finger id, or -1 the mouse) was reported in the last Process and was over a control.</summary>
-    public static bool IsPointerOverControl(int pointerId) => Pointers.TryGetValue(pointerId, out var s) && s.OverControl;
+    public static bool IsPointerOverControl(int pointerId) => Now.IsPointerOverControl(pointerId);
 
     /// <summary>The top-most active raycast-target graphic at a screen point, or null.</summary>
-    public static UiGraphic? Raycast(World world, Vector2 position)
-    {
-        Raycaster.Collect(world);
-        return Raycaster.Hit(position);
-    }
+    public static UiGraphic? Raycast(World world, Vector2 position) => Now.Raycast(world, position);
 
-    public static UiDrawList BuildDrawList(World world)
-    {
-        DrawBuilder.Build(world, DrawList);
-        return DrawList;
-    }
+    public static UiDrawList BuildDrawList(World world) => Now.BuildDrawList(world);
 
     /// <summary>Forgets pointers and restores the defaults; for tests and restarts.</summary>
-    public static void Reset()
-    {
-        Pointers.Clear();
-        ScreenSize = UiCanvas.DefaultReferenceResolution;
-        TextMeasurer = ApproximateTextMeasurer.Instance;
-        DragThreshold = DefaultDragThreshold;
-        UiText.Translator = null;
-    }
+    public static void Reset() => Now.Reset();
 
-    internal static void Register(UiCanvas canvas) => Canvases.GetOrCreateValue(canvas.World).Add(canvas);
+    internal static void Register(UiCanvas canvas) => Now.Register(canvas);
 
-    internal static void Unregister(UiCanvas canvas)
-    {
-        if (Canvases.TryGetValue(canvas.World, out var list)) list.Remove(canvas);
-    }
+    internal static void Unregister(UiCanvas canvas) => Now.Unregister(canvas);
 
-    internal static void CollectCanvases(World world, List<UiCanvas> result)
-    {
-        if (Canvases.TryGetValue(world, out var list)) result.AddRange(list);
-    }
-
-    private static void ProcessPointer(in UiPointer p)
-    {
-        if (!Pointers.TryGetValue(p.Id, out var s))
-        {
-            s = new PointerState(p.Id, p.Position);
-            Pointers[p.Id] = s;
-        }
-        s.Seen = true;
-        var delta = p.Position - s.Position;
-        s.Position = p.Position;
-        var hit = Raycaster.Hit(p.Position)?.Entity;
-        s.OverControl = hit != null;
-        SetHover(s, hit);
-
-        if (p.Pressed)
-        {
-            if (s.Down) Release(s, null, click: false);
-            Press(s, hit);
-        }
-        else if (s.Down && delta != Vector2.Zero)
-        {
-            Move(s, delta);
-        }
-        if (s.Down && (p.Released || (!p.Held && !p.Pressed))) Release(s, hit, click: true);
-        if (!p.IsMouse && !s.Down) SetHover(s, null);
-    }
-
-    private static void Press(PointerState s, Entity? hit)
-    {
-        s.ClearPress();
-        s.Down = true;
-        s.PressPosition = s.Position;
-        s.EligibleForClick = true;
-        var data = s.Event(Vector2.Zero);
-        var down = UiEvents.HandlerOf<IPointerDownHandler>(hit);
-        s.ClickTarget = UiEvents.HandlerOf<IPointerClickHandler>(hit);
-        s.Press = down ?? s.ClickTarget;
-        s.DragTarget = UiEvents.HandlerOf<IDragHandler>(hit);
-        UiEvents.Send<IPointerDownHandler>(down, data, static (h, e) => h.OnPointerDown(e));
-    }
-
-    private static void Move(PointerState s, Vector2 delta)
-    {
-        var data = s.Event(delta);
-        if (s.DragTarget != null && !s.Dragging &&
-            (s.Press == s.DragTarget || Vector2.Distance(s.Position, s.PressPosition) >= DragThreshold))
-        {
-            s.Dragging = true;
-            UiEvents.Send<IBeginDragHandler>(s.DragTarget, data, static (h, e) => h.OnBeginDrag(e));
-            if (s.Press != null && s.Press != s.DragTarget)
-            {
-                UiEvents.Send<IPointerUpHandler>(s.Press, data, static (h, e) => h.OnPointerUp(e));
-                s.Press = null;
-                s.ClickTarget = null;
-                s.EligibleForClick = false;
-            }
-        }
-        if (s.Dragging) UiEvents.Send<IDragHandler>(s.DragTarget, data, static (h, e) => h.OnDrag(e));
-    }
-
-    private static void Release(PointerState s, Entity? hit, bool click)
-    {
-        var data = s.Event(Vector2.Zero);
-        var press = s.Press;
-        var clickTarget = s.ClickTarget;
-        bool eligible = s.EligibleForClick;
-        var drag = s.Dragging ? s.DragTarget : null;
-        s.ClearPress();
-        UiEvents.Send<IPointerUpHandler>(press, data, static (h, e) => h.OnPointerUp(e));
-        if (click && eligible && clickTarget != null && UiEvents.HandlerOf<IPointerClickHandler>(hit) == clickTarget)
-            UiEvents.Send<IPointerClickHandler>(clickTarget, data, static (h, e) => h.OnPointerClick(e));
-        UiEvents.Send<IEndDragHandler>(drag, data, static (h, e) => h.OnEndDrag(e));
-    }
-
-    /// <summary>Exit goes to the old entity and its ancestors, enter to the new one and its ancestors, both up to the ancestor they share.</summary>
-    private static void SetHover(PointerState s, Entity? hover)
-    {
-        var old = s.Hover;
-        if (old == hover) return;
-        s.Hover = hover;
-        var data = s.Event(Vector2.Zero);
-        Chain.Clear();
-        for (var e = hover; e != null; e = e.Parent) Chain.Add(e);
-        for (var e = old; e != null && !Chain.Contains(e); e = e.Parent)
-            UiEvents.Send<IPointerExitHandler>(e, data, static (h, d) => h.OnPointerExit(d));
-        var shared = old;
-        while (shared != null && !Chain.Contains(shared)) shared = shared.Parent;
-        for (int i = 0; i < Chain.Count && Chain[i] != shared; i++)
-            UiEvents.Send<IPointerEnterHandler>(Chain[i], data, static (h, d) => h.OnPointerEnter(d));
-    }
+    internal static void CollectCanvases(World world, List<UiCanvas> result) => Now.CollectCanvases(world, result);
 }

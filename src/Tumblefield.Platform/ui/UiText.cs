@@ -21,7 +21,11 @@ public sealed class UiText : UiGraphic
     }
 
     /// <summary>How every label's text reaches the screen; none shows the text as it is.</summary>
-    public static ILabelTranslator? Translator { get; set; }
+    public static ILabelTranslator? Translator
+    {
+        get => EngineContext.Current.Part<RunTranslator>().Value;
+        set => EngineContext.Current.Part<RunTranslator>().Value = value;
+    }
 
     /// <summary>The label's own text; the screen shows <see cref="ShownText"/>.</summary>
     public string Text { get; set; } = "";
@@ -110,4 +114,10 @@ public sealed class UiText : UiGraphic
         label.FontSize = fontSize;
         return label;
     }
+}
+
+/// <summary>The label translator of one run.</summary>
+internal sealed class RunTranslator
+{
+    public ILabelTranslator? Value { get; set; }
 }

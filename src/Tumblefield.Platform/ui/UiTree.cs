@@ -16,7 +16,9 @@ internal static class UiTree
         void ClipChanged(PixelRect? clip);
     }
 
-    private static readonly List<UiCanvas> Sorted = [];
+    // A list to fill and empty again within one call; each thread has its own, as runs may go side by side.
+    [ThreadStatic] private static List<UiCanvas>? sortedScratch;
+    private static List<UiCanvas> Sorted => sortedScratch ??= [];
     private static readonly Comparer<UiCanvas> DrawOrder = Comparer<UiCanvas>.Create(static (a, b) =>
         a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a.Entity.Id.CompareTo(b.Entity.Id));
 

@@ -2,6 +2,7 @@ using Tumblefield.Content.Scenes;
 using Tumblefield.Platform.CommandLine;
 using Tumblefield.Platform.Logging;
 using Tumblefield.Platform.Physics;
+using Tumblefield.Runners;
 using Tumblefield.Sandbox;
 using Tumblefield.Units;
 

@@ -1,4 +1,5 @@
 using Tumblefield.Platform.CommandLine;
+using Tumblefield.Runners;
 using Tumblefield.Sandbox;
 using Tumblefield.Units;
 

@@ -28,8 +28,15 @@ public static class FightPhysics
     public static readonly CommandOption Option = CommandOption.Value("--physics", "MODE",
         $"auto (deterministic up to {MostDeterministicASide} a side, fast mode above), deterministic or fast");
 
-    /// <summary>The mode every fight of this run takes; the window and the runners set it from <see cref="Option"/>.</summary>
-    public static PhysicsMode Forced { get; set; } = PhysicsMode.Auto;
+    /// <summary>
+    /// The mode every fight of this program takes, kept across the fresh runs the runners begin for each fight; the
+    /// window and the runners set it from <see cref="Option"/>.
+    /// </summary>
+    public static PhysicsMode Forced
+    {
+        get => EngineContext.Current.Around.Part<Chosen>().Mode;
+        set => EngineContext.Current.Around.Part<Chosen>().Mode = value;
+    }
 
     /// <summary>Whether a fight of these army sizes is solved deterministically.</summary>
     public static bool IsDeterministic(int red, int blue) => Forced switch
@@ -65,4 +72,10 @@ public static class FightPhysics
         "fast" => PhysicsMode.Fast,
         _ => throw new FormatException($"\"{text}\" is no mode; choose auto, deterministic or fast."),
     });
+
+    /// <summary>The physics mode a program was given.</summary>
+    private sealed class Chosen
+    {
+        public PhysicsMode Mode { get; set; } = PhysicsMode.Auto;
+    }
 }

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Tumblefield.BattleCore;
 using Tumblefield.Campaign;
+using Tumblefield.Menus;
+using Tumblefield.Persistence;
 using Tumblefield.Platform.Input;
 using Tumblefield.Platform.Mathx;
 using Tumblefield.Platform.Scene;
@@ -15,7 +17,7 @@ namespace Tumblefield.Camera;
 /// The free camera: touch, joystick, mouse and W A S D flight; slides in world axes before the battle. On a desktop
 /// the cursor stays free for the buttons: the view turns while the right (or middle) button is held.
 /// </summary>
-public sealed partial class CameraMoving : Component, ICameraJoystick
+public sealed partial class CameraMoving : Component, ICameraJoystick, IHeldCamera
 {
     private const float FixedFrame = 0.016666668f;
     private const float ShiftSpeedFactor = 3f;
@@ -25,12 +27,6 @@ public sealed partial class CameraMoving : Component, ICameraJoystick
     public const float LowestOverGround = 1.5f;
     private const float ReferenceWidth = 2400f;
     private const float JoystickHalfSize = 128f;
-
-    /// <summary>The free camera's tuning at program start; the settings sliders centre on these.</summary>
-    public const float DefaultControllerSensity = 20f;
-    public const float DefaultSensity = 0.05f;
-    public const float DefaultMoveSpeed = 20f;
-    public const float DefaultFieldOfView = 60f;
 
     private static RunState Run => EngineContext.Current.Part<RunState>();
 
@@ -59,6 +55,8 @@ public sealed partial class CameraMoving : Component, ICameraJoystick
     private bool isMobile;
     private bool wasFlying;
     public bool isAllowedToMoveCamera = true;
+
+    bool IHeldCamera.MayMove { get => isAllowedToMoveCamera; set => isAllowedToMoveCamera = value; }
     public Joystick? joystick;
 
     protected override void Start()
@@ -185,9 +183,9 @@ public sealed partial class CameraMoving : Component, ICameraJoystick
     /// <summary>The free camera's tuning for one run, as the settings sliders leave it.</summary>
     public sealed class RunState
     {
-        public float controllerSensity { get; set; } = DefaultControllerSensity;
-        public float sensity { get; set; } = DefaultSensity;
-        public float moveSpeed { get; set; } = DefaultMoveSpeed;
+        public float controllerSensity { get; set; } = CameraDefaults.ControllerSensity;
+        public float sensity { get; set; } = CameraDefaults.Sensity;
+        public float moveSpeed { get; set; } = CameraDefaults.MoveSpeed;
         public float maxRotatingAngle { get; set; } = 80f;
         public bool joystickMoving { get; set; }
     }

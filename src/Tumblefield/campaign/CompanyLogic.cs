@@ -4,7 +4,6 @@ using Tumblefield.Menus;
 using Tumblefield.Platform.Physics;
 using Tumblefield.Platform.Scene;
 using Tumblefield.Platform.Time;
-using Tumblefield.Sandbox;
 using Tumblefield.Units;
 
 namespace Tumblefield.Campaign;

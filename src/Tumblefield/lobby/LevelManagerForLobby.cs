@@ -17,7 +17,7 @@ public sealed partial class LevelManagerForLobby : Component
     public static readonly Quaternion RestartCameraRotation = Rotations.Euler(1.1428066f * Rotations.Rad2Deg, 90f, 0f);
 
     /// <summary>Draws the lobby map: a whole number from 0 below the bound. Tests fix it.</summary>
-    internal static Func<int, int> RandomBelow = Random.Shared.Next;
+    internal static Func<int, int> RandomBelow { get => Run.RandomBelow; set => Run.RandomBelow = value; }
 
     public Entity? lines;
     public Entity? mainCamera;
@@ -56,6 +56,7 @@ public sealed partial class LevelManagerForLobby : Component
     /// <summary>Every soldier, corpse and missile goes; the recorded placements stay for the rebuild.</summary>
     public void DeleteUnits() => BattleField.Clear(World, Battles.Lobby);
 
+    // Kept names; the menu's buttons show and hide their panels themselves.
     public void ObjectActivation(Entity? entity) => entity?.SetActive(true);
 
     public void ObjectDisactivation(Entity? entity) => entity?.SetActive(false);

@@ -19,5 +19,6 @@ public partial class LevelManagerForLobby
         public string choosenUnit { get; set; } = UnitKinds.None;
         public bool isAllowedToMoveCamera { get; set; }
         public int activeMapNumber { get; set; }
+        internal Func<int, int> RandomBelow { get; set; } = Random.Shared.Next;
     }
 }

@@ -1,4 +1,3 @@
-using Tumblefield.Camera;
 using Tumblefield.Platform.Input;
 using Tumblefield.Platform.Scene;
 using Tumblefield.Platform.Time;
@@ -16,7 +15,7 @@ public sealed class BattleKeys : Component
 
     public ButtonsLogic? buttons;
     public Battle? battle;
-    public PlaingForDoll? doll;
+    public IDollController? doll;
     public PauseMenu? pauseMenu;
 
     protected override void Update()

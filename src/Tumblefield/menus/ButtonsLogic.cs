@@ -5,11 +5,12 @@ using Tumblefield.Platform.Input;
 using Tumblefield.Platform.Scene;
 using Tumblefield.Platform.Time;
 using Tumblefield.Platform.Ui;
+using Tumblefield.Services;
 
 namespace Tumblefield.Menus;
 
 /// <summary>Game speed, pause and menu panels; keeps the fast-speed unlock in its record file.</summary>
-public sealed class ButtonsLogic : Component
+public sealed class ButtonsLogic : Component, IServiceButtons
 {
     public const int speedImagesAmount = 7;
 
@@ -18,6 +19,7 @@ public sealed class ButtonsLogic : Component
 
     private static RunState Run => EngineContext.Current.Part<RunState>();
 
+    bool IServiceButtons.SpeedUpUnlocked => isSpeedUpUnlocked;
 
     public static bool isSpeedUpUnlocked { get => Run.isSpeedUpUnlocked; set => Run.isSpeedUpUnlocked = value; }
     public static bool isExitFromGameToMaps { get => Run.isExitFromGameToMaps; set => Run.isExitFromGameToMaps = value; }
@@ -107,12 +109,14 @@ public sealed class ButtonsLogic : Component
         }
     }
 
+    /// <summary>Kept name; the speed buttons and keys go through TimeSpeedSet instead.</summary>
     public void TimeSpeedChanging(float scale)
     {
         timeSpeed = scale;
         GameTime.TimeScale = scale;
     }
 
+    /// <summary>Kept name; no control of the game changes the physics step.</summary>
     public void FixedTimeSpeedChanging(float scale) => GameTime.FixedDeltaTime = scale;
 
     /// <summary>The fight begins: the placement panels that may still be open (the catalogue, the more panel) go.</summary>
@@ -143,6 +147,7 @@ public sealed class ButtonsLogic : Component
 
     public void MainLobbyOff() => SetAll(mainLobbyUi, false);
 
+    // Kept names; no scene fills gameLobbyUi.
     public void GameLobbyOn() => SetAll(gameLobbyUi, true);
 
     public void GameLobbyOff()
@@ -151,6 +156,7 @@ public sealed class ButtonsLogic : Component
         SetAll(gameLobbyUi, false);
     }
 
+    // Kept names; the scenes' buttons set their panels active themselves.
     public void ObjectActivation(Entity? entity) => entity?.SetActive(true);
 
     public void ObjectDisactivation(Entity? entity) => entity?.SetActive(false);

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Tumblefield.Camera;
 using Tumblefield.Platform.Logging;
 using Tumblefield.Platform.Rendering;
 using Tumblefield.Platform.Scene;
@@ -32,7 +31,7 @@ public sealed class ScreenshotLogic : Component
     public UiImage? sreenshotImage;
     public UiText? saveMessage;
     public ButtonsLogic? buttonLogicScript;
-    public CameraMoving? cameraScript;
+    public IHeldCamera? cameraScript;
     private ScreenPicture? screenshotTexture;
     private string? scene;
     private bool pausedByCapture;
@@ -51,7 +50,7 @@ public sealed class ScreenshotLogic : Component
         canvas?.SetActive(false);
         pausedByCapture = GameTime.TimeScale != 0f;
         if (pausedByCapture) buttonLogicScript?.PauseStateChanging();
-        if (cameraScript != null) cameraScript.isAllowedToMoveCamera = false;
+        if (cameraScript != null) cameraScript.MayMove = false;
         yield return Wait.EndOfFrame;
 
         var picture = ScreenCapture.Read();
@@ -112,7 +111,7 @@ public sealed class ScreenshotLogic : Component
 
     private void RestoreGame()
     {
-        if (cameraScript != null) cameraScript.isAllowedToMoveCamera = true;
+        if (cameraScript != null) cameraScript.MayMove = true;
         if (pausedByCapture && GameTime.TimeScale == 0f) buttonLogicScript?.PauseStateChanging();
         pausedByCapture = false;
     }

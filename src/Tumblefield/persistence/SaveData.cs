@@ -1,3 +1,5 @@
+using Tumblefield.Units;
+
 namespace Tumblefield.Persistence;
 
 /// <summary>The chosen sandbox map and the number of sandbox battles started ("/MySaveData.dat").</summary>
@@ -15,7 +17,7 @@ public sealed class SaveData : ISaveRecord<SaveData>
     /// <summary>An unknown map would build no ground; a negative count cannot come from counting.</summary>
     public void Repair(ICollection<string> replaced)
     {
-        savedChoosenMapNumber = RecordValues.OneOf(savedChoosenMapNumber, 0, Units.BattleMaps.Count - 1, 0, nameof(savedChoosenMapNumber), replaced);
+        savedChoosenMapNumber = RecordValues.OneOf(savedChoosenMapNumber, 0, BattleMaps.Count - 1, 0, nameof(savedChoosenMapNumber), replaced);
         savedSandboxStartsAmount = RecordValues.OneOf(savedSandboxStartsAmount, 0, int.MaxValue, 0, nameof(savedSandboxStartsAmount), replaced);
     }
 

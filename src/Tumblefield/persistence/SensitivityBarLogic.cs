@@ -1,4 +1,3 @@
-using Tumblefield.Camera;
 using Tumblefield.Platform.Rendering;
 using Tumblefield.Platform.Scene;
 using Tumblefield.Platform.Ui;
@@ -25,6 +24,9 @@ public sealed class SensitivityBarLogic : Component
     public static float phieldOfView { get => Run.phieldOfView; set => Run.phieldOfView = value; }
 
     public SceneCamera? mainCamera;
+
+    /// <summary>Where the mapped control values go.</summary>
+    public ICameraTuning? cameraTuning;
     public UiImage? controllerSensitivityBar;
     public UiImage? screeSensitivityBar;
     public UiImage? flySpeedBar;
@@ -100,9 +102,7 @@ public sealed class SensitivityBarLogic : Component
     /// <summary>The free camera's values and the main camera's field of view, from the slider positions.</summary>
     private void TuneCameras()
     {
-        CameraMoving.controllerSensity = Mapped(controllerSensity, CSsliderValue);
-        CameraMoving.sensity = Mapped(cameraSensity, SSsliderValue);
-        CameraMoving.moveSpeed = Mapped(cameraMoveSpeed, FssliderValue);
+        cameraTuning?.Apply(Mapped(controllerSensity, CSsliderValue), Mapped(cameraSensity, SSsliderValue), Mapped(cameraMoveSpeed, FssliderValue));
         if (mainCamera != null) mainCamera.FieldOfView = Mapped(phieldOfView, FoVsliderValue);
     }
 
@@ -129,9 +129,9 @@ public sealed class SensitivityBarLogic : Component
         public float SSsliderValue { get; set; }
         public float FssliderValue { get; set; }
         public float FoVsliderValue { get; set; }
-        public float controllerSensity { get; set; } = CameraMoving.DefaultControllerSensity;
-        public float cameraSensity { get; set; } = CameraMoving.DefaultSensity;
-        public float cameraMoveSpeed { get; set; } = CameraMoving.DefaultMoveSpeed;
-        public float phieldOfView { get; set; } = CameraMoving.DefaultFieldOfView;
+        public float controllerSensity { get; set; } = CameraDefaults.ControllerSensity;
+        public float cameraSensity { get; set; } = CameraDefaults.Sensity;
+        public float cameraMoveSpeed { get; set; } = CameraDefaults.MoveSpeed;
+        public float phieldOfView { get; set; } = CameraDefaults.FieldOfView;
     }
 }

@@ -11,7 +11,7 @@ using Tumblefield.Units;
 namespace Tumblefield.Replays;
 
 /// <summary>
-/// The sandbox scene's part in replays: it counts the fight's steps, tells the tape when a fight ends and how, and
+/// The sandbox scene's part in replays: it tells the tape when a fight ends and how (its steps and final hash), and
 /// when a replay is staged fields its armies, lets them settle and starts the fight with its seed; when it plays,
 /// it hands the player's recorded inputs to the game at their steps. The steered soldier takes the walking and turning itself.
 /// </summary>
@@ -52,11 +52,6 @@ public sealed class ReplayDirector : Component
             DebugLog.Error("The sandbox scene has no placement or controller for the replay to play in.");
     }
 
-    protected override void FixedUpdate()
-    {
-        if (Battles.Sandbox.Running) ReplayTape.Stepped();
-    }
-
     protected override void Update()
     {
         var battle = Battles.Sandbox;
@@ -66,6 +61,8 @@ public sealed class ReplayDirector : Component
             if (battle.Red.Recorded == 0 && battle.Blue.Recorded == 0) Field(staged);
             settling = 0;
         }
+        // The staged armies are the fight's: no placing, removing or early start while they settle.
+        foreach (var control in new[] { level.playButton, level.unitsButton, level.DeleteUnitsButton, level.moreButton }) control?.SetActive(false);
         if (settling++ < SettleFrames) return;
         settling = -1;
         steered = null;
@@ -84,7 +81,7 @@ public sealed class ReplayDirector : Component
     {
         var battle = Battles.Sandbox;
         if (running && !battle.Running && (battle.Winner != null || battle.IsDraw))
-            ReplayTape.Ended(new ReplayOutcome(ReplayTape.Step, battle.WinnerText, FinalState.Hash(battle, ReplayTape.Step)));
+            ReplayTape.Ended(new ReplayOutcome(battle.StepsFought, battle.WinnerText, BattleHash.Of(World, battle)));
         running = battle.Running;
         if (!running) return;
         foreach (var input in ReplayTape.Due(steering: false)) Apply(input, battle);

@@ -15,40 +15,42 @@ public static class ReplayTape
 {
     public const string TooLarge = "This battle has more soldiers than a replay keeps.";
 
-    private static readonly List<ReplayInput> inputs = [];
-    private static List<ReplayPlacement>? placements;
-    private static int map;
-    private static int seed;
-    private static bool complete;
-    private static int cursor;
-    private static int steeringCursor;
-    private static Vector2 lastWalk;
+    private static TapeState Run => EngineContext.Current.Part<TapeState>();
 
-    /// <summary>Physics steps the fight has run since it started.</summary>
-    public static long Step { get; private set; }
+    private static List<ReplayInput> inputs => Run.Inputs;
+    private static List<ReplayPlacement>? placements { get => Run.placements; set => Run.placements = value; }
+    private static int map { get => Run.map; set => Run.map = value; }
+    private static int seed { get => Run.seed; set => Run.seed = value; }
+    private static bool complete { get => Run.complete; set => Run.complete = value; }
+    private static int cursor { get => Run.cursor; set => Run.cursor = value; }
+    private static int steeringCursor { get => Run.steeringCursor; set => Run.steeringCursor = value; }
+    private static Vector2 lastWalk { get => Run.lastWalk; set => Run.lastWalk = value; }
+
+    /// <summary>Physics steps the sandbox fight has run since it started: the clock a replay's inputs keep to.</summary>
+    public static long Step => Battles.Sandbox.StepsFought;
 
     /// <summary>The fight that ended last, as a replay; null until one has ended, or when it could not be kept.</summary>
-    public static Replay? Last { get; private set; }
+    public static Replay? Last { get => Run.Last; private set => Run.Last = value; }
 
     /// <summary>Why <see cref="Last"/> is null after a fight ended, for the player; null otherwise.</summary>
-    public static string? LastRefusal { get; private set; }
+    public static string? LastRefusal { get => Run.LastRefusal; private set => Run.LastRefusal = value; }
 
     /// <summary>The armies, map and seed the next sandbox fight is fielded from, or null for the player's own placing.</summary>
-    public static Replay? Staged { get; private set; }
+    public static Replay? Staged { get => Run.Staged; private set => Run.Staged = value; }
 
     /// <summary>The replay being played back, its inputs coming from the tape; or null.</summary>
     public static Replay? Playing => IsPlaying ? Staged : null;
 
     /// <summary>How the played-back fight ended, once it has.</summary>
-    public static ReplayOutcome? Replayed { get; private set; }
+    public static ReplayOutcome? Replayed { get => Run.Replayed; private set => Run.Replayed = value; }
 
-    public static bool IsPlaying { get; private set; }
+    public static bool IsPlaying { get => Run.IsPlaying; private set => Run.IsPlaying = value; }
 
     /// <summary>The tape as the fight's lower parts reach it, through <see cref="ReplayHook"/>.</summary>
     public static IReplayTape Hook { get; } = new HookedTape();
 
     /// <summary>The played-back walking input (across, ahead), held until the replay changes it.</summary>
-    public static Vector2 Walking { get; set; }
+    public static Vector2 Walking { get => Run.Walking; set => Run.Walking = value; }
 
     public static bool IsRecording => placements != null;
 
@@ -84,7 +86,6 @@ public static class ReplayTape
     /// </summary>
     public static void Begin(Battle battle, int mapNumber, Func<Template, string, UnitKind?> kindOf)
     {
-        Step = 0;
         cursor = 0;
         steeringCursor = 0;
         Walking = Vector2.Zero;
@@ -108,9 +109,6 @@ public static class ReplayTape
             }
         }
     }
-
-    /// <summary>A physics step of the running fight.</summary>
-    public static void Stepped() => Step++;
 
     /// <summary>An input to the running sandbox fight; kept when the fight is recorded.</summary>
     public static void Note(ReplayAction action, float x = 0f, float y = 0f)
@@ -179,7 +177,6 @@ public static class ReplayTape
 
     public static void Reset()
     {
-        Step = 0;
         lastWalk = Vector2.Zero;
         inputs.Clear();
         placements = null;
@@ -201,5 +198,24 @@ public static class ReplayTape
         public void NoteWalk(float horizontal, float vertical) => ReplayTape.NoteWalk(horizontal, vertical);
 
         public IReadOnlyList<ReplayInput> DueSteering() => Due(steering: true);
+    }
+
+    /// <summary>The tape of one run.</summary>
+    private sealed class TapeState
+    {
+        public List<ReplayInput> Inputs { get; } = [];
+        public List<ReplayPlacement>? placements { get; set; }
+        public int map { get; set; }
+        public int seed { get; set; }
+        public bool complete { get; set; }
+        public int cursor { get; set; }
+        public int steeringCursor { get; set; }
+        public Vector2 lastWalk { get; set; }
+        public Replay? Last { get; set; }
+        public string? LastRefusal { get; set; }
+        public Replay? Staged { get; set; }
+        public ReplayOutcome? Replayed { get; set; }
+        public bool IsPlaying { get; set; }
+        public Vector2 Walking { get; set; }
     }
 }

@@ -3,11 +3,9 @@ using Tumblefield.BattleCore;
 using Tumblefield.Replays;
 using Tumblefield.Content.Scenes;
 using Tumblefield.Platform.CommandLine;
-using Tumblefield.Platform.Logging;
 using Tumblefield.Platform.Host;
-using Tumblefield.Platform.Physics;
+using Tumblefield.Platform.Logging;
 using Tumblefield.Platform.Scene;
-using Tumblefield.Platform.Time;
 
 namespace Tumblefield.Runners;
 
@@ -53,16 +51,11 @@ public static class ReplayRunner
     private static string Describe(ReplayOutcome o) =>
         string.Create(CultureInfo.InvariantCulture, $"{(o.Winner.Length == 0 ? "no winner" : o.Winner)} after {o.Steps} steps, hash {o.Hash}");
 
-    /// <summary>
-    /// The replay from a fresh sandbox scene to its end; null when it runs well past its recorded end. The physics
-    /// steps on one thread: spread over several, the order the workers meet the contacts in changes the result.
-    /// </summary>
+    /// <summary>The replay from a fresh sandbox scene to its end; null when it runs well past its recorded end.</summary>
     public static ReplayOutcome? Play(Replay replay)
     {
-        ClassState.ResetAll();
+        GameSession.Begin();
         ReplayTape.Play(replay);
-        int threads = PhysicsWorld.WorkerThreads;
-        PhysicsWorld.WorkerThreads = 1;
         var engine = new Engine();
         try
         {
@@ -76,7 +69,6 @@ public static class ReplayRunner
         {
             engine.Dispose();
             ReplayTape.Reset();
-            PhysicsWorld.WorkerThreads = threads;
         }
     }
 }

@@ -24,7 +24,11 @@ public sealed class ArmyCodeBoxLogic : Component
     private const int ShownLetters = 96;
 
     /// <summary>A code to place once the sandbox scene has started: from "--army", or pasted for another map.</summary>
-    public static ArmyCode? Pending { get; set; }
+    public static ArmyCode? Pending
+    {
+        get => EngineContext.Current.Part<PendingCode>().Code;
+        set => EngineContext.Current.Part<PendingCode>().Code = value;
+    }
 
     public ArmyPlacement? placement;
     public Entity? box;
@@ -33,8 +37,6 @@ public sealed class ArmyCodeBoxLogic : Component
     public UiText? message;
     public SceneChanger? changer;
     public SceneChangingAnimation? overlay;
-
-    public static void ResetClassState() => Pending = null;
 
     private int framesRun;
 
@@ -156,5 +158,11 @@ public sealed class ArmyCodeBoxLogic : Component
     private void Say(string text)
     {
         if (message != null) message.Text = text;
+    }
+
+    /// <summary>The code one run waits to place.</summary>
+    private sealed class PendingCode
+    {
+        public ArmyCode? Code { get; set; }
     }
 }

@@ -1,4 +1,5 @@
 using Tumblefield.Platform.Logging;
+using Tumblefield.Platform.Scene;
 using Tumblefield.Platform.Storage;
 
 namespace Tumblefield.Services;
@@ -12,14 +13,19 @@ public static class Analytics
     public const string FileName = "/analytics.log";
     public const long RotateAtBytes = 2 << 20;
 
-    private static bool failureLogged;
+    private static RunState Run => EngineContext.Current.Part<RunState>();
 
-    /// <summary>Every event as sent, for checks.</summary>
-    internal static event Action<string>? EventLogged;
+    /// <summary>Every event of this run as sent, for checks.</summary>
+    internal static event Action<string>? EventLogged
+    {
+        add => Run.EventLogged += value;
+        remove => Run.EventLogged -= value;
+    }
 
     public static void LogEvent(string name)
     {
-        EventLogged?.Invoke(name);
+        var run = Run;
+        run.Tell(name);
         string line = Clock.Now.ToString("yyyy-MM-dd HH:mm:ss", System.Globalization.CultureInfo.InvariantCulture) + " " + name + "\n";
         try
         {
@@ -28,11 +34,18 @@ public static class Analytics
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // One line is enough to say the log is not being kept; repeating it for every event says nothing new.
-            if (failureLogged) return;
-            failureLogged = true;
+            if (run.FailureLogged) return;
+            run.FailureLogged = true;
             DebugLog.Error($"Analytics events are not written to {DataFolder.FullPath(FileName)}: {e.Message}");
         }
     }
 
-    internal static void ResetClassState() => failureLogged = false;
+    /// <summary>The client's state in one run.</summary>
+    private sealed class RunState
+    {
+        public bool FailureLogged { get; set; }
+        public event Action<string>? EventLogged;
+
+        public void Tell(string name) => EventLogged?.Invoke(name);
+    }
 }

@@ -1,4 +1,5 @@
 using Tumblefield.Platform.Logging;
+using Tumblefield.Platform.Scene;
 using Tumblefield.Platform.Storage;
 
 namespace Tumblefield.Services;
@@ -13,15 +14,13 @@ public static class CrashReporting
     /// <summary>The exit code of a run ended by an exception (the usual code for an internal software error).</summary>
     public const int ExitCode = 70;
 
-    private static volatile bool reportsUncaughtExceptionsAsFatal;
-    private static readonly Lock gate = new();
-    private static (Exception Exception, string Message)? handled;
+    private static RunState Run => EngineContext.Current.Part<RunState>();
 
     /// <summary>Uncaught exceptions are written as crash reports.</summary>
     public static bool ReportsUncaughtExceptionsAsFatal
     {
-        get => reportsUncaughtExceptionsAsFatal;
-        set => reportsUncaughtExceptionsAsFatal = value;
+        get => Run.ReportsUncaughtExceptionsAsFatal;
+        set => Run.ReportsUncaughtExceptionsAsFatal = value;
     }
 
     /// <summary>Checks off the main thread that crash reports can be written.</summary>
@@ -34,15 +33,16 @@ public static class CrashReporting
     /// </summary>
     public static string Handle(Exception exception, string where)
     {
-        lock (gate)
+        var run = Run;
+        lock (run)
         {
-            if (handled is { } h && ReferenceEquals(h.Exception, exception)) return h.Message;
+            if (run.Handled is { } h && ReferenceEquals(h.Exception, exception)) return h.Message;
             string? report = ReportsUncaughtExceptionsAsFatal ? Write(exception, where) : null;
             string message = report != null
                 ? $"Tumblefield stopped because of an error.\nA crash report was saved in the data folder as {report.TrimStart('/')}."
                 : "Tumblefield stopped because of an error.";
             DebugLog.Error(report != null ? message : message + "\n" + CrashReport.WithoutPersonalData(exception.ToString()));
-            handled = (exception, message);
+            run.Handled = (exception, message);
             return message;
         }
     }
@@ -55,12 +55,19 @@ public static class CrashReporting
     }
 
     /// <summary>Exceptions on threads other than the game's own end the program the same way.</summary>
-    public static void CatchOtherThreads() => AppDomain.CurrentDomain.UnhandledException += (_, e) =>
+    public static void CatchOtherThreads()
+    {
+        var run = EngineContext.Current;
+        AppDomain.CurrentDomain.UnhandledException += (_, e) => Ended(run, e);
+    }
+
+    private static void Ended(EngineContext run, UnhandledExceptionEventArgs e)
     {
         if (e.ExceptionObject is not Exception exception) return;
+        using var entered = run.Enter();
         Handle(exception, $"thread \"{Thread.CurrentThread.Name ?? Environment.CurrentManagedThreadId.ToString(System.Globalization.CultureInfo.InvariantCulture)}\"");
         Environment.Exit(ExitCode);
-    };
+    }
 
     /// <summary>The report's file name, or null when it could not be written.</summary>
     private static string? Write(Exception exception, string where)
@@ -80,9 +87,10 @@ public static class CrashReporting
         }
     }
 
-    internal static void ResetClassState()
+    /// <summary>Reporting's state in one run: whether it is on, and the exception already dealt with.</summary>
+    private sealed class RunState
     {
-        ReportsUncaughtExceptionsAsFatal = false;
-        lock (gate) handled = null;
+        public volatile bool ReportsUncaughtExceptionsAsFatal;
+        public (Exception Exception, string Message)? Handled;
     }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Tumblefield.Platform.Logging;
+using Tumblefield.Platform.Scene;
 
 namespace Tumblefield.Services;
 
@@ -10,13 +11,17 @@ namespace Tumblefield.Services;
 /// </summary>
 public static class GameServices
 {
-    private static (string Folder, PlayerProfile Profile)? loaded;
+    private static RunState Run => EngineContext.Current.Part<RunState>();
 
     /// <summary>The local user is authenticated and the client active: the gate of the sandbox-start reports.</summary>
-    public static bool IsSignedIn { get; private set; }
+    public static bool IsSignedIn { get => Run.IsSignedIn; private set => Run.IsSignedIn = value; }
 
-    /// <summary>Every progress report as sent, for checks that need more than the log's two decimals.</summary>
-    internal static event Action<string, float>? ProgressReported;
+    /// <summary>Every progress report of this run as sent, for checks that need more than the log's two decimals.</summary>
+    internal static event Action<string, float>? ProgressReported
+    {
+        add => Run.ProgressReported += value;
+        remove => Run.ProgressReported -= value;
+    }
 
     /// <summary>The profile of the current data folder, read on first use.</summary>
     public static PlayerProfile Profile
@@ -24,7 +29,8 @@ public static class GameServices
         get
         {
             string folder = Platform.Storage.DataFolder.Path;
-            if (loaded is not { } l || l.Folder != folder) loaded = l = (folder, PlayerProfile.LoadOrCreate(ServicesConfig.Current.PlayerName));
+            var run = Run;
+            if (run.Loaded is not { } l || l.Folder != folder) run.Loaded = l = (folder, PlayerProfile.LoadOrCreate(ServicesConfig.Current.PlayerName));
             return l.Profile;
         }
     }
@@ -45,7 +51,7 @@ public static class GameServices
 
     public static void ReportProgress(string achievement, float percent, Action<bool> done)
     {
-        ProgressReported?.Invoke(achievement, percent);
+        Run.TellProgress(achievement, percent);
         if (!GPGSIds.Achievements.Contains(achievement))
         {
             DebugLog.Error($"Achievement \"{achievement}\" is not one of the game's achievements; the report is dropped.");
@@ -70,9 +76,13 @@ public static class GameServices
         done(true);
     }
 
-    internal static void ResetClassState()
+    /// <summary>The client's state in one run: the sign-in and the profile read for a data folder.</summary>
+    private sealed class RunState
     {
-        IsSignedIn = false;
-        loaded = null;
+        public bool IsSignedIn { get; set; }
+        public (string Folder, PlayerProfile Profile)? Loaded { get; set; }
+        public event Action<string, float>? ProgressReported;
+
+        public void TellProgress(string achievement, float percent) => ProgressReported?.Invoke(achievement, percent);
     }
 }

@@ -1,4 +1,3 @@
-using Tumblefield.Menus;
 using Tumblefield.Platform.Desktop;
 using Tumblefield.Platform.Input;
 using Tumblefield.Platform.Logging;
@@ -21,7 +20,7 @@ public sealed class RateUsPopUp : Component
     public Entity? rateUsScreen;
     public Entity? pauseButton;
     public Entity? playButton;
-    public ButtonsLogic? buttonsLogicScript;
+    public IServiceButtons? buttonsLogicScript;
     private bool isRateUsChecking;
 
     public void ShowPopUp()
@@ -42,7 +41,7 @@ public sealed class RateUsPopUp : Component
     /// <summary>The application goes to the background (<paramref name="paused"/>) or comes back.</summary>
     public void OnApplicationPause(bool paused)
     {
-        if (ButtonsLogic.isSpeedUpUnlocked) return;
+        if (buttonsLogicScript is { SpeedUpUnlocked: true }) return;
         if (paused)
         {
             KeyValueSettings.SetString(LastSessionTimeKey, Clock.ToText(Clock.Now));

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Tumblefield.Platform.Logging;
+using Tumblefield.Platform.Scene;
 using Tumblefield.Platform.Storage;
 
 namespace Tumblefield.Services;
@@ -15,7 +16,7 @@ public sealed record ServicesConfig
     public const string FileName = "/Services.json";
     public const long MaxFileBytes = 1 << 20;
 
-    private static (string Folder, ServicesConfig Config)? loaded;
+    private static RunState Run => EngineContext.Current.Part<RunState>();
 
     /// <summary>The name the local player profile is created with.</summary>
     public string PlayerName { get; init; } = "Player";
@@ -41,15 +42,20 @@ public sealed record ServicesConfig
         get
         {
             string folder = DataFolder.Path;
-            if (loaded is not { } l || l.Folder != folder) loaded = l = (folder, Load());
+            var run = Run;
+            if (run.Loaded is not { } l || l.Folder != folder) run.Loaded = l = (folder, Load());
             return l.Config;
         }
     }
 
     /// <summary>Uses <paramref name="config"/> instead of the file for the current data folder, for checks.</summary>
-    internal static void Use(ServicesConfig config) => loaded = (DataFolder.Path, config);
+    internal static void Use(ServicesConfig config) => Run.Loaded = (DataFolder.Path, config);
 
-    internal static void ResetClassState() => loaded = null;
+    /// <summary>The configuration one run has read, with the data folder it was read from.</summary>
+    private sealed class RunState
+    {
+        public (string Folder, ServicesConfig Config)? Loaded { get; set; }
+    }
 
     /// <summary>The usable entries, each with a text name and a text address; the others are named in one log line.</summary>
     private static Promotion[] ReadPromotions(JsonElement list)

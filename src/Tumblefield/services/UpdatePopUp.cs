@@ -1,4 +1,3 @@
-using Tumblefield.Menus;
 using Tumblefield.Platform.Desktop;
 using Tumblefield.Platform.Logging;
 using Tumblefield.Platform.Scene;
@@ -22,7 +21,7 @@ public sealed class UpdatePopUp : Component
 
     private UpdateRecord? data;
     private DatabaseRead? pending;
-    public ButtonsLogic? buttonsLogicScript;
+    public IServiceButtons? buttonsLogicScript;
     public Entity? updateScreen;
     public UiText? versionText;
     public UiText? whatsNewText;

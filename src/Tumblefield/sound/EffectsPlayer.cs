@@ -10,10 +10,14 @@ namespace Tumblefield.Sound;
 /// <summary>Where the game's effects go, through the effects mixer; a sound it does not know is an error in the log.</summary>
 public static class EffectsPlayer
 {
-    private static readonly HashSet<string> Unknown = [];
+    private static RunState Run => EngineContext.Current.Part<RunState>();
 
-    /// <summary>The game's voices, registered with the sound output on first use; tests put a recorder here.</summary>
-    internal static IEffectsOutput Output { get; set; } = GameVoices();
+    /// <summary>The run's voices, registered with the sound output on first use; tests put a recorder here.</summary>
+    internal static IEffectsOutput Output
+    {
+        get => Run.Output ??= GameVoices();
+        set => Run.Output = value;
+    }
 
     /// <summary>A sound that is not in the field: a click, a closing call.</summary>
     public static void Play(string sound) => Submit(new EffectCue(sound));
@@ -25,12 +29,10 @@ public static class EffectsPlayer
         Submit(new EffectCue(sound, at, camera == null ? null : new ListenerPose(camera.Position, camera.Rotation)));
     }
 
-    internal static void ResetClassState() => Unknown.Clear();
-
     private static void Submit(in EffectCue cue)
     {
         if (GameSounds.Has(cue.Sound)) Output.Play(cue);
-        else if (Unknown.Add(cue.Sound)) DebugLog.Error($"No sound called \"{cue.Sound}\".");
+        else if (Run.Unknown.Add(cue.Sound)) DebugLog.Error($"No sound called \"{cue.Sound}\".");
     }
 
     private static EffectVoices GameVoices()
@@ -38,5 +40,12 @@ public static class EffectsPlayer
         var source = new AudioSource { OutputAudioMixerGroup = GameMixers.Effects.Master, MaxOneShots = EffectVoices.MaxVoices };
         AudioSystem.Register(source);
         return new EffectVoices(source, new Random(), () => GameTime.UnscaledTime);
+    }
+
+    /// <summary>One run's voices and the unknown sounds it has already named.</summary>
+    private sealed class RunState
+    {
+        public IEffectsOutput? Output { get; set; }
+        public HashSet<string> Unknown { get; } = [];
     }
 }

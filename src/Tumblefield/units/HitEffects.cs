@@ -17,7 +17,9 @@ public static class HitEffects
     private const float DustAboveSpeed = 2.5f;
 
     // Contacts arrive on the stepping thread, one at a time.
-    private static readonly List<MeshRenderer> Looks = [];
+    // A list to fill and empty again within one call; each thread has its own, as runs may go side by side.
+    [ThreadStatic] private static List<MeshRenderer>? looksScratch;
+    private static List<MeshRenderer> Looks => looksScratch ??= [];
 
     private static readonly MoteStyle Sparks = new(Count: 10, Speed: 3.8f, Size: 0.13f, Lifetime: 0.42f, Gravity: -9f, Color: new Rgba(255, 232, 150));
     private static readonly MoteStyle Knock = new(Count: 6, Speed: 1.4f, Size: 0.18f, Lifetime: 0.45f, Gravity: -3f, Color: new Rgba(236, 226, 206, 220));

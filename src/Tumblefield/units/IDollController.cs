@@ -4,4 +4,7 @@ namespace Tumblefield.Units;
 public interface IDollController
 {
     void DisconnectFromDoll();
+
+    /// <summary>The soldier under direct control, if any.</summary>
+    UnitLogic? SteeredUnit { get; }
 }

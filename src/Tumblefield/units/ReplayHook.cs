@@ -29,9 +29,19 @@ public interface IReplayTape
 /// </summary>
 public static class ReplayHook
 {
-    public static IReplayTape? Tape { get; set; }
+    public static IReplayTape? Tape
+    {
+        get => EngineContext.Current.Part<Hooked>().Tape;
+        set => EngineContext.Current.Part<Hooked>().Tape = value;
+    }
 
     public static bool IsPlaying => Tape?.IsPlaying == true;
 
     public static void Note(ReplayAction action, float x = 0f, float y = 0f) => Tape?.Note(action, x, y);
+
+    /// <summary>The tape one run's sandbox scene filled in.</summary>
+    private sealed class Hooked
+    {
+        public IReplayTape? Tape { get; set; }
+    }
 }

@@ -58,7 +58,9 @@ public sealed partial class UnitLogic : Component
     public AnimationLogic? animationScript;
     public string? scene;
 
-    private static readonly List<Entity> Candidates = [];
+    // A list to fill and empty again within one call; each thread has its own, as runs may go side by side.
+    [ThreadStatic] private static List<Entity>? candidatesScratch;
+    private static List<Entity> Candidates => candidatesScratch ??= [];
     private UnitIdentity? identity;
     // What this frame's automatic branch decided, for the shared steps Update takes after it.
     private long thoughtInFrame = -1;
@@ -182,7 +184,9 @@ public sealed partial class UnitLogic : Component
     public void HealthDecrease(int damageAmount, Entity? dealer)
     {
         if (waiting) return;
-        BattleLedger.NoteDealt(dealer, Math.Clamp(health, 0f, damageAmount));
+        float took = Math.Clamp(health, 0f, damageAmount);
+        BattleLedger.NoteDealt(dealer, took);
+        BattleLedger.NoteTaken(Entity, took);
         Battles.NoteDamage(this, GameTime.Time);
         health -= damageAmount;
         StartRoutine(Waiting());

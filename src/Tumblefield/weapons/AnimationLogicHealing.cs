@@ -13,7 +13,9 @@ public sealed partial class AnimationLogic
     private const int HealSteps = 3;
     private const float HealStepSeconds = 1f;
 
-    private static readonly List<Entity> Patients = [];
+    // A list to fill and empty again within one call; each thread has its own, as runs may go side by side.
+    [ThreadStatic] private static List<Entity>? patientsScratch;
+    private static List<Entity> Patients => patientsScratch ??= [];
 
     public void HealerHill()
     {

@@ -42,7 +42,9 @@ public sealed class PushkaLogic : Component
     /// <summary>The cannon's weight carried on the crewman's own body while he has it; he is rid of it at the wreck.</summary>
     public float weightOnCrew;
 
-    private static readonly List<Collider> OwnColliders = [];
+    // A list to fill and empty again within one call; each thread has its own, as runs may go side by side.
+    [ThreadStatic] private static List<Collider>? ownCollidersScratch;
+    private static List<Collider> OwnColliders => ownCollidersScratch ??= [];
 
     protected override void Start()
     {

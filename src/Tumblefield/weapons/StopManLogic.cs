@@ -13,7 +13,9 @@ public sealed class StopManLogic : Component
     public bool isStopManActive;
     public float stoppingDistance = 15f;
 
-    private static readonly List<Entity> Candidates = [];
+    // A list to fill and empty again within one call; each thread has its own, as runs may go side by side.
+    [ThreadStatic] private static List<Entity>? candidatesScratch;
+    private static List<Entity> Candidates => candidatesScratch ??= [];
 
     protected override void Update()
     {

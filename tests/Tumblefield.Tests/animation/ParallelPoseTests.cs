@@ -42,17 +42,10 @@ public class ParallelPoseTests
     {
         var (parallelBones, _, parallel) = Twins(200);
         parallel.Frames(7, 0.05f);
+        var (serialBones, _, serial) = Twins(200);
         StepList.Parallel = false;
-        try
-        {
-            var (serialBones, _, serial) = Twins(200);
-            serial.Frames(7, 0.05f);
-            for (int i = 0; i < 200; i++) Assert.Equal(serialBones[i].LocalRotation, parallelBones[i].LocalRotation);
-        }
-        finally
-        {
-            StepList.Parallel = true;
-        }
+        serial.Frames(7, 0.05f);
+        for (int i = 0; i < 200; i++) Assert.Equal(serialBones[i].LocalRotation, parallelBones[i].LocalRotation);
         Assert.NotEqual(Quaternion.Identity, parallelBones[0].LocalRotation);
     }
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Tumblefield.Platform.Scene;
-using Tumblefield.Sandbox;
 using Tumblefield.Tests.Sandbox;
 using Tumblefield.Units;
 
@@ -17,7 +16,7 @@ public class BattleCoreTests
     [InlineData("Campaign", 2f, 0f, "Red")]
     public void A_fight_ends_once_a_team_is_gone_with_the_winner_as_plain_state(string mode, float red, float blue, string winner)
     {
-        ClassState.ResetAll();
+        GameSession.Begin();
         var battle = Battles.ForScene(mode)!;
         battle.Red.Count = 1;
         battle.Blue.Count = 1;
@@ -41,7 +40,7 @@ public class BattleCoreTests
     [InlineData("Campaign", 10.0, 70.0, true)]
     public void A_fight_in_which_nobody_is_hurt_for_a_minute_ends_as_a_draw(string mode, double lastHurt, double now, bool drawn)
     {
-        ClassState.ResetAll();
+        GameSession.Begin();
         var battle = Battles.ForScene(mode)!;
         battle.Red.Count = 3;
         battle.Blue.Count = 2;
@@ -62,7 +61,7 @@ public class BattleCoreTests
     [InlineData(0f, 0f)]
     public void A_fight_with_an_empty_team_does_not_start(float red, float blue)
     {
-        ClassState.ResetAll();
+        GameSession.Begin();
         Battles.Campaign.Red.Count = red;
         Battles.Campaign.Blue.Count = blue;
         Assert.False(Battles.Campaign.TryStart());
@@ -98,7 +97,7 @@ public class BattleCoreTests
     [Fact]
     public void Deaths_count_in_the_running_battle_and_not_in_the_lobby()
     {
-        ClassState.ResetAll();
+        GameSession.Begin();
         var unit = new World().CreateEntity("BlueBumPrefab(Clone)");
         unit.AddComponent(new UnitIdentity { Kind = UnitKinds.Bum, Team = Tags.Blue });
         unit.Tag = Tags.Blue;

@@ -2,12 +2,14 @@ using Tumblefield.BattleCore;
 using Tumblefield.Platform.Host;
 using Tumblefield.Platform.Physics;
 using Tumblefield.Platform.Time;
+using Tumblefield.Runners;
 using Tumblefield.Sandbox;
 using Tumblefield.Tests.Support;
 
 namespace Tumblefield.Tests.BattleCore;
 
 /// <summary>A deterministic fight plays out the same to the last bit, however many cores solve it.</summary>
+[Collection(nameof(ProcessWideCollection))]
 public sealed class SameFightTests : IDisposable
 {
     private readonly TestDataFolder folder = new();

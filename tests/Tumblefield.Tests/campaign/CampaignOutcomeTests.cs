@@ -14,13 +14,7 @@ public sealed class CampaignOutcomeTests : IDisposable
     private readonly TestDataFolder folder = new();
     private readonly List<string> achievements = [];
 
-    public CampaignOutcomeTests() => GameServices.ProgressReported += Record;
-
-    public void Dispose()
-    {
-        GameServices.ProgressReported -= Record;
-        folder.Dispose();
-    }
+    public void Dispose() => folder.Dispose();
 
     private void Record(string achievement, float percent) => achievements.Add(achievement);
 
@@ -59,6 +53,7 @@ public sealed class CampaignOutcomeTests : IDisposable
     public void The_first_level_reports_its_achievement_whatever_the_outcome(int level, bool win, bool reported)
     {
         var fx = new CampaignFixture();
+        GameServices.ProgressReported += Record;
         fx.ChooseLevel(level);
         fx.PlaceRow(UnitKinds.Bum, 2);
         fx.Company.StartFighting();

@@ -1,6 +1,7 @@
 using Tumblefield.Campaign;
 using Tumblefield.Content.Scenes;
 using Tumblefield.Persistence;
+using Tumblefield.Runners;
 using Tumblefield.Tests.Support;
 
 namespace Tumblefield.Tests.Campaign;

@@ -44,8 +44,7 @@ public sealed class CampaignSceneTests : IDisposable
     [Fact]
     public void The_scene_wires_every_control_the_campaign_shows_and_hides()
     {
-        ClassState.ResetAll();
-        GameScenes.RegisterAll();
+        GameSession.Begin();
         var engine = new Engine();
         engine.LoadSceneNow(CampaignScene.Name);
         engine.Frame(0.02f);
@@ -77,8 +76,7 @@ public sealed class CampaignSceneTests : IDisposable
     [Fact]
     public void Going_back_to_a_map_shown_before_gives_the_field_its_ground_again()
     {
-        ClassState.ResetAll();
-        GameScenes.RegisterAll();
+        GameSession.Begin();
         var engine = new Engine();
         engine.LoadSceneNow(CampaignScene.Name);
         engine.Frame(0.02f);

@@ -26,7 +26,7 @@ public sealed class CampaignWindowPathTests : IDisposable
 
     public CampaignWindowPathTests()
     {
-        ClassState.ResetAll();
+        GameSession.Begin();
         Input.Reset();
         UiSystem.Reset();
         UiSystem.ScreenSize = new Vector2(Width, Height);

@@ -39,15 +39,16 @@ public sealed class LevelListCheckTests : IDisposable
             Assert.Contains(level.Map, BattleMaps.All);
             Assert.NotEmpty(CampaignLevels.BlueArmy(level.Number));
             Assert.All(level.BlueArmy, group => Assert.Contains(group.Kind, UnitKinds.All));
-            for (int d = 1; d <= CampaignLevels.Difficulties; d++) Assert.NotNull(LevelTasks.For(level.Number, d));
+            Assert.Equal(CampaignLevels.Difficulties, level.Tasks.Count);
         }
+        var events = CampaignLevels.All.SelectMany(l => l.Tasks.Select(t => t.Event)).ToList();
+        Assert.Equal(events.Count, events.Distinct().Count());
     }
 
     [Fact]
     public void The_campaign_scene_builds_every_levels_map_once_and_a_tile_for_every_level_centred_on_the_level_map()
     {
-        ClassState.ResetAll();
-        GameScenes.RegisterAll();
+        GameSession.Begin();
         var engine = new Engine();
         engine.LoadSceneNow(CampaignScene.Name);
         var company = engine.World.FindComponent<CompanyLogic>()!;

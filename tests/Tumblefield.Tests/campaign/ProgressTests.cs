@@ -21,7 +21,7 @@ public sealed class ProgressTests : IDisposable
     {
         public LevelMap(bool freshRun = true)
         {
-            if (freshRun) ClassState.ResetAll();
+            if (freshRun) GameSession.Begin();
             Game = new GameFixture("Campaign");
             Game.World.Build(() =>
             {

@@ -6,6 +6,7 @@ using Tumblefield.Units;
 namespace Tumblefield.Tests.CommandLine;
 
 /// <summary>The headless battle runner: its map, its data folder, and what it leaves behind.</summary>
+[Collection(nameof(ProcessWideCollection))]
 public sealed class BattleRunnerTests : IDisposable
 {
     private static readonly string[] ShortBattle = ["battle", "--red", "Bum:1", "--blue", "Bum:1", "--seconds", "1"];
@@ -60,7 +61,7 @@ public sealed class BattleRunnerTests : IDisposable
         DataFolder.SetPath(folder.Path);
         var options = new Tumblefield.Sandbox.BattleOptions(3, Tumblefield.Sandbox.BattleOptions.Army(army), Tumblefield.Sandbox.BattleOptions.Army(army), 300f, 1, 1);
 
-        var result = Tumblefield.Sandbox.BattleRunner.Fight(options, 1);
+        var result = Tumblefield.Runners.BattleRunner.Fight(options, 1);
 
         Assert.Equal("undecided", result.Winner);
         Assert.InRange(result.GameSeconds, 60.0, 61.0);
@@ -73,7 +74,7 @@ public sealed class BattleRunnerTests : IDisposable
         DataFolder.SetPath(folder.Path);
         var options = new Tumblefield.Sandbox.BattleOptions(3, Tumblefield.Sandbox.BattleOptions.Army("Pushka:1"), Tumblefield.Sandbox.BattleOptions.Army("Pushka:1"), 20f, 1, 1);
 
-        var result = Tumblefield.Sandbox.BattleRunner.Fight(options, 1);
+        var result = Tumblefield.Runners.BattleRunner.Fight(options, 1);
 
         Assert.All(result.Kinds, k => Assert.True(k.Dealt > 0, $"{k.Team} cannon dealt nothing"));
     }
@@ -85,7 +86,7 @@ public sealed class BattleRunnerTests : IDisposable
         DataFolder.SetPath(folder.Path);
         var options = new Tumblefield.Sandbox.BattleOptions(3, Tumblefield.Sandbox.BattleOptions.Army("Giant:1"), Tumblefield.Sandbox.BattleOptions.Army("Bum:2"), 90f, 1, 1);
 
-        var result = Tumblefield.Sandbox.BattleRunner.Fight(options, 1);
+        var result = Tumblefield.Runners.BattleRunner.Fight(options, 1);
 
         Assert.Equal("Red wins!", result.Winner);
         Assert.Equal([(Tags.Red, UnitKinds.Giant, 1.0, 1.0), (Tags.Blue, UnitKinds.Bum, 0.0, 2.0)], result.Kinds.Select(k => (k.Team, k.Kind, k.Survivors, k.Fielded)));
@@ -98,7 +99,7 @@ public sealed class BattleRunnerTests : IDisposable
         DataFolder.SetPath(folder.Path);
         var options = new Tumblefield.Sandbox.BattleOptions(3, Tumblefield.Sandbox.BattleOptions.Army("Bum:3"), Tumblefield.Sandbox.BattleOptions.Army("Bum:3"), 2f, 1, 1);
 
-        Tumblefield.Sandbox.BattleRunner.Fight(options, 1);
+        Tumblefield.Runners.BattleRunner.Fight(options, 1);
 
         var world = Tumblefield.Platform.Scene.Engine.Current!.World;
         Assert.Empty(world.Entities);

@@ -16,9 +16,9 @@ public sealed class CatalogueTests
         { "GunShooter", ["Health 90", "Damage 250", "Speed 1.4", "Range 16 m", "ranged", "500"] },
         { "Giant", ["Health 2600", "Damage 100", "Speed 1.8", "Range 7.7 m", "ground slam", "7000"] },
         { "Healer", ["Health 150", "Damage 0", "Speed 1.3", "Range 4 m", "heals allies", "300"] },
-        { "Shield", ["Health 450", "Damage 20", "Speed 1.4", "Range 1 m", "blocks arrows", "150"] },
+        { "Shield", ["Health 560", "Damage 20", "Speed 1.4", "Range 1 m", "blocks arrows", "150"] },
         { "StopMan", ["Health 400", "Damage 0", "Speed 0.0", "Range 2.2 m", "halts allies", "300"] },
-        { "DesertChild", ["Health 140", "Damage 80", "Speed 1.8", "Range 1.4 m", "melee", "125"] },
+        { "DesertChild", ["Health 175", "Damage 80", "Speed 1.8", "Range 1.4 m", "melee", "125"] },
         { "King", ["Health 350", "Damage 250", "Speed 1.3", "Range 2.8 m", "melee", "1200"] },
     };
 

@@ -22,7 +22,7 @@ internal sealed class FrontDoorFixture : IDisposable
 
     public FrontDoorFixture(int width = 1920, int height = 1080)
     {
-        ClassState.ResetAll();
+        GameSession.Begin();
         Input.Reset();
         UiSystem.Reset();
         Resize(width, height);
@@ -56,7 +56,7 @@ internal sealed class FrontDoorFixture : IDisposable
     /// <summary>The program ends and starts again: a fresh run with a fresh engine, the files kept.</summary>
     public void Restart()
     {
-        ClassState.ResetAll();
+        GameSession.Begin();
         DebugLog.Clear();
         Resize((int)Screen.X, (int)Screen.Y);
         Engine = new Engine();

@@ -11,11 +11,7 @@ public sealed class InvalidTextStartTests : IDisposable
 {
     private readonly FrontDoorFixture fx = new();
 
-    public void Dispose()
-    {
-        ServicesConfig.ResetClassState();
-        fx.Dispose();
-    }
+    public void Dispose() => fx.Dispose();
 
     public static TheoryData<string> Kinds => [.. InvalidText.Kinds];
 
@@ -23,7 +19,6 @@ public sealed class InvalidTextStartTests : IDisposable
     [MemberData(nameof(Kinds))]
     public void TheMenuStartsAndEachFileIsOneLogLine(string kind)
     {
-        ServicesConfig.ResetClassState();
         File.WriteAllBytes(DataFolder.FullPath("/Services.json"), InvalidText.Into("{\"PlayerName\": \"@\"}", kind));
         File.WriteAllBytes(DataFolder.FullPath("/GameServices.json"), InvalidText.Into("{\"PlayerId\": \"abc\", \"PlayerName\": \"@\"}", kind));
 

@@ -22,7 +22,8 @@ public sealed partial class LanguageWalkTests
         [
             _ => { },
             fx => fx.Click("AchievementsButton"),
-            fx => { fx.Named("Achievements").SetActive(false); fx.Click("SettingsButton"); },
+            fx => { fx.Named("Achievements").SetActive(false); fx.Click("ReplaysButton"); },
+            fx => { fx.Named("ReplaysWindow").SetActive(false); fx.Click("SettingsButton"); },
             fx => { fx.Click("LanguageUp"); fx.Click("LanguageUp"); fx.Click("CloseSettings"); fx.Click("SandboxButton"); fx.Click("Location0"); },
             fx => { fx.Click("PlayMap0"); fx.Frames(3); },
         ]),
@@ -34,6 +35,7 @@ public sealed partial class LanguageWalkTests
             fx => { Platform.Desktop.Clipboard.Text = "a sentence"; fx.Click("CodeButton"); fx.Click("PasteCode"); fx.Click("CopyCode"); fx.Click("CloseCode"); },
             Fight,
             fx => { UnitSpawnLogic.blueUnitsAmount = 0; fx.Frames(2); },
+            fx => { fx.Click("ReportButton"); fx.Frames(1); },
         ]),
         ("campaign", CampaignScene.Name,
         [

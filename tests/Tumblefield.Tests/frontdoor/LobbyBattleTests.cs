@@ -13,13 +13,8 @@ namespace Tumblefield.Tests.FrontDoor;
 public sealed class LobbyBattleTests : IDisposable
 {
     private readonly FrontDoorFixture fx = new();
-    private readonly Func<int, int> dice = LevelManagerForLobby.RandomBelow;
 
-    public void Dispose()
-    {
-        LevelManagerForLobby.RandomBelow = dice;
-        fx.Dispose();
-    }
+    public void Dispose() => fx.Dispose();
 
     private LevelManagerForLobby Level => fx.Named("MainCamera").GetComponent<LevelManagerForLobby>()!;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tumblefield.Platform.Input;
 using Tumblefield.Platform.Storage;
 using Tumblefield.Platform.Time;
+using Tumblefield.Runners;
 using Tumblefield.Sandbox;
 using Tumblefield.Tests.Sandbox;
 using Tumblefield.Tests.Support;

@@ -10,9 +10,11 @@ namespace Tumblefield.Tests.Game;
 /// <summary>A fresh run of the game's class-level state and an engine on flat ground.</summary>
 internal sealed class GameFixture
 {
-    public GameFixture(string scene = "Game")
+    /// <param name="startsWith">What the fresh run is given before its scene loads (a phone, a screen size).</param>
+    public GameFixture(string scene = "Game", Action? startsWith = null)
     {
-        ClassState.ResetAll();
+        GameSession.Begin();
+        startsWith?.Invoke();
         Scenes.Register(scene, world =>
         {
             var ground = world.CreateEntity("Ground");

@@ -34,7 +34,7 @@ public partial class LayerTests
     private static Layer LayerOf(string folder) =>
         Order.FirstOrDefault(l => l.Folders.Contains(folder)) ?? throw new InvalidOperationException($"\"{folder}\" has no layer.");
 
-    private static string GameAssembly => typeof(ClassState).Assembly.Location;
+    private static string GameAssembly => typeof(GameSession).Assembly.Location;
 
     private static string GameSource
     {
@@ -56,18 +56,11 @@ public partial class LayerTests
     public void No_folder_names_a_type_of_a_folder_above_it()
     {
         var forbidden = AllReferences()
-            .Where(r => !Allows(r.From, r.To) && !Pending.Contains((r.File, r.Used)))
+            .Where(r => !Allows(r.From, r.To))
             .Select(r => $"{r.File} ({r.From}) names {r.Used} ({r.To})")
             .Distinct()
             .ToList();
         Assert.True(forbidden.Count == 0, "Against the layer order:\n" + string.Join("\n", forbidden));
-    }
-
-    [Fact]
-    public void Every_pending_exception_still_happens()
-    {
-        var seen = AllReferences().Where(r => !Allows(r.From, r.To)).Select(r => (r.File, r.Used)).ToHashSet();
-        Assert.DoesNotContain(Pending, p => !seen.Contains(p));
     }
 
     [Fact]

@@ -1,7 +1,9 @@
 using Tumblefield.Platform.Logging;
+using Tumblefield.Tests.Support;
 
 namespace Tumblefield.Tests.Logging;
 
+[Collection(nameof(ProcessWideCollection))]
 public sealed class DebugLogTests : IDisposable
 {
     public DebugLogTests() => DebugLog.Clear();

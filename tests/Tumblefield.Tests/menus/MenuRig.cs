@@ -18,7 +18,7 @@ internal sealed class MenuRig : IDisposable
 
     public MenuRig(int width = 2400, int height = 1080)
     {
-        ClassState.ResetAll();
+        GameSession.Begin();
         Input.Reset();
         UiSystem.Reset();
         Screen = new Vector2(width, height);

@@ -17,6 +17,7 @@ using Tumblefield.Tests.Support;
 namespace Tumblefield.Tests.Menus;
 
 /// <summary>Capture, preview, saving into the gallery's album, and closing back to the game as it was.</summary>
+[Collection(nameof(ProcessWideCollection))]
 public sealed class ScreenshotTests : IDisposable
 {
     private readonly string scratch = Path.Combine(Path.GetTempPath(), "tumblefield-pictures-" + Guid.NewGuid().ToString("N"));

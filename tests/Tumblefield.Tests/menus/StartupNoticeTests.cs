@@ -1,4 +1,4 @@
-using Tumblefield.Menus;
+using Tumblefield.Content.Ui;
 using Tumblefield.Platform.Ui;
 using Tumblefield.Tests.Game;
 

@@ -12,15 +12,11 @@ public sealed class DataSavingTests : IDisposable
 
     public DataSavingTests()
     {
-        ClassState.ResetAll();
+        GameSession.Begin();
         GameServices.ProgressReported += Record;
     }
 
-    public void Dispose()
-    {
-        GameServices.ProgressReported -= Record;
-        folder.Dispose();
-    }
+    public void Dispose() => folder.Dispose();
 
     private void Record(string achievement, float percent) => reports.Add((achievement, percent));
 
@@ -87,7 +83,7 @@ public sealed class DataSavingTests : IDisposable
         engine.World.FindComponent<DataSaving>()!.changeMap(5);
         StartSandboxBattles(2);
 
-        ClassState.ResetAll();
+        GameSession.Begin();
         Assert.Equal(0, DataSaving.choosenMapNumber);
         DebugLog.Clear();
         _ = new Tests.Core.EngineFixture("MapChoice", world => world.CreateEntity("Services").AddComponent<DataSaving>());

@@ -89,7 +89,7 @@ public sealed class RecordValueTests : IDisposable
     [Fact]
     public void TheStartCountStaysAtItsLargestValueInsteadOfTurningNegative()
     {
-        ClassState.ResetAll();
+        GameSession.Begin();
         DataSaving.sandboxStartsAmount = int.MaxValue;
 
         DataSaving.SandboxStartsAmountInvrease();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tumblefield.Platform.Host;
 using Tumblefield.Platform.Input;
+using Tumblefield.Platform.Time;
 using Tumblefield.Platform.Ui;
 
 namespace Tumblefield.Tests.Core;
@@ -128,6 +129,24 @@ public sealed class FrameDriverTests : IDisposable
         driver.Frame();
         Assert.Equal(FrameRecording.Screen / 2, Input.MousePosition);
         Assert.Equal(1, recording.Log.Count(e => e == "press"));
+    }
+
+    [Theory]
+    [InlineData(0.25f, 1)]
+    [InlineData(0.75f, 1)]
+    [InlineData(1f, 1)]
+    [InlineData(1.5f, 1)]
+    [InlineData(3f, 1)]
+    [InlineData(0f, 0)]
+    public void One_step_frames_run_one_physics_step_each_at_any_speed(float speed, int stepsPerFrame)
+    {
+        var fx = recording.NewScene();
+        var driver = new FrameDriver(fx.Engine, new OneStepFrameClock());
+        driver.Frame();
+        GameTime.TimeScale = speed;
+        recording.Log.Clear();
+        for (int i = 0; i < 50; i++) driver.Frame();
+        Assert.Equal(50 * stepsPerFrame, recording.Log.Count(e => e == "fixed"));
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Reflection;
 using Tumblefield.Platform.Host;
 using Tumblefield.Platform.Scene;
+using Tumblefield.Runners;
 using Tumblefield.Sandbox;
 using Tumblefield.Tests.Layers;
 

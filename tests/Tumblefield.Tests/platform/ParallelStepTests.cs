@@ -101,20 +101,13 @@ public class ParallelStepTests
     public void Every_marked_step_runs_once_and_in_creation_order_within_its_root(bool parallel)
     {
         Clear();
+        var fx = new EngineFixture();
         StepList.Parallel = parallel;
-        try
-        {
-            var fx = new EngineFixture();
-            var roots = Soldiers(fx.World, 300, 5);
-            fx.Frames(1, 0.02f);
-            fx.Frames(1, 0.02f);
-            foreach (var root in roots) Assert.Equal([0, 1, 2, 3, 4, 0, 1, 2, 3, 4], Marked.Order[root]);
-            if (!parallel) Assert.Single(Marked.Threads);
-        }
-        finally
-        {
-            StepList.Parallel = true;
-        }
+        var roots = Soldiers(fx.World, 300, 5);
+        fx.Frames(1, 0.02f);
+        fx.Frames(1, 0.02f);
+        foreach (var root in roots) Assert.Equal([0, 1, 2, 3, 4, 0, 1, 2, 3, 4], Marked.Order[root]);
+        if (!parallel) Assert.Single(Marked.Threads);
     }
 
     [Theory]
@@ -123,33 +116,26 @@ public class ParallelStepTests
     public void The_side_by_side_pass_runs_each_step_once_in_order_within_its_root_and_before_every_update(bool parallel)
     {
         Clear();
+        var fx = new EngineFixture();
         World.ParallelUpdates = parallel;
-        try
+        var roots = new List<Entity>();
+        for (int i = 0; i < 200; i++)
         {
-            var fx = new EngineFixture();
-            var roots = new List<Entity>();
-            for (int i = 0; i < 200; i++)
-            {
-                var root = fx.World.CreateEntity("Soldier" + i);
-                root.AddComponent(new Thinker { Slot = 0 });
-                fx.World.CreateEntity("Part", root).AddComponent(new Thinker { Slot = 1 });
-                roots.Add(root);
-            }
-            fx.Frames(1, 0.001f);
-            Marked.Log.Clear();
-            Marked.Order.Clear();
-            fx.Frames(1, 0.001f);
-            var log = Marked.Log.ToList();
-            Assert.Equal(800, log.Count);
-            Assert.All(log.Take(400), l => Assert.Equal("think", l));
-            Assert.All(log.Skip(400), l => Assert.Equal("update", l));
-            foreach (var root in roots) Assert.Equal([0, 1], Marked.Order[root]);
-            if (!parallel) Assert.Single(Marked.Threads);
+            var root = fx.World.CreateEntity("Soldier" + i);
+            root.AddComponent(new Thinker { Slot = 0 });
+            fx.World.CreateEntity("Part", root).AddComponent(new Thinker { Slot = 1 });
+            roots.Add(root);
         }
-        finally
-        {
-            World.ParallelUpdates = true;
-        }
+        fx.Frames(1, 0.001f);
+        Marked.Log.Clear();
+        Marked.Order.Clear();
+        fx.Frames(1, 0.001f);
+        var log = Marked.Log.ToList();
+        Assert.Equal(800, log.Count);
+        Assert.All(log.Take(400), l => Assert.Equal("think", l));
+        Assert.All(log.Skip(400), l => Assert.Equal("update", l));
+        foreach (var root in roots) Assert.Equal([0, 1], Marked.Order[root]);
+        if (!parallel) Assert.Single(Marked.Threads);
     }
 
     [Fact]

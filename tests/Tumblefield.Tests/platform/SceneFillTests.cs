@@ -59,14 +59,7 @@ public sealed class SceneFillTests
     {
         var frame = new RenderFrame();
         SceneRenderer.Parallel = parallel;
-        try
-        {
-            SceneRenderer.Fill(world, frame, new HeadlessRenderBackend());
-        }
-        finally
-        {
-            SceneRenderer.Parallel = true;
-        }
+        SceneRenderer.Fill(world, frame, new HeadlessRenderBackend());
 
         return frame;
     }

@@ -93,7 +93,6 @@ public class ReplayFileTests
         { "Windows line ends", Encoding.UTF8.GetBytes(Text.Replace("\n", "\r\n")), ReplayRefused.Damaged },
         { "another build", Signed(Body.Replace(Build, "0.1.7-fedcba9876543210")), ReplayRefused.OtherBuild },
         { "a later format", Encoding.UTF8.GetBytes(Text.Replace("tumblefield replay 1", "tumblefield replay 2")), ReplayRefused.OtherBuild },
-        { "too large", new byte[ReplayText.MostBytes + 1], ReplayRefused.Damaged },
     };
 
     [Theory]
@@ -103,6 +102,21 @@ public class ReplayFileTests
         var refused = Assert.Throws<ReplayRefused>(() => ReplayText.Read(file, Build));
         Assert.True(sentence == refused.Message, what);
         Assert.EndsWith(".", refused.Message);
+    }
+
+    /// <summary>Kept out of the table: a test runner writes every row's arguments into the test's name.</summary>
+    [Fact]
+    public void A_file_past_the_size_limit_is_refused_as_damaged()
+    {
+        var refused = Assert.Throws<ReplayRefused>(() => ReplayText.Read(new byte[ReplayText.MostBytes + 1], Build));
+        Assert.Equal(ReplayRefused.Damaged, refused.Message);
+    }
+
+    [Fact]
+    public void A_file_past_the_largest_a_replay_can_be_is_refused_before_it_is_read()
+    {
+        var refused = Assert.Throws<ReplayRefused>(() => ReplayText.Read(new byte[ReplayText.MostBytes + 1], Build));
+        Assert.Equal(ReplayRefused.Damaged, refused.Message);
     }
 
     [Fact]

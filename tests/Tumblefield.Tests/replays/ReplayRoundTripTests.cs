@@ -1,9 +1,9 @@
-using Tumblefield.Platform.Host;
 using System.Numerics;
 using Tumblefield.BattleCore;
 using Tumblefield.Camera;
 using Tumblefield.Content.Scenes;
 using Tumblefield.Menus;
+using Tumblefield.Platform.Host;
 using Tumblefield.Platform.Input;
 using Tumblefield.Platform.Physics;
 using Tumblefield.Platform.Scene;
@@ -14,6 +14,7 @@ using Tumblefield.Units;
 
 namespace Tumblefield.Tests.Replays;
 
+[Collection(nameof(ProcessWideCollection))]
 public class ReplayRoundTripTests
 {
     private const int Width = 1280;
@@ -31,15 +32,13 @@ public class ReplayRoundTripTests
     /// <summary>
     /// The player slows the game, pauses, takes a Red swordsman over while paused, resumes, walks it and turns it
     /// with the keys and the dragged mouse, strikes, films a slow-motion shot and leaves; the saved file, read back
-    /// and played headless, ends on the same step with the same winner and the same final hash.
+    /// and played headless, ends on the same step with the same winner and the same final hash, on one core too.
     /// </summary>
     [Fact]
     public void A_fight_with_a_take_over_played_back_from_its_file_ends_in_the_same_final_state()
     {
         using var folder = new TestDataFolder();
-        using var oneThread = new OnePhysicsThread();
-        ClassState.ResetAll();
-        GameScenes.RegisterAll();
+        GameSession.Begin();
         ReplayTape.Stage(Armies());
         var engine = new Engine();
         var recorded = Record(engine);
@@ -50,21 +49,73 @@ public class ReplayRoundTripTests
         byte[] file = ReplayText.Write(recorded);
         Assert.InRange(file.Length, 1, 16 * 1024);
 
-        var played = ReplayRunner.Play(ReplayText.Read(file, BuildIdentity.Current));
-        Assert.Equal(recorded.Outcome, played);
+        var read = ReplayText.Read(file, BuildIdentity.Current);
+        Assert.Equal(recorded.Outcome, ReplayRunner.Play(read));
+        // Recorded with every core, checked on one.
+        int threads = PhysicsWorld.WorkerThreads;
+        try
+        {
+            PhysicsWorld.WorkerThreads = 1;
+            Assert.Equal(recorded.Outcome, ReplayRunner.Play(read));
+        }
+        finally
+        {
+            PhysicsWorld.WorkerThreads = threads;
+        }
         Assert.NotEqual("", recorded.Outcome.Winner);
         // The inputs did something: the same armies left to themselves end otherwise.
         Assert.NotEqual(recorded.Outcome, ReplayRunner.Play(recorded with { Inputs = [] }));
     }
 
-    /// <summary>The physics steps on one thread, the form in which they come out the same every time.</summary>
-    private sealed class OnePhysicsThread : IDisposable
+    [Fact]
+    public void A_replay_fields_its_armies_with_no_placing_controls_and_starts_once_they_have_settled()
     {
-        private readonly int before = PhysicsWorld.WorkerThreads;
+        using var folder = new TestDataFolder();
+        GameSession.Begin();
+        GameScenes.RegisterAll();
+        ReplayTape.Play(Armies());
+        using var engine = new Engine();
+        engine.LoadSceneNow(SandboxScene.Name);
+        var driver = new FrameDriver(engine, new OneStepFrameClock());
+        var level = engine.World.FindComponent<Tumblefield.Sandbox.LevelLogic>()!;
+        for (int i = 0; i < 5; i++) driver.Frame();
+        Assert.Equal((2f, 2f, false), (Battles.Sandbox.Red.Count, Battles.Sandbox.Blue.Count, Battles.Sandbox.Running));
+        Assert.DoesNotContain(new[] { level.playButton, level.unitsButton, level.DeleteUnitsButton, level.moreButton }, b => b!.ActiveSelf);
+        for (int i = 0; i < ReplayDirector.SettleFrames; i++) driver.Frame();
+        Assert.True(Battles.Sandbox.Running);
+        Assert.Equal(Armies().Seed, Battles.Sandbox.Seed);
+    }
 
-        public OnePhysicsThread() => PhysicsWorld.WorkerThreads = 1;
+    [Fact]
+    public void The_verify_command_says_whether_a_file_ends_as_recorded_and_refuses_a_damaged_one()
+    {
+        using var folder = new TestDataFolder();
+        GameScenes.RegisterAll();
+        var armies = Armies() with { Build = BuildIdentity.Current };
+        var ending = ReplayRunner.Play(armies)!.Value;
+        string good = Path.Combine(folder.Path, "good.replay");
+        string wrong = Path.Combine(folder.Path, "wrong.replay");
+        string damaged = Path.Combine(folder.Path, "damaged.replay");
+        File.WriteAllBytes(good, ReplayText.Write(armies with { Outcome = ending }));
+        File.WriteAllBytes(wrong, ReplayText.Write(armies with { Outcome = ending with { Steps = ending.Steps + 1 } }));
+        File.WriteAllBytes(damaged, ReplayText.Write(armies with { Outcome = ending })[..^3]);
 
-        public void Dispose() => PhysicsWorld.WorkerThreads = before;
+        (int Code, string Output, string Errors) Verify(string file)
+        {
+            var (output, errors) = (new StringWriter(), new StringWriter());
+            int code = Program.Run(["replay", "--verify", file], output, errors);
+            return (code, output.ToString(), errors.ToString());
+        }
+
+        var (code, output, _) = Verify(good);
+        Assert.Equal(0, code);
+        Assert.Contains($"replayed: {ending.Winner} after {ending.Steps} steps, hash {ending.Hash}", output);
+        Assert.Contains("the replay ends as recorded", output);
+        (code, output, _) = Verify(wrong);
+        Assert.Equal(1, code);
+        Assert.Contains("the replay does not end as recorded", output);
+        var (refusedCode, _, errors) = Verify(damaged);
+        Assert.Equal((1, $"{damaged}: {ReplayRefused.Damaged}"), (refusedCode, errors.Trim()));
     }
 
     private static Replay Record(Engine engine)
@@ -85,8 +136,7 @@ public class ReplayRoundTripTests
             var input = new InputSnapshot { ScreenWidth = Width, ScreenHeight = Height, MousePosition = new Vector2(mouseX, 300f) }
                 .SetKey(Key.W, steering && step < 130)
                 .SetMouseButton(MouseButton.Right, steering);
-            Input.BeginFrame(input);
-            driver.Frame();
+            driver.Frame(input);
             if (!Battles.Sandbox.Running) continue;
             switch (ReplayTape.Step)
             {

@@ -15,8 +15,7 @@ public class IslandSeaTests
     [Fact]
     public void A_soldier_thrown_into_the_sea_off_the_lonely_island_sinks_and_is_lost()
     {
-        ClassState.ResetAll();
-        GameScenes.RegisterAll();
+        GameSession.Begin();
         DataSaving.choosenMapNumber = 0;
         var engine = new Engine();
         engine.LoadSceneNow(SandboxScene.Name);

@@ -21,11 +21,11 @@ internal sealed class PlacementInputRig : IDisposable
 
     public PlacementInputRig(bool handheld = false)
     {
-        Input.Reset();
-        UiSystem.Reset();
-        Input.IsHandheld = handheld;
-        UiSystem.ScreenSize = new Vector2(Width, Height);
-        Sandbox = new SandboxFixture();
+        Sandbox = new SandboxFixture(() =>
+        {
+            Input.IsHandheld = handheld;
+            UiSystem.ScreenSize = new Vector2(Width, Height);
+        });
         Driver = FrameDriver.Headless(Sandbox.Game.Engine, 1f / 60f);
         var world = Sandbox.Game.World;
         world.Build(() =>

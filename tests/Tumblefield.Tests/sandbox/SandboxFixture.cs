@@ -10,9 +10,9 @@ namespace Tumblefield.Tests.Sandbox;
 /// <summary>The sandbox controller and placement with light stand-in templates (a root with UnitLogic only).</summary>
 internal sealed class SandboxFixture
 {
-    public SandboxFixture()
+    public SandboxFixture(Action? startsWith = null)
     {
-        Game = new GameFixture();
+        Game = new GameFixture(startsWith: startsWith);
         Game.World.Build(() =>
         {
             var controller = Game.World.CreateEntity("Controller");

@@ -10,7 +10,7 @@ public sealed class AnalyticsTests : IDisposable
 
     public AnalyticsTests()
     {
-        ClassState.ResetAll();
+        GameSession.Begin();
         Clock.SetNow(() => new DateTime(2026, 12, 25, 10, 0, 7));
     }
 

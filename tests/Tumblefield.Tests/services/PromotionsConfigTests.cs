@@ -9,13 +9,9 @@ public sealed class PromotionsConfigTests : IDisposable
 {
     private readonly TestDataFolder folder = new();
 
-    public PromotionsConfigTests() => ServicesConfig.ResetClassState();
+    public PromotionsConfigTests() => GameSession.Begin();
 
-    public void Dispose()
-    {
-        ServicesConfig.ResetClassState();
-        folder.Dispose();
-    }
+    public void Dispose() => folder.Dispose();
 
     [Theory]
     [InlineData("{}", "", 0)]

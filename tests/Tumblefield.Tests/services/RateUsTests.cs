@@ -34,7 +34,6 @@ public sealed class RateUsTests : IDisposable
 
     public void Dispose()
     {
-        Analytics.EventLogged -= events.Add;
         AddressOpener.Launch = launch;
         Clock.SetNow(null);
         Input.Reset();

@@ -7,7 +7,7 @@ using Tumblefield.Units;
 namespace Tumblefield.Tests.Settings;
 
 /// <summary>How a label's text becomes Russian: whole, by a pattern with its changing parts, line by line; and the content it must cover.</summary>
-public sealed class LabelTranslatorTests : IDisposable
+public sealed class LabelTranslatorTests
 {
     private static readonly (string, string)[] Words =
     [
@@ -22,12 +22,10 @@ public sealed class LabelTranslatorTests : IDisposable
 
     public LabelTranslatorTests()
     {
-        ClassState.ResetAll();
+        GameSession.Begin();
         DebugLog.Clear();
         languageChoosinglogic.languageVariant = 1;
     }
-
-    public void Dispose() => ClassState.ResetAll();
 
     [Theory]
     [InlineData("Play", "Играть")]

@@ -1,3 +1,4 @@
+using Tumblefield.Camera;
 using Tumblefield.Persistence;
 using Tumblefield.Platform.Host;
 using Tumblefield.Platform.Logging;
@@ -20,7 +21,7 @@ internal sealed class SettingsFixture : IDisposable
     public SettingsFixture()
     {
         Folder = new TestDataFolder();
-        ClassState.ResetAll();
+        GameSession.Begin();
         UiSystem.Reset();
     }
 
@@ -60,7 +61,7 @@ internal sealed class SettingsFixture : IDisposable
     /// <summary>The program ends and starts again: class-level state is back to its start values, the files stay.</summary>
     public void Restart()
     {
-        ClassState.ResetAll();
+        GameSession.Begin();
         DebugLog.Clear();
     }
 
@@ -91,6 +92,7 @@ internal sealed class SensitivityPanel
         Logic = world.CreateEntity("Settings").AddComponent(new SensitivityBarLogic
         {
             mainCamera = Camera,
+            cameraTuning = CameraTuning.FreeCamera,
             CSslider = Sliders[0], SSslider = Sliders[1], FSslider = Sliders[2], FOVslider = Sliders[3],
             controllerSensitivityBar = Bars[0], screeSensitivityBar = Bars[1], flySpeedBar = Bars[2], fieldOfViewBar = Bars[3],
             CSpercentage = Labels[0], SSpercentage = Labels[1], FSpercentage = Labels[2], FOVpercentage = Labels[3],

@@ -3,6 +3,7 @@ using Tumblefield.Tests.Support;
 
 namespace Tumblefield.Tests.Storage;
 
+[Collection(nameof(ProcessWideCollection))]
 public sealed class DataFolderTests : IDisposable
 {
     private readonly TestDataFolder folder = new();

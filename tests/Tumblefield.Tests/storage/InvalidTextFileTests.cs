@@ -13,13 +13,9 @@ public sealed class InvalidTextFileTests : IDisposable
 {
     private readonly TestDataFolder folder = new();
 
-    public InvalidTextFileTests() => ServicesConfig.ResetClassState();
+    public InvalidTextFileTests() => GameSession.Begin();
 
-    public void Dispose()
-    {
-        ServicesConfig.ResetClassState();
-        folder.Dispose();
-    }
+    public void Dispose() => folder.Dispose();
 
     private sealed record Case(string File, string Json, Action Check);
 

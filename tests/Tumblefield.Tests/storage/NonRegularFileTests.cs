@@ -52,7 +52,7 @@ public sealed class NonRegularFileTests : IDisposable
     public void APipeInPlaceOfTheAnalyticsLogIsSaidOnceAndSkipped()
     {
         if (!NamedPipe.Supported) return;
-        ClassState.ResetAll();
+        GameSession.Begin();
         NamedPipe.Create(DataFolder.FullPath(Analytics.FileName));
 
         NamedPipe.EndsWithin(() =>

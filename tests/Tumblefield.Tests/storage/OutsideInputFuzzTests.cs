@@ -19,11 +19,7 @@ public sealed class OutsideInputFuzzTests : IDisposable
 
     private readonly TestDataFolder folder = new();
 
-    public void Dispose()
-    {
-        ServicesConfig.ResetClassState();
-        folder.Dispose();
-    }
+    public void Dispose() => folder.Dispose();
 
     private static readonly Dictionary<string, string> JsonSeeds = new()
     {
@@ -80,7 +76,7 @@ public sealed class OutsideInputFuzzTests : IDisposable
         Directory.CreateDirectory(path);
         DataFolder.SetPath(path);
         File.WriteAllBytes(DataFolder.FullPath(input), bytes);
-        ServicesConfig.ResetClassState();
+        GameSession.Begin();
         switch (input)
         {
             case "/Services.json":

@@ -29,13 +29,12 @@ public sealed class PlantedLinkTests : IDisposable
         Directory.CreateDirectory(data);
         Directory.CreateDirectory(outside);
         DataFolder.SetPath(data);
-        ClassState.ResetAll();
+        GameSession.Begin();
     }
 
     public void Dispose()
     {
         Clock.SetNow(null);
-        ClassState.ResetAll();
         scratch.Dispose();
     }
 

@@ -1,4 +1,5 @@
 using Tumblefield.Campaign;
+using Tumblefield.Content.Ui;
 using Tumblefield.Menus;
 using Tumblefield.Persistence;
 using Tumblefield.Platform.Storage;
@@ -19,7 +20,7 @@ public sealed class SaveFailureTests : IDisposable
 
     public SaveFailureTests()
     {
-        ClassState.ResetAll();
+        GameSession.Begin();
         DataFolder.Writer = (path, bytes) =>
         {
             if (failure != null) throw failure;
@@ -31,7 +32,6 @@ public sealed class SaveFailureTests : IDisposable
     {
         DataFolder.Writer = realWriter;
         DataFolder.FreeSpace = realProbe;
-        ClassState.ResetAll();
         folder.Dispose();
     }
 

@@ -18,37 +18,30 @@ public class SideBySideDecisionTests
     /// </summary>
     private static List<Decision> Decide(bool sideBySide)
     {
+        var fx = new GameFixture();
         World.ParallelUpdates = sideBySide;
-        try
+        var units = new List<UnitLogic>();
+        for (int i = 0; i < 40; i++)
         {
-            var fx = new GameFixture();
-            var units = new List<UnitLogic>();
-            for (int i = 0; i < 40; i++)
+            foreach (var (team, kind) in new[] { (Tags.Red, UnitKinds.Sword), (Tags.Blue, UnitKinds.Bum) })
             {
-                foreach (var (team, kind) in new[] { (Tags.Red, UnitKinds.Sword), (Tags.Blue, UnitKinds.Bum) })
-                {
-                    float side = team == Tags.Red ? 1f : -1f;
-                    // Off the mirror line, so a soldier has to turn toward its target; the farthest stand beyond their look.
-                    var position = new Vector3(side > 0 ? 0f : 1.3f, 1.8f, side * (0.5f + i * i * 0.075f));
-                    var root = fx.World.Instantiate(SoldierTemplates.For(kind, team), position, team == Tags.Red ? UnitSpawnLogic.RedRotation : UnitSpawnLogic.BlueRotation);
-                    root.Tag = team;
-                    var unit = root.GetComponent<UnitLogic>()!;
-                    unit.enemyTag = Tags.Opposite(team);
-                    units.Add(unit);
-                }
+                float side = team == Tags.Red ? 1f : -1f;
+                // Off the mirror line, so a soldier has to turn toward its target; the farthest stand beyond their look.
+                var position = new Vector3(side > 0 ? 0f : 1.3f, 1.8f, side * (0.5f + i * i * 0.075f));
+                var root = fx.World.Instantiate(SoldierTemplates.For(kind, team), position, team == Tags.Red ? UnitSpawnLogic.RedRotation : UnitSpawnLogic.BlueRotation);
+                root.Tag = team;
+                var unit = root.GetComponent<UnitLogic>()!;
+                unit.enemyTag = Tags.Opposite(team);
+                units.Add(unit);
             }
-            fx.Frames(1, 0.001f);
-            LevelManagerForLobby.play = true;
-            foreach (var unit in units) unit.TargetFind();
-            fx.Frames(3, 0.001f);
-            LevelManagerForLobby.play = false;
-            return units.Select(u => new Decision(u.directionOnTarget, u.distance, u.joint!.TargetRotation,
-                u.animator!.GetFloat("Speed"), u.animator.GetBool("Attack"), u.agent!.Destination)).ToList();
         }
-        finally
-        {
-            World.ParallelUpdates = true;
-        }
+        fx.Frames(1, 0.001f);
+        LevelManagerForLobby.play = true;
+        foreach (var unit in units) unit.TargetFind();
+        fx.Frames(3, 0.001f);
+        LevelManagerForLobby.play = false;
+        return units.Select(u => new Decision(u.directionOnTarget, u.distance, u.joint!.TargetRotation,
+            u.animator!.GetFloat("Speed"), u.animator.GetBool("Attack"), u.agent!.Destination)).ToList();
     }
 
     [Fact]

@@ -4,7 +4,6 @@ using Tumblefield.Lobby;
 using Tumblefield.Platform.Physics;
 using Tumblefield.Platform.Scene;
 using Tumblefield.Platform.Time;
-using Tumblefield.Sandbox;
 using Tumblefield.Tests.Game;
 using Tumblefield.Units;
 

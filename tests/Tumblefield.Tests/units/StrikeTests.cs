@@ -43,6 +43,12 @@ public class StrikeTests
     [InlineData("HitByBaton", 10000f)]
     [InlineData("HitBySword", 1000f)]
     [InlineData("Hit", 1000f)]
+    [InlineData("HitByShield", 1000f)]
+    [InlineData("HitByFork", 1000f)]
+    [InlineData("HitByKnight", 1000f)]
+    [InlineData("HitByWideSword", 1000f)]
+    [InlineData("HitByStick", 1000f)]
+    [InlineData("HitBySaber", 1000f)]
     public void A_strike_pushes_its_weapon_by_the_fixed_force_times_the_offset(string strike, float force)
     {
         var (logic, unit, body, fx) = Rig();

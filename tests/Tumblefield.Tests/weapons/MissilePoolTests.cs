@@ -56,8 +56,7 @@ public class MissilePoolTests
     [Fact]
     public void After_a_restart_every_rebuilt_archer_holds_an_arrow_that_stays()
     {
-        ClassState.ResetAll();
-        GameScenes.RegisterAll();
+        GameSession.Begin();
         var engine = new Engine();
         engine.LoadSceneNow(SandboxScene.Name);
         engine.Frame(GameTime.FixedDeltaTime);

@@ -1,3 +1,4 @@
+using Tumblefield.Camera;
 using Tumblefield.Campaign;
 using Tumblefield.Content.Audio;
 using Tumblefield.Content.Effects;
@@ -68,7 +69,7 @@ public static class CampaignScene
             playingForUnitSkript = doll,
         });
         spawn.compLogicSkript = company;
-        controller.AddComponent(new SensitivityBarLogic { mainCamera = view });
+        controller.AddComponent(new SensitivityBarLogic { mainCamera = view, cameraTuning = CameraTuning.FreeCamera });
 
         var lines = world.CreateEntity("Lines");
         for (int i = 0; i < CompanyLogic.mapsAmount; i++)

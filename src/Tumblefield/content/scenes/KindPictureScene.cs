@@ -21,7 +21,11 @@ public static class KindPictureScene
     public static readonly Rgba Background = new(230, 224, 204);
 
     /// <summary>The kind to photograph; the command line sets it.</summary>
-    public static UnitKind Kind { get; set; } = UnitKinds.Bum;
+    public static UnitKind Kind
+    {
+        get => Platform.Scene.EngineContext.Current.Part<Photographed>().Kind;
+        set => Platform.Scene.EngineContext.Current.Part<Photographed>().Kind = value;
+    }
 
     public static void Register() => Platform.Scene.Scenes.Register(Name, Build);
 
@@ -63,5 +67,11 @@ public static class KindPictureScene
         {
             if (unit != null) DebugLog.Info($"{Prefix}{Kind.Name} {KindLooks.Mark(unit)}");
         }
+    }
+
+    /// <summary>The kind one run photographs.</summary>
+    private sealed class Photographed
+    {
+        public UnitKind Kind { get; set; } = UnitKinds.Bum;
     }
 }

@@ -63,11 +63,18 @@ public static class LobbyScreen
         UiKit.Button(main, "AchievementsButton", "Achievements", TopLeft, new Vector2(40, -40), new Vector2(400, 110), UiKit.ButtonColor,
             buttons.MainLobbyOff, () => achievements.SetActive(true));
         ServicesUi.AddPromotions(world, root, main, buttons);
+        var replays = ReplayScreens.AddList(root, main, buttons, () =>
+        {
+            overlay.ChangeScreenImage(Replays.ReplayTape.Playing!.Map);
+            level.StopPlaing();
+            changer.ChangeSceneWithAnimation(SandboxScene.Name);
+        });
 
         buttons.mainLobbyUi[0] = title.Entity;
         buttons.mainLobbyUi[1] = main;
         buttons.mapsChoosing = mapsChoosing;
         EscapeCloses(root, mapsChoosing, settings);
+        root.GetComponent<EscapeKey>()!.Add(replays, replays.Find("ReplaysClose")!.GetComponent<UiButton>()!);
     }
 
     /// <summary>Esc in the menu closes the window on top: a map's details, the map choice, the settings and the services' windows.</summary>

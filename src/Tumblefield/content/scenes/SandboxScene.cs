@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tumblefield.Camera;
 using Tumblefield.Content.Audio;
 using Tumblefield.Content.Effects;
 using Tumblefield.Content.Maps;
@@ -72,7 +73,8 @@ public static class SandboxScene
             skyboxes = [new SkyMaterial("Day", SkyColors.Day), new SkyMaterial("Desert", SkyColors.Desert)],
         });
         spawn.levelLogicScript = level;
-        controller.AddComponent(new SensitivityBarLogic { mainCamera = view });
+        controller.AddComponent(new SensitivityBarLogic { mainCamera = view, cameraTuning = CameraTuning.FreeCamera });
+        controller.AddComponent(new BattleCore.Report.BattleRecorder { battle = spawn.Battle });
         foreach (var map in Maps.Maps.All)
         {
             var (root, lines) = MapBuilder.Build(world, map);

@@ -35,6 +35,7 @@ public static class SandboxScreen
         level.RestartButton = UiKit.Button(battle, "RestartButton", "Restart", BottomRight, new Vector2(-40, 140), new Vector2(200, 90), UiKit.ButtonColor, level.Restart).Entity;
         level.RestartButton.SetActive(false);
         WinScreen(root, level, spawn);
+        ReplayScreens.AddBanner(root);
         ServicesUi.AddRateUs(world, root, buttons);
 
         var joystick = BattleControls.Joystick(root, buttons, camera);
@@ -54,7 +55,9 @@ public static class SandboxScreen
         PauseMenuScreen.AddClosedBy(escape, screenshots.screenshotScreen);
         spawn.notice = NoticeBox.Add(root);
         FastModeSign.Add(root, Battles.Sandbox);
-        ArmyCodeBox.Build(root, removal, spawn, changer, overlay);
+        ArmyCodeBox.Build(root, removal, spawn, changer, overlay, escape);
+        BattleReportScreen.Build(root, level.winScreen!, level.GetComponent<BattleCore.Report.BattleRecorder>()!, escape);
+        ReplayScreens.AddSaveButton(level.winScreen!, spawn.notice);
     }
 
     private static void ArmyPanels(Entity root, Entity removal, LevelLogic level, UnitSpawnLogic spawn)

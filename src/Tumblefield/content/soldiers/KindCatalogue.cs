@@ -38,8 +38,9 @@ public static class KindCatalogue
             Scale: 1f, Attack: AttackStyle.Punch, StrikeEvent: "Hit", AttackSeconds: 0.7f, WalkSpeed: 1.5f,
             Look: new SoldierLook(new Rgba(120, 96, 70), Headwear.None, Rgba.White), Weapons: [Fists]),
         // From his raised guard the shove reaches about a metre, so he steps in that close.
-        new(Kind: UnitKinds.Shield, Health: 450, HitDistance: 1.0f, LookRadius: Sight, DamageTimeOut: 3,
-            Scale: 1f, Attack: AttackStyle.Bash, StrikeEvent: "HitByShield", AttackSeconds: 0.8f, WalkSpeed: 1.4f,
+        // His shove hurts least of all, so he wins by lasting: 450 health and a shove each 0.8 s lost to nearly everyone.
+        new(Kind: UnitKinds.Shield, Health: 560, HitDistance: 1.0f, LookRadius: Sight, DamageTimeOut: 3,
+            Scale: 1f, Attack: AttackStyle.Bash, StrikeEvent: "HitByShield", AttackSeconds: 0.6f, WalkSpeed: 1.4f,
             Look: new SoldierLook(DarkSteel, Headwear.Helmet, Steel),
             Weapons: [new WeaponDesign(WeaponKinds.Shield, Hand.Left, new(0.6f, 0.72f, 0.07f), new(0, 0, -0.06f), 3f, Wood, Drops: true, TeamFace: true)]),
         new(Kind: UnitKinds.Peasant, Health: 125, HitDistance: 1.9f, LookRadius: Sight, DamageTimeOut: 2.2f,
@@ -70,7 +71,8 @@ public static class KindCatalogue
         new(Kind: UnitKinds.Wanderer, Health: 95, HitDistance: 2.0f, LookRadius: Sight, DamageTimeOut: 2.2f,
             Scale: 1f, Attack: AttackStyle.Thrust, StrikeEvent: "HitByStick", AttackSeconds: 1.0f, WalkSpeed: 1.5f,
             Look: new SoldierLook(new Rgba(110, 90, 70), Headwear.Hood, new Rgba(120, 100, 80)), Weapons: [Pole(WeaponKinds.Stick, 1.4f, 0.06f, 0.06f, 1f, Wood)]),
-        new(Kind: UnitKinds.DesertChild, Health: 140, HitDistance: 1.7f, LookRadius: Sight, DamageTimeOut: 3.5f,
+        // Quickest on his feet, he meets the enemy first and alone: 175 health lets him outlast two sword cuts.
+        new(Kind: UnitKinds.DesertChild, Health: 175, HitDistance: 1.7f, LookRadius: Sight, DamageTimeOut: 3.5f,
             Scale: 0.8f, Attack: AttackStyle.DualStab, StrikeEvent: "HitByRightKnife", AttackSeconds: 0.7f, WalkSpeed: 2.0f,
             Look: new SoldierLook(Sand, Headwear.Turban, Cloth),
             Weapons: [Pole(WeaponKinds.Knife, 0.4f, 0.06f, 0.02f, 0.6f, Steel), Pole(WeaponKinds.LeftKnife, 0.4f, 0.06f, 0.02f, 0.6f, Steel, Hand.Left)]),

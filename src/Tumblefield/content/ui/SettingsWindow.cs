@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tumblefield.Camera;
 using Tumblefield.Menus;
 using Tumblefield.Persistence;
 using Tumblefield.Platform.Audio;
@@ -55,7 +56,7 @@ public static class SettingsWindow
         var window = UiKit.Panel(parent, "SettingsPanel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(Width, Height), WindowColor, 36f);
         var root = window.Entity;
         var language = new languageChoosinglogic();
-        var sensitivity = new SensitivityBarLogic { mainCamera = view };
+        var sensitivity = new SensitivityBarLogic { mainCamera = view, cameraTuning = CameraTuning.FreeCamera };
 
         language.SettingsText = SettingsControls.Text(root, "SettingsText", "Settings", 84f, UiKit.Light, UiTextAlignment.MiddleCenter, 0, 25, Width, 100);
         UiKit.Button(root, "CloseSettings", "Close", new Vector2(1f, 1f), new Vector2(-40, -30), new Vector2(220, 90), UiKit.ButtonColor,

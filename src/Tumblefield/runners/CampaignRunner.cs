@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Tumblefield.Campaign;
 using Tumblefield.Content.Scenes;
 using Tumblefield.Platform.Host;
 using Tumblefield.Platform.Logging;
@@ -7,7 +8,7 @@ using Tumblefield.Platform.Scene;
 using Tumblefield.Platform.Time;
 using Tumblefield.Units;
 
-namespace Tumblefield.Campaign;
+namespace Tumblefield.Runners;
 
 /// <summary>
 /// Plays campaign levels without a window: the real "Campaign" scene, the level set up as the level map does it,
@@ -39,14 +40,21 @@ public static class CampaignRunner
         return HeadlessFolder.Run("campaign", errors, () =>
         {
             DebugLog.EchoToConsole = false;
-            GameScenes.RegisterAll();
             if (!options.Unlocked && !IsOpen(options.Level, options.Difficulty))
             {
                 errors.WriteLine(string.Create(CultureInfo.InvariantCulture,
                     $"campaign: level {options.Level} is still locked at \"{CampaignLevels.DifficultyName(options.Difficulty)}\" in the saved progress; win level {options.Level - 1} there first, or add --unlocked to play it anyway."));
                 return 1;
             }
-            RunAll(options, output);
+            try
+            {
+                RunAll(options, output);
+            }
+            catch (BattleCore.Codes.ArmyCodeException e)
+            {
+                errors.WriteLine($"campaign: --army: {e.Message}");
+                return 2;
+            }
             return 0;
         });
     }
@@ -54,7 +62,7 @@ public static class CampaignRunner
     /// <summary>Whether the level map, as the progress file leaves it, lets the level be chosen.</summary>
     private static bool IsOpen(int level, int difficulty)
     {
-        ClassState.ResetAll();
+        GameSession.Begin();
         ProgressSaving.difficultyLevel = difficulty;
         using var engine = new Engine();
         engine.LoadSceneNow(CampaignScene.Name);
@@ -81,7 +89,7 @@ public static class CampaignRunner
     /// <summary>One fight of the level from a fresh program state to its end or the time limit; the scene is gone afterwards.</summary>
     public static CampaignResult Fight(CampaignOptions options, int seed)
     {
-        ClassState.ResetAll();
+        GameSession.Begin();
         ProgressSaving.difficultyLevel = options.Difficulty;
         var engine = new Engine();
         using var ended = new EndedBattle(engine);
@@ -94,7 +102,8 @@ public static class CampaignRunner
         world.FindComponent<CampaignFlow>()!.ChooseLevel(options.Level);
         driver.Frame();
         var random = new Random(seed);
-        PlaceRed(spawn, options.Red, FrontLine, random);
+        if (options.Code is { } code) BattleCore.Codes.ArmyCodePlacement.Place(spawn, code);
+        else PlaceRed(spawn, options.Red, FrontLine, random);
         PlaceRed(spawn, options.Rear, RearLine, random);
         for (int i = 0; i < 25; i++) driver.Frame();
         Battles.Campaign.Seed = seed;

@@ -1,8 +1,9 @@
 using System.Globalization;
 using Tumblefield.Content.Soldiers;
+using Tumblefield.Sandbox;
 using Tumblefield.Units;
 
-namespace Tumblefield.Sandbox;
+namespace Tumblefield.Runners;
 
 /// <summary>
 /// The kinds as "tumblefield kinds" lists them: the own name first (one word, for scripts), the name the screen

@@ -1,7 +1,7 @@
 using Tumblefield.Platform.Scene;
 using Tumblefield.Platform.Storage;
 
-namespace Tumblefield.Menus;
+namespace Tumblefield.Content.Ui;
 
 /// <summary>
 /// Tells the player on screen, over whatever scene is showing, that a save has failed: once for a run of

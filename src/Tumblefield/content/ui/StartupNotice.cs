@@ -1,10 +1,9 @@
 using System.Numerics;
-using Tumblefield.Content.Ui;
 using Tumblefield.Platform.Scene;
 using Tumblefield.Platform.Time;
 using Tumblefield.Platform.Ui;
 
-namespace Tumblefield.Menus;
+namespace Tumblefield.Content.Ui;
 
 /// <summary>A message across the top of the screen for a few seconds, over everything, that lets clicks through.</summary>
 public sealed class StartupNotice : Component
