@@ -81,12 +81,12 @@ public sealed partial class LevelLogic : KindChoosing
 
     public void StartFighting()
     {
-        if (!Battles.Sandbox.TryStart())
+        bool started = unitSpawnLogicScript != null ? unitSpawnLogicScript.BeginFight() : Battles.Sandbox.TryStart();
+        if (!started)
         {
             unitSpawnLogicScript?.notice?.Show(Phrases.PlaceBothArmiesFirst);
             return;
         }
-        FightPhysics.Choose(World, Battles.Sandbox);
         ObjectDisactivation(playButton);
         ObjectDisactivation(unitsButton);
         ObjectDisactivation(DeleteUnitsButton);
