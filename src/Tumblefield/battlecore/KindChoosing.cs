@@ -12,6 +12,7 @@ public abstract class KindChoosing : Component
     /// <summary>The kind a tap places now, or "None".</summary>
     public abstract string ChosenName { get; }
 
+    // Kept names, one per kind; the catalogue's cards choose through Choose(kind) instead.
     public void ChooseBum() => SetChosen(UnitKinds.Bum.Name);
     public void ChooseShield() => SetChosen(UnitKinds.Shield.Name);
     public void ChoosePeasant() => SetChosen(UnitKinds.Peasant.Name);

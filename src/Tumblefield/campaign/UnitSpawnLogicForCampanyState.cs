@@ -46,7 +46,7 @@ public partial class UnitSpawnLogicForCampany
     public static int guardsmansCount { get => Red.FieldedOf(UnitKinds.Guardsman); set => Red.SetFieldedOf(UnitKinds.Guardsman, value); }
     public static int kingsCount { get => Red.FieldedOf(UnitKinds.King); set => Red.SetFieldedOf(UnitKinds.King, value); }
 
-    /// <summary>Puts a Red unit's price back into the money left and lowers the Red count.</summary>
+    /// <summary>Puts a Red unit's price back into the money left and lowers the Red count; kept name, the game refunds through the battle's TeamArmy.</summary>
     public static void RedUnitRefund(Entity? unit) => Red.Refund(unit);
 
     /// <summary>The campaign's bookkeeping of one run beside its battle's counts.</summary>

@@ -99,6 +99,7 @@ public partial class UnitSpawnLogicForCampany
         judgedFight = null;
     }
 
+    /// <summary>Kept name; the scene's start and the controller's restart reset the stars instead.</summary>
     public void StarsAmountReset() => starsAmount = 0;
 
     /// <summary>

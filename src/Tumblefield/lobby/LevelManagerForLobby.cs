@@ -56,6 +56,7 @@ public sealed partial class LevelManagerForLobby : Component
     /// <summary>Every soldier, corpse and missile goes; the recorded placements stay for the rebuild.</summary>
     public void DeleteUnits() => BattleField.Clear(World, Battles.Lobby);
 
+    // Kept names; the menu's buttons show and hide their panels themselves.
     public void ObjectActivation(Entity? entity) => entity?.SetActive(true);
 
     public void ObjectDisactivation(Entity? entity) => entity?.SetActive(false);

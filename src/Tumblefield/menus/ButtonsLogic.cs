@@ -109,12 +109,14 @@ public sealed class ButtonsLogic : Component, IServiceButtons
         }
     }
 
+    /// <summary>Kept name; the speed buttons and keys go through TimeSpeedSet instead.</summary>
     public void TimeSpeedChanging(float scale)
     {
         timeSpeed = scale;
         GameTime.TimeScale = scale;
     }
 
+    /// <summary>Kept name; no control of the game changes the physics step.</summary>
     public void FixedTimeSpeedChanging(float scale) => GameTime.FixedDeltaTime = scale;
 
     /// <summary>The fight begins: the placement panels that may still be open (the catalogue, the more panel) go.</summary>
@@ -145,6 +147,7 @@ public sealed class ButtonsLogic : Component, IServiceButtons
 
     public void MainLobbyOff() => SetAll(mainLobbyUi, false);
 
+    // Kept names; no scene fills gameLobbyUi.
     public void GameLobbyOn() => SetAll(gameLobbyUi, true);
 
     public void GameLobbyOff()
@@ -153,6 +156,7 @@ public sealed class ButtonsLogic : Component, IServiceButtons
         SetAll(gameLobbyUi, false);
     }
 
+    // Kept names; the scenes' buttons set their panels active themselves.
     public void ObjectActivation(Entity? entity) => entity?.SetActive(true);
 
     public void ObjectDisactivation(Entity? entity) => entity?.SetActive(false);

@@ -39,6 +39,7 @@ public sealed class DataSaving : Component
         savedSandboxStartsAmount = sandboxStartsAmount,
     });
 
+    /// <summary>Kept name, like every record owner's; no control of the game deletes this record.</summary>
     public static void ResetData()
     {
         if (!SaveFiles.MapAndStarts.Reset()) return;

@@ -51,6 +51,7 @@ public static class RussianLabels
         ("Pause", "Пауза"),
         ("Resume", "Дальше"),
         ("Paused", "Пауза"),
+        ("fast mode", "быстрый режим"),
         ("Quit", "Выход"),
         ("Choose a soldier first", "Сначала выберите бойца"),
         ("Too close", "Слишком близко"),
@@ -71,6 +72,7 @@ public static class RussianLabels
         ("Save", "Сохранить"),
         ("Red wins!", "Красные победили!"),
         ("Blue wins!", "Синие победили!"),
+        ("Draw!", "Ничья!"),
         ("Strike", "Удар"),
         ("Walk", "Идти"),
         ("Stand", "Стоять"),
@@ -110,6 +112,24 @@ public static class RussianLabels
         ("This army code puts a soldier outside the field.", "Этот код армии ставит бойца за пределы поля."),
         ("This army code puts two soldiers on the same spot.", "Этот код армии ставит двух бойцов в одно место."),
         ("This army code puts a soldier where there is no ground.", "Этот код армии ставит бойца туда, где нет земли."),
+
+        // Battle report
+        ("Report", "Итоги"),
+        ("Battle report", "Итоги боя"),
+        ("Soldiers standing", "Бойцов на ногах"),
+        ("Damage dealt and taken, healing", "Урон нанесённый и полученный, лечение"),
+        ("dealt", "нанесено"),
+        ("taken", "получено"),
+        ("healed", "вылечено"),
+        ("{0} s of battle", "{0} с боя"),
+        ("and {0} more kinds", "и ещё видов бойцов: {0}"),
+        ("Knocked down: {0} · got up: {1}", "Сбито с ног: {0} · поднялись: {1}"),
+        ("Longest survivor: Red {0}, still standing after {1} s", "Дольше всех держался: {0} у красных, на ногах и через {1} с"),
+        ("Longest survivor: Red {0}, fell after {1} s", "Дольше всех держался: {0} у красных, пал через {1} с"),
+        ("Longest survivor: Blue {0}, still standing after {1} s", "Дольше всех держался: {0} у синих, на ногах и через {1} с"),
+        ("Longest survivor: Blue {0}, fell after {1} s", "Дольше всех держался: {0} у синих, пал через {1} с"),
+        ("Most damage per coin: Red {0}, {1} per coin", "Больше всех урона на монету: {0} у красных, {1} на монету"),
+        ("Most damage per coin: Blue {0}, {1} per coin", "Больше всех урона на монету: {0} у синих, {1} на монету"),
 
         // Catalogue
         ("Kingdom", "Королевство"),
@@ -203,6 +223,9 @@ public static class RussianLabels
             "В папку данных {0} нельзя записать, поэтому настройки и успехи не сохранятся: {1}"),
         ("Tumblefield stopped because of an error.", "Поле кувырков остановилось из-за ошибки."),
         ("A crash report was saved in the data folder as {0}.", "Отчёт о сбое сохранён в папке данных как {0}."),
+
+        // The report chart's time marks; loosest of all, so last
+        ("{0} s", "{0} с"),
     ];
 
     public static IEnumerable<(string English, string Russian)> All =>

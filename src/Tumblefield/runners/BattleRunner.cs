@@ -7,6 +7,7 @@ using Tumblefield.Platform.Host;
 using Tumblefield.Platform.Logging;
 using Tumblefield.Platform.Scene;
 using Tumblefield.Platform.Time;
+using Tumblefield.BattleCore.Report;
 using Tumblefield.Persistence;
 using Tumblefield.Sandbox;
 using Tumblefield.Units;
@@ -48,6 +49,7 @@ public static class BattleRunner
     {
         var wins = new Dictionary<string, int> { ["Red wins!"] = 0, ["Blue wins!"] = 0, [Undecided] = 0 };
         var accounts = new List<IReadOnlyList<KindLine>>();
+        var reports = new List<BattleReport>();
         float fastest = 0f;
         long fired = 0;
         foreach (var note in options.UnrecordedNotes()) output.WriteLine(note);
@@ -60,13 +62,22 @@ public static class BattleRunner
             fired += result.GuardFired;
             output.WriteLine(result.Describe(run + 1));
             errors.WriteLine(string.Create(CultureInfo.InvariantCulture, $"run {run + 1} ran at {result.SpeedOverRealTime:0.00}x real time"));
+            if (result.Report is { } report) reports.Add(report);
         }
+        WriteReports(options, reports);
         if (options.Runs > 1)
         {
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"summary over {options.Runs} runs: Red {Percent(wins["Red wins!"], options.Runs)}, Blue {Percent(wins["Blue wins!"], options.Runs)}, undecided {Percent(wins[Undecided], options.Runs)}; fastest body {fastest:0.0} m/s, speed guard fired {fired} times in all"));
             foreach (var line in KindReport.Average(accounts)) output.WriteLine("  " + line);
         }
+    }
+
+    /// <summary>"--report": every run's report as JSON; "--report-png": the last run's as a picture.</summary>
+    private static void WriteReports(BattleOptions options, IReadOnlyList<BattleReport> reports)
+    {
+        if (options.ReportPath is { } json) File.WriteAllText(json, BattleReportJson.Write(reports));
+        if (options.ReportPicturePath is { } png && reports.Count > 0) BattleReportPicture.Draw(reports[^1]).SavePng(png);
     }
 
     private static string Percent(int n, int of) => string.Create(CultureInfo.InvariantCulture, $"{n} ({100.0 * n / of:0}%)");
@@ -83,10 +94,11 @@ public static class BattleRunner
         while (started && LevelLogic.play && GameTime.Time - start < options.Seconds) driver.Frame();
         double simulated = GameTime.Time - start;
         string winner = spawn.Battle.Winner == null ? Undecided : spawn.Battle.WinnerText;
+        var report = world.FindComponent<BattleRecorder>()?.Finish();
         var guard = world.Physics.World.Guard;
         return new BattleResult(winner, simulated, KindReport.Take(world, spawn.Battle), BattleLedger.TotalKnockedDown, BattleLedger.TotalGotUp,
             guard.Fastest, guard.Fired, simulated / Math.Max(1e-9, clock.Elapsed.TotalSeconds), spawn.Battle.StepsFought, BattleHash.Of(world, spawn.Battle),
-            spawn.Battle.Deterministic);
+            spawn.Battle.Deterministic, report);
     }
 
     /// <summary>
@@ -113,7 +125,7 @@ public static class BattleRunner
 }
 
 public sealed record BattleResult(string Winner, double GameSeconds, IReadOnlyList<KindLine> Kinds, int KnockedDown, int GotUp,
-    float FastestBody, long GuardFired, double SpeedOverRealTime, long Steps, string Hash, bool Deterministic)
+    float FastestBody, long GuardFired, double SpeedOverRealTime, long Steps, string Hash, bool Deterministic, BattleReport? Report = null)
 {
     /// <summary>The run's line, then one line per team and kind; nothing in them depends on the machine's pace.</summary>
     public string Describe(int run) => string.Create(CultureInfo.InvariantCulture,

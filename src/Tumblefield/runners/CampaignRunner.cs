@@ -46,7 +46,15 @@ public static class CampaignRunner
                     $"campaign: level {options.Level} is still locked at \"{CampaignLevels.DifficultyName(options.Difficulty)}\" in the saved progress; win level {options.Level - 1} there first, or add --unlocked to play it anyway."));
                 return 1;
             }
-            RunAll(options, output);
+            try
+            {
+                RunAll(options, output);
+            }
+            catch (BattleCore.Codes.ArmyCodeException e)
+            {
+                errors.WriteLine($"campaign: --army: {e.Message}");
+                return 2;
+            }
             return 0;
         });
     }
@@ -94,7 +102,8 @@ public static class CampaignRunner
         world.FindComponent<CampaignFlow>()!.ChooseLevel(options.Level);
         driver.Frame();
         var random = new Random(seed);
-        PlaceRed(spawn, options.Red, FrontLine, random);
+        if (options.Code is { } code) BattleCore.Codes.ArmyCodePlacement.Place(spawn, code);
+        else PlaceRed(spawn, options.Red, FrontLine, random);
         PlaceRed(spawn, options.Rear, RearLine, random);
         for (int i = 0; i < 25; i++) driver.Frame();
         Battles.Campaign.Seed = seed;

@@ -89,23 +89,14 @@ public sealed record BattleOptions(int Map, IReadOnlyList<(UnitKind Kind, int Co
     /// <exception cref="CommandLineException">The code cannot be read (its sentence says why), or comes with what it replaces.</exception>
     public static ArmyCode? CodeFrom(CommandLineArguments args)
     {
-        var code = args.Get<ArmyCode?>(ArmyOption.Name, null, text =>
-        {
-            try
-            {
-                return ArmyCode.Read(text);
-            }
-            catch (ArmyCodeException e)
-            {
-                throw new FormatException(e.Message, e);
-            }
-        });
+        var code = args.Get<ArmyCode?>(ArmyOption.Name, null, ArmyCode.Parse);
         if (code != null && new[] { "--red", "--blue", MapChoice.Option.Name }.FirstOrDefault(args.Has) is { } other)
             throw new CommandLineException($"{other} goes without {ArmyOption.Name}: the code holds the armies and the map.");
         return code;
     }
 
-    private static IReadOnlyList<(UnitKind Kind, int Count)> Counted(IReadOnlyList<CodedSoldier> army) =>
+    /// <summary>An army of a code as kinds and counts, in the order its kinds first come.</summary>
+    public static IReadOnlyList<(UnitKind Kind, int Count)> Counted(IReadOnlyList<CodedSoldier> army) =>
         [.. army.GroupBy(s => s.Kind).Select(g => (g.Key, g.Count()))];
 
     /// <summary>"Kind:count" pairs separated by commas, up to the placement records' size in all.</summary>

@@ -23,6 +23,7 @@ public partial class UnitSpawnLogic
     public static Vector3[] redUnitPosesForRespawn => Red.Positions;
     public static Vector3[] blueUnitPosesForRespawn => Blue.Positions;
 
+    // Kept names; falls and removals refund through the battle's TeamArmy instead.
     public static void RedUnitRefund(Entity? unit) => Red.Refund(unit);
 
     public static void BlueUnitRefund(Entity? unit) => Blue.Refund(unit);

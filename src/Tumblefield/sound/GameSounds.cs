@@ -108,7 +108,4 @@ public static class GameSounds
     /// <summary>The clip, rendered on a worker thread unless it is already there.</summary>
     public static Task<AudioClip> GetInBackground(string name) =>
         IsRendered(name) ? Task.FromResult(Get(name)) : Task.Run(() => Get(name));
-
-    /// <summary>Renders everything not yet rendered, several at a time; safe to run off the main thread.</summary>
-    public static void Preload() => Parallel.ForEach(Clips.Values.SelectMany(clips => clips), clip => _ = clip.Value);
 }

@@ -52,6 +52,11 @@ public sealed class Battle
     /// <summary>The fight ended with nobody hurt for <see cref="QuietSecondsToDraw"/>: healers alone, stop men alone, armies that cannot reach each other.</summary>
     public bool IsDraw { get; private set; }
 
+    /// <summary>Game time at which the last fight started, and at which it ended (once it has).</summary>
+    public double StartedAt { get; private set; }
+
+    public double EndedAt { get; private set; }
+
     /// <summary>Whether the fight is solved deterministically (<see cref="FightPhysics"/>); otherwise it runs in fast mode.</summary>
     public bool Deterministic { get; set; } = true;
 
@@ -74,6 +79,7 @@ public sealed class Battle
         Running = true;
         Winner = null;
         IsDraw = false;
+        StartedAt = now;
         lastDamage = now;
         StartStep = GameTime.FixedSteps;
         endStep = -1;
@@ -102,9 +108,11 @@ public sealed class Battle
             Running = false;
             endStep = GameTime.FixedSteps;
             IsDraw = true;
+            EndedAt = now;
             return true;
         }
         Running = false;
+        EndedAt = now;
         endStep = GameTime.FixedSteps;
         Winner = Red.Count == 0 && Blue.Count == 0 ? WinnerWhenBothFall : Red.Count == 0 ? Tags.Blue : Tags.Red;
         return true;

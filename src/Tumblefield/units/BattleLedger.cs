@@ -3,8 +3,8 @@ using Tumblefield.Platform.Scene;
 namespace Tumblefield.Units;
 
 /// <summary>
-/// What each kind of each team has done in this run: the damage of its accepted hits, the health it
-/// gave back, and how often its soldiers were knocked down and got up. Soldiers are credited through their
+/// What each kind of each team has done in this run: the damage of its accepted hits, the damage its own soldiers
+/// took, the health it gave back, and how often its soldiers were knocked down and got up. Soldiers are credited through their
 /// <see cref="UnitIdentity"/>, so a soldier of no kind earns nothing.
 /// </summary>
 public static class BattleLedger
@@ -12,6 +12,7 @@ public static class BattleLedger
     private sealed class Deeds
     {
         public float Dealt;
+        public float Taken;
         public float Healed;
         public int KnockedDown;
         public int GotUp;
@@ -25,6 +26,12 @@ public static class BattleLedger
     public static void NoteDealt(Entity? dealer, float amount)
     {
         if (Of(dealer) is { } d) d.Dealt += amount;
+    }
+
+    /// <summary>An accepted hit took that much health off this soldier (or its cannon), whoever dealt it.</summary>
+    public static void NoteTaken(Entity? soldier, float amount)
+    {
+        if (Of(soldier) is { } d) d.Taken += amount;
     }
 
     /// <summary>This soldier gave that much health back to a teammate.</summary>
@@ -44,6 +51,8 @@ public static class BattleLedger
     }
 
     public static float Dealt(UnitKind kind, string team) => ByKind.GetValueOrDefault((kind, team))?.Dealt ?? 0f;
+
+    public static float Taken(UnitKind kind, string team) => ByKind.GetValueOrDefault((kind, team))?.Taken ?? 0f;
 
     public static float Healed(UnitKind kind, string team) => ByKind.GetValueOrDefault((kind, team))?.Healed ?? 0f;
 

@@ -2,7 +2,7 @@ using Tumblefield.Platform.Scene;
 
 namespace Tumblefield.Units;
 
-/// <summary>Marks a hand as belonging to its unit; no damage rule reads it.</summary>
+/// <summary>Marks a hand as belonging to its unit; no damage rule reads it. Kept name: no template carries it.</summary>
 public sealed class HandHitBoxLogic : Component
 {
     public Entity? parent;

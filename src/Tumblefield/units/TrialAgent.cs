@@ -6,7 +6,8 @@ namespace Tumblefield.Units;
 
 /// <summary>
 /// Test fixture for navigation: sends its agent to a fixed point and mirrors the agent's next position.
-/// Agents never move their entity themselves, so there is no position update to switch off.
+/// Agents never move their entity themselves, so there is no position update to switch off. Kept name: no scene
+/// carries it.
 /// </summary>
 public sealed class TrialAgent : Component
 {

@@ -154,7 +154,11 @@ public sealed class UnitBodyPartLogic : Component
         if (pushkaScript != null)
         {
             bool accepted = !pushkaScript.waiting;
-            if (accepted) BattleLedger.NoteDealt(dealer, damage);
+            if (accepted)
+            {
+                BattleLedger.NoteDealt(dealer, damage);
+                BattleLedger.NoteTaken(parentObject, damage);
+            }
             pushkaScript.HealthDecrease(damage);
             return accepted;
         }

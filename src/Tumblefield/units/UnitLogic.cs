@@ -184,7 +184,9 @@ public sealed partial class UnitLogic : Component
     public void HealthDecrease(int damageAmount, Entity? dealer)
     {
         if (waiting) return;
-        BattleLedger.NoteDealt(dealer, Math.Clamp(health, 0f, damageAmount));
+        float took = Math.Clamp(health, 0f, damageAmount);
+        BattleLedger.NoteDealt(dealer, took);
+        BattleLedger.NoteTaken(Entity, took);
         Battles.NoteDamage(this, GameTime.Time);
         health -= damageAmount;
         StartRoutine(Waiting());

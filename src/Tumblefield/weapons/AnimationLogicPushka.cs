@@ -35,7 +35,7 @@ public sealed partial class AnimationLogic
         StopAllRoutines();
     }
 
-    /// <summary>A gentler push, kept up every tenth of a second while the cannon is pushed.</summary>
+    /// <summary>A gentler push, kept up every tenth of a second while the cannon is pushed; kept name, which nothing starts.</summary>
     public IEnumerator PushkaMovingStart()
     {
         isPushkaWalking = true;

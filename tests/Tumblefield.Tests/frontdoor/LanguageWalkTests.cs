@@ -35,6 +35,7 @@ public sealed partial class LanguageWalkTests
             fx => { Platform.Desktop.Clipboard.Text = "a sentence"; fx.Click("CodeButton"); fx.Click("PasteCode"); fx.Click("CopyCode"); fx.Click("CloseCode"); },
             Fight,
             fx => { UnitSpawnLogic.blueUnitsAmount = 0; fx.Frames(2); },
+            fx => { fx.Click("ReportButton"); fx.Frames(1); },
         ]),
         ("campaign", CampaignScene.Name,
         [

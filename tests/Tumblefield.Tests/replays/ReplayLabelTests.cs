@@ -12,6 +12,8 @@ public class ReplayLabelTests
         ReplayScreens.SaveReplay, ReplayScreens.Replays, ReplaySaving.Saved, ReplayFolder.NotSaved, ReplayTape.TooLarge,
         ReplayBanner.Playing, ReplayBanner.SameEnding, ReplayBanner.OtherEnding, ReplayList.NoneYet,
         ReplayRefused.OtherBuild, ReplayRefused.Damaged, ReplayRefused.Unreadable,
+        // The list's ending of a drawn fight, as the result panel shows it.
+        Tumblefield.Units.Battle.DrawText,
     ];
 
     [Theory]

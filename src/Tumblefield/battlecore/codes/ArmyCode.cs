@@ -121,6 +121,20 @@ public sealed class ArmyCode
         return result;
     }
 
+    /// <summary>The same as <see cref="Read"/>, for a command line's converters: the sentence comes as a format error.</summary>
+    /// <exception cref="FormatException">The text is no code the game can place.</exception>
+    public static ArmyCode Parse(string text)
+    {
+        try
+        {
+            return Read(text);
+        }
+        catch (ArmyCodeException e)
+        {
+            throw new FormatException(e.Message, e);
+        }
+    }
+
     /// <summary>The same as <see cref="Read"/>, with the sentence instead of an exception.</summary>
     public static bool TryRead(string text, out ArmyCode? code, out string? problem)
     {

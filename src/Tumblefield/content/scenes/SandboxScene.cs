@@ -74,6 +74,7 @@ public static class SandboxScene
         });
         spawn.levelLogicScript = level;
         controller.AddComponent(new SensitivityBarLogic { mainCamera = view, cameraTuning = CameraTuning.FreeCamera });
+        controller.AddComponent(new BattleCore.Report.BattleRecorder { battle = spawn.Battle });
         foreach (var map in Maps.Maps.All)
         {
             var (root, lines) = MapBuilder.Build(world, map);

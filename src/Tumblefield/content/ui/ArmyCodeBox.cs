@@ -15,7 +15,7 @@ namespace Tumblefield.Content.Ui;
 public static class ArmyCodeBox
 {
     /// <param name="placingOnly">The group of controls that go when the fight starts.</param>
-    public static ArmyCodeBoxLogic Build(Entity root, Entity placingOnly, ArmyPlacement placement, SceneChanger? changer, SceneChangingAnimation? overlay)
+    public static ArmyCodeBoxLogic Build(Entity root, Entity placingOnly, ArmyPlacement placement, SceneChanger? changer, SceneChangingAnimation? overlay, EscapeKey escape)
     {
         var box = UiKit.Panel(root, "ArmyCodeBox", Top, new Vector2(0, -235), new Vector2(1320, 350), UiKit.PanelColor, 30f);
         // Beside the box, not on it: a hidden box still places the code a scene start brought.
@@ -41,8 +41,9 @@ public static class ArmyCodeBox
         var size = new Vector2(330, 90);
         UiKit.Button(box.Entity, "CopyCode", "Copy code", Bottom, new Vector2(UiKit.Spread(0, 3, size.X, 40), 24), size, UiKit.ButtonColor, logic.CopyCode);
         UiKit.Button(box.Entity, "PasteCode", "Paste code", Bottom, new Vector2(UiKit.Spread(1, 3, size.X, 40), 24), size, UiKit.ButtonColor, logic.PasteCode);
-        UiKit.Button(box.Entity, "CloseCode", "Close", Bottom, new Vector2(UiKit.Spread(2, 3, size.X, 40), 24), size, UiKit.ButtonColor, logic.Close);
+        var close = UiKit.Button(box.Entity, "CloseCode", "Close", Bottom, new Vector2(UiKit.Spread(2, 3, size.X, 40), 24), size, UiKit.ButtonColor, logic.Close);
         box.Entity.SetActive(false);
+        escape.Add(box.Entity, close);
 
         UiKit.Button(placingOnly, "CodeButton", "Code", TopRight, new Vector2(-40, -250), new Vector2(230, 95), UiKit.ButtonColor, logic.Open);
         return logic;
