@@ -118,6 +118,19 @@ public sealed class ArmyCodeBoxTests
     }
 
     [Fact]
+    public void EscClosesTheCodeBox()
+    {
+        var (fx, _) = SandboxWithFive();
+        using var __ = fx;
+        fx.Click("CodeButton");
+        Assert.True(fx.Named("ArmyCodeBox").ActiveSelf);
+
+        fx.Key(Platform.Input.Key.Escape);
+
+        Assert.False(fx.Named("ArmyCodeBox").ActiveSelf);
+    }
+
+    [Fact]
     public void TheCodeButtonGoesWhenTheFightStarts()
     {
         var (fx, _) = SandboxWithFive();
