@@ -50,7 +50,7 @@ public sealed class WindowHost(Engine engine, HostOptions options, InputScriptPl
         using var audio = RaylibAudioOutput.Open(AudioSystem.Mixer, DebugLog.Info);
         using var picture = new FramePicture(engine, backend, OverlapAboveSeconds);
         ScreenCapture.Source = picture.Capture(backend);
-        IFrameClock clock = options.FixedStep ? new FixedFrameClock(FixedFrameSeconds) : new WallFrameClock();
+        IFrameClock clock = options.FixedStep ? new FixedFrameClock(FixedFrameSeconds) : new SteadyFrameClock(engine);
         var driver = new FrameDriver(engine, clock, new WindowInput(backend, script, picture), picture, audio);
         try
         {

@@ -45,6 +45,13 @@ public sealed class Engine : IDisposable
     /// </summary>
     public (float AlwaysSeconds, double WallSeconds)? StepBudget { get; set; }
 
+    /// <summary>
+    /// The window's frames run one physics step each (or none), however long the steps take, so that the frames
+    /// meet the steps at the same points every run: a deterministic fight plays out in the window as it does
+    /// headless. No step budget drops game time meanwhile. A new scene turns it off.
+    /// </summary>
+    public bool SteadyFrames { get; set; }
+
     /// <summary>The clock the step budget is measured on, in stopwatch ticks.</summary>
     internal Func<long> Clock { get; set; } = Stopwatch.GetTimestamp;
 
@@ -120,8 +127,9 @@ public sealed class Engine : IDisposable
         float dt = GameTime.FixedDeltaTime;
         int steps = 0;
         long started = Clock();
-        float always = StepBudget?.AlwaysSeconds ?? float.MaxValue;
-        long budget = StepBudget is { } b ? (long)(b.WallSeconds * Stopwatch.Frequency) : long.MaxValue;
+        var stepBudget = SteadyFrames ? null : StepBudget;
+        float always = stepBudget?.AlwaysSeconds ?? float.MaxValue;
+        long budget = stepBudget is { } b ? (long)(b.WallSeconds * Stopwatch.Frequency) : long.MaxValue;
         float simulated = 0;
         while (accumulator >= dt - 1e-7 && steps < MaxStepsPerFrame)
         {
@@ -148,6 +156,12 @@ public sealed class Engine : IDisposable
         }
         if (steps == MaxStepsPerFrame) accumulator = 0;
     }
+
+    /// <summary>
+    /// The game time not yet stepped is dropped, so the next frame's physics steps fall where they would in a
+    /// fresh scene: a fight started this way meets its frames at the same points every time.
+    /// </summary>
+    public void AlignSteps() => accumulator = 0;
 
     /// <summary>Replaces the scene at the end of this frame.</summary>
     public void LoadScene(string name) => pendingScene = name;
@@ -177,6 +191,7 @@ public sealed class Engine : IDisposable
         World.Clear();
         World = new World { SceneName = name };
         accumulator = 0;
+        SteadyFrames = false;
         var world = World;
         world.Build(() => build(world));
         SceneLoaded?.Invoke(World);

@@ -155,6 +155,21 @@ public sealed class World
         destroyQueue.Add(entity);
     }
 
+    /// <summary>
+    /// The entity and its subtree go now, their components' OnDestroy (and so their bodies) included: for work
+    /// between frames or in a serial step that must not leave the old entities in the next physics step. The
+    /// lists drop them at the end of the frame. Never from a parallel pass or inside the physics step.
+    /// </summary>
+    public void DestroyNow(Entity entity)
+    {
+        if (entity.IsDestroyed) return;
+        entity.ForEachInSubtree(static e => e.IsDestroyed = true);
+        entity.ForEachInSubtree(destroyComponents);
+        entity.ForEachInSubtree(forgetTag);
+        entity.DetachFromParent();
+        destroyQueue.Add(entity);
+    }
+
     internal void OnComponentAdded(Component c)
     {
         pendingAwake.Add(c);

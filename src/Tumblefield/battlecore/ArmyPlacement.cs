@@ -192,23 +192,26 @@ public abstract partial class ArmyPlacement : Component
     {
     }
 
-    /// <summary>Both armies again, at their recorded places, paid and counted again.</summary>
+    /// <summary>
+    /// Both armies again, at their recorded places, paid and counted again: soldier by soldier, the side that goes
+    /// first changing with every pair, as the runners lay armies out (an army made wholly after the other wins more).
+    /// </summary>
     public void UnitsSpawnAfterRestart()
     {
-        Rebuild(Battle.Blue);
-        Rebuild(Battle.Red);
+        for (int i = 0; i < Math.Max(Battle.Red.Recorded, Battle.Blue.Recorded); i++)
+        {
+            bool redFirst = i % 2 == 0;
+            Rebuild(redFirst ? Battle.Red : Battle.Blue, i);
+            Rebuild(redFirst ? Battle.Blue : Battle.Red, i);
+        }
     }
 
-    private void Rebuild(TeamArmy army)
+    private void Rebuild(TeamArmy army, int i)
     {
-        for (int i = 0; i < army.Recorded; i++)
-        {
-            var template = army.Templates[i];
-            if (template == null) continue;
-            // The same army was affordable when it was placed, so the charge is not checked.
-            army.Charge(KindOf(template, army.Team));
-            army.Live[i] = Field(army, template, army.Positions[i], BurstOnRebuild);
-        }
+        if (i >= army.Recorded || army.Templates[i] is not { } template) return;
+        // The same army was affordable when it was placed, so the charge is not checked.
+        army.Charge(KindOf(template, army.Team));
+        army.Live[i] = Field(army, template, army.Positions[i], BurstOnRebuild);
     }
 
     private Entity Field(TeamArmy army, Template template, Vector3 p, bool withBurst)

@@ -19,6 +19,17 @@ public static class BattleField
         foreach (var tag in DebrisTags) DestroyAllTagged(world, tag);
     }
 
+    /// <summary>As <see cref="Clear"/>, but everything goes at once, before the next physics step.</summary>
+    public static void ClearNow(World world, Battle battle)
+    {
+        foreach (var e in world.FindAllWithTag(Tags.Red)) world.DestroyNow(e);
+        battle.Red.Cleared();
+        foreach (var e in world.FindAllWithTag(Tags.Blue)) world.DestroyNow(e);
+        battle.Blue.Cleared();
+        foreach (var tag in DebrisTags)
+            foreach (var e in world.FindAllWithTag(tag)) world.DestroyNow(e);
+    }
+
     /// <summary>One whole army goes and its placements are forgotten.</summary>
     public static void RemoveArmy(World world, TeamArmy army)
     {

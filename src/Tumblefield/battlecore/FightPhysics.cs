@@ -52,11 +52,16 @@ public static class FightPhysics
     /// </summary>
     public static void PrepareScene(World world) => world.Physics.World.Deterministic = Forced != PhysicsMode.Fast;
 
-    /// <summary>Sets the scene's solver for the battle about to start, and notes the choice on the battle.</summary>
+    /// <summary>
+    /// Sets the scene's solver for the battle about to start, and notes the choice on the battle. A deterministic
+    /// fight also has the window run steady frames (<see cref="Engine.SteadyFrames"/>): a battle the machine cannot
+    /// draw sixty times a second then slows down rather than dropping game time the clock decided.
+    /// </summary>
     public static void Choose(World world, Battle battle)
     {
         battle.Deterministic = IsDeterministic((int)battle.Red.Count, (int)battle.Blue.Count);
         world.Physics.World.Deterministic = battle.Deterministic;
+        if (Engine.Current is { } engine) engine.SteadyFrames = battle.Deterministic;
     }
 
     /// <exception cref="CommandLineException">The value names no mode.</exception>

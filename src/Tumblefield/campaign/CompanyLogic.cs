@@ -51,12 +51,12 @@ public sealed partial class CompanyLogic : KindChoosing
 
     public void StartFighting()
     {
-        if (!Battle.TryStart())
+        bool started = unitSpawnLogicScript != null ? unitSpawnLogicScript.BeginFight() : Battle.TryStart();
+        if (!started)
         {
             unitSpawnLogicScript?.notice?.Show(Phrases.PlaceYourArmyFirst);
             return;
         }
-        FightPhysics.Choose(World, Battle);
         SetActive(false, playButton, unitsButton, DeleteUnitsButton, CameraActivationButton, moreButton, redUnitsManeyIcon);
         buttonsLogicSkript?.PlacementPanelsHide();
         gameModeButtons?.SetActive(true);

@@ -51,6 +51,7 @@ public static class RussianLabels
         ("Pause", "Пауза"),
         ("Resume", "Дальше"),
         ("Paused", "Пауза"),
+        ("fast mode", "быстрый режим"),
         ("Quit", "Выход"),
         ("Choose a soldier first", "Сначала выберите бойца"),
         ("Too close", "Слишком близко"),

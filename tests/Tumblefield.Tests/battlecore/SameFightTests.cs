@@ -1,5 +1,7 @@
 using Tumblefield.BattleCore;
+using Tumblefield.Platform.Host;
 using Tumblefield.Platform.Physics;
+using Tumblefield.Platform.Time;
 using Tumblefield.Runners;
 using Tumblefield.Sandbox;
 using Tumblefield.Tests.Support;
@@ -74,5 +76,55 @@ public sealed class SameFightTests : IDisposable
 
         Assert.False(result.Deterministic);
         Assert.Contains("(fast mode: not repeatable)", result.Describe(1));
+    }
+
+    /// <summary>The fight as placed, then Restart and the same fight again after a different wait; last, a changed army.</summary>
+    [Fact]
+    public void RestartReplaysTheFightJustSeenUnlessAPlacementChanged()
+    {
+        var options = new BattleOptions(3, BattleOptions.Army("Sword:2,Archer:2,Giant:1"), BattleOptions.Army("Axe:3,SpearThrower:2"), 6f, 1, 1);
+        var (driver, spawn) = BattleRunner.Start(options, seed: 3, settleFrames: 40);
+        using var ended = new EndedBattle(driver.Engine);
+        var level = driver.Engine.World.FindComponent<LevelLogic>()!;
+
+        string first = FightFor(driver, spawn, frames: 300);
+        level.Restart();
+        for (int i = 0; i < 7; i++) driver.Frame();
+        level.StartFighting();
+        string replayed = FightFor(driver, spawn, frames: 300);
+        level.Restart();
+        BattleField.RemoveLast(spawn.Battle.Red);
+        level.StartFighting();
+        string changed = FightFor(driver, spawn, frames: 300);
+
+        Assert.Equal(first, replayed);
+        Assert.NotEqual(first, changed);
+    }
+
+    [Fact]
+    public void APauseInTheMiddleOfAFightChangesNothing()
+    {
+        var options = new BattleOptions(3, BattleOptions.Army("Sword:2,Archer:2"), BattleOptions.Army("Axe:2,SpearThrower:2"), 6f, 1, 1);
+        var (driver, spawn) = BattleRunner.Start(options, seed: 4);
+        using var ended = new EndedBattle(driver.Engine);
+        var level = driver.Engine.World.FindComponent<LevelLogic>()!;
+
+        string straight = FightFor(driver, spawn, frames: 250);
+        level.Restart();
+        level.StartFighting();
+        FightFor(driver, spawn, frames: 100);
+        GameTime.TimeScale = 0f;
+        for (int i = 0; i < 30; i++) driver.Frame();
+        GameTime.TimeScale = 1f;
+        string paused = FightFor(driver, spawn, frames: 150);
+
+        Assert.Equal(straight, paused);
+    }
+
+    private static string FightFor(FrameDriver driver, UnitSpawnLogic spawn, int frames)
+    {
+        Assert.True(spawn.Battle.Running);
+        for (int i = 0; i < frames && spawn.Battle.Running; i++) driver.Frame();
+        return $"{spawn.Battle.WinnerText} {BattleHash.Of(driver.Engine.World, spawn.Battle)}";
     }
 }

@@ -45,9 +45,13 @@ public class DollInBattleScenesTests
         fx.ClickAt(onChest);
         if (scene == CampaignScene.Name) fx.World.FindComponent<CompanyLogic>()!.StartFighting();
         else fx.World.FindComponent<LevelLogic>()!.StartFighting();
-        fx.Frames(1);
+        // The fight fields both armies afresh from their placements: the sword is a new one, landed in a moment.
+        fx.Frames(20);
+        sword = spawn.Battle.Red.Live[0]!;
+        chest = sword.Find(Skeleton.PathOf(Skeleton.Spine1))!.TransformPoint(new Vector3(0, 0.15f, 0));
+        at = main.View.WorldToScreenPoint(chest, fx.Screen)!.Value;
 
-        fx.ClickAt(onChest);
+        fx.ClickAt(new Vector2(at.X, at.Y));
         Assert.Same(sword, doll.SteeredUnit?.Entity);
         Assert.True(fx.Named("DollControlButtons").ActiveInHierarchy);
         Assert.False(main.IsActiveAndEnabled);

@@ -68,10 +68,11 @@ public class RightClickRemovalTests
             var chooser = fx.World.FindComponent<KindChoosing>()!;
             chooser.Choose(UnitKinds.Sword);
             fx.ClickAt(new Vector2(450, 300));
-            var sword = spawn.unit!;
             fx.ClickAt(new Vector2(850, 300));
             fx.Frames(30);
             fx.Click("PlayButton");
+            // The fight fields the armies afresh from their placements.
+            var sword = spawn.Battle.Red.Live[0]!;
             fx.RightClickAt(OnScreen(fx, sword));
             Assert.False(sword.IsDestroyed);
             Assert.Equal(1f, Battles.Sandbox.Red.Count);

@@ -27,13 +27,13 @@ public class TakingOverTests
         var spawn = fx.World.FindComponent<ArmyPlacement>()!;
         chooser.Choose(UnitKinds.Sword);
         fx.ClickAt(new Vector2(500, 300));
-        var sword = spawn.unit!;
         chooser.Choose(UnitKinds.Bum);
         fx.ClickAt(new Vector2(1000, 300));
         fx.Frames(40);
         fx.World.FindComponent<LevelLogic>()!.StartFighting();
-        fx.Frames(1);
-        return (fx, sword);
+        // The fight fields both armies afresh from their placements; they land within half a second.
+        fx.Frames(40);
+        return (fx, spawn.Battle.Red.Live[0]!);
     }
 
     private static Vector2 ChestOnScreen(FrontDoorFixture fx, Entity soldier)

@@ -22,10 +22,11 @@ public class IslandSeaTests
         engine.Frame(0.02f);
         var spawn = engine.World.FindComponent<UnitSpawnLogic>()!;
         Assert.True(spawn.Enlist(Tags.Red, spawn.TemplateFor(UnitKinds.Sword, Tags.Red), new Vector3(0, GroundHeight.At(new Vector3(0, 0, 12)) + 1.8f, 12)));
-        var thrown = spawn.unit!;
         Assert.True(spawn.Enlist(Tags.Blue, spawn.TemplateFor(UnitKinds.Bum, Tags.Blue), new Vector3(0, GroundHeight.At(new Vector3(0, 0, -12)) + 1.8f, -12)));
         for (int i = 0; i < 25; i++) engine.Frame(0.02f);
         engine.World.FindComponent<LevelLogic>()!.StartFighting();
+        // The fight fields the armies afresh from their placements.
+        var thrown = spawn.Battle.Red.Live[0]!;
         foreach (var body in thrown.GetComponentsInChildren<Rigidbody>()) body.Velocity = new Vector3(0f, 12f, 28f);
         for (int i = 0; i < 600 && !thrown.IsDestroyed; i++) engine.Frame(GameTime.FixedDeltaTime);
         Assert.True(thrown.IsDestroyed, $"still at {thrown.Position}");

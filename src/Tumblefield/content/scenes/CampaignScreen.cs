@@ -153,6 +153,7 @@ public static class CampaignScreen
         UiKit.Button(group, "RestartButton", "Restart", BottomRight, new Vector2(-40, 140), new Vector2(200, 90), UiKit.ButtonColor, company.Restart);
         company.gameModeButtons = group;
         spawn.gameModeButtons = group;
+        FastModeSign.Add(root, Battles.Campaign);
     }
 
     /// <summary>

@@ -54,6 +54,7 @@ public static class SandboxScreen
             () => { overlay.ChangeScreenImage(TransitionOverlay.MenuPicture); changer.ChangeSceneWithAnimation(LobbyScene.Name); });
         PauseMenuScreen.AddClosedBy(escape, screenshots.screenshotScreen);
         spawn.notice = NoticeBox.Add(root);
+        FastModeSign.Add(root, Battles.Sandbox);
         ArmyCodeBox.Build(root, removal, spawn, changer, overlay, escape);
         ReplayScreens.AddSaveButton(level.winScreen!, spawn.notice);
         BattleReportScreen.Build(root, level.winScreen!, level.GetComponent<BattleCore.Report.BattleRecorder>()!, escape);
