@@ -326,14 +326,17 @@ public sealed class PhysicsWorld : IDisposable
 
         slipTicks = 0;
         long started = Stopwatch.GetTimestamp();
-        stepsOnWorkers = Multithreaded && Workers.TryTakePool();
+        // The ordered solver shares its groups out among the pool's workers even in a step on one thread, so a
+        // deterministic step waits for the pool rather than meeting another run's step on it.
+        bool holdsPool = Deterministic ? Workers.TakePool() : Multithreaded && Workers.TryTakePool();
+        stepsOnWorkers = Multithreaded && holdsPool;
         try
         {
             Engine.Step(dt, stepsOnWorkers);
         }
         finally
         {
-            if (stepsOnWorkers) Workers.ReleasePool();
+            if (holdsPool) Workers.ReleasePool();
         }
         LastEngineTicks = Stopwatch.GetTimestamp() - started - slipTicks;
         Guard.Check(Engine.RigidBodies.Active);
