@@ -50,9 +50,6 @@ public sealed class EngineContext : PartStore
     /// </summary>
     public static EngineContext Begin() => Ambient.Value = new EngineContext((entered ?? Ambient.Value)?.Around ?? new Surroundings());
 
-    /// <summary>Makes this context the flow's current one.</summary>
-    public void MakeCurrent() => Ambient.Value = this;
-
     /// <summary>Makes this context current on this thread until the scope ends: frames and worker loops.</summary>
     public EnteredScope Enter()
     {

@@ -18,9 +18,6 @@ public sealed partial class LevelLogic : KindChoosing
 {
     public static int mapsAmount => BattleMaps.Count;
 
-    // Low and shallow enough that soldiers on either side of the middle line stand some 50 pixels tall at
-    // 1080 lines, looking at the middle of the placement area from the Red-Blue side line.
-
     public AudioClip? unitSpawn1;
     public AudioClip? fight1;
     public MusicLogic? musicScript;

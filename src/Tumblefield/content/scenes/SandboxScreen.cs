@@ -56,8 +56,8 @@ public static class SandboxScreen
         spawn.notice = NoticeBox.Add(root);
         FastModeSign.Add(root, Battles.Sandbox);
         ArmyCodeBox.Build(root, removal, spawn, changer, overlay, escape);
-        BattleReportScreen.Build(root, level.winScreen!, level.GetComponent<BattleCore.Report.BattleRecorder>()!, escape);
         ReplayScreens.AddSaveButton(level.winScreen!, spawn.notice);
+        BattleReportScreen.Build(root, level.winScreen!, level.GetComponent<BattleCore.Report.BattleRecorder>()!, escape);
     }
 
     private static void ArmyPanels(Entity root, Entity removal, LevelLogic level, UnitSpawnLogic spawn)

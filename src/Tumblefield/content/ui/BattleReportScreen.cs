@@ -30,9 +30,9 @@ public static class BattleReportScreen
         escape.Add(panel.Entity, close);
 
         var report = UiKit.Button(win, "ReportButton", "Report", Bottom, new Vector2(0, 30), new Vector2(360, 110), UiKit.ButtonColor, () => view.Show(recorder.Finish()));
-        var buttons = win.Children.Where(c => c.GetComponent<UiButton>() != null).ToArray();
-        win.AddComponent(new ButtonRow { items = buttons, y = 30 });
-        report.Entity.SetActive(true);
+        // One row lays out the win screen's buttons: Report joins the row the screen has, or starts it.
+        if (win.GetComponent<ButtonRow>() is { } row) row.items = [.. row.items.Where(i => i != report.Entity), report.Entity];
+        else win.AddComponent(new ButtonRow { items = [.. win.Children.Where(c => c.GetComponent<UiButton>() != null)], y = 30 });
     }
 
     private static UiText Heading(Entity parent, string name, string text, Vector2 anchor, Vector2 at, float size, UiTextAlignment align)
