@@ -53,11 +53,7 @@ public static class Workers
     internal static bool TryTakePool() => Monitor.TryEnter(PoolGate);
 
     /// <summary>Takes the pool for a physics step on this thread, waiting while another thread's run has it.</summary>
-    internal static bool TakePool()
-    {
-        Monitor.Enter(PoolGate);
-        return true;
-    }
+    internal static void TakePool() => Monitor.Enter(PoolGate);
 
     internal static void ReleasePool() => Monitor.Exit(PoolGate);
 
