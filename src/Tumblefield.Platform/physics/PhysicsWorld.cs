@@ -326,14 +326,18 @@ public sealed class PhysicsWorld : IDisposable
 
         slipTicks = 0;
         long started = Stopwatch.GetTimestamp();
-        stepsOnWorkers = Multithreaded && Workers.TryTakePool();
+        // One world steps at a time in the process: Jitter2 keeps its island bookkeeping in static lists, and its
+        // ordered solver shares groups out among the pool's workers even in a step on one thread. Runs side by
+        // side (tests) wait here for each other's steps; the game has one run.
+        Workers.TakePool();
+        stepsOnWorkers = Multithreaded;
         try
         {
             Engine.Step(dt, stepsOnWorkers);
         }
         finally
         {
-            if (stepsOnWorkers) Workers.ReleasePool();
+            Workers.ReleasePool();
         }
         LastEngineTicks = Stopwatch.GetTimestamp() - started - slipTicks;
         Guard.Check(Engine.RigidBodies.Active);

@@ -52,6 +52,9 @@ public static class Workers
     /// <summary>Takes the pool for a physics step on this thread, unless another thread's run has it.</summary>
     internal static bool TryTakePool() => Monitor.TryEnter(PoolGate);
 
+    /// <summary>Takes the pool for a physics step on this thread, waiting while another thread's run has it.</summary>
+    internal static void TakePool() => Monitor.Enter(PoolGate);
+
     internal static void ReleasePool() => Monitor.Exit(PoolGate);
 
     /// <summary>Waits until no run has the pool, then does <paramref name="act"/> with it (changing its size).</summary>

@@ -118,6 +118,36 @@ public sealed class ArmyCodeBoxTests
     }
 
     [Fact]
+    public void ACodeWithoutGroundUnderASoldierPlacesNobody()
+    {
+        var (fx, _) = SandboxWithFive();
+        using var __ = fx;
+        foreach (var ground in fx.World.FindAllWithTag(Tags.Ground)) ground.Destroy();
+        fx.Frames(1);
+        Clipboard.Text = new ArmyCode(3, [new(UnitKinds.Axe, 1f, 10f)], [new(UnitKinds.Bum, -1f, -10f)]).Write();
+
+        fx.Click("CodeButton");
+        fx.Click("PasteCode");
+
+        Assert.Equal("This army code puts a soldier where there is no ground.", Said(fx));
+        Assert.Equal((3, 2), (Battles.Sandbox.Red.Recorded, Battles.Sandbox.Blue.Recorded));
+        Assert.Equal(3 * UnitKinds.Sword.Price, Battles.Sandbox.Red.Purse);
+    }
+
+    [Fact]
+    public void EscClosesTheCodeBox()
+    {
+        var (fx, _) = SandboxWithFive();
+        using var __ = fx;
+        fx.Click("CodeButton");
+        Assert.True(fx.Named("ArmyCodeBox").ActiveSelf);
+
+        fx.Key(Platform.Input.Key.Escape);
+
+        Assert.False(fx.Named("ArmyCodeBox").ActiveSelf);
+    }
+
+    [Fact]
     public void TheCodeButtonGoesWhenTheFightStarts()
     {
         var (fx, _) = SandboxWithFive();

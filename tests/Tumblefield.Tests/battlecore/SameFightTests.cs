@@ -121,6 +121,26 @@ public sealed class SameFightTests : IDisposable
         Assert.Equal(straight, paused);
     }
 
+    /// <summary>The window's steady frames run one step each, so the game's speed paces a fight without changing it.</summary>
+    [Fact]
+    public void InOneStepFramesHalfSpeedPlaysTheSameFight()
+    {
+        var options = new BattleOptions(3, BattleOptions.Army("Sword:2,Archer:2"), BattleOptions.Army("Axe:2,SpearThrower:2"), 6f, 1, 1);
+        var (driver, spawn) = BattleRunner.Start(options, seed: 4);
+        using var ended = new EndedBattle(driver.Engine);
+        var level = driver.Engine.World.FindComponent<LevelLogic>()!;
+        var steady = new FrameDriver(driver.Engine, new OneStepFrameClock());
+
+        string normal = FightFor(steady, spawn, frames: 250);
+        level.Restart();
+        level.StartFighting();
+        FightFor(steady, spawn, frames: 100);
+        GameTime.TimeScale = 0.5f;
+        string slowed = FightFor(steady, spawn, frames: 150);
+
+        Assert.Equal(normal, slowed);
+    }
+
     private static string FightFor(FrameDriver driver, UnitSpawnLogic spawn, int frames)
     {
         Assert.True(spawn.Battle.Running);

@@ -12,6 +12,8 @@ using Tumblefield.Units;
 namespace Tumblefield.Tests.Game;
 
 /// <summary>One run's state lives in its session: two runs never see each other's, and a fresh one starts from program start.</summary>
+/// <remarks>Alone in the process: the workers' test needs the worker pool, which a fight in another test would hold.</remarks>
+[Collection(nameof(ProcessWideCollection))]
 public sealed class GameSessionTests
 {
     [Fact]

@@ -117,7 +117,13 @@ public sealed partial class BattleReportTests : IDisposable
         Assert.Contains(UnitKinds.Sword.DisplayName, shown);
         Assert.Contains(UnitKinds.Bum.DisplayName, shown);
         Assert.Contains("Knocked down: 0 · got up: 0", shown);
+        Assert.False(fx.Named("WinScreen").ActiveSelf);
         fx.Click("CloseReport");
+        Assert.False(fx.Named("BattleReport").ActiveSelf);
+        Assert.True(fx.Named("WinScreen").ActiveSelf);
+
+        fx.Click("ReportButton");
+        fx.Key(Platform.Input.Key.Escape);
         Assert.False(fx.Named("BattleReport").ActiveSelf);
         Assert.True(fx.Named("WinScreen").ActiveSelf);
     }

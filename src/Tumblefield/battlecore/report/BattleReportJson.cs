@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using System.Text.Json;
 
@@ -34,14 +35,9 @@ public static class BattleReportJson
         json.WriteNumber("knockedDown", report.KnockedDown);
         json.WriteNumber("gotUp", report.GotUp);
         json.WriteStartArray("standing");
+        // Each moment compact, [seconds, red, blue], so a long fight does not take thousands of lines.
         foreach (var p in report.Standing)
-        {
-            json.WriteStartArray();
-            json.WriteNumberValue(Math.Round(p.Seconds, 3));
-            json.WriteNumberValue(p.Red);
-            json.WriteNumberValue(p.Blue);
-            json.WriteEndArray();
-        }
+            json.WriteRawValue(string.Create(CultureInfo.InvariantCulture, $"[{Math.Round(p.Seconds, 3)}, {p.Red}, {p.Blue}]"));
         json.WriteEndArray();
         json.WriteStartArray("kinds");
         foreach (var k in report.Kinds)

@@ -31,8 +31,12 @@ public static class BattleReportScreen
 
         var report = UiKit.Button(win, "ReportButton", "Report", Bottom, new Vector2(0, 30), new Vector2(360, 110), UiKit.ButtonColor, () => view.Show(recorder.Finish()));
         // One row lays out the win screen's buttons: Report joins the row the screen has, or starts it.
-        if (win.GetComponent<ButtonRow>() is { } row) row.items = [.. row.items.Where(i => i != report.Entity), report.Entity];
-        else win.AddComponent(new ButtonRow { items = [.. win.Children.Where(c => c.GetComponent<UiButton>() != null)], y = 30 });
+        var row = win.GetComponent<ButtonRow>() ?? win.AddComponent(new ButtonRow { y = 30 });
+        row.items = [.. row.items.Where(i => i != report.Entity), .. win.Children.Where(c => c.GetComponent<UiButton>() != null && !row.items.Contains(c))];
+        // The screen widens to hold its whole row with a margin as wide as the gaps.
+        var screen = win.GetComponent<UiRect>()!;
+        float rowWidth = row.items.Sum(i => i.GetComponent<UiRect>()!.SizeDelta.X) + row.gap * (row.items.Length + 1);
+        screen.SizeDelta = screen.SizeDelta with { X = MathF.Max(screen.SizeDelta.X, rowWidth) };
     }
 
     private static UiText Heading(Entity parent, string name, string text, Vector2 anchor, Vector2 at, float size, UiTextAlignment align)
