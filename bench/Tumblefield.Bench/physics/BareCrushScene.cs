@@ -40,7 +40,7 @@ internal sealed class BareCrushScene : IDisposable
         foreach (float side in new[] { 1f, -1f })
         {
             int team = side > 0 ? 1 : 2;
-            foreach (var spot in Ranks(perSide))
+            foreach (var spot in Formation.Ranks(perSide))
             {
                 Build(new Vector3(spot.X, 0f, side * spot.Y), team, ++figure);
             }
@@ -77,18 +77,6 @@ internal sealed class BareCrushScene : IDisposable
 
     public void Dispose() => world.Dispose();
 
-    /// <summary>The game's plain ranks: up to 24 abreast, 2.5 m apart, the front rank 7 m from the middle line.</summary>
-    private static IEnumerable<Vector2> Ranks(int total)
-    {
-        int perRank = Math.Clamp((int)MathF.Ceiling(MathF.Sqrt(total * 2f)), 1, 24);
-        for (int index = 0; index < total; index++)
-        {
-            int rank = index / perRank, file = index % perRank;
-            int inRank = Math.Min(perRank, total - (rank * perRank));
-            yield return new Vector2((file - ((inRank - 1) / 2f)) * Formation.Spacing, Formation.FrontLine + (rank * Formation.Spacing));
-        }
-    }
-
     private void Build(Vector3 feet, int team, int figure)
     {
         bool limp = figure % 3 == 0;
@@ -96,43 +84,15 @@ internal sealed class BareCrushScene : IDisposable
         for (int b = 0; b < parts.Length; b++)
         {
             var bone = RagdollLayout.Bones[b];
-            var body = world.CreateRigidBody();
-            body.Tag = new Part(team, figure, Trunk: b <= 1);
-            RigidBodyShape shape = bone.Radius == 0f ? new BoxShape(bone.Size)
-                : bone.Size == Vector3.Zero ? new SphereShape(bone.Radius)
-                : new CapsuleShape(bone.Radius, bone.Size.Y);
-            body.AddShape(shape, MassInertiaUpdateMode.Preserve);
-            body.SetMassInertia(bone.Mass);
-            body.Position = feet + bone.Centre;
-            body.Damping = (0f, 1f - (1f / (1f + (0.05f * RagdollLayout.Step))));
-            body.Friction = 0.6f;
-            parts[b] = body;
-            if (bone.Parent >= 0)
-            {
-                var socket = world.CreateConstraint<BallSocket>(parts[bone.Parent], body);
-                socket.Initialize(feet + bone.Joint);
-                if (!limp) driven.Add((Servo(parts[bone.Parent], body), figure, b));
-            }
+            parts[b] = BareFigure.Bone(world, bone, feet, new Part(team, figure, Trunk: b <= 1), bone.Parent >= 0 ? parts[bone.Parent] : null);
+            if (bone.Parent >= 0 && !limp) driven.Add((BareFigure.Servo(world, parts[bone.Parent], parts[b]), figure, b));
         }
 
         if (!limp)
         {
-            Servo(world.NullBody, parts[0]);
+            BareFigure.Servo(world, world.NullBody, parts[0]);
             walkers.Add(parts[0]);
         }
-    }
-
-    /// <summary>The servo terms the game's layer derives for the same spring and damper.</summary>
-    private AngularServo Servo(RigidBody parent, RigidBody child)
-    {
-        const float perSubstep = 0.05f;
-        const float stiffness = RagdollLayout.Spring * RagdollLayout.Step / RagdollLayout.Substeps;
-        var servo = world.CreateConstraint<AngularServo>(parent, child);
-        servo.Initialize();
-        servo.Bias = perSubstep * RagdollLayout.Substeps;
-        servo.Softness = perSubstep / (2f * stiffness);
-        servo.MaximumTorque = float.PositiveInfinity;
-        return servo;
     }
 
     /// <summary>A figure's own bones never pair; allies pair trunk to trunk only, as the game's crowds do.</summary>

@@ -34,26 +34,11 @@ internal sealed class BareRagdollScene : IBenchScene
             for (var b = 0; b < parts.Length; b++)
             {
                 var bone = RagdollLayout.Bones[b];
-                var body = world.CreateRigidBody();
-                RigidBodyShape shape = bone.Radius == 0f ? new BoxShape(bone.Size)
-                    : bone.Size == Vector3.Zero ? new SphereShape(bone.Radius)
-                    : new CapsuleShape(bone.Radius, bone.Size.Y);
-                body.AddShape(shape, MassInertiaUpdateMode.Preserve);
-                body.SetMassInertia(bone.Mass);
-                body.Position = feet + bone.Centre;
-                body.Damping = (0f, 1f - (1f / (1f + (0.05f * RagdollLayout.Step))));
-                body.Friction = 0.6f;
-                body.Tag = f + 1;
-                parts[b] = body;
-                if (bone.Parent >= 0)
-                {
-                    var socket = world.CreateConstraint<BallSocket>(parts[bone.Parent], body);
-                    socket.Initialize(feet + bone.Joint);
-                    driven.Add((Servo(parts[bone.Parent], body), Quaternion.Identity, f, b));
-                }
+                parts[b] = BareFigure.Bone(world, bone, feet, f + 1, bone.Parent >= 0 ? parts[bone.Parent] : null);
+                if (bone.Parent >= 0) driven.Add((BareFigure.Servo(world, parts[bone.Parent], parts[b]), Quaternion.Identity, f, b));
             }
 
-            Servo(world.NullBody, parts[0]);
+            BareFigure.Servo(world, world.NullBody, parts[0]);
             heads.Add(parts[2]);
         }
     }
@@ -72,19 +57,6 @@ internal sealed class BareRagdollScene : IBenchScene
     public int Standing() => heads.Count(head => head.Position.Y > 1.4f);
 
     public void Dispose() => world.Dispose();
-
-    /// <summary>The servo with the terms the layer derives for the same spring and damper (its correction factor held at 0.05 per substep).</summary>
-    private AngularServo Servo(RigidBody parent, RigidBody child)
-    {
-        const float perSubstep = 0.05f;
-        const float stiffness = RagdollLayout.Spring * RagdollLayout.Step / RagdollLayout.Substeps;
-        var servo = world.CreateConstraint<AngularServo>(parent, child);
-        servo.Initialize();
-        servo.Bias = perSubstep * RagdollLayout.Substeps;
-        servo.Softness = perSubstep / (2f * stiffness);
-        servo.MaximumTorque = float.PositiveInfinity;
-        return servo;
-    }
 
     private sealed class SameFigureFilter : IBroadPhaseFilter
     {

@@ -92,7 +92,8 @@ public static class Formation
         return fitted;
     }
 
-    private static List<Vector2> Ranks(int total)
+    /// <summary>The plain ranks on flat dry ground: x across the field and the distance from the middle line.</summary>
+    internal static List<Vector2> Ranks(int total)
     {
         int perRank = Math.Clamp((int)MathF.Ceiling(MathF.Sqrt(total * 2f)), 1, 24);
         var spots = new List<Vector2>(total);
