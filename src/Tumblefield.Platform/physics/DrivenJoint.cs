@@ -1,8 +1,9 @@
 using System.Numerics;
-using Jitter2.Dynamics;
 using Jitter2.Dynamics.Constraints;
+using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using Jitter2.Unmanaged;
+using Tumblefield.Platform.Threading;
 
 namespace Tumblefield.Platform.Physics;
 
@@ -206,6 +207,7 @@ public sealed class DrivenJoint
     /// <summary>Replaces the engine constraints to match the axes; runs between steps.</summary>
     internal void Rebuild()
     {
+        using var gate = Workers.HoldGate();
         RemoveConstraints();
         if (!IsAlive)
         {
@@ -253,6 +255,7 @@ public sealed class DrivenJoint
 
     internal void RemoveConstraints()
     {
+        using var gate = Workers.HoldGate();
         foreach (var constraint in constraints)
         {
             if (constraint.IsValid)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
+using Tumblefield.Platform.Threading;
 
 namespace Tumblefield.Platform.Physics;
 
@@ -68,7 +69,7 @@ public sealed class PhysicsBody
             }
 
             Motion = value ? BodyMotion.Kinematic : BodyMotion.Dynamic;
-            Engine.MotionType = value ? MotionType.Kinematic : MotionType.Dynamic;
+            using (Workers.HoldGate()) Engine.MotionType = value ? MotionType.Kinematic : MotionType.Dynamic;
             foreach (var joint in Joints)
             {
                 joint.WatchSleep();

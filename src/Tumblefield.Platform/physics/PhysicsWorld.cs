@@ -1,9 +1,9 @@
 using System.Diagnostics;
 using System.Numerics;
-using Jitter2;
-using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
+using Jitter2.Collision;
 using Jitter2.Dynamics;
+using Jitter2;
 using Tumblefield.Platform.Threading;
 
 namespace Tumblefield.Platform.Physics;
@@ -167,6 +167,7 @@ public sealed class PhysicsWorld : IDisposable
 
     public PhysicsBody CreateBody(Vector3 position, Quaternion orientation, BodyMotion motion = BodyMotion.Dynamic)
     {
+        using var gate = Workers.HoldGate();
         var engine = Engine.CreateRigidBody();
         engine.MotionType = motion switch
         {
@@ -248,7 +249,7 @@ public sealed class PhysicsWorld : IDisposable
             shape.IsAlive = false;
         }
 
-        Engine.Remove(body.Engine);
+        using (Workers.HoldGate()) Engine.Remove(body.Engine);
         body.IsAlive = false;
         BodyCount--;
     }

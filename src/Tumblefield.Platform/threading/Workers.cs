@@ -57,6 +57,22 @@ public static class Workers
 
     internal static void ReleasePool() => Monitor.Exit(PoolGate);
 
+    /// <summary>
+    /// Holds the pool's gate until disposed. Jitter2 keeps its island bookkeeping in static lists that adding or
+    /// removing a body or a constraint, or changing a body's motion, rewrites: runs side by side (tests) take the
+    /// gate for those, as for a step. The game's one run always finds it free.
+    /// </summary>
+    internal static GateHold HoldGate()
+    {
+        Monitor.Enter(PoolGate);
+        return new GateHold();
+    }
+
+    internal readonly struct GateHold : IDisposable
+    {
+        public void Dispose() => Monitor.Exit(PoolGate);
+    }
+
     /// <summary>Waits until no run has the pool, then does <paramref name="act"/> with it (changing its size).</summary>
     internal static void WhileHoldingPool(Action act)
     {
