@@ -89,10 +89,30 @@ public static class CampaignRunner
     /// <summary>One fight of the level from a fresh program state to its end or the time limit; the scene is gone afterwards.</summary>
     public static CampaignResult Fight(CampaignOptions options, int seed)
     {
+        var (driver, spawn, company) = Start(options, seed);
+        using var ended = new EndedBattle(driver.Engine);
+        var world = driver.Engine.World;
+        double start = GameTime.Time;
+        while (CompanyLogic.play && GameTime.Time - start < options.Seconds) driver.Frame();
+
+        var battle = Battles.Campaign;
+        var tasks = LevelTasks.For(options.Level, options.Difficulty)!;
+        var judged = spawn.judgedFight;
+        var met = new[] { battle.Winner == Tags.Red, judged is { } f2 && tasks.Second.Met(f2), judged is { } f3 && tasks.Third.Met(f3) };
+        var lines = new[] { LevelTasks.WinTheFight, tasks.Second.Text, tasks.Third.Text };
+        return new CampaignResult(battle.Winner, GameTime.Time - start, battle.Winner == Tags.Red ? UnitSpawnLogicForCampany.starsAmount : 0,
+            [.. lines.Zip(met)], Survivors(world, Tags.Red), Survivors(world, Tags.Blue), battle.IsDraw);
+    }
+
+    /// <summary>
+    /// A fresh program state with the level set up at its difficulty, the Red army placed through the taps' own
+    /// path, settled for 25 frames, and told to fight.
+    /// </summary>
+    public static (FrameDriver Driver, UnitSpawnLogicForCampany Spawn, CompanyLogic Company) Start(CampaignOptions options, int seed)
+    {
         GameSession.Begin();
         ProgressSaving.difficultyLevel = options.Difficulty;
         var engine = new Engine();
-        using var ended = new EndedBattle(engine);
         var driver = FrameDriver.Headless(engine, StepSeconds);
         engine.LoadSceneNow(CampaignScene.Name);
         driver.Frame();
@@ -108,16 +128,7 @@ public static class CampaignRunner
         for (int i = 0; i < 25; i++) driver.Frame();
         Battles.Campaign.Seed = seed;
         company.StartFighting();
-        double start = GameTime.Time;
-        while (CompanyLogic.play && GameTime.Time - start < options.Seconds) driver.Frame();
-
-        var battle = Battles.Campaign;
-        var tasks = LevelTasks.For(options.Level, options.Difficulty)!;
-        var judged = spawn.judgedFight;
-        var met = new[] { battle.Winner == Tags.Red, judged is { } f2 && tasks.Second.Met(f2), judged is { } f3 && tasks.Third.Met(f3) };
-        var lines = new[] { LevelTasks.WinTheFight, tasks.Second.Text, tasks.Third.Text };
-        return new CampaignResult(battle.Winner, GameTime.Time - start, battle.Winner == Tags.Red ? UnitSpawnLogicForCampany.starsAmount : 0,
-            [.. lines.Zip(met)], Survivors(world, Tags.Red), Survivors(world, Tags.Blue), battle.IsDraw);
+        return (driver, spawn, company);
     }
 
     /// <summary>The live soldiers of a team by kind.</summary>

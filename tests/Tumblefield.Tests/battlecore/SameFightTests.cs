@@ -101,6 +101,30 @@ public sealed class SameFightTests : IDisposable
         Assert.NotEqual(first, changed);
     }
 
+    /// <summary>The campaign's Restart starts the level's fight as the first one started, Blue's preset army included.</summary>
+    [Fact]
+    public void TheCampaignsRestartReplaysTheLevelsFight()
+    {
+        var options = new CampaignOptions(1, 1, BattleOptions.Army("Sword:3"), [], 1, 60f, 2, Unlocked: true);
+        var (driver, spawn, company) = CampaignRunner.Start(options, seed: 2);
+        using var ended = new EndedBattle(driver.Engine);
+
+        string first = CampaignFightFor(driver, spawn, frames: 300);
+        company.Restart();
+        for (int i = 0; i < 9; i++) driver.Frame();
+        company.StartFighting();
+        string replayed = CampaignFightFor(driver, spawn, frames: 300);
+
+        Assert.Equal(first, replayed);
+    }
+
+    private static string CampaignFightFor(FrameDriver driver, Tumblefield.Campaign.UnitSpawnLogicForCampany spawn, int frames)
+    {
+        Assert.True(spawn.Battle.Running);
+        for (int i = 0; i < frames && spawn.Battle.Running; i++) driver.Frame();
+        return $"{spawn.Battle.WinnerText} {BattleHash.Of(driver.Engine.World, spawn.Battle)}";
+    }
+
     [Fact]
     public void APauseInTheMiddleOfAFightChangesNothing()
     {
