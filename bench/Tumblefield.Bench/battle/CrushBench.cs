@@ -16,7 +16,8 @@ namespace Tumblefield.Bench;
 /// 3, 6 and 10 m from their nearest living enemy – the soldiers a cheaper solve far from the fighting could
 /// take. The melee of `battle ... fight=` starts at a few metres on a flat box; this is the crush a player sees.
 /// Then the same soldiers as bare engine figures (<see cref="BareCrushScene"/>) for as long, and both side by
-/// side with their ratio: the crush's cost against what the engine alone would ask. `crush 500 60 [map=0]`.
+/// side with their ratio: the crush's cost against what the engine alone would ask. `crush 500 60 [map=0] [prunes=K]`
+/// (K more of the bounds tree's stale-pair prunes after every step, a lever to measure).
 /// </summary>
 internal static class CrushBench
 {
@@ -30,11 +31,12 @@ internal static class CrushBench
         DebugLog.EchoToConsole = false;
         int n = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 500;
         int seconds = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 60;
-        int map = 0;
+        int map = 0, prunes = 0;
         foreach (var setting in args.Skip(2))
         {
-            if (!setting.StartsWith("map=", StringComparison.Ordinal)) throw new ArgumentException($"Unknown setting \"{setting}\".");
-            map = int.Parse(setting[4..], CultureInfo.InvariantCulture);
+            if (setting.StartsWith("map=", StringComparison.Ordinal)) map = int.Parse(setting[4..], CultureInfo.InvariantCulture);
+            else if (setting.StartsWith("prunes=", StringComparison.Ordinal)) prunes = int.Parse(setting[7..], CultureInfo.InvariantCulture);
+            else throw new ArgumentException($"Unknown setting \"{setting}\".");
         }
         GameScenes.RegisterAll();
         var army = new List<(UnitKind, int)> { (UnitKinds.Bum, n) };
@@ -43,7 +45,7 @@ internal static class CrushBench
         var jitter = engine.World.Physics.World.Engine;
         var columns = new List<double>[6];
         for (int k = 0; k < columns.Length; k++) columns[k] = new List<double>(StepsPerSecond);
-        Console.WriteLine($"{n} vs {n} Bums, map {map}, {Environment.ProcessorCount} cores; medians of each second, ms/step");
+        Console.WriteLine($"{n} vs {n} Bums, map {map}, {Environment.ProcessorCount} cores, {prunes} more prunes a step; medians of each second, ms/step");
         var gamePerSecond = new List<(double Step, int Pairs)>();
         Console.WriteLine("second | game | Jitter2 | narrow | solve | bounds tree (re-insert) | contacts | candidate pairs | living | farther than 3 / 6 / 10 m from an enemy");
         for (int second = 1; second <= seconds && LevelLogic.play; second++)
@@ -53,6 +55,7 @@ internal static class CrushBench
             {
                 long t0 = Stopwatch.GetTimestamp();
                 driver.Frame();
+                StalePairSweep.Run(jitter.DynamicTree, prunes);
                 columns[0].Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
                 columns[1].Add(FrameTimings.Milliseconds(engine.World.Physics.World.LastEngineTicks));
                 columns[2].Add(jitter.DebugTimings[(int)Jitter2.World.Timings.NarrowPhase]);
