@@ -69,6 +69,7 @@ internal static class CrushBench
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"{second} | {m[0]:0.0} | {m[1]:0.0} | {m[2]:0.0} | {m[3]:0.0} | {m[4]:0.0} ({m[5]:0.0}) | {jitter.RawData.Contacts.Length} | {jitter.DynamicTree.HashSetInfo.Count} | {living} | {string.Join(" / ", far)}"));
         }
+        PairCensus.Print(engine.World.Physics.World, Console.Out);
         engine.Dispose();
         Compare(n, gamePerSecond);
         return 0;
