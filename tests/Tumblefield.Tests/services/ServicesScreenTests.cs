@@ -10,6 +10,8 @@ using Tumblefield.Tests.Support;
 namespace Tumblefield.Tests.Services;
 
 /// <summary>The services as the menu and the sandbox carry them, driven through their controls.</summary>
+// Alone: its local server must answer within the read's time-out, which a busy side-by-side run can outlast.
+[Collection(nameof(ProcessWideCollection))]
 public sealed class ServicesScreenTests : IDisposable
 {
     private readonly FrontDoorFixture fx = new();

@@ -10,6 +10,8 @@ using Tumblefield.Tests.Support;
 namespace Tumblefield.Tests.Services;
 
 /// <summary>The update notice against a real HTTP server on 127.0.0.1, and the crash-reporting start-up it releases.</summary>
+// Alone: its local server must answer within the read's time-out, which a busy side-by-side run can outlast.
+[Collection(nameof(ProcessWideCollection))]
 public sealed class UpdateNoticeTests : IDisposable
 {
     private const string Running = "0.1.8";
