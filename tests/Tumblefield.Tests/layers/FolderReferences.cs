@@ -256,9 +256,9 @@ internal static class FolderReferences
                         : member.DecodeFieldSignature(this, null);
                     return parent.Concat(signature);
                 case HandleKind.MethodSpecification:
-                    var spec = md.GetMethodSpecification((MethodSpecificationHandle)handle);
-                    return OfToken(MetadataTokens.GetToken(spec.Method))
-                        .Concat(spec.DecodeSignature(this, null).SelectMany(a => a));
+                    var generic = md.GetMethodSpecification((MethodSpecificationHandle)handle);
+                    return OfToken(MetadataTokens.GetToken(generic.Method))
+                        .Concat(generic.DecodeSignature(this, null).SelectMany(a => a));
                 case HandleKind.StandaloneSignature:
                     var standalone = md.GetStandaloneSignature((StandaloneSignatureHandle)handle);
                     return standalone.GetKind() == StandaloneSignatureKind.Method
